@@ -1,0 +1,9 @@
+namespace Korvalo.Engine.Core;
+
+public enum LogLevel
+{
+    Debug = 0,
+    Info = 1,
+    Warning = 2,
+    Error = 3,
+}

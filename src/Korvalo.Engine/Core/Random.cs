@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Korvalo.Engine.Core;
+
+/// <summary>The game's one random generator, seedable so tests are repeatable.</summary>
+public static class Random
+{
+    private static System.Random generator = new(12345);
+
+    public static void InitState(int seed) => generator = new System.Random(seed);
+
+    /// <summary>An integer from <paramref name="min"/> up to but not including <paramref name="maxExclusive"/>.</summary>
+    public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : generator.Next(min, maxExclusive);
+
+    /// <summary>A float from <paramref name="min"/> to <paramref name="maxInclusive"/>.</summary>
+    public static float Range(float min, float maxInclusive) => min + (float)generator.NextDouble() * (maxInclusive - min);
+
+    /// <summary>A float from 0 to 1.</summary>
+    public static float value => (float)generator.NextDouble();
+
+    /// <summary>A uniformly spread point inside the unit circle.</summary>
+    public static Vector2 insideUnitCircle
+    {
+        get
+        {
+            float angle = value * MathF.PI * 2f;
+            float radius = MathF.Sqrt(value);
+            return new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
+        }
+    }
+
+    public static Vector2 onUnitCircle
+    {
+        get
+        {
+            float angle = value * MathF.PI * 2f;
+            return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+    }
+}

@@ -1,0 +1,39 @@
+namespace Korvalo.Engine.Core;
+
+/// <summary>Loads scenes by name (case-insensitive) or build index; the switch happens at the end of a frame.</summary>
+public static class SceneManager
+{
+    private static SceneRegistry Registry => Runtime.Current.Scenes;
+
+    public static int sceneCountInBuildSettings => Registry.Count;
+
+    public static void Register(SceneBuilder builder) => Registry.Register(builder);
+
+    public static void RegisterAll(IEnumerable<SceneBuilder> buildersInBuildOrder)
+    {
+        foreach (var builder in buildersInBuildOrder) Registry.Register(builder);
+    }
+
+    public static Scene GetActiveScene() => Registry.Active;
+
+    public static int GetBuildIndexByName(string name) => Registry.IndexOf(name);
+
+    public static string? GetSceneNameByBuildIndex(int buildIndex) => Registry.NameOf(buildIndex);
+
+    public static bool ExistsInBuild(string name) => Registry.IndexOf(name) >= 0;
+
+    public static SceneLoadOperation? LoadScene(string name) => Registry.RequestLoad(name);
+
+    public static SceneLoadOperation? LoadScene(int buildIndex) => Registry.RequestLoad(buildIndex);
+
+    public static SceneLoadOperation? LoadSceneAsync(string name) => Registry.RequestLoad(name);
+
+    public static SceneLoadOperation? LoadSceneAsync(int buildIndex) => Registry.RequestLoad(buildIndex);
+
+    /// <summary>Raised after a scene was switched in.</summary>
+    public static event Action<Scene> sceneLoaded
+    {
+        add => Registry.SceneLoaded += value;
+        remove => Registry.SceneLoaded -= value;
+    }
+}

@@ -1,0 +1,220 @@
+namespace Korvalo.Engine.Core;
+
+/// <summary>The scenes in build order, the active and persistent scenes, and the pending loads.</summary>
+internal sealed class SceneRegistry
+{
+    private readonly List<SceneBuilder> builders = new();
+    private readonly List<SceneLoadOperation> pendingLoads = new();
+    private Scene? building;
+
+    public SceneRegistry()
+    {
+        Active = new Scene("Untitled", -1) { IsLive = true, isLoaded = true };
+        Persistent = new Scene("DontDestroyOnLoad", -1) { IsLive = true, isLoaded = true };
+    }
+
+    public Scene Active { get; private set; }
+    public Scene Persistent { get; }
+    public int Count => builders.Count;
+
+    /// <summary>Raised after a new scene was switched in (old scene name, new scene).</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>New objects go into the scene being built, else into the active scene.</summary>
+    public Scene SceneForNewObjects => building ?? Active;
+
+    public void Register(SceneBuilder builder)
+    {
+        if (IndexOf(builder.Name) >= 0) throw new ArgumentException($"Scene '{builder.Name}' is registered twice.");
+        builders.Add(builder);
+    }
+
+    public void Clear() => builders.Clear();
+
+    public int IndexOf(string name)
+    {
+        for (int i = 0; i < builders.Count; i++)
+            if (string.Equals(builders[i].Name, name, StringComparison.OrdinalIgnoreCase)) return i;
+        return -1;
+    }
+
+    public string? NameOf(int buildIndex) => buildIndex >= 0 && buildIndex < builders.Count ? builders[buildIndex].Name : null;
+
+    public SceneLoadOperation? RequestLoad(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0)
+        {
+            Log.Error($"Scene '{name}' is not in the build; nothing was loaded or unloaded.");
+            return null;
+        }
+        return RequestLoad(index);
+    }
+
+    public SceneLoadOperation? RequestLoad(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= builders.Count)
+        {
+            Log.Error($"Scene build index {buildIndex} is not in the build (0–{builders.Count - 1}); nothing was loaded or unloaded.");
+            return null;
+        }
+        var op = new SceneLoadOperation(builders[buildIndex], buildIndex);
+        pendingLoads.Add(op);
+        return op;
+    }
+
+    /// <summary>End of frame: build requested scenes, then switch in the first one whose activation is allowed.</summary>
+    public void ProcessPendingLoads()
+    {
+        if (pendingLoads.Count == 0) return;
+        for (int i = 0; i < pendingLoads.Count; i++)
+        {
+            var op = pendingLoads[i];
+            if (op.BuiltScene is null) Build(op);
+        }
+        for (int i = 0; i < pendingLoads.Count; i++)
+        {
+            var op = pendingLoads[i];
+            if (!op.allowSceneActivation || op.BuiltScene is null) continue;
+            pendingLoads.RemoveAt(i);
+            // Loads requested before this one are superseded by it.
+            for (int j = i - 1; j >= 0; j--) DiscardLoad(pendingLoads[j]);
+            pendingLoads.RemoveRange(0, i);
+            SwitchTo(op);
+            return;
+        }
+    }
+
+    private void Build(SceneLoadOperation op)
+    {
+        var scene = new Scene(op.Builder.Name, op.BuildIndex);
+        building = scene;
+        try
+        {
+            op.Builder.Build(scene);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Building scene '{scene.name}' failed: {ex}");
+        }
+        finally
+        {
+            building = null;
+        }
+        op.BuiltScene = scene;
+        op.progress = 0.9f;
+    }
+
+    private static void DiscardLoad(SceneLoadOperation op)
+    {
+        if (op.BuiltScene is null) return;
+        foreach (var root in op.BuiltScene.Roots.ToArray()) Lifecycle.DestroyObject(root);
+    }
+
+    private void SwitchTo(SceneLoadOperation op)
+    {
+        var old = Active;
+        foreach (var root in old.Roots.ToArray()) Lifecycle.DestroyObject(root);
+        old.isLoaded = false;
+        old.IsLive = false;
+
+        var scene = op.BuiltScene!;
+        Active = scene;
+        scene.isLoaded = true;
+        scene.IsLive = true;
+        foreach (var root in scene.Roots.ToArray())
+            if (!root.IsDestroyed) Lifecycle.RefreshActiveState(root);
+        op.Complete();
+        SceneLoaded?.Invoke(scene);
+        foreach (var system in Runtime.Current.Systems) system.SceneChanged();
+    }
+
+    public void MakePersistent(EngineObject obj)
+    {
+        var go = obj switch
+        {
+            GameObject g => g,
+            Component c => c.gameObject,
+            _ => null,
+        };
+        if (go is null || go.IsDestroyed) return;
+        if (go.transform.parent is not null)
+        {
+            Log.Warning($"DontDestroyOnLoad works on root objects; '{go.name}' has a parent and stays in its scene.");
+            return;
+        }
+        go.MoveToScene(Persistent);
+    }
+
+    private IEnumerable<Scene> LoadedScenes()
+    {
+        yield return Active;
+        yield return Persistent;
+    }
+
+    public GameObject? FindByName(string name)
+    {
+        foreach (var scene in LoadedScenes())
+            foreach (var root in scene.Roots)
+            {
+                var found = FindInHierarchy(root, name, null);
+                if (found is not null) return found;
+            }
+        return null;
+    }
+
+    public GameObject? FindByTag(string tag)
+    {
+        foreach (var scene in LoadedScenes())
+            foreach (var root in scene.Roots)
+            {
+                var found = FindInHierarchy(root, null, tag);
+                if (found is not null) return found;
+            }
+        return null;
+    }
+
+    public GameObject[] FindAllByTag(string tag)
+    {
+        var found = new List<GameObject>();
+        foreach (var scene in LoadedScenes())
+            foreach (var root in scene.Roots) CollectByTag(root, tag, found);
+        return found.ToArray();
+    }
+
+    private static GameObject? FindInHierarchy(GameObject go, string? name, string? tag)
+    {
+        if (!go.activeInHierarchy) return null;
+        if ((name is null || go.name == name) && (tag is null || go.CompareTag(tag))) return go;
+        foreach (var child in go.transform.children)
+        {
+            var found = FindInHierarchy(child.gameObject, name, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static void CollectByTag(GameObject go, string tag, List<GameObject> found)
+    {
+        if (!go.activeInHierarchy) return;
+        if (go.CompareTag(tag)) found.Add(go);
+        foreach (var child in go.transform.children) CollectByTag(child.gameObject, tag, found);
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (var scene in LoadedScenes())
+            foreach (var root in scene.Roots)
+            {
+                var found = root.GetComponentInChildren<T>(includeInactive);
+                if (found is not null && (includeInactive || found is not Behaviour b || b.enabled)) return found;
+            }
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive) where T : class
+    {
+        foreach (var scene in LoadedScenes())
+            foreach (var root in scene.Roots) root.GetComponentsInChildren(results, includeInactive);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Korvalo.Engine.Platform;
+
+public enum WebRequestResult
+{
+    InProgress,
+    Success,
+    ConnectionError,
+    ProtocolError,
+}

@@ -17,6 +17,7 @@ public sealed class GameLoop
     {
         var runtime = Runtime.Current;
         Application.isPlaying = true;
+        Time.frameCount++;
         AdvanceClocks(unscaledDelta);
         Korvalo.Engine.Input.Input.BeginFrame();
         dispatcher.Pump();
@@ -36,7 +37,6 @@ public sealed class GameLoop
         runtime.Destroyer.Flush();
         runtime.Scenes.ProcessPendingLoads();
         runtime.CompactBehaviours();
-        Time.frameCount++;
     }
 
     private static void AdvanceClocks(float unscaledDelta)

@@ -68,7 +68,7 @@ internal sealed class RoutineScheduler
 
     private static bool IsFrameWaitOver(Routine r)
     {
-        if (r.waitKind != Routine.WaitKind.Condition && Time.frameCount < r.resumeFrame) return false;
+        if (Time.frameCount < r.resumeFrame) return false;
         switch (r.waitKind)
         {
             case Routine.WaitKind.NextFrame: return Time.frameCount >= r.resumeFrame;
@@ -141,9 +141,8 @@ internal sealed class RoutineScheduler
                 r.condition = wait.Condition;
                 r.conditionResumeWhen = wait.ResumeWhen;
                 wait.ReturnIfPooled();
-                if (CheckCondition(r)) return true;
-                r.waitKind = Routine.WaitKind.Condition;
-                return false;
+                // Checked from the next frame on, so a loop over a condition that already holds cannot spin forever.
+                return WaitFor(r, Routine.WaitKind.Condition);
             case Wait.FixedStepWait:
                 r.waitKind = Routine.WaitKind.FixedStep;
                 r.resumeAt = FixedStepCount;

@@ -1,1 +1,20 @@
-namespace Korvalo.Bench; public static class Program { public static int Main(string[] args) => 0; }
+namespace Korvalo.Bench;
+
+/// <summary>Runs one benchmark by name: dotnet run -c Release --project bench/Korvalo.Bench -- NAME [args].</summary>
+public static class Program
+{
+    private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["frameloop"] = Core.FrameLoopBench.Run,
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || !Benchmarks.TryGetValue(args[0], out var run))
+        {
+            Console.WriteLine("usage: Korvalo.Bench <" + string.Join("|", Benchmarks.Keys) + "> [args]");
+            return args.Length == 0 ? 0 : 2;
+        }
+        return run(args[1..]);
+    }
+}

@@ -1,14 +1,63 @@
+using System.Numerics;
 using Korvalo.Engine.Core;
 
 namespace Korvalo.Engine.Rendering;
 
 /// <summary>Draws a sprite at its object's transform, tinted, flipped and ordered by sorting layer and order.</summary>
-public class SpriteRenderer : Behaviour
+public class SpriteRenderer : Renderer
 {
     public Sprite? sprite;
     public Color color = Color.white;
     public bool flipX;
     public bool flipY;
-    public string sortingLayerName = "Default";
-    public int sortingOrder;
+
+    /// <summary>The sprite's world rectangle (the object's position when there is no sprite).</summary>
+    public override Rect bounds
+    {
+        get
+        {
+            if (sprite is null)
+            {
+                var p = transform.position;
+                return new Rect(p.X, p.Y, 0f, 0f);
+            }
+            Corners(out var a, out var b, out var c, out var d);
+            float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+            float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+            float x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+            float y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+            return Rect.MinMax(x0, y0, x1, y1);
+        }
+    }
+
+    internal override void Draw(RenderContext context)
+    {
+        var s = sprite;
+        if (s is null || color.a <= 0f) return;
+        Corners(out var topLeft, out var topRight, out var bottomRight, out var bottomLeft);
+        var uv = UvRect(s);
+        context.Backend.DrawQuad(s.texture, context.ToSurface(topLeft), context.ToSurface(topRight), context.ToSurface(bottomRight), context.ToSurface(bottomLeft), uv, s.isPlaceholder ? color * SpriteLibrary.PlaceholderColor : color);
+    }
+
+    /// <summary>World corners of the sprite, clockwise from the top-left, as the picture is seen (flips swap the texture, not the corners).</summary>
+    private void Corners(out Vector2 topLeft, out Vector2 topRight, out Vector2 bottomRight, out Vector2 bottomLeft)
+    {
+        var r = sprite!.bounds;
+        var m = transform.WorldMatrix;
+        topLeft = Point(m, r.xMin, r.yMax);
+        topRight = Point(m, r.xMax, r.yMax);
+        bottomRight = Point(m, r.xMax, r.yMin);
+        bottomLeft = Point(m, r.xMin, r.yMin);
+    }
+
+    private static Vector2 Point(in Matrix4x4 m, float x, float y) => new(x * m.M11 + y * m.M21 + m.M41, x * m.M12 + y * m.M22 + m.M42);
+
+    private Rect UvRect(Sprite s)
+    {
+        var tex = s.texture;
+        Rect uv = tex is null ? new Rect(0f, 0f, 1f, 1f) : new Rect(s.textureRect.x / tex.width, s.textureRect.y / tex.height, s.textureRect.width / tex.width, s.textureRect.height / tex.height);
+        if (flipX) uv = new Rect(uv.x + uv.width, uv.y, -uv.width, uv.height);
+        if (flipY) uv = new Rect(uv.x, uv.y + uv.height, uv.width, -uv.height);
+        return uv;
+    }
 }

@@ -1,0 +1,9 @@
+namespace Korvalo.Content.Sound;
+
+public enum FilterKind
+{
+    None,
+    LowPass,
+    HighPass,
+    BandPass,
+}

@@ -1,0 +1,14 @@
+namespace Korvalo.Engine.Animation;
+
+/// <summary>How a transition condition compares its parameter.</summary>
+public enum AnimatorConditionMode
+{
+    /// <summary>A trigger is set, or a bool is true.</summary>
+    If,
+    /// <summary>A bool is false.</summary>
+    IfNot,
+    Greater,
+    Less,
+    Equals,
+    NotEqual,
+}

@@ -1,0 +1,12 @@
+namespace Korvalo.Engine.Animation;
+
+/// <summary>What a tween changes.</summary>
+internal enum TweenKind
+{
+    Move,
+    MoveLocal,
+    Scale,
+    Rotate,
+    Fade,
+    Value,
+}

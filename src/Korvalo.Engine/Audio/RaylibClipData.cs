@@ -1,0 +1,113 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Korvalo.Engine.Audio;
+
+/// <summary>
+/// One clip loaded into raylib: a sound with aliases for overlapping plays, and the clip as WAV in
+/// native memory for streamed voices (raylib reads a streamed WAV from that memory while it plays).
+/// </summary>
+internal sealed unsafe class RaylibClipData : IDisposable
+{
+    private readonly List<Sound> aliases = new();
+    private readonly Stack<Sound> freeAliases = new();
+    private readonly Stack<Music> freeStreams = new();
+    private readonly List<Music> streams = new();
+    private readonly AudioClip clip;
+    private Sound sound;
+    private bool soundLoaded;
+    private bool baseRented;
+    private static readonly byte[] WavType = ".wav\0"u8.ToArray();
+    private byte* wav;
+    private int wavLength;
+
+    public RaylibClipData(AudioClip clip)
+    {
+        this.clip = clip;
+    }
+
+    /// <summary>A sound voice that can overlap others of the same clip.</summary>
+    public Sound RentSound()
+    {
+        if (!soundLoaded) LoadSound();
+        if (freeAliases.Count > 0) return freeAliases.Pop();
+        if (!baseRented)
+        {
+            baseRented = true;
+            return sound;
+        }
+        var alias = Raylib.LoadSoundAlias(sound);
+        aliases.Add(alias);
+        return alias;
+    }
+
+    public void ReturnSound(Sound s)
+    {
+        Raylib.StopSound(s);
+        freeAliases.Push(s);
+    }
+
+    /// <summary>A streamed voice (loops and long clips); null when raylib cannot open the stream.</summary>
+    public Music? RentStream(bool loop)
+    {
+        if (freeStreams.Count > 0) return WithLoop(freeStreams.Pop(), loop);
+        if (wav is null) LoadWav();
+        Music music;
+        fixed (byte* type = WavType) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, wav, wavLength);
+        if (!Raylib.IsMusicValid(music)) return null;
+        streams.Add(music);
+        return WithLoop(music, loop);
+    }
+
+    public void ReturnStream(Music m)
+    {
+        Raylib.StopMusicStream(m);
+        freeStreams.Push(m);
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in streams) Raylib.UnloadMusicStream(m);
+        streams.Clear();
+        freeStreams.Clear();
+        foreach (var a in aliases) Raylib.UnloadSoundAlias(a);
+        aliases.Clear();
+        freeAliases.Clear();
+        if (soundLoaded) Raylib.UnloadSound(sound);
+        soundLoaded = baseRented = false;
+        if (wav is not null) NativeMemory.Free(wav);
+        wav = null;
+    }
+
+    private static Music WithLoop(Music m, bool loop)
+    {
+        m.Looping = loop;
+        return m;
+    }
+
+    private void LoadSound()
+    {
+        var samples = clip.Data;
+        short* pcm = (short*)NativeMemory.Alloc((nuint)Math.Max(1, samples.Length), sizeof(short));
+        for (int i = 0; i < samples.Length; i++) pcm[i] = WavEncoder.ToPcm16(samples[i]);
+        var wave = new Wave
+        {
+            SampleCount = (uint)clip.samples,
+            SampleRate = (uint)clip.frequency,
+            SampleSize = 16,
+            Channels = (uint)clip.channels,
+            Data = pcm,
+        };
+        sound = Raylib.LoadSoundFromWave(wave);
+        NativeMemory.Free(pcm);
+        soundLoaded = true;
+    }
+
+    private void LoadWav()
+    {
+        var bytes = WavEncoder.Encode(clip);
+        wav = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
+        bytes.AsSpan().CopyTo(new Span<byte>(wav, bytes.Length));
+        wavLength = bytes.Length;
+    }
+}

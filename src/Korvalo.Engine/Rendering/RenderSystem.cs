@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Korvalo.Engine.Core;
 
 namespace Korvalo.Engine.Rendering;
@@ -58,6 +59,15 @@ public sealed class RenderSystem : EngineSystem
         }
         var system = new RenderSystem(chosenBackend) { ViewInWindow = new Rect(0, 0, chosenBackend.ScreenWidth, chosenBackend.ScreenHeight) };
         return Runtime.Current.AddSystem(system);
+    }
+
+    /// <summary>A closing window hands back its backend; later games fall back to the Null backend.</summary>
+    internal static void Forget(IRenderBackend backend)
+    {
+        if (chosenBackend != backend) return;
+        chosenBackend = new NullRenderBackend();
+        var existing = Runtime.Current.GetSystem<RenderSystem>();
+        if (existing is not null && existing.Backend == backend) existing.Backend = chosenBackend;
     }
 
     /// <summary>Sets the headless backend explicitly (servers, tests, the --headless option).</summary>
@@ -170,7 +180,8 @@ public sealed class RenderSystem : EngineSystem
         backend.PushClip(area);
         if (camera.clearBackground) backend.Clear(camera.backgroundColor);
         CollectVisible(camera);
-        visible.Sort(RendererOrder.Instance);
+        // Span sorting with a cached delegate: List.Sort(IComparer) would wrap the comparer in a new delegate every frame.
+        CollectionsMarshal.AsSpan(visible).Sort(RendererOrder.Comparison);
         context.Backend = backend;
         context.Camera = camera;
         context.WorldToSurface = camera.WorldToSurfaceMatrix();

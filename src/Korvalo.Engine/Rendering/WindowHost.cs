@@ -116,6 +116,7 @@ public sealed class WindowHost : IDisposable
         Application.TargetFrameRateChanged -= ApplyFrameRate;
         SpriteLibrary.ReleaseTextures(Backend);
         Fonts.Reset();
+        RenderSystem.Forget(Backend);
         Backend.Dispose();
         RL.CloseWindow();
     }

@@ -19,6 +19,7 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<Renderer> visible = new(2048);
     private readonly RenderContext context = new();
     private string? pendingScreenshot;
+    private bool captureRequested;
 
     private RenderSystem(IRenderBackend backend)
     {
@@ -80,6 +81,12 @@ public sealed class RenderSystem : EngineSystem
 
     /// <summary>Writes the next drawn frame to a PNG file.</summary>
     public void RequestScreenshot(string path) => pendingScreenshot = path;
+
+    /// <summary>Reads the next drawn frame back into <see cref="LastCapture"/> (null under the Null backend).</summary>
+    public void RequestCapture() => captureRequested = true;
+
+    /// <summary>The pixels of the frame read back after <see cref="RequestCapture"/>.</summary>
+    public RgbaImage? LastCapture { get; private set; }
 
     public void AddOverlay(IScreenOverlay overlay)
     {
@@ -247,6 +254,11 @@ public sealed class RenderSystem : EngineSystem
 
     private void WritePendingScreenshot(IRenderBackend backend)
     {
+        if (captureRequested)
+        {
+            captureRequested = false;
+            LastCapture = backend.CaptureScreen();
+        }
         if (pendingScreenshot is null) return;
         var path = pendingScreenshot;
         pendingScreenshot = null;

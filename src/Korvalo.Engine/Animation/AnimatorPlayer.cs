@@ -108,6 +108,15 @@ internal sealed class AnimatorPlayer : IAnimationEventSink
         if (clip is not null) results.Add(new AnimatorClipInfo(clip, weight));
     }
 
+    /// <summary>This animator's copy of the first state behaviour of type T.</summary>
+    public T? FindBehaviour<T>() where T : StateMachineBehaviour
+    {
+        foreach (var list in stateBehaviours)
+            foreach (var b in list)
+                if (b is T match) return match;
+        return null;
+    }
+
     public void OnAnimationEvent(AnimationClip clip, AnimationEvent animationEvent)
     {
         if (!animator.isActiveAndEnabled) return;

@@ -221,7 +221,7 @@ public sealed class Animator : Behaviour, IAnimated
     protected internal override void OnDisable()
     {
         AnimationSystem.Current.Unregister(this);
-        if (!keepAnimatorStateOnDisable) player.Bind(controller);
+        if (!keepAnimatorStateOnDisable) player.Restart();
     }
 
     private int FindState(int stateId)

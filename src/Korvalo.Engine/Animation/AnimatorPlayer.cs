@@ -37,10 +37,19 @@ internal sealed class AnimatorPlayer : IAnimationEventSink
     public void Bind(AnimatorController? controller)
     {
         Layout = controller?.Layout;
-        Values.Reset(Layout?.Parameters ?? []);
         bindings?.Clear();
         CreateBehaviours();
         ResolveSpeedSlots();
+        Restart();
+    }
+
+    /// <summary>
+    /// Back to the entry state with default parameters, keeping the resolved targets and this
+    /// animator's behaviour copies (their values last between visits, as for pooled objects).
+    /// </summary>
+    public void Restart()
+    {
+        Values.Reset(Layout?.Parameters ?? []);
         current = StatePlayback.None;
         next = StatePlayback.None;
         generation++;

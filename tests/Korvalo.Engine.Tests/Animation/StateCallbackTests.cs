@@ -89,6 +89,23 @@ public sealed class StateCallbackTests : AnimatorTest
     }
 
     [Fact]
+    public void PooledObjectKeepsItsBehaviourValuesButStartsAgainAtTheEntry()
+    {
+        var (c, _, idle) = Boss();
+        var template = idle.AddBehaviour<CountingStateBehaviour>();
+        var (animator, _) = Animated(c);
+        Host.Step();
+        var copy = FirstBehaviourCopy(animator, template);
+
+        animator.gameObject.SetActive(false);
+        animator.gameObject.SetActive(true);
+        Host.Step();
+
+        Assert.Same(copy, animator.GetBehaviour<CountingStateBehaviour>());
+        Assert.Equal(2, ((CountingStateBehaviour)copy).enters);
+    }
+
+    [Fact]
     public void ListenersHearTheNamedStateStartAndEnd()
     {
         var (c, _, _) = Boss();

@@ -120,8 +120,7 @@ public sealed class SkeletonTests : AnimatorTest
 
         state.ClearTracks();
         state.AddAnimation(0, "Activation3", false, 0f);
-        state.Update(0f);
-        state.Apply();
+        star.Advance(0f);
 
         Assert.True(ended);
         Assert.Equal(0f, star.FindBone("body")!.localEulerAngles.Z, 2);

@@ -37,10 +37,19 @@ internal sealed class AnimatorPlayer : IAnimationEventSink
     public void Bind(AnimatorController? controller)
     {
         Layout = controller?.Layout;
-        Values.Reset(Layout?.Parameters ?? []);
         bindings?.Clear();
         CreateBehaviours();
         ResolveSpeedSlots();
+        Restart();
+    }
+
+    /// <summary>
+    /// Back to the entry state with default parameters, keeping the resolved targets and this
+    /// animator's behaviour copies (their values last between visits, as for pooled objects).
+    /// </summary>
+    public void Restart()
+    {
+        Values.Reset(Layout?.Parameters ?? []);
         current = StatePlayback.None;
         next = StatePlayback.None;
         generation++;
@@ -106,6 +115,15 @@ internal sealed class AnimatorPlayer : IAnimationEventSink
         float weight = next.IsValid ? 1f - BlendWeight() : 1f;
         var clip = Layout!.States[current.State].clip;
         if (clip is not null) results.Add(new AnimatorClipInfo(clip, weight));
+    }
+
+    /// <summary>This animator's copy of the first state behaviour of type T.</summary>
+    public T? FindBehaviour<T>() where T : StateMachineBehaviour
+    {
+        foreach (var list in stateBehaviours)
+            foreach (var b in list)
+                if (b is T match) return match;
+        return null;
     }
 
     public void OnAnimationEvent(AnimationClip clip, AnimationEvent animationEvent)

@@ -155,28 +155,28 @@ public static class ThemeLibrary
     };
 
     private static readonly ThemeSpec BossStart = new(ThemeNames.BossTransitions[0], 140, Scale.Minor(60),
-        "5M | 1", "5, . 5, . #7, - - - | 1 - - - - - - -")
+        "5M 1", "5, . 5, . #7, - - - 1 - - - - - - -")
     {
         Loop = false,
         Lead = Instruments.BrassLead,
-        Bass = "R . R . R . R . | R - - - - - - -",
-        Arp = "c . c . c . c . | c - - - - - - -",
+        Bass = "R . R . R . R . R - - - - - - -",
+        Arp = "c . c . c . c . c - - - - - - -",
         ArpSound = Instruments.StabArp,
-        Drums = "s s s s s s s s s s s s s s s s | kc . . . . . . .",
+        Drums = "s s s s s s s s kc . . . . . . .",
         Pad = true,
-        TailSeconds = 1.2f,
+        TailSeconds = 1f,
     };
 
     private static readonly ThemeSpec BossRage = new(ThemeNames.BossTransitions[1], 150, Scale.Minor(60),
-        "5M | 1", "1 2 3 4 5 6 #7 1' | 1' - - - - - - -")
+        "5M 1", "1 2 3 4 5 6 #7 1' 1' - - - - - - -")
     {
         Loop = false,
         Lead = Instruments.SawLead,
-        Bass = "R R R R R R R R | R - - - - - - -",
+        Bass = "R R R R R R R R R - - - - - - -",
         BassSound = Instruments.PunchBass,
-        Drums = "k s k s k s s s s s s s s s s s | kc . . . . . . .",
+        Drums = "k s k s s s s s kc . . . . . . .",
         Pad = true,
-        TailSeconds = 1.2f,
+        TailSeconds = 1f,
     };
 
     private static readonly ThemeSpec Victory = new(ThemeNames.Victory, 132, Scale.Major(72),
@@ -192,7 +192,7 @@ public static class ThemeLibrary
         TailSeconds = 1.5f,
     };
 
-    private static readonly ThemeSpec Defeat = new(ThemeNames.Defeat, 84, Scale.Minor(72),
+    private static readonly ThemeSpec Defeat = new(ThemeNames.Defeat, 112, Scale.Minor(72),
         "1 | 4 5M | 1", "5 - 4 - 3 - 2 - | 3 - 2 - 1 - #7, - | 1 - - - - - - -")
     {
         Loop = false,
@@ -200,6 +200,6 @@ public static class ThemeLibrary
         Bass = "R - - - - - - - | R - - - R - - - | R - - - - - - -",
         Drums = "k . . . . . . . . . . . . . . . | . | .",
         Pad = true,
-        TailSeconds = 1.8f,
+        TailSeconds = 1.5f,
     };
 }

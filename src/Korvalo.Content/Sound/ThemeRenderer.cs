@@ -8,8 +8,13 @@ namespace Korvalo.Content.Sound;
 /// </summary>
 public static class ThemeRenderer
 {
-    /// <summary>Music peaks 6 dB under full scale, a step below the effects.</summary>
-    public const float MusicPeak = 0.5f;
+    /// <summary>Loops play at an even level about 6 dB under the effects, so every map sounds as loud as the last.</summary>
+    public const float LoopRmsDb = -22f;
+
+    /// <summary>Stingers are measured over their loudest 50 ms, like effects, since their tails are silent.</summary>
+    public const float StingerLoudnessDb = -16f;
+
+    public const float MusicPeakCap = 0.6f;
 
     private const int BassLowest = 36;
     private const int ArpLowest = 57;
@@ -35,8 +40,10 @@ public static class ThemeRenderer
 
         send.AddReverb(theme.ReverbWet / (1f - theme.ReverbWet), 0.6f, 0.4f);
         dry.Mix(send, 0f);
-        var finished = theme.Loop ? Fold(dry, loopSeconds) : dry.FadeEdges(0.002f, Math.Min(0.5f, theme.TailSeconds));
-        return finished.Normalize(MusicPeak).ToClip(theme.Name);
+        var finished = theme.Loop
+            ? Fold(dry, loopSeconds).LevelRms(LoopRmsDb, MusicPeakCap)
+            : dry.FadeEdges(0.002f, Math.Min(0.5f, theme.TailSeconds)).Level(StingerLoudnessDb, MusicPeakCap);
+        return finished.ToClip(theme.Name);
     }
 
     private static void PlayMelody(SoundBuffer b, Score score, Pattern melody, ref NoiseGenerator feel)

@@ -17,7 +17,7 @@ public static class ImpactSounds
             yield return new(name, () => Hit(name, tone, seed));
         }
         yield return new(SoundNames.Explosions[0], () => Explosion(SoundNames.Explosions[0], 1f, 0.5f, 60));
-        yield return new(SoundNames.Explosions[1], () => Explosion(SoundNames.Explosions[1], 0.8f, 0.65f, 61));
+        yield return new(SoundNames.Explosions[1], () => Explosion(SoundNames.Explosions[1], 0.8f, 0.6f, 61));
         yield return new(SoundNames.BalloonPop, BalloonPop);
     }
 
@@ -57,7 +57,7 @@ public static class ImpactSounds
 
     private static AudioClip Explosion(string name, float tone, float size, int seed)
     {
-        var b = new SoundBuffer(size + 0.25f);
+        var b = new SoundBuffer(size + 0.15f);
         ExplosionLayer(b, 0f, tone, size, seed);
         b.AddReverb(0.25f, 0.45f, 0.5f);
         return b.ToEffect(name, -10f);

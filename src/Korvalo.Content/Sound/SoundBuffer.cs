@@ -49,9 +49,13 @@ public sealed class SoundBuffer
         for (int i = 0; i < Samples.Length; i++) Samples[i] *= gain;
     }
 
-    /// <summary>Short fades at both ends, so the sound starts and stops without a click.</summary>
-    public SoundBuffer FadeEdges(float fadeIn = 0.002f, float fadeOut = 0.01f)
+    /// <summary>
+    /// Short fades at both ends, so the sound starts and stops without a click; by default the fade-out
+    /// is a tenth of the sound (10–50 ms), long enough that a cut-off room tail dies away rather than stops.
+    /// </summary>
+    public SoundBuffer FadeEdges(float fadeIn = 0.002f, float fadeOut = -1f)
     {
+        if (fadeOut < 0f) fadeOut = Math.Clamp(Seconds * 0.1f, 0.01f, 0.05f);
         int n = Math.Min(IndexOf(fadeIn), Length);
         for (int i = 0; i < n; i++) Samples[i] *= (float)i / n;
         int m = Math.Min(IndexOf(fadeOut), Length);

@@ -1,0 +1,84 @@
+using System.Globalization;
+
+namespace Korvalo;
+
+/// <summary>The game's command line beyond the window options: data folder, frame limit, developer keys, first scene.</summary>
+public sealed class LaunchOptions
+{
+    public string? DataFolder { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool Headless { get; private set; }
+    public bool Dev { get; private set; }
+    public bool NoBackend { get; private set; }
+    public string? Scene { get; private set; }
+    public string? InputScript { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        Korvalo — a 2D flying shooter.
+
+        usage: dotnet run --project src/Korvalo -- [options]
+
+          --frames N          quit after N frames
+          --screenshot FILE   save the last frame as a PNG (with --frames, after N frames)
+          --headless          run without a window (null renderer, no sound)
+          --data DIR          folder for settings, logs and the local backend's database
+                              (default: $KORVALO_DATA, else $XDG_DATA_HOME/korvalo, else ~/.local/share/korvalo)
+          --scene NAME        open this scene instead of the main menu
+          --input FILE        play scripted input from a file (one line a frame: see docs/input-script.md)
+          --dev               developer keys (slow motion, free dashes, power-up keys)
+          --no-backend        do not start the local backend service
+          --size WxH          window size in pixels (default 1280x720)
+          --vsync             wait for the display's refresh
+          --no-msaa           turn multisampling off
+          --help              show this text
+        """;
+
+    /// <summary>Reads the options; unknown options and bad values give an error text instead.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Count && error is null; i++)
+        {
+            switch (args[i])
+            {
+                case "--data": error = Value(args, ref i, v => options.DataFolder = v); break;
+                case "--frames": error = Value(args, ref i, v => options.Frames = PositiveInt(v)); break;
+                case "--screenshot": error = Value(args, ref i, v => options.Screenshot = v); break;
+                case "--scene": error = Value(args, ref i, v => options.Scene = v); break;
+                case "--input": error = Value(args, ref i, v => options.InputScript = v); break;
+                case "--size": i++; break;
+                case "--headless": options.Headless = true; break;
+                case "--dev": options.Dev = true; break;
+                case "--no-backend": options.NoBackend = true; break;
+                case "--vsync" or "--no-msaa": break;
+                case "--help" or "-h": options.Help = true; break;
+                default: error = $"Unknown option '{args[i]}'."; break;
+            }
+        }
+        return options;
+    }
+
+    private static string? Value(IReadOnlyList<string> args, ref int i, Action<string> apply)
+    {
+        var option = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return $"{option} needs a value.";
+        try
+        {
+            apply(args[++i]);
+            return null;
+        }
+        catch (FormatException ex)
+        {
+            return $"{option}: {ex.Message}";
+        }
+    }
+
+    private static int PositiveInt(string text)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value > 0) return value;
+        throw new FormatException($"needs a whole number above 0, got '{text}'.");
+    }
+}

@@ -70,6 +70,8 @@ public interface IBackendStore : IAsyncDisposable
     /// <summary>The 0-based position of the player on the board, or null when the player has no score.</summary>
     Task<int?> GetPositionAsync(string name, long periodEnd, string playerId);
 
+    Task<int> CountStatisticEntriesAsync(string name, long periodEnd);
+
     Task AddAnalyticsEventsAsync(IReadOnlyList<AnalyticsEventRecord> events);
 
     Task<int> CountAnalyticsEventsAsync(string? playerId);

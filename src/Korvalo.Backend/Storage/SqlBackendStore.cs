@@ -321,6 +321,13 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
         return Convert.ToInt32(ahead);
     }
 
+    public async Task<int> CountStatisticEntriesAsync(string name, long periodEnd)
+    {
+        await using var connection = await OpenAsync();
+        return Convert.ToInt32(await ScalarAsync(connection, null,
+            "SELECT COUNT(*) FROM statistics WHERE stat_name = @n AND period_end = @e", ("n", name), ("e", periodEnd)));
+    }
+
     public Task AddAnalyticsEventsAsync(IReadOnlyList<AnalyticsEventRecord> events) => WriteAsync(async (connection, transaction) =>
     {
         foreach (var record in events)

@@ -58,7 +58,9 @@ public sealed class LeaderboardService(IBackendStore store, TimeProvider clock)
             return View(definition, now, [new LeaderboardEntryView(playerId, profile?.DisplayName, 0, count)]);
         }
 
-        var start = Math.Max(0, position.Value - (max - 1) / 2);
+        // Centre the player, but fill the window from the end of the board when the player is near it.
+        var total = await store.CountStatisticEntriesAsync(name, period);
+        var start = Math.Max(0, Math.Min(position.Value - (max - 1) / 2, total - max));
         var entries = await store.GetLeaderboardAsync(name, period, start, max);
         return View(definition, now, entries.Select(ToView).ToList());
     }

@@ -26,34 +26,34 @@ public static class JsonBody
         }
     }
 
+    /// <summary>
+    /// Reads the whole body, keeping at most <paramref name="maxBytes"/>. The rest of a body that is
+    /// too large is still read (up to the server's hard limit) so the client gets the 413 answer
+    /// instead of a connection cut in the middle of its upload.
+    /// </summary>
     private static async Task<byte[]> ReadBytesAsync(HttpContext context, long maxBytes)
     {
-        if (context.Request.ContentLength > maxBytes)
-        {
-            throw TooLarge(maxBytes);
-        }
-
         using var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
+        var tooLarge = false;
         int read;
         try
         {
             while ((read = await context.Request.Body.ReadAsync(chunk, context.RequestAborted)) > 0)
             {
-                if (buffer.Length + read > maxBytes)
+                tooLarge |= buffer.Length + read > maxBytes;
+                if (!tooLarge)
                 {
-                    throw TooLarge(maxBytes);
+                    buffer.Write(chunk, 0, read);
                 }
-
-                buffer.Write(chunk, 0, read);
             }
         }
         catch (BadHttpRequestException exception) when (exception.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
-            throw TooLarge(maxBytes);
+            tooLarge = true;
         }
 
-        return buffer.ToArray();
+        return tooLarge ? throw TooLarge(maxBytes) : buffer.ToArray();
     }
 
     /// <summary>The parser's complaint without echoing the body back.</summary>

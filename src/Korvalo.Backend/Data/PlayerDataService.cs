@@ -21,7 +21,7 @@ public sealed class PlayerDataService(IBackendStore store, EconomyTransactions t
 
         foreach (var key in keys)
         {
-            ValidateKey(key);
+            ValidateKey(key ?? string.Empty);
         }
 
         return store.GetDataAsync(playerId, keys);
@@ -76,8 +76,13 @@ public sealed class PlayerDataService(IBackendStore store, EconomyTransactions t
         }
     }
 
-    private static void ValidateValue(string key, string value)
+    private static void ValidateValue(string key, string? value)
     {
+        if (value is null)
+        {
+            throw BackendException.InvalidField(key, "must be text");
+        }
+
         if (Encoding.UTF8.GetByteCount(value) > MaxValueBytes)
         {
             throw new BackendException(ErrorCode.DataLimitExceeded, $"A value can hold at most {MaxValueBytes} bytes",

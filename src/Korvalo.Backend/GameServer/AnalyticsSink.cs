@@ -21,6 +21,11 @@ public sealed class AnalyticsSink(IBackendStore store, TimeProvider clock)
             throw BackendException.InvalidField("events", $"must hold 1 to {MaxEvents} events");
         }
 
+        if (batch.Events.Any(e => e is null))
+        {
+            throw BackendException.InvalidField("events", "an event must be an object");
+        }
+
         var now = clock.GetUtcNow();
         var records = batch.Events.Select(e => new AnalyticsEventRecord(playerId, ValidName(e.Name), ParametersJson(e.Parameters), now)).ToList();
         await store.AddAnalyticsEventsAsync(records);

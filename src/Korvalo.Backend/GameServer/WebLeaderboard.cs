@@ -55,11 +55,12 @@ public sealed class WebLeaderboard(IBackendStore store, TimeProvider clock, Back
         return text.ToString();
     }
 
-    /// <summary>Names arrive URL-decoded; they are trimmed, limited, and may not break the line format.</summary>
+    /// <summary>Names arrive URL-decoded; a '|' or a line break anywhere is refused, then the name is trimmed and limited.</summary>
     private static string CleanName(string? name, int maxLength)
     {
-        var trimmed = (name ?? string.Empty).Trim();
-        if (trimmed.Length == 0 || trimmed.Length > maxLength || trimmed.Contains('|') || !TextRules.IsPrintable(trimmed))
+        var raw = name ?? string.Empty;
+        var trimmed = raw.Trim(' ');
+        if (trimmed.Length == 0 || trimmed.Length > maxLength || raw.Contains('|') || !TextRules.IsPrintable(raw))
         {
             throw BackendException.InvalidField("name", $"must be 1 to {maxLength} printable characters without '|'");
         }

@@ -19,6 +19,8 @@ namespace Korvalo.Backend.Hosting;
 /// <summary>Builds the service as an ASP.NET Core application, for the standalone server and the in-process host alike.</summary>
 public static class BackendHost
 {
+    private const int HardBodyLimitFactor = 4;
+
     public static async Task<WebApplication> StartAsync(BackendHostOptions options)
     {
         var app = Build(options);
@@ -48,7 +50,9 @@ public static class BackendHost
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
-            kestrel.Limits.MaxRequestBodySize = settings.MaxRequestBodyBytes;
+            // Bodies above the API's limit are refused by the handlers with an error record; the
+            // transport only cuts off bodies far beyond it.
+            kestrel.Limits.MaxRequestBodySize = settings.MaxRequestBodyBytes * HardBodyLimitFactor;
         });
         AddServices(builder.Services, options, settings);
         var app = builder.Build();

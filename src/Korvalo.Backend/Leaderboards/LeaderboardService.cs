@@ -19,6 +19,11 @@ public sealed class LeaderboardService(IBackendStore store, TimeProvider clock)
 
         foreach (var update in updates)
         {
+            if (update is null)
+            {
+                throw BackendException.InvalidField("statistics", "an entry must be an object");
+            }
+
             Definition(update.Name);
             if (update.Value < 0)
             {

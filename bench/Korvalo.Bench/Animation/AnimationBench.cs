@@ -9,12 +9,13 @@ namespace Korvalo.Bench.Animation;
 /// <summary>
 /// Headless frame cost of the animation layer: N animated enemies (curves, sprite swaps, events,
 /// blended hit reactions) plus skeletons and tweens. Prints milliseconds and bytes per frame.
-/// Arguments: [animators=200] [frames=2000].
+/// Arguments: [animators=200] [frames=2000], or "demo" followed by the demo's arguments to save snapshots of it.
 /// </summary>
 public static class AnimationBench
 {
     public static int Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == "demo") return AnimationDemo.SaveSnapshots(args[1..]);
         int count = args.Length > 0 && int.TryParse(args[0], out int n) ? n : 200;
         int frames = args.Length > 1 && int.TryParse(args[1], out int f) ? f : 2000;
         Runtime.Reset();

@@ -5,11 +5,11 @@ namespace Korvalo.Bench.Animation;
 
 /// <summary>
 /// Runs the animation demo headless and saves snapshots of chosen frames.
-/// Arguments: [output prefix=animation-demo] [frames to snapshot, comma separated=30,75,110].
+/// Arguments after "demo": [output prefix=animation-demo] [frames to snapshot, comma separated=30,75,110].
 /// </summary>
 public static class AnimationDemo
 {
-    public static int Run(string[] args)
+    public static int SaveSnapshots(string[] args)
     {
         string prefix = args.Length > 0 ? args[0] : "animation-demo";
         var frames = (args.Length > 1 ? args[1] : "30,75,110").Split(',').Select(int.Parse).ToArray();

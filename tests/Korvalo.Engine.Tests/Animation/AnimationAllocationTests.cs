@@ -57,7 +57,7 @@ public sealed class AnimationAllocationTests : AnimatorTest
         long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 300;
 
         Assert.Equal(0, perFrame);
-        Assert.True(animators[0].GetCurrentStateInfo().IsName("Fly") || animators[0].IsInTransition() || animators[0].GetCurrentStateInfo().IsName("Hurt"));
+        Assert.True(animators[299 % 200].GetCurrentStateInfo().IsName("Hurt") || animators[299 % 200].GetNextStateInfo().IsName("Hurt"));
         Assert.True(EventRecorderWithoutMemory.calls > 1000);
     }
 

@@ -144,6 +144,22 @@ public sealed class AnimatorBehaviourTests : AnimatorTest
     }
 
     [Fact]
+    public void ControllerFinishedAfterTheAnimatorWasMadeIsPickedUp()
+    {
+        var c = new AnimatorController("Late");
+        var (animator, _) = Animated(c);
+        Host.Step();
+
+        c.AddTrigger("Go");
+        var wait = c.AddState("Wait", Clip("wait", 1f, loop: true));
+        wait.AddTransition(c.AddState("Run", Clip("run", 1f, loop: true))).If("Go");
+        animator.SetTrigger("Go");
+        Host.Step();
+
+        Assert.True(In(animator, "Run"));
+    }
+
+    [Fact]
     public void ClipInfoGivesTheCurrentClipAndItsLength()
     {
         var (animator, _) = Animated(TwoStates());

@@ -55,6 +55,19 @@ public sealed class StateCallbackTests : AnimatorTest
     }
 
     [Fact]
+    public void ControllerWhoseStatesAreAllInASubMachineStartsInIt()
+    {
+        var c = new AnimatorController("Sergeant");
+        var talk = c.AddStateMachine("Talking");
+        talk.AddState("Salute", Clip("salute", 1f));
+        var (animator, _) = Animated(c);
+
+        Host.Run(2);
+
+        Assert.True(In(animator, "Talking.Salute"));
+    }
+
+    [Fact]
     public void MachineBehaviourHearsTheStatesInsideIt()
     {
         var (c, ranged, _) = Boss();

@@ -1,0 +1,28 @@
+namespace Korvalo.Game.Core;
+
+/// <summary>
+/// Holds a process-wide component reference that counts as empty once the object was destroyed or
+/// the running game was replaced (a restarted runtime keeps statics but not its objects).
+/// </summary>
+public sealed class SingletonSlot<T> where T : Component
+{
+    private T? value;
+    private Runtime? owner;
+
+    /// <summary>The stored component while it is alive in the current game, else null.</summary>
+    public T? Value => IsSet ? value : null;
+
+    public bool IsSet => value is not null && !value.IsDestroyed && ReferenceEquals(owner, Runtime.Current);
+
+    public void Set(T? component)
+    {
+        value = component;
+        owner = component is null ? null : Runtime.Current;
+    }
+
+    /// <summary>Empties the slot when it still holds this component.</summary>
+    public void Clear(T component)
+    {
+        if (ReferenceEquals(value, component)) Set(null);
+    }
+}

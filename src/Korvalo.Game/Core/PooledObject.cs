@@ -3,7 +3,7 @@ using Korvalo.Engine.Core;
 namespace Korvalo.Game.Core;
 
 /// <summary>Marks a copy made by a pool and hands it back there.</summary>
-public sealed class PooledObject : Behaviour
+public class PooledObject : Behaviour
 {
     public ObjectPool Pool;
 

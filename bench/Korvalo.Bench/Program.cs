@@ -6,6 +6,8 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frameloop"] = Core.FrameLoopBench.Run,
+        ["animation"] = Animation.AnimationBench.Run,
+        ["physics"] = Physics.PhysicsBench.Run,
     };
 
     public static int Main(string[] args)

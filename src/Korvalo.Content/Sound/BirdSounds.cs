@@ -38,7 +38,7 @@ public static class BirdSounds
         Synth.Noise(b, 0f, whoosh);
         Synth.Noise(b, 0.06f, whoosh with { Gain = 0.45f, CutoffFrom = 900f * tone, Seed = seed + 7 });
         Synth.Tone(b, 0f, new ToneSpec(Waveform.Sine, 190f * tone, 120f * tone, 0.02f, Envelope.Pluck(0.05f), 0.35f));
-        return b.ToEffect(name, 0.6f);
+        return b.ToEffect(name, -16f);
     }
 
     private static Engine.Audio.AudioClip Fart(string name, float pitch, float gate, float flutter, int seed)
@@ -49,7 +49,7 @@ public static class BirdSounds
         Synth.Tone(b, 0f, new ToneSpec(Waveform.Pulse, pitch * 0.575f, pitch * 0.4f, gate, env, 0.35f, 0.8f, 2.5f, flutter, 500f, 0.3f));
         Synth.Noise(b, 0f, new NoiseSpec(NoiseColor.Brown, gate * 0.8f, env, FilterKind.LowPass, 500f, 300f, 0.7f, 0.5f, seed));
         Synth.Noise(b, gate * 0.9f, new NoiseSpec(NoiseColor.Pink, 0.02f, Envelope.Pluck(0.06f), FilterKind.BandPass, 1800f, 1200f, 1f, 0.25f, seed + 1));
-        return b.ToEffect(name, 0.7f);
+        return b.ToEffect(name, -13f);
     }
 
     private static Engine.Audio.AudioClip DeathCry(string name, float p)
@@ -60,7 +60,7 @@ public static class BirdSounds
         Synth.Tone(b, 0.07f, new ToneSpec(Waveform.Saw, 1000f * p, 430f * p, 0.24f, new Envelope(0.002f, 0.1f, 0.7f, 0.1f), 0.8f, 1.6f, 0.7f, 28f, 4_000f));
         b.Filter(FilterKind.BandPass, 1_500f * p, 1.2f, 0.7f);
         Synth.Noise(b, 0f, new NoiseSpec(NoiseColor.White, 0.05f, Envelope.Pluck(0.08f), FilterKind.BandPass, 3_000f, 2_000f, 1.5f, 0.15f, 31));
-        return b.ToEffect(name, 0.75f);
+        return b.ToEffect(name, -12f);
     }
 
     private static Engine.Audio.AudioClip Laugh(string name, float pitch, int syllables, float spacing)
@@ -75,7 +75,7 @@ public static class BirdSounds
             Synth.Tone(b, at + 0.012f, new ToneSpec(Waveform.Saw, f * 1.06f, f, spacing * 0.5f, env, 0.7f, 0.7f, 0.3f, 12f, 3_500f));
         }
         b.Filter(FilterKind.BandPass, 1_100f, 1.1f, 0.65f);
-        return b.ToEffect(name, 0.7f);
+        return b.ToEffect(name, -13f);
     }
 
     private static Engine.Audio.AudioClip Heartbeat()
@@ -84,6 +84,6 @@ public static class BirdSounds
         Synth.Tone(b, 0f, new ToneSpec(Waveform.Sine, 72f, 44f, 0.03f, Envelope.Pluck(0.13f, 0.004f), 1f));
         Synth.Tone(b, 0.2f, new ToneSpec(Waveform.Sine, 82f, 50f, 0.03f, Envelope.Pluck(0.11f, 0.004f), 0.75f));
         Synth.Noise(b, 0f, new NoiseSpec(NoiseColor.Brown, 0.02f, Envelope.Pluck(0.06f), FilterKind.LowPass, 300f, 200f, 0.7f, 0.4f, 3));
-        return b.ToEffect(SoundNames.Heartbeat, 0.8f);
+        return b.ToEffect(SoundNames.Heartbeat, -11f);
     }
 }

@@ -23,7 +23,7 @@ public static class BossSounds
         var ring = Envelope.Pluck(0.25f, 0.001f);
         Synth.Tone(b, 0f, ToneSpec.Note(Waveform.Sine, 587f * tone, 0.005f, ring, 0.25f));
         Synth.Tone(b, 0f, ToneSpec.Note(Waveform.Sine, 1_312f * tone, 0.005f, Envelope.Pluck(0.15f, 0.001f), 0.12f));
-        return b.ToEffect(name, 0.85f);
+        return b.ToEffect(name, -10f);
     }
 
     private static AudioClip Roar()
@@ -35,7 +35,7 @@ public static class BossSounds
         Synth.Noise(b, 0f, new NoiseSpec(NoiseColor.Brown, 0.6f, env, FilterKind.BandPass, 700f, 500f, 1.2f, 0.6f, 162));
         b.Filter(FilterKind.BandPass, 800f, 1f, 0.5f);
         b.AddReverb(0.2f, 0.6f, 0.5f);
-        return b.ToEffect(SoundNames.BossRoar, 0.85f);
+        return b.ToEffect(SoundNames.BossRoar, -10f);
     }
 
     private static AudioClip GreenShot()
@@ -45,7 +45,7 @@ public static class BossSounds
         Synth.Tone(b, 0f, new ToneSpec(Waveform.Sine, 200f, 1_400f, 0.42f, charge, 0.5f, 0.8f, 0.3f, 18f));
         Synth.Tone(b, 0f, new ToneSpec(Waveform.Triangle, 400f, 2_800f, 0.42f, charge, 0.2f, 0.8f, 0.3f, 18f));
         Synth.Tone(b, 0.45f, new ToneSpec(Waveform.Square, 900f, 200f, 0.04f, Envelope.Pluck(0.1f, 0.001f), 0.35f, 0.6f, LowPass: 3_500f));
-        return b.ToEffect(SoundNames.BossGreenShot, 0.7f);
+        return b.ToEffect(SoundNames.BossGreenShot, -13f);
     }
 
     private static AudioClip RedShot()
@@ -53,7 +53,7 @@ public static class BossSounds
         var b = new SoundBuffer(0.42f);
         Synth.Noise(b, 0f, new NoiseSpec(NoiseColor.White, 0.05f, Envelope.Pluck(0.22f, 0.001f), FilterKind.BandPass, 4_500f, 900f, 1f, 0.8f, 163));
         Synth.Tone(b, 0f, new ToneSpec(Waveform.Saw, 1_700f, 190f, 0.25f, Envelope.Pluck(0.27f, 0.001f), 0.4f, 0.5f, 0.8f, 40f, 5_000f));
-        return b.ToEffect(SoundNames.BossRedShot, 0.75f);
+        return b.ToEffect(SoundNames.BossRedShot, -12f);
     }
 
     private static AudioClip Transform()
@@ -64,7 +64,7 @@ public static class BossSounds
             Synth.Tone(b, i * 0.06f, new ToneSpec(Waveform.Triangle, 300f * (1 + i * 0.25f), 1_250f * (1 + i * 0.25f), 0.55f, env, 0.3f, 0.9f, 0.25f, 6f + i));
         Synth.Noise(b, 0f, new NoiseSpec(NoiseColor.Pink, 0.6f, env, FilterKind.BandPass, 800f, 6_000f, 1.5f, 0.25f, 164));
         b.AddReverb(0.4f, 0.75f);
-        return b.ToEffect(SoundNames.BossTransform, 0.7f);
+        return b.ToEffect(SoundNames.BossTransform, -13f);
     }
 
     private static AudioClip Death()
@@ -74,6 +74,6 @@ public static class BossSounds
         ImpactSounds.ExplosionLayer(b, 0.35f, 0.7f, 0.8f, 166, 0.8f);
         Synth.Tone(b, 0f, new ToneSpec(Waveform.Saw, 420f, 55f, 1f, new Envelope(0.02f, 0.3f, 0.6f, 0.3f), 0.35f, 1.2f, 0.6f, 6f, 1_200f));
         b.AddReverb(0.3f, 0.7f, 0.5f);
-        return b.ToEffect(SoundNames.BossDeath, 0.85f);
+        return b.ToEffect(SoundNames.BossDeath, -10f);
     }
 }

@@ -21,14 +21,14 @@ public static class EnemySounds
         var b = new SoundBuffer(0.2f);
         Synth.Tone(b, 0f, new ToneSpec(Waveform.Square, 1_400f, 300f, 0.06f, Envelope.Pluck(0.13f, 0.001f), 0.5f, 0.6f, LowPass: 4_000f));
         Synth.Noise(b, 0f, new NoiseSpec(NoiseColor.White, 0.005f, Envelope.Pluck(0.02f, 0.0005f), FilterKind.HighPass, 3_000f, 3_000f, 0.7f, 0.3f, 150));
-        return b.ToEffect(SoundNames.EnemyShot, 0.6f);
+        return b.ToEffect(SoundNames.EnemyShot, -15f);
     }
 
     private static AudioClip EnemyThrow()
     {
         var b = new SoundBuffer(0.24f);
         Synth.Noise(b, 0f, new NoiseSpec(NoiseColor.Pink, 0.09f, new Envelope(0.04f, 0.06f, 0.3f, 0.07f), FilterKind.BandPass, 500f, 1_600f, 1.4f, 1f, 151));
-        return b.ToEffect(SoundNames.EnemyThrow, 0.6f);
+        return b.ToEffect(SoundNames.EnemyThrow, -15f);
     }
 
     private static AudioClip TurtleAttack()
@@ -38,7 +38,7 @@ public static class EnemySounds
         Synth.Tone(b, 0f, new ToneSpec(Waveform.Saw, 88f, 72f, 0.27f, growl, 0.7f, 1f, 1.2f, 9f, 650f));
         Synth.Noise(b, 0f, new NoiseSpec(NoiseColor.Brown, 0.27f, growl, FilterKind.BandPass, 400f, 300f, 1f, 0.4f, 152));
         ImpactSounds.HitLayer(b, 0.33f, 0.7f, 153, 0.6f);
-        return b.ToEffect(SoundNames.TurtleAttack, 0.7f);
+        return b.ToEffect(SoundNames.TurtleAttack, -13f);
     }
 
     private static AudioClip MageCast()
@@ -52,7 +52,7 @@ public static class EnemySounds
             Synth.Tone(b, i * 0.05f, new ToneSpec(Waveform.Sine, f, f * 1.5f, 0.28f, env, 0.4f, 0.8f, 0.4f, 11f + i));
         }
         b.AddReverb(0.35f, 0.6f);
-        return b.ToEffect(SoundNames.MageCast, 0.6f);
+        return b.ToEffect(SoundNames.MageCast, -15f);
     }
 
     private static AudioClip EagleCall()
@@ -62,7 +62,7 @@ public static class EnemySounds
         Synth.Tone(b, 0f, new ToneSpec(Waveform.Saw, 2_300f, 1_550f, 0.3f, env, 0.6f, 0.5f, 0.5f, 24f, 5_000f));
         Synth.Noise(b, 0f, new NoiseSpec(NoiseColor.White, 0.3f, env, FilterKind.BandPass, 2_800f, 2_000f, 2f, 0.2f, 154));
         b.Filter(FilterKind.BandPass, 2_400f, 1.6f, 0.6f);
-        return b.ToEffect(SoundNames.EagleCall, 0.6f);
+        return b.ToEffect(SoundNames.EagleCall, -15f);
     }
 
     private static AudioClip Cannon()
@@ -71,7 +71,7 @@ public static class EnemySounds
         ImpactSounds.ExplosionLayer(b, 0f, 0.7f, 0.35f, 155);
         Synth.Tone(b, 0f, new ToneSpec(Waveform.Sine, 120f, 40f, 0.05f, Envelope.Pluck(0.3f, 0.001f), 0.9f));
         b.AddReverb(0.2f, 0.5f, 0.5f);
-        return b.ToEffect(SoundNames.Cannon, 0.8f);
+        return b.ToEffect(SoundNames.Cannon, -12f);
     }
 
     private static AudioClip Coo()
@@ -80,6 +80,6 @@ public static class EnemySounds
         var env = new Envelope(0.03f, 0.05f, 0.8f, 0.07f);
         Synth.Tone(b, 0f, new ToneSpec(Waveform.Triangle, 390f, 345f, 0.15f, env, 0.7f, 1f, 0.4f, 5f, 1_000f));
         Synth.Tone(b, 0.2f, new ToneSpec(Waveform.Triangle, 370f, 300f, 0.19f, env, 0.7f, 1f, 0.5f, 5f, 900f));
-        return b.ToEffect(SoundNames.EnemyPigeonCoo, 0.6f);
+        return b.ToEffect(SoundNames.EnemyPigeonCoo, -15f);
     }
 }

@@ -17,7 +17,7 @@ public static class ImpactSounds
             yield return new(name, () => Hit(name, tone, seed));
         }
         yield return new(SoundNames.Explosions[0], () => Explosion(SoundNames.Explosions[0], 1f, 0.5f, 60));
-        yield return new(SoundNames.Explosions[1], () => Explosion(SoundNames.Explosions[1], 0.8f, 0.65f, 61));
+        yield return new(SoundNames.Explosions[1], () => Explosion(SoundNames.Explosions[1], 0.8f, 0.6f, 61));
         yield return new(SoundNames.BalloonPop, BalloonPop);
     }
 
@@ -29,7 +29,7 @@ public static class ImpactSounds
         Synth.Tone(b, 0f, new ToneSpec(Waveform.Sine, 150f, 55f, 0.05f, Envelope.Pluck(0.09f, 0.002f), 0.7f));
         Synth.Tone(b, 0.13f, new ToneSpec(Waveform.Sine, 900f, 1_400f, 0.015f, Envelope.Pluck(0.03f), 0.12f));
         Synth.Tone(b, 0.19f, new ToneSpec(Waveform.Sine, 1_100f, 1_600f, 0.012f, Envelope.Pluck(0.025f), 0.08f));
-        return b.ToEffect(SoundNames.Splat, 0.75f);
+        return b.ToEffect(SoundNames.Splat, -12f);
     }
 
     /// <summary>A short punchy hit; shared with the boss hits and the air strike's bang.</summary>
@@ -44,7 +44,7 @@ public static class ImpactSounds
     {
         var b = new SoundBuffer(0.16f);
         HitLayer(b, 0f, tone, seed);
-        return b.ToEffect(name, 0.8f);
+        return b.ToEffect(name, -12f);
     }
 
     /// <summary>A blast: crackle, roar and a low thump, in a little room.</summary>
@@ -57,10 +57,10 @@ public static class ImpactSounds
 
     private static AudioClip Explosion(string name, float tone, float size, int seed)
     {
-        var b = new SoundBuffer(size + 0.25f);
+        var b = new SoundBuffer(size + 0.15f);
         ExplosionLayer(b, 0f, tone, size, seed);
         b.AddReverb(0.25f, 0.45f, 0.5f);
-        return b.ToEffect(name, 0.85f);
+        return b.ToEffect(name, -10f);
     }
 
     private static AudioClip BalloonPop()
@@ -68,6 +68,6 @@ public static class ImpactSounds
         var b = new SoundBuffer(0.14f);
         Synth.Noise(b, 0f, new NoiseSpec(NoiseColor.White, 0.004f, Envelope.Pluck(0.03f, 0.0005f), FilterKind.HighPass, 1_800f, 1_200f, 0.7f, 1f, 70));
         Synth.Tone(b, 0f, new ToneSpec(Waveform.Sine, 950f, 280f, 0.01f, Envelope.Pluck(0.05f, 0.001f), 0.5f, 0.5f));
-        return b.ToEffect(SoundNames.BalloonPop, 0.7f);
+        return b.ToEffect(SoundNames.BalloonPop, -13f);
     }
 }

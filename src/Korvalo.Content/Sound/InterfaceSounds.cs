@@ -26,14 +26,14 @@ public static class InterfaceSounds
         Synth.Tone(b, 0f, ToneSpec.Note(Waveform.Triangle, tone, 0.004f, Envelope.Pluck(0.03f, 0.0008f), 0.6f));
         Synth.Tone(b, 0f, ToneSpec.Note(Waveform.Sine, tone / 3f, 0.004f, Envelope.Pluck(0.025f, 0.0008f), 0.5f));
         Synth.Noise(b, 0f, new NoiseSpec(NoiseColor.White, 0.002f, Envelope.Pluck(0.006f, 0.0005f), FilterKind.HighPass, 4_000f, 4_000f, 0.7f, 0.3f, seed));
-        return b.ToEffect(name, 0.55f);
+        return b.ToEffect(name, -19f);
     }
 
     private static AudioClip Blip()
     {
         var b = new SoundBuffer(0.06f);
         Synth.Tone(b, 0f, new ToneSpec(Waveform.Square, 660f, 660f, 0.01f, Envelope.Pluck(0.035f, 0.002f), 0.4f, LowPass: 2_500f));
-        return b.ToEffect(SoundNames.DialogueBlip, 0.4f);
+        return b.ToEffect(SoundNames.DialogueBlip, -21f);
     }
 
     private static AudioClip CardFlip()
@@ -41,7 +41,7 @@ public static class InterfaceSounds
         var b = new SoundBuffer(0.19f);
         Synth.Noise(b, 0f, new NoiseSpec(NoiseColor.Pink, 0.05f, new Envelope(0.015f, 0.05f, 0f, 0.02f), FilterKind.BandPass, 1_200f, 3_600f, 1.2f, 1f, 180));
         Synth.Tone(b, 0.08f, ToneSpec.Note(Waveform.Sine, 1_800f, 0.003f, Envelope.Pluck(0.02f, 0.0008f), 0.35f));
-        return b.ToEffect(SoundNames.CardFlip, 0.55f);
+        return b.ToEffect(SoundNames.CardFlip, -17f);
     }
 
     private static AudioClip ChestOpen()
@@ -53,6 +53,6 @@ public static class InterfaceSounds
         for (int i = 0; i < sparkle.Length; i++)
             PickupSounds.Bell(b, 0.3f + i * 0.055f, Synth.Midi(sparkle[i]), 0.3f, 0.35f);
         b.AddReverb(0.25f, 0.55f);
-        return b.ToEffect(SoundNames.ChestOpen, 0.7f);
+        return b.ToEffect(SoundNames.ChestOpen, -13f);
     }
 }

@@ -5,12 +5,17 @@ public struct OnePoleFilter
 {
     private float low;
 
-    public float LowPass(float input, float cutoff, int sampleRate)
+    public float LowPass(float input, float cutoff, int sampleRate) => LowPassWith(input, Coefficient(cutoff, sampleRate));
+
+    /// <summary>Low-pass with a coefficient made once by <see cref="Coefficient"/>, for fixed cutoffs.</summary>
+    public float LowPassWith(float input, float coefficient)
     {
-        float a = 1f - MathF.Exp(-2f * MathF.PI * Math.Clamp(cutoff, 1f, sampleRate * 0.49f) / sampleRate);
-        low += a * (input - low);
+        low += coefficient * (input - low);
         return low;
     }
+
+    public static float Coefficient(float cutoff, int sampleRate)
+        => 1f - MathF.Exp(-2f * MathF.PI * Math.Clamp(cutoff, 1f, sampleRate * 0.49f) / sampleRate);
 
     public float HighPass(float input, float cutoff, int sampleRate) => input - LowPass(input, cutoff, sampleRate);
 }

@@ -47,7 +47,7 @@ public static class PickupSounds
         Synth.Tone(b, 0.06f, ToneSpec.Note(Waveform.Triangle, Synth.Midi(95), 0.01f, env, 0.5f));
         Synth.Noise(b, 0f, new NoiseSpec(NoiseColor.Pink, 0.06f, new Envelope(0.02f, 0.08f, 0f, 0.02f), FilterKind.BandPass, 5_000f, 8_000f, 1f, 0.25f, 80));
         b.AddEcho(0.09f, 0.3f, 0.3f);
-        return b.ToEffect(SoundNames.Feather, 0.6f);
+        return b.ToEffect(SoundNames.Feather, -16f);
     }
 
     private static AudioClip Ring()
@@ -56,7 +56,7 @@ public static class PickupSounds
         Bell(b, 0f, Synth.Midi(84), 0.35f, 0.6f);
         Bell(b, 0.07f, Synth.Midi(91), 0.4f, 0.55f);
         b.AddReverb(0.18f, 0.4f);
-        return b.ToEffect(SoundNames.Ring, 0.7f);
+        return b.ToEffect(SoundNames.Ring, -15f);
     }
 
     private static AudioClip Letter(string name, float note)
@@ -67,7 +67,7 @@ public static class PickupSounds
         Synth.Tone(b, 0f, ToneSpec.Note(Waveform.Sine, f * 4f, 0.005f, Envelope.Pluck(0.05f, 0.001f), 0.2f));
         Synth.Tone(b, 0f, ToneSpec.Note(Waveform.Triangle, f * 2f, 0.005f, Envelope.Pluck(0.12f, 0.002f), 0.15f));
         b.AddReverb(0.12f, 0.35f);
-        return b.ToEffect(name, 0.65f);
+        return b.ToEffect(name, -16f);
     }
 
     private static AudioClip Coin()
@@ -75,7 +75,7 @@ public static class PickupSounds
         var b = new SoundBuffer(0.38f);
         Synth.Tone(b, 0f, new ToneSpec(Waveform.Square, Synth.Midi(83), Synth.Midi(83), 0.055f, new Envelope(0.002f, 0.01f, 0.8f, 0.005f), 0.45f, LowPass: 6_000f));
         Synth.Tone(b, 0.06f, new ToneSpec(Waveform.Square, Synth.Midi(88), Synth.Midi(88), 0.02f, Envelope.Pluck(0.26f, 0.002f), 0.45f, LowPass: 6_000f));
-        return b.ToEffect(SoundNames.Coin, 0.55f);
+        return b.ToEffect(SoundNames.Coin, -15f);
     }
 
     private static AudioClip Reward()
@@ -93,7 +93,7 @@ public static class PickupSounds
         }
         Synth.Noise(b, 0.21f, new NoiseSpec(NoiseColor.White, 0.15f, new Envelope(0.02f, 0.2f, 0f, 0.05f), FilterKind.HighPass, 7_000f, 9_000f, 0.7f, 0.08f, 90));
         b.AddReverb(0.2f, 0.5f);
-        return b.ToEffect(SoundNames.Reward, 0.7f);
+        return b.ToEffect(SoundNames.Reward, -13f);
     }
 
     private static AudioClip Points(string name, float tone)
@@ -101,7 +101,7 @@ public static class PickupSounds
         var b = new SoundBuffer(0.16f);
         Synth.Tone(b, 0f, new ToneSpec(Waveform.Triangle, 700f * tone, 1_400f * tone, 0.05f, Envelope.Pluck(0.1f, 0.002f), 0.7f, 0.6f));
         Synth.Tone(b, 0f, new ToneSpec(Waveform.Sine, 1_400f * tone, 2_800f * tone, 0.05f, Envelope.Pluck(0.06f, 0.002f), 0.2f, 0.6f));
-        return b.ToEffect(name, 0.55f);
+        return b.ToEffect(name, -16f);
     }
 
     private static AudioClip PowerUp()
@@ -114,6 +114,6 @@ public static class PickupSounds
             Synth.Tone(b, i * 0.04f, new ToneSpec(Waveform.Square, f, f, 0.03f, Envelope.Pluck(0.09f, 0.002f), 0.4f, LowPass: 5_000f));
         }
         b.AddEcho(0.08f, 0.35f, 0.35f);
-        return b.ToEffect(SoundNames.PowerUp, 0.65f);
+        return b.ToEffect(SoundNames.PowerUp, -14f);
     }
 }

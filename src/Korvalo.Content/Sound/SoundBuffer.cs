@@ -49,9 +49,13 @@ public sealed class SoundBuffer
         for (int i = 0; i < Samples.Length; i++) Samples[i] *= gain;
     }
 
-    /// <summary>Short fades at both ends, so the sound starts and stops without a click.</summary>
-    public SoundBuffer FadeEdges(float fadeIn = 0.002f, float fadeOut = 0.01f)
+    /// <summary>
+    /// Short fades at both ends, so the sound starts and stops without a click; by default the fade-out
+    /// is a tenth of the sound (10–50 ms), long enough that a cut-off room tail dies away rather than stops.
+    /// </summary>
+    public SoundBuffer FadeEdges(float fadeIn = 0.002f, float fadeOut = -1f)
     {
+        if (fadeOut < 0f) fadeOut = Math.Clamp(Seconds * 0.1f, 0.01f, 0.05f);
         int n = Math.Min(IndexOf(fadeIn), Length);
         for (int i = 0; i < n; i++) Samples[i] *= (float)i / n;
         int m = Math.Min(IndexOf(fadeOut), Length);
@@ -114,6 +118,44 @@ public sealed class SoundBuffer
 
     public AudioClip ToClip(string name) => AudioClip.Create(name, Samples, 1, SampleRate);
 
-    /// <summary>Finishes a sound effect: click-free ends, its loudest sample at <paramref name="peak"/>.</summary>
-    public AudioClip ToEffect(string name, float peak = 0.8f) => FadeEdges().Normalize(peak).ToClip(name);
+    /// <summary>
+    /// Finishes a sound effect: click-free ends, and its loudest 50 ms brought to <paramref name="loudnessDb"/>
+    /// (RMS, dB under full scale), so effects sit at levels a player hears as even; no sample goes above 0.89.
+    /// </summary>
+    public AudioClip ToEffect(string name, float loudnessDb) => FadeEdges().Level(loudnessDb, MaxEffectPeak).ToClip(name);
+
+    public const float MaxEffectPeak = 0.89f;
+
+    /// <summary>Scales the loudest 50 ms to <paramref name="loudnessDb"/> RMS, unless that would push a sample above <paramref name="peakCap"/>.</summary>
+    public SoundBuffer Level(float loudnessDb, float peakCap)
+    {
+        float loudest = LoudestWindowRms(0.05f);
+        float peak = Peak();
+        if (loudest > 0f) Scale(MathF.Min(MathF.Pow(10f, loudnessDb / 20f) / loudest, peakCap / peak));
+        return this;
+    }
+
+    /// <summary>Scales the whole sound to <paramref name="rmsDb"/> RMS, unless that would push a sample above <paramref name="peakCap"/>.</summary>
+    public SoundBuffer LevelRms(float rmsDb, float peakCap)
+    {
+        float rms = Rms();
+        float peak = Peak();
+        if (rms > 0f) Scale(MathF.Min(MathF.Pow(10f, rmsDb / 20f) / rms, peakCap / peak));
+        return this;
+    }
+
+    /// <summary>The RMS of the loudest stretch of <paramref name="window"/> seconds (half-overlapping windows).</summary>
+    public float LoudestWindowRms(float window)
+    {
+        int size = Math.Max(1, IndexOf(window));
+        float best = 0f;
+        for (int start = 0; start < Math.Max(1, Length - size + 1); start += Math.Max(1, size / 2))
+        {
+            double sum = 0;
+            int end = Math.Min(Length, start + size);
+            for (int i = start; i < end; i++) sum += Samples[i] * Samples[i];
+            best = MathF.Max(best, (float)Math.Sqrt(sum / Math.Max(1, end - start)));
+        }
+        return best;
+    }
 }

@@ -14,19 +14,25 @@ public static class Synth
         var osc = new Oscillator { PulseWidth = spec.PulseWidth };
         var soften = new OnePoleFilter();
         var soften2 = new OnePoleFilter();
-        float total = Math.Max(spec.Gate, 1e-4f);
-        float ratio = spec.From > 0f ? spec.To / spec.From : 1f;
+        float soft = spec.LowPass > 0f ? OnePoleFilter.Coefficient(spec.LowPass, rate) : 0f;
+        double glide = spec.From > 0f && spec.To > 0f ? Math.Log(spec.To / spec.From) : 0;
+        double vibrato = spec.VibratoSemitones * Math.Log(2) / 12;
+        double vibratoStep = 2 * Math.PI * spec.VibratoRate / rate;
+        float invGate = 1f / Math.Max(spec.Gate, 1e-4f);
         for (int i = 0; i < count; i++)
         {
             int at = start + i;
             if (at >= buffer.Length) break;
             float t = (float)i / rate;
-            float u = Math.Clamp(t / total, 0f, 1f);
-            double freq = spec.From * Math.Pow(ratio, Math.Pow(u, spec.Curve));
-            if (spec.VibratoSemitones != 0f)
-                freq *= Math.Pow(2, spec.VibratoSemitones / 12 * Math.Sin(2 * Math.PI * spec.VibratoRate * t));
+            double freq = spec.From;
+            if (glide != 0)
+            {
+                double u = Math.Min(t * invGate, 1f);
+                freq *= Math.Exp(glide * (spec.Curve == 1f ? u : Math.Pow(u, spec.Curve)));
+            }
+            if (vibrato != 0) freq *= Math.Exp(vibrato * Math.Sin(vibratoStep * i));
             float s = osc.Next(spec.Shape, freq, rate);
-            if (spec.LowPass > 0f) s = soften2.LowPass(soften.LowPass(s, spec.LowPass, rate), spec.LowPass, rate);
+            if (soft > 0f) s = soften2.LowPassWith(soften.LowPassWith(s, soft), soft);
             if (at >= 0) buffer.Samples[at] += s * spec.Envelope.At(t, spec.Gate) * spec.Gain;
         }
     }

@@ -21,7 +21,7 @@ public static class WeatherSounds
         Synth.Noise(b, 0.45f, new NoiseSpec(NoiseColor.Brown, seconds * 0.15f, roll, FilterKind.LowPass, 500f * tone, 90f, 0.8f, 0.8f, seed + 2));
         Rumble(b, seed);
         b.AddReverb(0.3f, 0.8f, 0.6f);
-        return b.ToEffect(name, 0.8f);
+        return b.ToEffect(name, -10f);
     }
 
     /// <summary>Slow random swells, so the roll sounds like it moves across the sky.</summary>
@@ -49,6 +49,6 @@ public static class WeatherSounds
             Synth.Tone(b, at, new ToneSpec(Waveform.Sine, f, f * 0.7f, 0.003f, Envelope.Pluck(0.018f, 0.001f), 0.06f + drops.Unit() * 0.08f));
         }
         var loop = b.ToLoop(0.5f);
-        return loop.Normalize(0.5f).ToClip(SoundNames.Rain);
+        return loop.Level(-22f, 0.5f).ToClip(SoundNames.Rain);
     }
 }

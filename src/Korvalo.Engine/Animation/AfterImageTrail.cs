@@ -22,7 +22,16 @@ public sealed class AfterImageTrail : Behaviour, IAnimated
     [NotCloned] private readonly List<SpriteRenderer> sources = new();
     [NotCloned] private int animationSlot = -1;
 
-    public bool isOn => on;
+    /// <summary>Leaving ghosts now; setting it is the same as <see cref="TurnOn"/> or <see cref="TurnOff"/>.</summary>
+    public bool isOn
+    {
+        get => on;
+        set
+        {
+            if (value) TurnOn();
+            else TurnOff();
+        }
+    }
 
     /// <summary>Ghosts alive now.</summary>
     public int LiveGhosts

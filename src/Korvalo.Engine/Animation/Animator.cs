@@ -160,6 +160,13 @@ public sealed class Animator : Behaviour, IAnimated
         listeners.RemoveAll(l => l.StateHash == hash && l.When == when && l.Callback == callback);
     }
 
+    /// <summary>This animator's own copy of the first state behaviour of type T (each animator has its own).</summary>
+    public T? GetBehaviour<T>() where T : StateMachineBehaviour
+    {
+        _ = Layout;
+        return player.FindBehaviour<T>();
+    }
+
     /// <summary>Back to the entry state and default parameters, with targets found again.</summary>
     public void Rebind() => player.Bind(controller);
 
@@ -214,7 +221,7 @@ public sealed class Animator : Behaviour, IAnimated
     protected internal override void OnDisable()
     {
         AnimationSystem.Current.Unregister(this);
-        if (!keepAnimatorStateOnDisable) player.Bind(controller);
+        if (!keepAnimatorStateOnDisable) player.Restart();
     }
 
     private int FindState(int stateId)

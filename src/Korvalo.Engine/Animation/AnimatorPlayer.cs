@@ -21,6 +21,8 @@ internal sealed class AnimatorPlayer : IAnimationEventSink
     private bool pendingEntry;
     /// <summary>Changes whenever the playing state is replaced, so a frame interrupted by an event handler stops cleanly.</summary>
     private int generation;
+    /// <summary>The animator was live when this advance began; if a handler switches it off, the rest of the frame is skipped.</summary>
+    private bool liveAtStart;
 
     public AnimatorPlayer(Animator animator)
     {
@@ -37,15 +39,26 @@ internal sealed class AnimatorPlayer : IAnimationEventSink
     public void Bind(AnimatorController? controller)
     {
         Layout = controller?.Layout;
-        Values.Reset(Layout?.Parameters ?? []);
         bindings?.Clear();
         CreateBehaviours();
         ResolveSpeedSlots();
+        Restart();
+    }
+
+    /// <summary>
+    /// Back to the entry state with default parameters, keeping the resolved targets and this
+    /// animator's behaviour copies (their values last between visits, as for pooled objects).
+    /// </summary>
+    public void Restart()
+    {
+        Values.Reset(Layout?.Parameters ?? []);
         current = StatePlayback.None;
         next = StatePlayback.None;
         generation++;
         pendingEntry = HasStates;
-        if (pendingEntry) current = Playback(Layout!.StateSlot(Layout.Controller.root.defaultState!), 0f);
+        if (!pendingEntry) return;
+        var entry = Layout!.Controller.root.defaultState;
+        current = Playback(entry is null ? 0 : Layout.StateSlot(entry), 0f);
     }
 
     /// <summary>Rebinds when the controller was edited after this animator bound it.</summary>
@@ -59,13 +72,14 @@ internal sealed class AnimatorPlayer : IAnimationEventSink
         if (!HasStates) return;
         if (pendingEntry) EnterInitialState();
         int startGeneration = generation;
+        liveAtStart = animator.isActiveAndEnabled;
         float rate = deltaTime * animator.speed;
         Step(ref current, rate);
         if (next.IsValid) Step(ref next, rate);
         if (!FireEvents(startGeneration)) return;
         if (next.IsValid) ProgressTransition(MathF.Abs(rate));
         else EvaluateTransitions();
-        if (generation != startGeneration && !animator.isActiveAndEnabled) return;
+        if (generation != startGeneration && SwitchedOff) return;
         WritePose();
         CallUpdate();
     }
@@ -108,9 +122,18 @@ internal sealed class AnimatorPlayer : IAnimationEventSink
         if (clip is not null) results.Add(new AnimatorClipInfo(clip, weight));
     }
 
+    /// <summary>This animator's copy of the first state behaviour of type T.</summary>
+    public T? FindBehaviour<T>() where T : StateMachineBehaviour
+    {
+        foreach (var list in stateBehaviours)
+            foreach (var b in list)
+                if (b is T match) return match;
+        return null;
+    }
+
     public void OnAnimationEvent(AnimationClip clip, AnimationEvent animationEvent)
     {
-        if (!animator.isActiveAndEnabled) return;
+        if (SwitchedOff) return;
         receivers.Deliver(animator.gameObject, clip, animationEvent);
     }
 
@@ -135,10 +158,12 @@ internal sealed class AnimatorPlayer : IAnimationEventSink
     private bool FireEvents(int startGeneration)
     {
         FireEvents(ref current);
-        if (generation != startGeneration || !animator.isActiveAndEnabled) return false;
+        if (generation != startGeneration || SwitchedOff) return false;
         if (next.IsValid) FireEvents(ref next);
-        return generation == startGeneration && animator.isActiveAndEnabled;
+        return generation == startGeneration && !SwitchedOff;
     }
+
+    private bool SwitchedOff => liveAtStart && !animator.isActiveAndEnabled;
 
     private void FireEvents(ref StatePlayback p)
     {

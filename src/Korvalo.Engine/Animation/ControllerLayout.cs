@@ -92,6 +92,8 @@ internal sealed class ControllerLayout
                 Log.Warning($"Controller '{Controller.name}': a transition from '{t.source?.name ?? "any state"}' leads to a state of another controller; it is ignored.");
                 continue;
             }
+            if (t.source is not null && !t.hasExitTime && t.Conditions.Count == 0)
+                Log.Warning($"Controller '{Controller.name}': the transition from '{t.source.name}' has no conditions and no exit time, so it is taken at once.");
             result.Add(new CompiledTransition(t, CompileConditions(t), destination, t.destinationMachine));
         }
         return result.ToArray();

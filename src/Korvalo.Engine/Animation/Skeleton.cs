@@ -122,14 +122,16 @@ public sealed class Skeleton : Behaviour, IAnimated
         Tint();
     }
 
-    void IAnimated.Tick()
+    /// <summary>Advances the tracks by <paramref name="seconds"/> and poses the skeleton now (0 shows a newly set animation at once).</summary>
+    public void Advance(float seconds)
     {
         if (builtFor != skeletonData) Initialize();
         if (builtFor is null) return;
-        float dt = updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
-        AnimationState.Update(dt);
+        AnimationState.Update(seconds);
         AnimationState.Apply();
     }
+
+    void IAnimated.Tick() => Advance(updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
 
     protected internal override void Awake() => Initialize();
 

@@ -26,6 +26,8 @@ public sealed class Body2D : Behaviour
     [NotCloned] internal AetherBody? aetherBody;
     [NotCloned] internal PhysicsWorld2D? world;
     [NotCloned] internal int worldIndex = -1;
+    /// <summary>Set while the body is being destroyed, so its colliders do not find it again.</summary>
+    [NotCloned] internal bool removed;
     [NotCloned] private int syncedPoseVersion = -1;
     [NotCloned] private float writtenAngle;
     [NotCloned] private bool hasMoveTarget;

@@ -21,7 +21,7 @@ public abstract class Collider2D : Behaviour
     [NotCloned] internal int worldIndex = -1;
     [NotCloned] internal int triggerIndex = -1;
     [NotCloned] internal int seenPoseVersion = -1;
-    [NotCloned] private Matrix3x2 toBody;
+    [NotCloned] private Matrix3x2 toBody = Matrix3x2.Identity;
     [NotCloned] private float radiusScale = -1f;
     internal readonly List<ColliderFixture> fixtures = new();
 
@@ -129,6 +129,8 @@ public abstract class Collider2D : Behaviour
         var newToBody = ComputeToBody();
         var scale = transform.lossyScale;
         float newRadiusScale = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        // A transform poisoned by a bad value keeps the last good shape instead of spreading NaN into the body.
+        if (!IsFinite(newToBody) || !float.IsFinite(newRadiusScale)) return false;
         if (radiusScale >= 0f && NearlyEqual(newToBody, toBody) && MathF.Abs(newRadiusScale - radiusScale) < 1e-5f) return false;
         toBody = newToBody;
         radiusScale = newRadiusScale;
@@ -153,6 +155,10 @@ public abstract class Collider2D : Behaviour
         var toLocal = world * Matrix4x4.CreateTranslation(-origin.X, -origin.Y, 0f) * Matrix4x4.CreateRotationZ(-angle);
         return new Matrix3x2(toLocal.M11, toLocal.M12, toLocal.M21, toLocal.M22, toLocal.M41, toLocal.M42);
     }
+
+    private static bool IsFinite(Matrix3x2 m) =>
+        float.IsFinite(m.M11) && float.IsFinite(m.M12) && float.IsFinite(m.M21)
+        && float.IsFinite(m.M22) && float.IsFinite(m.M31) && float.IsFinite(m.M32);
 
     private static bool NearlyEqual(Matrix3x2 a, Matrix3x2 b)
     {

@@ -148,6 +148,7 @@ internal sealed class PhysicsWorld2D : EngineSystem
 
     public void RemoveBody(Body2D body)
     {
+        body.removed = true;
         if (body.aetherBody is null) return;
         scratchColliders.Clear();
         scratchColliders.AddRange(body.colliders);
@@ -302,7 +303,7 @@ internal sealed class PhysicsWorld2D : EngineSystem
         for (var t = c.transform; t is not null; t = t.parent)
         {
             var body = t.gameObject.GetComponent<Body2D>();
-            if (body is not null) return body;
+            if (body is not null && !body.removed) return body;
         }
         return null;
     }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Korvalo.Engine.Core;
 
 namespace Korvalo.Engine.Rendering;
@@ -18,6 +19,7 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<Renderer> visible = new(2048);
     private readonly RenderContext context = new();
     private string? pendingScreenshot;
+    private bool captureRequested;
 
     private RenderSystem(IRenderBackend backend)
     {
@@ -60,6 +62,15 @@ public sealed class RenderSystem : EngineSystem
         return Runtime.Current.AddSystem(system);
     }
 
+    /// <summary>A closing window hands back its backend; later games fall back to the Null backend.</summary>
+    internal static void Forget(IRenderBackend backend)
+    {
+        if (chosenBackend != backend) return;
+        chosenBackend = new NullRenderBackend();
+        var existing = Runtime.Current.GetSystem<RenderSystem>();
+        if (existing is not null && existing.Backend == backend) existing.Backend = chosenBackend;
+    }
+
     /// <summary>Sets the headless backend explicitly (servers, tests, the --headless option).</summary>
     public static NullRenderBackend InstallNull(int width = 1920, int height = 1080)
     {
@@ -70,6 +81,12 @@ public sealed class RenderSystem : EngineSystem
 
     /// <summary>Writes the next drawn frame to a PNG file.</summary>
     public void RequestScreenshot(string path) => pendingScreenshot = path;
+
+    /// <summary>Reads the next drawn frame back into <see cref="LastCapture"/> (null under the Null backend).</summary>
+    public void RequestCapture() => captureRequested = true;
+
+    /// <summary>The pixels of the frame read back after <see cref="RequestCapture"/>.</summary>
+    public RgbaImage? LastCapture { get; private set; }
 
     public void AddOverlay(IScreenOverlay overlay)
     {
@@ -170,7 +187,8 @@ public sealed class RenderSystem : EngineSystem
         backend.PushClip(area);
         if (camera.clearBackground) backend.Clear(camera.backgroundColor);
         CollectVisible(camera);
-        visible.Sort(RendererOrder.Instance);
+        // Span sorting with a cached delegate: List.Sort(IComparer) would wrap the comparer in a new delegate every frame.
+        CollectionsMarshal.AsSpan(visible).Sort(RendererOrder.Comparison);
         context.Backend = backend;
         context.Camera = camera;
         context.WorldToSurface = camera.WorldToSurfaceMatrix();
@@ -236,6 +254,11 @@ public sealed class RenderSystem : EngineSystem
 
     private void WritePendingScreenshot(IRenderBackend backend)
     {
+        if (captureRequested)
+        {
+            captureRequested = false;
+            LastCapture = backend.CaptureScreen();
+        }
         if (pendingScreenshot is null) return;
         var path = pendingScreenshot;
         pendingScreenshot = null;

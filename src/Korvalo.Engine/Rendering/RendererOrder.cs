@@ -4,6 +4,7 @@ namespace Korvalo.Engine.Rendering;
 internal sealed class RendererOrder : IComparer<Renderer>
 {
     public static readonly RendererOrder Instance = new();
+    public static readonly Comparison<Renderer> Comparison = Instance.Compare;
 
     public int Compare(Renderer? a, Renderer? b)
     {

@@ -29,6 +29,8 @@ public static class SortingLayers
     /// <summary>Changes whenever the table does, so renderers can cache their index.</summary>
     internal static int Version { get; private set; }
 
+    public static bool Contains(string name) => Array.IndexOf(names, name) >= 0;
+
     /// <summary>Position of the layer from the back, or the position of "Default" for an unknown name.</summary>
     public static int IndexOf(string? name)
     {

@@ -1,18 +1,145 @@
+using Korvalo.Engine.Core;
+
 namespace Korvalo.Engine.Rendering;
 
 public static partial class SpriteLibrary
 {
+    private const int PageSize = 2048;
+    private const int Padding = 2;
+
     private static readonly List<Texture> atlasPages = new();
     private static IRenderBackend? atlasOwner;
 
-    /// <summary>Atlas pages made by the last bake.</summary>
+    /// <summary>Screen pixels per world unit the pictures are made for (1080 pixels over the level camera's height).</summary>
+    public static float PixelsPerUnit { get; set; } = 160f;
+
+    /// <summary>Atlas pages made by the bakes so far.</summary>
     public static IReadOnlyList<Texture> AtlasPages => atlasPages;
+
+    /// <summary>
+    /// Rasterises every picture not yet baked — drawn at twice the needed resolution and averaged down —
+    /// into shared atlas pages on the backend. Under the Null backend nothing is drawn: sprites keep only
+    /// their size and pivot. A picture whose drawing fails is logged and shown as a placeholder.
+    /// </summary>
+    public static int Bake(IRenderBackend backend)
+    {
+        if (!backend.HasPixels) return 0;
+        if (atlasOwner is not null && atlasOwner != backend) ReleaseAtlases();
+        atlasOwner = backend;
+        var pending = PendingEntries();
+        if (pending.Count == 0) return 0;
+        var images = RasteriseAll(pending);
+        UploadPages(backend, pending, images);
+        return pending.Count;
+    }
+
+    /// <summary>Frees the atlas pages of a backend that is closing; the next bake makes them again.</summary>
+    public static void ReleaseTextures(IRenderBackend backend)
+    {
+        if (atlasOwner == backend) ReleaseAtlases();
+    }
+
+    /// <summary>One picture rasterised on its own, at its baked size (tests, previews).</summary>
+    public static RgbaImage Rasterise(string name)
+    {
+        if (!entries.TryGetValue(name, out var entry)) throw new KeyNotFoundException($"Sprite '{name}' does not exist.");
+        return RasteriseOne(entry) ?? throw new InvalidOperationException($"Sprite '{name}' failed to draw.");
+    }
+
+    private static List<SpriteEntry> PendingEntries()
+    {
+        var pending = new List<SpriteEntry>();
+        foreach (var entry in entries.Values)
+            if (entry.Sprite.texture is null) pending.Add(entry);
+        return pending;
+    }
+
+    private static List<RgbaImage?> RasteriseAll(List<SpriteEntry> pending)
+    {
+        var images = new RgbaImage?[pending.Count];
+        Parallel.For(0, pending.Count, i => images[i] = RasteriseOne(pending[i]));
+        return new List<RgbaImage?>(images);
+    }
+
+    private static RgbaImage? RasteriseOne(SpriteEntry entry)
+    {
+        var s = entry.Sprite;
+        float ppu = PixelsPerUnit;
+        float largest = MathF.Max(s.size.X, s.size.Y) * ppu;
+        const float limit = PageSize - 2 * Padding - 2;
+        if (largest > limit) ppu *= limit / largest;
+        int w = Math.Max(1, (int)MathF.Ceiling(s.size.X * ppu)), h = Math.Max(1, (int)MathF.Ceiling(s.size.Y * ppu));
+        try
+        {
+            var canvas = new VectorCanvas(w * 2, h * 2, s.size.X, s.size.Y);
+            entry.Draw(canvas);
+            return canvas.ToRgba(2);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Sprite '{s.name}' failed to draw: {ex.Message}");
+            return null;
+        }
+    }
+
+    private static void UploadPages(IRenderBackend backend, List<SpriteEntry> pending, List<RgbaImage?> images)
+    {
+        var order = new List<int>(pending.Count);
+        for (int i = 0; i < pending.Count; i++) if (images[i] is not null) order.Add(i);
+        order.Sort((a, b) => images[b]!.height.CompareTo(images[a]!.height));
+        var packer = new AtlasPacker(PageSize, Padding);
+        var pages = new List<byte[]>();
+        var placed = new (int page, int x, int y)[pending.Count];
+        foreach (int i in order)
+        {
+            var img = images[i]!;
+            var (x, y) = packer.Place(img.width, img.height);
+            while (pages.Count <= packer.Page) pages.Add(new byte[PageSize * PageSize * 4]);
+            Blit(img, pages[packer.Page], x, y);
+            placed[i] = (packer.Page, x, y);
+        }
+        var textures = new List<Texture>();
+        foreach (var page in pages) textures.Add(backend.CreateTexture(PageSize, PageSize, page, new TextureOptions(TextureFilter.Smooth, mipmaps: true, readable: true)));
+        atlasPages.AddRange(textures);
+        foreach (int i in order)
+        {
+            var sprite = pending[i].Sprite;
+            sprite.texture = textures[placed[i].page];
+            sprite.textureRect = new Rect(placed[i].x, placed[i].y, images[i]!.width, images[i]!.height);
+        }
+    }
+
+    /// <summary>
+    /// Copies a picture onto its page and repeats its edge pixels into the padding around it, so filtering
+    /// at the edge (and tiles laid side by side) never picks up a neighbour or a clear seam.
+    /// </summary>
+    private static void Blit(RgbaImage image, byte[] page, int x, int y)
+    {
+        for (int row = -Padding; row < image.height + Padding; row++)
+        {
+            int sourceRow = Math.Clamp(row, 0, image.height - 1);
+            for (int col = -Padding; col < image.width + Padding; col++)
+            {
+                int sourceCol = Math.Clamp(col, 0, image.width - 1);
+                int from = (sourceRow * image.width + sourceCol) * 4, to = ((y + row) * PageSize + x + col) * 4;
+                page[to] = image.pixels[from];
+                page[to + 1] = image.pixels[from + 1];
+                page[to + 2] = image.pixels[from + 2];
+                page[to + 3] = image.pixels[from + 3];
+            }
+        }
+    }
 
     private static void ReleaseAtlases()
     {
         if (atlasOwner is not null)
             foreach (var page in atlasPages) atlasOwner.DestroyTexture(page);
         atlasPages.Clear();
+        foreach (var entry in entries.Values)
+        {
+            entry.Sprite.texture = null;
+            entry.Sprite.textureRect = default;
+        }
         atlasOwner = null;
     }
 }

@@ -1,0 +1,149 @@
+using Korvalo.Backend.Api;
+using Korvalo.Backend.Data;
+using Korvalo.Backend.Economy;
+using Korvalo.Backend.Hosting;
+using Korvalo.Backend.Storage;
+using Microsoft.Extensions.Logging;
+
+namespace Korvalo.Backend.Accounts;
+
+/// <summary>Sign-in of every kind, registration, unlinking and display names.</summary>
+public sealed class AccountService(
+    IBackendStore store,
+    SessionTickets tickets,
+    LoginThrottle throttle,
+    TimeProvider clock,
+    BackendSettings settings,
+    CatalogStore catalogs,
+    ILogger<AccountService> log)
+{
+    public async Task<LoginResult> SignInWithDeviceAsync(string? deviceId, bool createAccount)
+    {
+        var id = SignInRules.DeviceId(deviceId);
+        return await SignInWithIdentityAsync(IdentityKinds.Device, id, createAccount);
+    }
+
+    public async Task<LoginResult> SignInWithEmailAsync(string? email, string? password, string? address)
+    {
+        var normalised = SignInRules.Email(email);
+        var secret = SignInRules.Password(password);
+        throttle.ThrowIfLocked(normalised, address);
+        var credential = await store.FindCredentialAsync(normalised);
+        if (credential is null)
+        {
+            PasswordHasher.Waste(secret);
+            throttle.RecordFailure(normalised, address);
+            throw new BackendException(ErrorCode.AccountNotFound, "User not found");
+        }
+
+        if (!PasswordHasher.Verify(secret, credential))
+        {
+            throttle.RecordFailure(normalised, address);
+            log.LogInformation("Failed password sign-in for player {PlayerId}", credential.PlayerId);
+            throw new BackendException(ErrorCode.InvalidEmailOrPassword, "Invalid email address or password");
+        }
+
+        throttle.RecordSuccess(normalised);
+        return await LoginAsync(credential.PlayerId, newlyCreated: false);
+    }
+
+    /// <summary>
+    /// Attaches an e-mail and password to the signed-in account, or, without a session, to a new
+    /// account (bound to <paramref name="deviceId"/> when one is given).
+    /// </summary>
+    public async Task<LoginResult> RegisterAsync(string? signedInPlayer, string? email, string? password, string? deviceId)
+    {
+        var normalised = SignInRules.Email(email);
+        var secret = SignInRules.Password(password);
+        var device = deviceId is null ? null : SignInRules.DeviceId(deviceId);
+        if (await store.FindCredentialAsync(normalised) is not null)
+        {
+            throw new BackendException(ErrorCode.EmailAlreadyRegistered, "Email address already exists");
+        }
+
+        var (playerId, newlyCreated) = signedInPlayer is null
+            ? await CreateAccountAsync(device is null ? null : IdentityKinds.Device, device)
+            : (signedInPlayer, false);
+        var (hash, salt, iterations) = PasswordHasher.Hash(secret, settings.Security.PasswordIterations);
+        if (!await store.AddCredentialAsync(new PasswordCredential(normalised, playerId, hash, salt, iterations)))
+        {
+            throw new BackendException(ErrorCode.EmailAlreadyRegistered, "This account or email address already has a password");
+        }
+
+        log.LogInformation("Player {PlayerId} registered an e-mail sign-in", playerId);
+        return await LoginAsync(playerId, newlyCreated);
+    }
+
+    public async Task<LoginResult> SignInWithGamesServiceIdAsync(string gamesServiceId, bool createAccount) =>
+        await SignInWithIdentityAsync(IdentityKinds.GamesService, gamesServiceId, createAccount);
+
+    public async Task UnlinkDeviceAsync(string playerId, string? deviceId)
+    {
+        var id = SignInRules.DeviceId(deviceId);
+        if (!await store.UnlinkIdentityAsync(IdentityKinds.Device, id, playerId))
+        {
+            throw new BackendException(ErrorCode.AccountNotFound, "This device is not linked to the signed-in account");
+        }
+
+        log.LogInformation("Player {PlayerId} unlinked a device", playerId);
+    }
+
+    public async Task<string> SetDisplayNameAsync(string playerId, string? displayName)
+    {
+        var name = SignInRules.DisplayName(displayName);
+        await store.SetDisplayNameAsync(playerId, name);
+        return name;
+    }
+
+    public async Task<ProfileView> GetProfileAsync(string playerId)
+    {
+        var profile = await store.GetProfileAsync(playerId) ?? throw new BackendException(ErrorCode.AccountNotFound, "Account not found");
+        return new ProfileView(profile.PlayerId, profile.DisplayName);
+    }
+
+    private async Task<LoginResult> SignInWithIdentityAsync(string kind, string externalId, bool createAccount)
+    {
+        var playerId = await store.FindPlayerByIdentityAsync(kind, externalId);
+        if (playerId is not null)
+        {
+            return await LoginAsync(playerId, newlyCreated: false);
+        }
+
+        if (!createAccount)
+        {
+            throw new BackendException(ErrorCode.AccountNotFound, "User not found");
+        }
+
+        var (created, isNew) = await CreateAccountAsync(kind, externalId);
+        return await LoginAsync(created, isNew);
+    }
+
+    /// <summary>Creates an account; when a racing request created the same identity first, signs in to that one.</summary>
+    private async Task<(string PlayerId, bool Created)> CreateAccountAsync(string? kind, string? externalId)
+    {
+        var playerId = PlayerIds.NewId();
+        var starting = settings.NewAccount;
+        var player = new NewPlayer(playerId, kind, externalId,
+            new Balances(starting.SilverFeathers, starting.GoldFeathers, starting.PurpleFeathers),
+            StartingPlayerData.Create(catalogs.BirdCount), clock.GetUtcNow());
+        if (await store.CreatePlayerAsync(player))
+        {
+            log.LogInformation("Created player {PlayerId}", playerId);
+            return (playerId, true);
+        }
+
+        var existing = kind is null || externalId is null ? null : await store.FindPlayerByIdentityAsync(kind, externalId);
+        return existing is null
+            ? throw new BackendException(ErrorCode.ServiceUnavailable, "The account could not be created; try again")
+            : (existing, false);
+    }
+
+    private async Task<LoginResult> LoginAsync(string playerId, bool newlyCreated)
+    {
+        var profile = await store.GetProfileAsync(playerId) ?? throw new BackendException(ErrorCode.AccountNotFound, "User not found");
+        var balances = await store.GetBalancesAsync(playerId);
+        var ticket = await tickets.IssueAsync(playerId);
+        log.LogInformation("Player {PlayerId} signed in", playerId);
+        return new LoginResult(playerId, ticket, newlyCreated, new ProfileView(playerId, profile.DisplayName), balances.ToDictionary());
+    }
+}

@@ -1,0 +1,21 @@
+using Korvalo.Backend.Storage;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+
+namespace Korvalo.Backend.Api.Endpoints;
+
+public static class HealthEndpoints
+{
+    public static void Map(IEndpointRouteBuilder routes)
+    {
+        routes.MapGet("/health", async (IBackendStore store) =>
+        {
+            var version = await store.GetSchemaVersionAsync();
+            return Results.Json(new { status = "ok", schemaVersion = version }, ApiJson.Options);
+        });
+
+        // Touches nothing: the baseline the load benchmark compares every call with.
+        routes.MapGet("/v1/ping", () => Results.Text("pong"));
+    }
+}

@@ -1,0 +1,27 @@
+using System.Diagnostics;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
+
+namespace Korvalo.Backend.Api;
+
+/// <summary>One structured line per request: method, route pattern, status, time and player. No bodies, headers or query strings.</summary>
+public sealed class RequestLoggingMiddleware(RequestDelegate next, ILogger<RequestLoggingMiddleware> log)
+{
+    public const string PlayerItem = "korvalo.player";
+
+    public async Task InvokeAsync(HttpContext context)
+    {
+        var started = Stopwatch.GetTimestamp();
+        try
+        {
+            await next(context);
+        }
+        finally
+        {
+            var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            log.LogInformation("HTTP {Method} {Route} {Status} {ElapsedMs:0.0} ms player={PlayerId}",
+                context.Request.Method, RouteLabel.Of(context), context.Response.StatusCode, elapsed,
+                context.Items.TryGetValue(PlayerItem, out var player) ? player : "-");
+        }
+    }
+}

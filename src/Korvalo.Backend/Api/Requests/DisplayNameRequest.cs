@@ -1,0 +1,3 @@
+namespace Korvalo.Backend.Api.Requests;
+
+public sealed record DisplayNameRequest(string DisplayName);

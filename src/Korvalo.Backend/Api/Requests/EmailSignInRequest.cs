@@ -1,0 +1,3 @@
+namespace Korvalo.Backend.Api.Requests;
+
+public sealed record EmailSignInRequest(string Email, string Password, InfoRequest? InfoRequest = null);

@@ -1,0 +1,17 @@
+namespace Korvalo.Backend.Economy;
+
+public sealed record Catalog(string CatalogVersion, IReadOnlyList<CatalogItem> Items)
+{
+    public CatalogItem? Find(string itemId)
+    {
+        foreach (var item in Items)
+        {
+            if (item.ItemId == itemId)
+            {
+                return item;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Text.Json;
+using Korvalo.Backend.Api;
+using Korvalo.Backend.Storage;
+
+namespace Korvalo.Backend.Economy;
+
+/// <summary>
+/// Runs a change to a player's economy in one locked transaction. With a request id the first
+/// answer is stored with the change, and a retry gets that answer back without applying again.
+/// </summary>
+public sealed class EconomyTransactions(IBackendStore store, TimeProvider clock)
+{
+    public Task<T> RunAsync<T>(string playerId, string operation, string? requestId, Func<IPlayerTransaction, Task<T>> work)
+    {
+        var id = RequestIds.Validate(requestId);
+        // Stored times keep milliseconds; the transaction's clock does too, so answers match what a read returns later.
+        var now = DateTimeOffset.FromUnixTimeMilliseconds(clock.GetUtcNow().ToUnixTimeMilliseconds());
+        return store.RunPlayerTransactionAsync(playerId, now, async transaction =>
+        {
+            if (id is not null && await transaction.FindAppliedRequestAsync(id) is { } stored)
+            {
+                return Replay<T>(stored, operation);
+            }
+
+            var result = await work(transaction);
+            if (id is not null)
+            {
+                var record = new AppliedRequest(operation, JsonSerializer.Serialize(result, ApiJson.Options));
+                await transaction.RecordAppliedRequestAsync(id, JsonSerializer.Serialize(record, ApiJson.Options));
+            }
+
+            return result;
+        });
+    }
+
+    private static T Replay<T>(string stored, string operation)
+    {
+        var record = JsonSerializer.Deserialize<AppliedRequest>(stored, ApiJson.Options);
+        if (record is null || record.Operation != operation)
+        {
+            throw new BackendException(ErrorCode.RequestIdConflict, "This request id was already used for another request");
+        }
+
+        return JsonSerializer.Deserialize<T>(record.Result, ApiJson.Options)!;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Korvalo.Backend.GameServer;
+
+public sealed record AchievementIncrement(int Steps);

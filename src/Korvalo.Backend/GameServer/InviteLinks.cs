@@ -1,0 +1,48 @@
+using System.Security.Cryptography;
+using Korvalo.Backend.Api;
+using Korvalo.Backend.Hosting;
+using Korvalo.Backend.Storage;
+using Microsoft.AspNetCore.WebUtilities;
+
+namespace Korvalo.Backend.GameServer;
+
+/// <summary>
+/// Short invitation links: an unguessable 128-bit path that redirects to the game's store page.
+/// A link can point nowhere else, so the redirect can never be used to send players elsewhere.
+/// </summary>
+public sealed class InviteLinks(IBackendStore store, TimeProvider clock, BackendSettings settings)
+{
+    public async Task<string> CreateAsync(string playerId, string? target)
+    {
+        if (target is null || !IsStorePage(target))
+        {
+            throw new BackendException(ErrorCode.LinkTargetRefused, "Links can only point to the game's store page");
+        }
+
+        var id = WebEncoders.Base64UrlEncode(RandomNumberGenerator.GetBytes(16));
+        await store.SaveLinkAsync(id, target, playerId, clock.GetUtcNow());
+        return id;
+    }
+
+    public async Task<string> ResolveAsync(string id)
+    {
+        var target = TextRules.IsIdentifier(id, 64) ? await store.FindLinkAsync(id) : null;
+        return target is not null && IsStorePage(target) ? target : throw new BackendException(ErrorCode.NotFound, "Unknown link");
+    }
+
+    /// <summary>Same scheme, host, port and path as the configured store page; only the query may differ.</summary>
+    public bool IsStorePage(string target)
+    {
+        if (!Uri.TryCreate(target, UriKind.Absolute, out var uri) || !Uri.TryCreate(settings.Links.StorePageUrl, UriKind.Absolute, out var store))
+        {
+            return false;
+        }
+
+        return uri.Scheme == store.Scheme
+            && string.Equals(uri.Host, store.Host, StringComparison.OrdinalIgnoreCase)
+            && uri.Port == store.Port
+            && uri.AbsolutePath == store.AbsolutePath
+            && string.IsNullOrEmpty(uri.UserInfo)
+            && string.IsNullOrEmpty(uri.Fragment);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Korvalo.Backend.GameServer;
+
+public sealed record LinkRequest(string Target);

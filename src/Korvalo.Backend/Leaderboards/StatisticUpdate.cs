@@ -1,0 +1,3 @@
+namespace Korvalo.Backend.Leaderboards;
+
+public sealed record StatisticUpdate(string Name, int Value);

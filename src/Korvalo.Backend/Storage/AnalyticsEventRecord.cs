@@ -1,0 +1,3 @@
+namespace Korvalo.Backend.Storage;
+
+public sealed record AnalyticsEventRecord(string? PlayerId, string Name, string ParametersJson, DateTimeOffset ReceivedAt);

@@ -1,0 +1,94 @@
+using Korvalo.Backend.Accounts;
+using Korvalo.Backend.Economy;
+using Korvalo.Backend.Leaderboards;
+
+namespace Korvalo.Backend.Storage;
+
+/// <summary>
+/// All persistent state of the service. SQLite and PostgreSQL implement it and pass the same
+/// tests; nothing above this interface knows which one runs.
+/// </summary>
+public interface IBackendStore : IAsyncDisposable
+{
+    /// <summary>Brings the schema up to the latest version.</summary>
+    Task MigrateAsync(CancellationToken cancellationToken = default);
+
+    Task<int> GetSchemaVersionAsync();
+
+    Task<bool> PingAsync();
+
+    Task<string?> FindPlayerByIdentityAsync(string kind, string externalId);
+
+    /// <summary>Creates the account; false when its identity was taken meanwhile.</summary>
+    Task<bool> CreatePlayerAsync(NewPlayer player);
+
+    /// <summary>False when the identity already belongs to an account.</summary>
+    Task<bool> LinkIdentityAsync(string kind, string externalId, string playerId);
+
+    Task<bool> UnlinkIdentityAsync(string kind, string externalId, string playerId);
+
+    Task<PasswordCredential?> FindCredentialAsync(string email);
+
+    Task<bool> HasCredentialAsync(string playerId);
+
+    /// <summary>False when the e-mail is taken or the player already has one.</summary>
+    Task<bool> AddCredentialAsync(PasswordCredential credential);
+
+    Task<PlayerProfile?> GetProfileAsync(string playerId);
+
+    Task SetDisplayNameAsync(string playerId, string displayName);
+
+    Task SaveSessionAsync(SessionRecord session);
+
+    Task<SessionRecord?> FindSessionAsync(string ticketHash);
+
+    Task ExtendSessionAsync(string ticketHash, DateTimeOffset expiresAt);
+
+    Task DeleteSessionAsync(string ticketHash);
+
+    Task<IReadOnlyDictionary<string, string>> GetDataAsync(string playerId, IReadOnlyCollection<string> keys);
+
+    Task<Balances> GetBalancesAsync(string playerId);
+
+    Task<IReadOnlyList<ItemInstance>> GetItemsAsync(string playerId);
+
+    Task<IReadOnlyList<LedgerEntry>> GetLedgerAsync(string playerId);
+
+    /// <summary>
+    /// Runs <paramref name="work"/> in one transaction holding the player's lock; commits when it
+    /// returns and rolls back when it throws. Throws AccountNotFound for an unknown player.
+    /// </summary>
+    Task<T> RunPlayerTransactionAsync<T>(string playerId, DateTimeOffset now, Func<IPlayerTransaction, Task<T>> work);
+
+    /// <summary>Files a score under its period, keeping the larger of the old and new value.</summary>
+    Task SubmitMaxStatisticAsync(string playerId, string name, long periodEnd, long value, DateTimeOffset now);
+
+    Task<long?> GetStatisticAsync(string playerId, string name, long periodEnd);
+
+    Task<IReadOnlyList<LeaderboardEntry>> GetLeaderboardAsync(string name, long periodEnd, int start, int max);
+
+    /// <summary>The 0-based position of the player on the board, or null when the player has no score.</summary>
+    Task<int?> GetPositionAsync(string name, long periodEnd, string playerId);
+
+    Task<int> CountStatisticEntriesAsync(string name, long periodEnd);
+
+    Task AddAnalyticsEventsAsync(IReadOnlyList<AnalyticsEventRecord> events);
+
+    Task<int> CountAnalyticsEventsAsync(string? playerId);
+
+    Task SaveLinkAsync(string linkId, string target, string? playerId, DateTimeOffset created);
+
+    Task<string?> FindLinkAsync(string linkId);
+
+    Task SaveAuthCodeAsync(string codeHash, string externalId, DateTimeOffset expiresAt);
+
+    /// <summary>Marks the code used and returns its games-service id; null when unknown, used or expired.</summary>
+    Task<string?> ConsumeAuthCodeAsync(string codeHash, DateTimeOffset now);
+
+    Task SubmitWebScoreAsync(string board, string name, long score, DateTimeOffset now);
+
+    Task<IReadOnlyList<WebScore>> GetWebScoresAsync(string board, int max);
+
+    /// <summary>Adds steps to an achievement (capped at <paramref name="target"/>) and returns the new count.</summary>
+    Task<int> AddAchievementStepsAsync(string playerId, string achievementId, int steps, int target, DateTimeOffset now);
+}

@@ -1,0 +1,127 @@
+namespace Korvalo.Backend.Storage;
+
+/// <summary>
+/// The schema by version. A database at version n runs the scripts after n in order, each in
+/// its own transaction with the version bump, so a failed upgrade leaves the last good version.
+/// Never edit a released script; add a new version.
+/// </summary>
+internal static class SchemaMigrations
+{
+    public static IReadOnlyList<(int Version, string Sql)> For(SqlDialect dialect) =>
+    [
+        (1, Accounts()),
+        (2, Economy(dialect)),
+        (3, Leaderboards()),
+        (4, GameServer(dialect)),
+    ];
+
+    public static int Latest => 4;
+
+    private static string Accounts() => """
+        CREATE TABLE players (
+            player_id TEXT PRIMARY KEY,
+            display_name TEXT NULL,
+            created_at BIGINT NOT NULL,
+            silver BIGINT NOT NULL,
+            gold BIGINT NOT NULL,
+            purple BIGINT NOT NULL);
+        CREATE TABLE identities (
+            kind TEXT NOT NULL,
+            external_id TEXT NOT NULL,
+            player_id TEXT NOT NULL REFERENCES players (player_id),
+            PRIMARY KEY (kind, external_id));
+        CREATE INDEX identities_player ON identities (player_id);
+        CREATE TABLE credentials (
+            email TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL UNIQUE REFERENCES players (player_id),
+            hash TEXT NOT NULL,
+            salt TEXT NOT NULL,
+            iterations INTEGER NOT NULL);
+        CREATE TABLE sessions (
+            ticket_hash TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL REFERENCES players (player_id),
+            expires_at BIGINT NOT NULL);
+        CREATE INDEX sessions_player ON sessions (player_id);
+        CREATE TABLE player_data (
+            player_id TEXT NOT NULL REFERENCES players (player_id),
+            data_key TEXT NOT NULL,
+            data_value TEXT NOT NULL,
+            PRIMARY KEY (player_id, data_key));
+        CREATE TABLE player_state (
+            player_id TEXT NOT NULL REFERENCES players (player_id),
+            state_key TEXT NOT NULL,
+            state_value TEXT NOT NULL,
+            PRIMARY KEY (player_id, state_key));
+        """;
+
+    private static string Economy(SqlDialect dialect) => $"""
+        CREATE TABLE ledger (
+            entry_id {dialect.AutoIncrementKey},
+            player_id TEXT NOT NULL REFERENCES players (player_id),
+            currency TEXT NOT NULL,
+            delta BIGINT NOT NULL,
+            balance_after BIGINT NOT NULL,
+            reason TEXT NOT NULL,
+            request_id TEXT NULL,
+            created_at BIGINT NOT NULL);
+        CREATE INDEX ledger_player ON ledger (player_id, entry_id);
+        CREATE TABLE applied_requests (
+            player_id TEXT NOT NULL REFERENCES players (player_id),
+            request_id TEXT NOT NULL,
+            result TEXT NOT NULL,
+            created_at BIGINT NOT NULL,
+            PRIMARY KEY (player_id, request_id));
+        CREATE TABLE items (
+            item_instance_id TEXT PRIMARY KEY,
+            player_id TEXT NOT NULL REFERENCES players (player_id),
+            catalog TEXT NOT NULL,
+            item_id TEXT NOT NULL,
+            item_class TEXT NULL,
+            display_name TEXT NULL,
+            annotation TEXT NULL,
+            granted_at BIGINT NOT NULL);
+        CREATE INDEX items_player ON items (player_id, granted_at);
+        """;
+
+    private static string Leaderboards() => """
+        CREATE TABLE statistics (
+            stat_name TEXT NOT NULL,
+            period_end BIGINT NOT NULL,
+            player_id TEXT NOT NULL REFERENCES players (player_id),
+            stat_value BIGINT NOT NULL,
+            updated_at BIGINT NOT NULL,
+            PRIMARY KEY (stat_name, period_end, player_id));
+        CREATE INDEX statistics_rank ON statistics (stat_name, period_end, stat_value DESC, updated_at, player_id);
+        """;
+
+    private static string GameServer(SqlDialect dialect) => $"""
+        CREATE TABLE analytics_events (
+            event_id {dialect.AutoIncrementKey},
+            player_id TEXT NULL,
+            event_name TEXT NOT NULL,
+            parameters TEXT NOT NULL,
+            received_at BIGINT NOT NULL);
+        CREATE TABLE links (
+            link_id TEXT PRIMARY KEY,
+            target TEXT NOT NULL,
+            player_id TEXT NULL,
+            created_at BIGINT NOT NULL);
+        CREATE TABLE auth_codes (
+            code_hash TEXT PRIMARY KEY,
+            external_id TEXT NOT NULL,
+            expires_at BIGINT NOT NULL,
+            used INTEGER NOT NULL);
+        CREATE TABLE web_scores (
+            board TEXT NOT NULL,
+            entry_name TEXT NOT NULL,
+            score BIGINT NOT NULL,
+            updated_at BIGINT NOT NULL,
+            PRIMARY KEY (board, entry_name));
+        CREATE TABLE achievements (
+            player_id TEXT NOT NULL REFERENCES players (player_id),
+            achievement_id TEXT NOT NULL,
+            steps INTEGER NOT NULL,
+            updated_at BIGINT NOT NULL,
+            PRIMARY KEY (player_id, achievement_id));
+        """;
+}

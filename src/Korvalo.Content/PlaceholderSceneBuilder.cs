@@ -1,0 +1,28 @@
+using System.Numerics;
+using Korvalo.Engine.Core;
+using Korvalo.Engine.Rendering;
+
+namespace Korvalo.Content;
+
+/// <summary>Keeps a scene's build index while its content is still being made: a sky, its name, and a log line saying so.</summary>
+public sealed class PlaceholderSceneBuilder : SceneBuilder
+{
+    public PlaceholderSceneBuilder(string name) => Name = name;
+
+    public override string Name { get; }
+
+    public override void Build(Scene scene)
+    {
+        Log.Warning($"Scene '{Name}' has no content yet; showing its placeholder.");
+        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        cameraObject.transform.position = new Vector3(0f, 0f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographicSize = 3.35f;
+        camera.backgroundColor = Color.Hex("#7CC8F8");
+
+        var title = new GameObject("Title").AddComponent<WorldText>();
+        title.text = Name;
+        title.characterSize = 0.6f;
+        title.outlineWidth = 0.06f;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Korvalo.Engine.Audio;
+using Korvalo.Engine.Core;
+
+namespace Korvalo.Content.Sound;
+
+/// <summary>
+/// Every sound of the game, synthesised once per process at start-up (the recipes run side by side
+/// on all cores) and then shared by every scene, like assets loaded from disk.
+/// </summary>
+public sealed class SoundBank
+{
+    private static readonly Lazy<SoundBank> SharedBank = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+    private readonly Dictionary<string, AudioClip> clips;
+
+    private SoundBank(Dictionary<string, AudioClip> clips, TimeSpan buildTime)
+    {
+        this.clips = clips;
+        BuildTime = buildTime;
+    }
+
+    /// <summary>The process's bank, built on first use.</summary>
+    public static SoundBank Shared => SharedBank.Value;
+
+    public TimeSpan BuildTime { get; }
+
+    public int Count => clips.Count;
+
+    /// <summary>Every clip, sorted by name.</summary>
+    public IReadOnlyList<AudioClip> Clips
+    {
+        get
+        {
+            var all = new List<AudioClip>(clips.Values);
+            all.Sort((a, b) => string.CompareOrdinal(a.name, b.name));
+            return all;
+        }
+    }
+
+    /// <summary>Every effect recipe, then every theme.</summary>
+    public static IEnumerable<SoundRecipe> Recipes()
+    {
+        var effects = BirdSounds.Recipes()
+            .Concat(ImpactSounds.Recipes())
+            .Concat(PickupSounds.Recipes())
+            .Concat(PowerUpSounds.Recipes())
+            .Concat(WeatherSounds.Recipes())
+            .Concat(EnemySounds.Recipes())
+            .Concat(BossSounds.Recipes())
+            .Concat(InterfaceSounds.Recipes());
+        return effects.Concat(ThemeLibrary.All().Select(t => new SoundRecipe(t.Name, () => ThemeRenderer.Render(t))));
+    }
+
+    public static SoundBank Build()
+    {
+        var clock = Stopwatch.StartNew();
+        var recipes = Recipes().ToArray();
+        var made = new ConcurrentDictionary<string, AudioClip>(StringComparer.Ordinal);
+        // Themes are the slow ones and come last in the list; start them first so no core sits idle at the end.
+        Parallel.ForEach(recipes.Reverse(), recipe =>
+        {
+            if (!made.TryAdd(recipe.Name, recipe.Make())) throw new InvalidOperationException($"Two sounds are named '{recipe.Name}'.");
+        });
+        var bank = new SoundBank(new Dictionary<string, AudioClip>(made, StringComparer.Ordinal), clock.Elapsed);
+        Log.Info($"Synthesised {bank.Count} sounds in {bank.BuildTime.TotalMilliseconds:F0} ms.");
+        return bank;
+    }
+
+    /// <summary>The clip of that name; a name the bank does not know is a programming error.</summary>
+    public AudioClip Get(string name)
+    {
+        if (clips.TryGetValue(name, out var clip)) return clip;
+        throw new KeyNotFoundException($"The sound bank has no sound named '{name}'.");
+    }
+
+    public bool TryGet(string name, out AudioClip clip) => clips.TryGetValue(name, out clip!);
+
+    /// <summary>The clips of several names, in order (the variants of one sound).</summary>
+    public AudioClip[] Get(IReadOnlyList<string> names)
+    {
+        var found = new AudioClip[names.Count];
+        for (int i = 0; i < found.Length; i++) found[i] = Get(names[i]);
+        return found;
+    }
+}

@@ -1,0 +1,205 @@
+namespace Korvalo.Content.Sound;
+
+/// <summary>The game's music, written out: a loop per map, two per boss, stingers for fights, wins and losses.</summary>
+public static class ThemeLibrary
+{
+    private const string EasyDrums = "k . . . h . . . s . . . h . . k";
+    private const string BusyDrums = "k . h . s . h k k . h . s . h h";
+    private const string BossDrums = "k . h k s . h . k k h . s . h h";
+    private const string BossDrumsFast = "k h h k s h h h k k h h s h o h";
+    private const string RollFill = "k . h . s . h . s s s s s s s s";
+
+    public static IEnumerable<ThemeSpec> All()
+    {
+        yield return Menu;
+        yield return Training;
+        yield return Park;
+        yield return Station;
+        yield return Greece;
+        yield return Arena;
+        foreach (var t in BossPair(Granny, ThemeNames.GrannyPhases)) yield return t;
+        foreach (var t in BossPair(Pigeon, ThemeNames.PigeonPhases)) yield return t;
+        foreach (var t in BossPair(Zeus, ThemeNames.ZeusPhases)) yield return t;
+        yield return BossStart;
+        yield return BossRage;
+        yield return Victory;
+        yield return Defeat;
+    }
+
+    private static IEnumerable<ThemeSpec> BossPair(ThemeSpec first, string[] names)
+    {
+        yield return first with { Name = names[0] };
+        yield return first.Intensified(names[1], first.Bpm + 12, 2, BossDrumsFast) with { Fill = RollFill };
+    }
+
+    public static readonly ThemeSpec Menu = new(ThemeNames.Menu, 96, Scale.Major(72),
+        "1 | 6 | 4 | 5 | 1 | 6 | 4 5 | 1",
+        "3 - 5 - 1' - 7 5 | 6 - - 5 3 - - . | 4 - 6 - 1' - 6 4 | 5 - - - 2 - . . | " +
+        "3 - 5 - 1' - 2' 1' | 6 - - 1' 7 6 5 . | 4 - 6 - 5 - 7 - | 1' - - - - - . .")
+    {
+        Bass = "R - . R 5 - . .",
+        Arp = "1 3 5 3 8 5 3 5",
+        Drums = EasyDrums,
+        Fill = "k . . . h . . . s . . h s . h h",
+        Pad = true,
+    };
+
+    public static readonly ThemeSpec Training = new(ThemeNames.Training, 110, Scale.Major(67),
+        "1 | 4 | 1 | 5 | 1 | 4 | 5 | 1",
+        "5 - 3 5 1' - 5 - | 6 - 1' 6 4 - . . | 5 - 3 1 3 - 5 - | 2 - 4 - 7, - . . | " +
+        "5 - 3 5 1' - 5 - | 6 - 1' 6 4 - 6 - | 5 - 4 - 2 - 7, - | 1 - - - . . . .")
+    {
+        Lead = Instruments.ChipLead,
+        Bass = "R . 5 . R . 5 .",
+        Arp = ". c . c . c . c",
+        ArpSound = Instruments.StabArp,
+        Drums = "k . h . s . h . k . h . s . h h",
+        Fill = RollFill,
+    };
+
+    public static readonly ThemeSpec Park = new(ThemeNames.Park, 120, Scale.Major(65),
+        "1 | 5 | 6 | 4 | 1 | 5 | 4 | 5",
+        "1' - 5 - 6 5 3 - | 2 - 5 - 7 - 5 - | 3 - 6 - 1' 7 6 - | 4 - 6 - 1' - 6 - | " +
+        "1' - 5 - 6 5 3 - | 2 - 5 - 7 - 2' - | 1' - 6 - 4 - 6 1' | 2' - - - 7 - 5 -")
+    {
+        Lead = Instruments.PulseLead,
+        Bass = "R . R 5 8 . 5 .",
+        Arp = "1 5 8 5 3 5 8 5",
+        ArpSound = Instruments.PluckArp,
+        Drums = BusyDrums,
+        Fill = RollFill,
+    };
+
+    public static readonly ThemeSpec Station = new(ThemeNames.Station, 126, Scale.Minor(74),
+        "1 | 6 | 3 | 7 | 1 | 6 | 4 | 5M",
+        "5 - 5 4 3 - 1 - | 3 - 4 - 3 2 1 - | 5 - 5 6 5 - 3 - | 4 - 2 - 7, - . . | " +
+        "5 - 5 4 3 - 1 - | 6 - 5 - 3 - 1 - | 4 - 3 - 2 - 1 - | #7, - - - 2 - 5 -")
+    {
+        Lead = Instruments.SawLead,
+        Bass = "R R R R R R 5 8",
+        BassSound = Instruments.PunchBass,
+        Arp = "1 . 5 . 8 . 5 .",
+        ArpSound = Instruments.PluckArp,
+        Drums = "k h h h s h h h k h k h s h h h",
+        Fill = "k h h h s h h h k . k . s s s s",
+    };
+
+    public static readonly ThemeSpec Greece = new(ThemeNames.Greece, 116, Scale.Minor(69),
+        "1 | 7 | 6 | 5M | 1 | 4 | 5M | 1",
+        "1' - 7 1' 2' - 1' 7 | 5 - 4 5 6 - 5 4 | 3 - 4 5 6 - 7 6 | #7 - 6 - 5 - - . | " +
+        "1' - 7 1' 2' - 3' 2' | 1' - 7 6 5 - 4 3 | 4 - 3 2 #7, - 2 - | 1 - - - . . 5 #7")
+    {
+        Lead = Instruments.PluckLead,
+        Bass = "R . . R . . 5 .",
+        Arp = "c . . c . . c .",
+        ArpSound = Instruments.StabArp,
+        Drums = "k . h . h . k . h . s . h . h h",
+        Fill = "k . h . h . k . s . s . s s s s",
+        ReverbWet = 0.25f,
+    };
+
+    public static readonly ThemeSpec Arena = new(ThemeNames.Arena, 132, Scale.Minor(64),
+        "1 | 6 | 7 | 5 | 1 | 6 | 4 | 5M",
+        "5 - 3 - 5 6 5 3 | 6 - 5 - 3 - 1 - | 7 - 6 5 4 - 5 - | 2 - - - 7, - 2 - | " +
+        "5 - 3 - 5 6 5 3 | 1' - 7 - 6 - 5 - | 6 - 5 4 3 - 1 - | #7, - 2 - 5 - #7 -")
+    {
+        Lead = Instruments.ChipLead,
+        Bass = "R R . R R . R 8",
+        BassSound = Instruments.PunchBass,
+        Arp = "1 3 5 8 5 3 1 3",
+        ArpSound = Instruments.PluckArp,
+        Drums = BusyDrums,
+        Fill = RollFill,
+    };
+
+    private static readonly ThemeSpec Granny = new("granny", 140, Scale.Minor(60),
+        "1 | 6 | 7 | 5M | 1 | 6 | 4 | 5M",
+        "1 1 3 1 4 3 2 1 | 6, 6, 1 6, 2 1 7, 6, | 7, 7, 2 7, 3 2 1 7, | 5, - #7, - 2 - 5 - | " +
+        "1' . 7 . 6 . 5 . | 6 - 5 - 3 - 1 - | 4 - 5 - 6 - 1' - | #7 - - - 5 - - -")
+    {
+        Lead = Instruments.SawLead,
+        Bass = "R . R . R . R R",
+        BassSound = Instruments.PunchBass,
+        Arp = "c . . c . . c .",
+        ArpSound = Instruments.StabArp,
+        Drums = BossDrums,
+        Fill = RollFill,
+    };
+
+    private static readonly ThemeSpec Pigeon = new("pigeon", 136, Scale.Minor(66),
+        "1 | 4 | 1 | 5M | 6 | 4 | 2 | 5M",
+        "5 - 1' - 7 - 6 5 | 4 - 6 - 5 - 4 3 | 5 - 1' - 2' - 1' 7 | #7 - - - 5 - - - | " +
+        "3' - 2' 1' 7 - 6 - | 1' - 7 6 5 - 4 - | 2 - 4 - 6 - 5 4 | #7, - 2 - #7 - 2' -")
+    {
+        Lead = Instruments.PulseLead,
+        Bass = "R - . R 5 - 8 .",
+        Arp = "1 3 5 8 5 3 1 3 1 3 5 8 5 3 1 3",
+        ArpSound = Instruments.BellArp,
+        Drums = "k . h . s . h . k . h k s . h .",
+        Fill = RollFill,
+        ReverbWet = 0.25f,
+    };
+
+    private static readonly ThemeSpec Zeus = new("zeus", 132, Scale.Minor(62),
+        "1 | 7 | 6 | 5M | 1 | 3 | 4 | 5M",
+        "1 - - 5 4 - 3 - | 2 - - 7, 1 - 2 - | 3 - - 1 6, - 1 - | #7, - - - 5, - - - | " +
+        "1 - - 5 1' - 7 - | 5 - - 3 1 - 3 - | 4 - 5 - 6 - 7 - | #7 - - - - - 5 -")
+    {
+        Lead = Instruments.BrassLead,
+        Bass = "R . . R R . 5 .",
+        Arp = "1 5 8 5 1 5 8 5",
+        ArpSound = Instruments.PluckArp,
+        Drums = "k . . k s . . . k . k . s . t t",
+        Fill = "k . t . s . t . t t t t s s s s",
+        Pad = true,
+    };
+
+    private static readonly ThemeSpec BossStart = new(ThemeNames.BossTransitions[0], 140, Scale.Minor(60),
+        "5M 1", "5, . 5, . #7, - - - 1 - - - - - - -")
+    {
+        Loop = false,
+        Lead = Instruments.BrassLead,
+        Bass = "R . R . R . R . R - - - - - - -",
+        Arp = "c . c . c . c . c - - - - - - -",
+        ArpSound = Instruments.StabArp,
+        Drums = "s s s s s s s s kc . . . . . . .",
+        Pad = true,
+        TailSeconds = 1f,
+    };
+
+    private static readonly ThemeSpec BossRage = new(ThemeNames.BossTransitions[1], 150, Scale.Minor(60),
+        "5M 1", "1 2 3 4 5 6 #7 1' 1' - - - - - - -")
+    {
+        Loop = false,
+        Lead = Instruments.SawLead,
+        Bass = "R R R R R R R R R - - - - - - -",
+        BassSound = Instruments.PunchBass,
+        Drums = "k s k s s s s s kc . . . . . . .",
+        Pad = true,
+        TailSeconds = 1f,
+    };
+
+    private static readonly ThemeSpec Victory = new(ThemeNames.Victory, 132, Scale.Major(72),
+        "1 | 4 5 | 1", "5, 1 3 5 1' - 5 - | 6 - 1' - 2' - 7 - | 1' - - - - - - -")
+    {
+        Loop = false,
+        Lead = Instruments.ChipLead,
+        Bass = "R . . . R . 5 . | R . . . R . 5 . | R - - - - - - -",
+        Arp = "1 3 5 8 1 3 5 8 | 1 3 5 8 1 3 5 8 | c - - - - - - -",
+        ArpSound = Instruments.BellArp,
+        Drums = "k . . . s . . . k . k . s . s s | k . . . s . . . k . k . s s s s | kc . . . . . . .",
+        Pad = true,
+        TailSeconds = 1.5f,
+    };
+
+    private static readonly ThemeSpec Defeat = new(ThemeNames.Defeat, 112, Scale.Minor(72),
+        "1 | 4 5M | 1", "5 - 4 - 3 - 2 - | 3 - 2 - 1 - #7, - | 1 - - - - - - -")
+    {
+        Loop = false,
+        Lead = Instruments.FluteLead with { VibratoSemitones = 0.3f },
+        Bass = "R - - - - - - - | R - - - R - - - | R - - - - - - -",
+        Drums = "k . . . . . . . . . . . . . . . | . | .",
+        Pad = true,
+        TailSeconds = 1.5f,
+    };
+}

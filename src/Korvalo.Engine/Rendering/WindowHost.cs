@@ -1,0 +1,136 @@
+using Korvalo.Engine.Core;
+using RL = Raylib_cs.Raylib;
+
+namespace Korvalo.Engine.Rendering;
+
+/// <summary>
+/// The desktop window: opens a resizable raylib window, keeps a 16:9 game view letterboxed inside it,
+/// runs one game frame per displayed frame at the target frame rate, takes screenshots (F12, or the
+/// command line's <c>--screenshot FILE --frames N</c>) and closes cleanly.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    /// <summary>Width over height of the game's design view (1920×1080).</summary>
+    public const float DesignAspect = 16f / 9f;
+
+    private readonly WindowOptions options;
+    private int framesRun;
+    private bool disposed;
+
+    private WindowHost(WindowOptions options, RaylibRenderBackend backend)
+    {
+        this.options = options;
+        Backend = backend;
+    }
+
+    public RaylibRenderBackend Backend { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public int FramesRun => framesRun;
+
+    /// <summary>
+    /// Opens the window and makes its renderer the game's. Fails (false, with one line saying why) when
+    /// there is no display or no OpenGL.
+    /// </summary>
+    public static bool TryOpen(WindowOptions options, out WindowHost? host, out string error)
+    {
+        host = null;
+        error = "";
+        var problem = DisplayProbe.Problem();
+        if (problem is not null)
+        {
+            error = $"{problem}: cannot open the game window. Run with --headless, or under a display.";
+            return false;
+        }
+        try
+        {
+            RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+            var flags = Raylib_cs.ConfigFlags.ResizableWindow;
+            if (options.Msaa) flags |= Raylib_cs.ConfigFlags.Msaa4xHint;
+            if (options.VSync) flags |= Raylib_cs.ConfigFlags.VSyncHint;
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(options.Width, options.Height, options.Title);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            error = $"The graphics library could not be loaded ({ex.Message}): cannot open the game window. Run with --headless.";
+            return false;
+        }
+        if (!RL.IsWindowReady())
+        {
+            error = "No display or no OpenGL available: the game window could not be opened. Run with --headless.";
+            return false;
+        }
+        host = CreateOpened(options);
+        return true;
+    }
+
+    private static WindowHost CreateOpened(WindowOptions options)
+    {
+        RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        RL.SetWindowMinSize(320, 180);
+        int monitor = RL.GetCurrentMonitor();
+        int refresh = RL.GetMonitorRefreshRate(monitor);
+        if (refresh > 0) Application.refreshRate = refresh;
+        var backend = new RaylibRenderBackend();
+        var host = new WindowHost(options, backend);
+        host.UpdateView();
+        RenderSystem.Install(backend);
+        Fonts.Reset();
+        host.ApplyFrameRate(Application.targetFrameRate);
+        Application.TargetFrameRateChanged += host.ApplyFrameRate;
+        return host;
+    }
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game quits, or the command-line screenshot is taken.
+    /// Returns the exit code: 0, or 1 when the asked-for screenshot could not be written.
+    /// </summary>
+    public int Run(GameLoop loop)
+    {
+        while (!RL.WindowShouldClose() && !Application.isQuitting)
+        {
+            bool screenshotFrame = options.ScreenshotPath is not null && framesRun + 1 == options.ScreenshotFrames;
+            if (screenshotFrame) RenderSystem.Instance.RequestScreenshot(options.ScreenshotPath!);
+            Step(loop);
+            if (screenshotFrame) return RenderSystem.Instance.LastScreenshotSucceeded ? 0 : 1;
+        }
+        return 0;
+    }
+
+    /// <summary>Runs one frame: letterbox, game frame (which draws and presents), then the F12 key.</summary>
+    public void Step(GameLoop loop)
+    {
+        UpdateView();
+        RenderSystem.Install(Backend);
+        float delta = framesRun == 0 ? 0f : RL.GetFrameTime();
+        loop.RunFrame(delta);
+        framesRun++;
+        if (RL.IsKeyPressed(Raylib_cs.KeyboardKey.F12)) RenderSystem.Instance.RequestScreenshot(ScreenshotFiles.NextPath());
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Application.TargetFrameRateChanged -= ApplyFrameRate;
+        SpriteLibrary.ReleaseTextures(Backend);
+        Fonts.Reset();
+        RenderSystem.Forget(Backend);
+        Backend.Dispose();
+        RL.CloseWindow();
+    }
+
+    private void UpdateView()
+    {
+        var view = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight(), DesignAspect);
+        Backend.SetView(view);
+        RenderSystem.Instance.ViewInWindow = view;
+    }
+
+    private void ApplyFrameRate(int rate)
+    {
+        if (options.VSync && rate <= 0) { RL.SetTargetFPS(0); return; }
+        RL.SetTargetFPS(rate > 0 ? rate : Math.Max(30, Application.refreshRate));
+    }
+}

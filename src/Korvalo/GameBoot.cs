@@ -1,0 +1,154 @@
+using System.Runtime;
+using Korvalo.Backend.Hosting;
+using Korvalo.Content;
+using Korvalo.Engine.Audio;
+using Korvalo.Engine.Core;
+using Korvalo.Engine.Input;
+using Korvalo.Engine.Platform;
+using Korvalo.Engine.Rendering;
+using Korvalo.Game.Core;
+
+namespace Korvalo;
+
+/// <summary>
+/// Starts the game: data folder, logs, settings, the local backend, sound, the window (or the
+/// headless host), the scenes; runs frames until the player quits; then saves and shuts down.
+/// </summary>
+internal sealed class GameBoot : IDisposable
+{
+    private readonly LaunchOptions options;
+    private readonly string[] args;
+    private FileLogSink? fileLog;
+    private EmbeddedBackend? backend;
+
+    public GameBoot(LaunchOptions options, string[] args)
+    {
+        this.options = options;
+        this.args = args;
+    }
+
+    /// <summary>Where the game's backend client sends its requests, once the local service is up.</summary>
+    public static Uri? BackendAddress { get; private set; }
+
+    public int Run()
+    {
+        var dataFolder = DataFolder.Use(options.DataFolder);
+        fileLog = new FileLogSink(Path.Combine(dataFolder, "logs", "korvalo.log"));
+        Log.SetSinks(new ConsoleLogSink(), fileLog);
+        Log.Info($"Korvalo starting; data folder {dataFolder}");
+
+        SettingsStore.Open(dataFolder);
+        Application.quitting += () => SettingsStore.Save();
+        DevOptions.DevMode = options.Dev;
+        if (!StartInput()) return 2;
+        StartBackend(dataFolder);
+
+        GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
+        return options.Headless ? RunHeadless() : RunWindowed();
+    }
+
+    private bool StartInput()
+    {
+        if (options.InputScript is null) return true;
+        try
+        {
+            Input.AddSource(InputScript.Parse(File.ReadAllText(options.InputScript)));
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or FormatException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot use input script {options.InputScript}: {ex.Message}");
+            return false;
+        }
+    }
+
+    private void StartBackend(string dataFolder)
+    {
+        if (options.NoBackend) return;
+        try
+        {
+            backend = EmbeddedBackend.Start(dataFolder);
+            BackendAddress = backend.BaseAddress;
+            Log.Info($"Local backend service listening on {backend.BaseAddress}");
+        }
+        catch (Exception ex) when (ex is IOException or InvalidOperationException or System.Net.Sockets.SocketException)
+        {
+            // The game still plays offline; progress waits in the settings store for the next start.
+            Log.Error($"The local backend service did not start ({ex.Message}); playing offline.");
+        }
+    }
+
+    private int RunWindowed()
+    {
+        var windowOptions = WindowOptions.Parse(args, out var windowError);
+        if (windowError is not null)
+        {
+            Console.Error.WriteLine(windowError);
+            return 2;
+        }
+        windowOptions.ScreenshotPath = options.Screenshot;
+        if (options.Frames is int frames) windowOptions.ScreenshotFrames = frames;
+        if (!WindowHost.TryOpen(windowOptions, out var host, out var error))
+        {
+            Log.Warning(error);
+            return RunHeadless();
+        }
+        using (host)
+        {
+            AudioSystem.Install(AudioDevice.Open());
+            var loop = StartScenes();
+            int code = host!.Run(loop);
+            Application.Quit();
+            return code;
+        }
+    }
+
+    private int RunHeadless()
+    {
+        RenderSystem.InstallNull();
+        AudioSystem.Install();
+        if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; the headless renderer has no pixels.");
+        var host = new HeadlessHost();
+        Input.RemoveSource(host.Input);
+        var loop = StartScenes(host.Loop);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        if (options.Frames is int frames)
+        {
+            host.Run(frames);
+        }
+        else
+        {
+            // Without a frame limit the headless game keeps real time until it is told to quit.
+            while (!Application.isQuitting)
+            {
+                host.Step();
+                Thread.Sleep(16);
+            }
+        }
+        Log.Info($"Headless run: {Time.frameCount} frames in {clock.Elapsed.TotalMilliseconds:F0} ms");
+        Application.Quit();
+        return 0;
+    }
+
+    private GameLoop StartScenes(GameLoop? loop = null)
+    {
+        loop ??= new GameLoop();
+        if (options.Frames is int frames) Runtime.Current.AddSystem(new FrameLimit(frames));
+        GameScenes.RegisterAll();
+        var first = options.Scene ?? GameScenes.BuildOrder[0];
+        if (SceneManager.LoadScene(first) is null)
+        {
+            Log.Error($"Scene '{first}' does not exist; opening {GameScenes.BuildOrder[0]} instead.");
+            SceneManager.LoadScene(0);
+        }
+        return loop;
+    }
+
+    public void Dispose()
+    {
+        backend?.Dispose();
+        backend = null;
+        Log.SetSinks(new ConsoleLogSink());
+        fileLog?.Dispose();
+    }
+}

@@ -1,0 +1,6 @@
+namespace Korvalo.Backend.Tests.GameServer;
+
+public sealed class SqliteGameServerTests : GameServerTests
+{
+    protected override StoreKind Kind => StoreKind.Sqlite;
+}

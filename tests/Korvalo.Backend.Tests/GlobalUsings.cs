@@ -1,0 +1,2 @@
+global using Korvalo.Backend.Tests.Support;
+global using Xunit;

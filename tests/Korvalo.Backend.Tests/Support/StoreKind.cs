@@ -1,0 +1,7 @@
+namespace Korvalo.Backend.Tests.Support;
+
+public enum StoreKind
+{
+    Sqlite,
+    Postgres,
+}

@@ -1,0 +1,95 @@
+using Korvalo.Backend.Hosting;
+using Korvalo.Backend.Storage;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Time.Testing;
+using Npgsql;
+
+namespace Korvalo.Backend.Tests.Support;
+
+/// <summary>
+/// The real service on a free loopback port with its own data folder, its own database (an
+/// SQLite file, or a fresh PostgreSQL schema) and a clock the test moves by hand.
+/// </summary>
+public sealed class TestBackend : IAsyncDisposable
+{
+    /// <summary>A Wednesday, 12:00 UTC.</summary>
+    public static readonly DateTimeOffset Start = new(2026, 3, 4, 12, 0, 0, TimeSpan.Zero);
+
+    private readonly EmbeddedBackend backend;
+    private readonly string? schema;
+
+    private TestBackend(EmbeddedBackend backend, string dataDirectory, FakeTimeProvider clock, string? schema)
+    {
+        this.backend = backend;
+        this.schema = schema;
+        DataDirectory = dataDirectory;
+        Clock = clock;
+        Client = new ApiClient(new HttpClient { BaseAddress = backend.BaseAddress, Timeout = TimeSpan.FromSeconds(60) });
+    }
+
+    public ApiClient Client { get; }
+
+    public FakeTimeProvider Clock { get; }
+
+    public string DataDirectory { get; }
+
+    public Uri BaseAddress => backend.BaseAddress;
+
+    public IBackendStore Store => backend.Services.GetRequiredService<IBackendStore>();
+
+    public T Service<T>()
+        where T : notnull => backend.Services.GetRequiredService<T>();
+
+    public static async Task<TestBackend> StartAsync(StoreKind kind, Action<BackendSettings>? configure = null, Action<string>? prepareData = null)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "korvalo-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        prepareData?.Invoke(data);
+        var clock = new FakeTimeProvider(Start);
+        var (database, schema) = kind == StoreKind.Postgres ? await CreateSchemaAsync() : (null, null);
+        var backend = await EmbeddedBackend.StartAsync(new BackendHostOptions
+        {
+            DataDirectory = data,
+            Database = database,
+            Clock = clock,
+            Configure = configure,
+            ConsoleLog = false,
+            MinimumLogLevel = LogLevel.Warning,
+        });
+        return new TestBackend(backend, data, clock, schema);
+    }
+
+    private static async Task<(string ConnectionString, string Schema)> CreateSchemaAsync()
+    {
+        var server = PostgresServer.ConnectionString ?? throw new InvalidOperationException(PostgresServer.SkipReason);
+        var schema = "t" + Guid.NewGuid().ToString("N");
+        await using var connection = new NpgsqlConnection(server);
+        await connection.OpenAsync();
+        await using var command = new NpgsqlCommand($"CREATE SCHEMA {schema}", connection);
+        await command.ExecuteNonQueryAsync();
+        return (new NpgsqlConnectionStringBuilder(server) { SearchPath = schema }.ConnectionString, schema);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Client.Http.Dispose();
+        await backend.DisposeAsync();
+        if (schema is not null)
+        {
+            await using var connection = new NpgsqlConnection(PostgresServer.ConnectionString);
+            await connection.OpenAsync();
+            await using var command = new NpgsqlCommand($"DROP SCHEMA {schema} CASCADE", connection);
+            await command.ExecuteNonQueryAsync();
+        }
+
+        try
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A pooled SQLite handle may still hold the file; the temp folder is cleaned later.
+        }
+    }
+}

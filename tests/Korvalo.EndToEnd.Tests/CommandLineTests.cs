@@ -1,0 +1,45 @@
+namespace Korvalo.EndToEnd.Tests;
+
+public class CommandLineTests : IDisposable
+{
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "korvalo-e2e-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
+    }
+
+    [Fact]
+    public void HeadlessRunStopsAfterTheAskedFramesAndKeepsItsFilesInTheDataFolder()
+    {
+        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--frames", "300", "--data", dataFolder, "--no-backend");
+        Assert.True(code == 0, output);
+        Assert.Contains("Headless run: 300 frames", output);
+        Assert.True(File.Exists(Path.Combine(dataFolder, "logs", "korvalo.log")));
+        Assert.True(File.Exists(Path.Combine(dataFolder, "settings.json")));
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--data")]
+    [InlineData("--what")]
+    public void BadOptionsAreRefusedWithTheUsage(params string[] args)
+    {
+        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(30), args);
+        Assert.Equal(2, code);
+        Assert.Contains("usage:", output);
+    }
+
+    [SkippableFact]
+    public void WindowedRunWritesTheScreenshot()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "No display: run the tests under xvfb-run to open the game window.");
+        var shot = Path.Combine(dataFolder, "shot.png");
+        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "60", "--screenshot", shot, "--data", dataFolder, "--no-backend");
+        Assert.True(code == 0, output);
+        var bytes = File.ReadAllBytes(shot);
+        Assert.True(bytes.Length > 1000);
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Korvalo.Engine.Core;
+using Korvalo.Engine.Rendering;
+
+namespace Korvalo.Engine.Tests.Rendering;
+
+/// <summary>Draws a known scene in a real window and checks the pixels that come out.</summary>
+public sealed class WindowedRenderTests : RenderTest
+{
+    private static readonly Color Sky = Color.Hex("#8FD3FF");
+    private static readonly Color Fill = Color.Hex("#F2C14E");
+    private static readonly Color Outline = Color.Hex("#4A3510");
+
+    [WindowFact]
+    public void AKnownSceneShowsSkySpriteOutlineAndNothingOutsideTheCamera()
+    {
+        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 640, Height = 360, Msaa = false, Title = "Korvalo test" }, out var host, out var error), error);
+        using (host)
+        {
+            BuildScene();
+            SpriteLibrary.Bake(host!.Backend);
+            host.Step(Host.Loop);
+            RenderSystem.Instance.RequestCapture();
+            var shot = Path.Combine(Path.GetTempPath(), $"korvalo-test-{Guid.NewGuid():N}.png");
+            RenderSystem.Instance.RequestScreenshot(shot);
+            host.Step(Host.Loop);
+            var image = RenderSystem.Instance.LastCapture!;
+
+            Assert.Equal((640, 360), (image.width, image.height));
+            AssertColour(Sky, image.GetPixel(320, 93));
+            AssertColour(Fill, image.GetPixel(320, 180));
+            AssertColour(Outline, image.GetPixel(287, 180));
+            AssertColour(Outline, image.GetPixel(320, 147));
+            AssertColour(Color.black, image.GetPixel(100, 180));
+            AssertColour(Color.black, image.GetPixel(320, 60));
+            AssertColour(Color.black, image.GetPixel(600, 330));
+            Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47 }, File.ReadAllBytes(shot)[..4]);
+            File.Delete(shot);
+        }
+        Assert.Equal("Null", RenderSystem.Instance.Backend.Name);
+    }
+
+    /// <summary>A camera over the middle quarter of the screen, a sky bigger than the camera sees, and an outlined square.</summary>
+    private static void BuildScene()
+    {
+        var camera = CreateCamera(Vector2.Zero, 5f);
+        camera.rect = new Rect(0.25f, 0.25f, 0.5f, 0.5f);
+        camera.backgroundColor = Color.red;
+        SpriteLibrary.Register("test/sky", new Vector2(40f, 20f), new Vector2(0.5f, 0.5f), c => c.FillRect(0, 0, c.width, c.height, Sky));
+        SpriteLibrary.Register("test/box", new Vector2(4f, 4f), new Vector2(0.5f, 0.5f), c =>
+        {
+            c.FillRect(0, 0, 4, 4, Outline);
+            c.FillRect(0.4f, 0.4f, 3.2f, 3.2f, Fill);
+        });
+        CreateSprite("test/sky", Vector2.Zero, Color.white).sortingOrder = -1;
+        CreateSprite("test/box", Vector2.Zero, Color.white);
+    }
+
+    private static void AssertColour(Color expected, Color actual)
+    {
+        bool close = Math.Abs(expected.R8 - actual.R8) <= 3 && Math.Abs(expected.G8 - actual.G8) <= 3 && Math.Abs(expected.B8 - actual.B8) <= 3;
+        Assert.True(close, $"expected {expected}, got {actual}");
+    }
+}

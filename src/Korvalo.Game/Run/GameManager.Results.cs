@@ -19,6 +19,7 @@ public sealed partial class GameManager
         }
         if (show) SetActive(NormalEndGamePanel, true);
         ShowResultVariant();
+        if (gameOver) RunServices.Score?.AnimateScore();
         if (PersistentData.Instance?.LevelDifficulty == 19) SetInteractable(nextLvlBtn, false);
     }
 

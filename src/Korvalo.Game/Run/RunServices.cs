@@ -15,6 +15,7 @@ public static class RunServices
     private static readonly ServiceSlot<IRunPowerUps> powerUps = new();
     private static readonly ServiceSlot<IQuestLine> quests = new();
     private static readonly ServiceSlot<IRunRewards> rewards = new();
+    private static readonly ServiceSlot<IRunScore> score = new();
 
     public static IRunAnalytics? Analytics { get => analytics.Value; set => analytics.Value = value; }
     public static IRunAds? Ads { get => ads.Value; set => ads.Value = value; }
@@ -23,4 +24,5 @@ public static class RunServices
     public static IRunPowerUps? PowerUps { get => powerUps.Value; set => powerUps.Value = value; }
     public static IQuestLine? Quests { get => quests.Value; set => quests.Value = value; }
     public static IRunRewards? Rewards { get => rewards.Value; set => rewards.Value = value; }
+    public static IRunScore? Score { get => score.Value; set => score.Value = value; }
 }

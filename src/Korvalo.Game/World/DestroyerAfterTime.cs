@@ -2,27 +2,25 @@ using Korvalo.Game.Core;
 
 namespace Korvalo.Game.World;
 
-/// <summary>Hands a short-lived pooled effect back to its pool a few seconds after it was shown.</summary>
+/// <summary>Hands a short-lived pooled effect back to its pool <see cref="deleteAfter"/> seconds after it appeared.</summary>
 public sealed class DestroyerAfterTime : Behaviour
 {
     public float deleteAfter = 10f;
-    public PooledObject? pooledObject;
+    public PooledObject pooledObject;
 
-    // A countdown instead of a timed routine: effects are shown many times a second in a busy level and a
-    // routine per showing would allocate.
-    private float remaining;
+    // A deadline on the scaled clock rather than a routine per appearance, so effects allocate nothing.
+    private float returnAt;
 
     protected override void OnEnable()
     {
-        pooledObject = GetComponent<PooledObject>();
-        remaining = deleteAfter;
+        pooledObject = GetComponent<PooledObject>()!;
+        returnAt = Time.time + deleteAfter;
     }
 
     protected override void Update()
     {
-        remaining -= Time.deltaTime;
-        if (remaining > 0f) return;
-        if (pooledObject.IsAlive()) pooledObject!.ReturnToPool();
+        if (Time.time < returnAt) return;
+        if (pooledObject.IsAlive()) pooledObject.ReturnToPool();
         else gameObject.SetActive(false);
     }
 }

@@ -54,9 +54,9 @@ public static class ParkArt
     {
         ArtKit.Register(Sky, SkyWidth, SkyHeight, new Vector2(0.5f, 0.5f), DrawSky);
         ArtKit.Register(Sun, 1.6f, 1.6f, new Vector2(0.5f, 0.5f), DrawSun);
-        ArtKit.Register(HighClouds, HighCloudsWidth, 0.9f, new Vector2(0.5f, 0.5f), c => DrawCloudStrip(c, 3, 0.55f, 11));
+        ArtKit.Register(HighClouds, HighCloudsWidth, 1.2f, new Vector2(0.5f, 0.5f), c => DrawCloudStrip(c, 3, 0.55f, 11));
         ArtKit.Register(CityHills, CityHillsWidth, 1.6f, new Vector2(0.5f, 0f), DrawCityHills);
-        ArtKit.Register(LowClouds, LowCloudsWidth, 0.8f, new Vector2(0.5f, 0.5f), c => DrawCloudStrip(c, 3, 0.9f, 23));
+        ArtKit.Register(LowClouds, LowCloudsWidth, 1.1f, new Vector2(0.5f, 0.5f), c => DrawCloudStrip(c, 3, 0.9f, 23));
         ArtKit.Register(Trees, TreesWidth, 3.2f, new Vector2(0.5f, 0f), DrawTrees);
         ArtKit.Register(Ground, GroundWidth, GroundHeight, new Vector2(0.5f, 1f), DrawGround);
         ArtKit.Register(Bushes, BushesWidth, 1.3f, new Vector2(0.5f, 0f), DrawBushes);
@@ -93,8 +93,8 @@ public static class ParkArt
         for (int i = 0; i < clouds; i++)
         {
             float x = width * (i + 0.2f + 0.6f * (float)random.NextDouble()) / clouds;
-            float y = 30 + 40 * (float)random.NextDouble();
-            float size = 0.7f + 0.5f * (float)random.NextDouble();
+            float y = 40 + 14 * (float)random.NextDouble();
+            float size = 0.75f + 0.3f * (float)random.NextDouble();
             Wrapped(width, x, cx => Cloud(c, cx, y, size, opacity));
         }
     }

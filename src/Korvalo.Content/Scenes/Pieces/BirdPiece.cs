@@ -24,10 +24,11 @@ public static class BirdPiece
     // how the bird gets there. A light body (0.5) makes the dash's 300-per-frame push a real burst
     // (about 20 units/s for its 0.2 s) without a huge flap impulse.
     public const float Mass = 0.5f;
-    // Each flap adds 2.7 units/s of lift: a tap (a touch lasts two frames) lifts the bird about one
-    // unit, holding reaches the 6.5 cap within three frames. The forward part, 0.44 units/s a flap,
-    // brings the bird to the forward cap in a third of a second of holding.
-    public static readonly Vector2 FlapForce = new(0.22f, 1.35f);
+    // Each flap adds 3.2 units/s of lift. A tap (a touch lasts two frames) turns a gliding descent into
+    // a small hop and lifts a level bird over a unit; two or three taps a second hold the height, and
+    // holding reaches the 6.5 cap within three frames. The forward part, 0.48 units/s a flap, brings the
+    // bird to the forward cap within a second of holding and keeps a tapping bird near it.
+    public static readonly Vector2 FlapForce = new(0.24f, 1.6f);
     // Gentle air resistance: after letting go the bird keeps about three quarters of its forward speed
     // for a second, so the fall is a long arc rather than a drop; steady tapping holds it near the cap.
     public const float Drag = 0.3f;

@@ -41,11 +41,11 @@ public static class ParkWorldPiece
         var view = cam.position;
         var world = new GameObject("Park");
         AddSky(world.transform, camera);
-        AddStrip(world.transform, "HighClouds", ParkArt.HighClouds, new Vector3(view.X, 5.6f, 0f), ParkArt.FarScale, HighCloudsEffect, ArtSetup.BackgroundLayer, -80);
-        AddStrip(world.transform, "CityHills", ParkArt.CityHills, new Vector3(view.X, GroundTop - 0.2f, 0f), ParkArt.FarScale, CityEffect, ArtSetup.BackgroundLayer, -70);
-        AddStrip(world.transform, "LowClouds", ParkArt.LowClouds, new Vector3(view.X + 3f, 4.4f, 0f), ParkArt.FarScale, LowCloudsEffect, ArtSetup.BackgroundLayer, -60);
-        AddStrip(world.transform, "Trees", ParkArt.Trees, new Vector3(view.X, GroundTop - 0.3f, 0f), 1f, TreesEffect, ArtSetup.BackgroundLayer, -50);
-        AddStrip(world.transform, "Bushes", ParkArt.Bushes, new Vector3(view.X, -0.8f, 0f), 1f, BushesEffect, ArtSetup.ForegroundLayer, 0);
+        AddStrip(world.transform, view.X, "HighClouds", ParkArt.HighClouds, new Vector3(view.X, 5.7f, 0f), ParkArt.FarScale, HighCloudsEffect, ArtSetup.BackgroundLayer, -80);
+        AddStrip(world.transform, view.X, "CityHills", ParkArt.CityHills, new Vector3(view.X, GroundTop - 0.2f, 0f), ParkArt.FarScale, CityEffect, ArtSetup.BackgroundLayer, -70);
+        AddStrip(world.transform, view.X, "LowClouds", ParkArt.LowClouds, new Vector3(view.X + 3f, 4.4f, 0f), ParkArt.FarScale, LowCloudsEffect, ArtSetup.BackgroundLayer, -60);
+        AddStrip(world.transform, view.X, "Trees", ParkArt.Trees, new Vector3(view.X, GroundTop - 0.3f, 0f), 1f, TreesEffect, ArtSetup.BackgroundLayer, -50);
+        AddStrip(world.transform, view.X, "Bushes", ParkArt.Bushes, new Vector3(view.X, -0.8f, 0f), 1f, BushesEffect, ArtSetup.ForegroundLayer, 0);
         return AddGround(world.transform, startX);
     }
 
@@ -63,7 +63,8 @@ public static class ParkWorldPiece
         float viewWidth = viewHeight * 16f / 9f;
         // A little larger than the view, so a zoom or a shake never shows the sky's edge.
         float scale = 1.1f * MathF.Max(viewHeight / ParkArt.SkyHeight, viewWidth / ParkArt.SkyWidth);
-        var sky = Sprite(world, "Sky", ParkArt.Sky, new Vector3(view.X, view.Y, 0f), ArtSetup.BackgroundLayer, -100);
+        // Fixed on the screen: it follows all of the camera's x, so it starts at x 0.
+        var sky = Sprite(world, "Sky", ParkArt.Sky, new Vector3(0f, view.Y, 0f), ArtSetup.BackgroundLayer, -100);
         sky.transform.localScale = new Vector3(scale, scale, 1f);
         sky.AddComponent<ParallaxCloud>().parallaxEffect = 1f;
 
@@ -75,8 +76,11 @@ public static class ParkWorldPiece
     }
 
     /// <summary>An endless strip: one repeating copy with a neighbour on each side, so the jump is never seen.</summary>
-    private static void AddStrip(Transform world, string name, string sprite, Vector3 position, float scale, float effect, string layer, int order)
+    private static void AddStrip(Transform world, float cameraX, string name, string sprite, Vector3 position, float scale, float effect, string layer, int order)
     {
+        // A layer follows the camera by its share of the camera's x, so it starts that much behind to
+        // sit where it was placed while the camera is at its start.
+        position.X -= cameraX * effect;
         var strip = Sprite(world, name, sprite, position, layer, order);
         strip.transform.localScale = new Vector3(scale, scale, 1f);
         float width = SpriteLibrary.Get(sprite).size.X;

@@ -38,6 +38,8 @@ public sealed class Body2D : Behaviour
     [NotCloned] private float angularVelocityBeforeMove;
     [NotCloned] private Vector2 positionBeforeStep;
     [NotCloned] private float angleBeforeStep;
+    [NotCloned] private Vector2 pendingVelocity;
+    [NotCloned] private float pendingAngularVelocity;
     [NotCloned] private Vector2 previousPosition;
     [NotCloned] private float previousAngle;
     internal readonly List<Collider2D> colliders = new();
@@ -161,22 +163,26 @@ public sealed class Body2D : Behaviour
     /// <summary>Units per second.</summary>
     public Vector2 velocity
     {
-        get => aetherBody?.LinearVelocity.ToNumerics() ?? Vector2.Zero;
+        get => LiveBody?.LinearVelocity.ToNumerics() ?? pendingVelocity;
         set
         {
-            if (!FiniteGuard.Check(this, value, "velocity") || aetherBody is null) return;
-            aetherBody.LinearVelocity = value.ToAether();
+            if (!FiniteGuard.Check(this, value, "velocity")) return;
+            var body = LiveBody;
+            if (body is null) pendingVelocity = value;
+            else body.LinearVelocity = value.ToAether();
         }
     }
 
     /// <summary>Degrees per second, counter-clockwise.</summary>
     public float angularVelocity
     {
-        get => (aetherBody?.AngularVelocity ?? 0f) * MathUtil.Rad2Deg;
+        get => (LiveBody?.AngularVelocity ?? pendingAngularVelocity) * MathUtil.Rad2Deg;
         set
         {
-            if (!FiniteGuard.Check(this, value, "angular velocity") || aetherBody is null || freezeRotation) return;
-            aetherBody.AngularVelocity = value * MathUtil.Deg2Rad;
+            if (!FiniteGuard.Check(this, value, "angular velocity") || freezeRotation) return;
+            var body = LiveBody;
+            if (body is null) pendingAngularVelocity = value * MathUtil.Deg2Rad;
+            else body.AngularVelocity = value * MathUtil.Deg2Rad;
         }
     }
 
@@ -271,7 +277,20 @@ public sealed class Body2D : Behaviour
     /// <summary>True while the body takes part in the simulation.</summary>
     internal bool IsSimulating => aetherBody is not null && aetherBody.Enabled;
 
-    private bool CanBePushed => aetherBody is not null && bodyTypeValue == BodyType2D.Dynamic && aetherBody.Enabled;
+    private bool CanBePushed => bodyTypeValue == BodyType2D.Dynamic && LiveBody is { Enabled: true };
+
+    /// <summary>
+    /// The library body, made on first use when the object is live: a script earlier in the component
+    /// list may push the body in its Awake or OnEnable, before this body's own OnEnable ran.
+    /// </summary>
+    private AetherBody? LiveBody
+    {
+        get
+        {
+            if (aetherBody is not null || removed || IsDestroyed || !gameObject.IsLive) return aetherBody;
+            return EnsureCreated(PhysicsWorld2D.Current);
+        }
+    }
 
     protected internal override void OnEnable() => PhysicsWorld2D.Current.AddBody(this);
 
@@ -294,6 +313,13 @@ public sealed class Body2D : Behaviour
         body.AngularDamping = angularDragValue;
         body.FixedRotation = freezeRotation;
         body.IsBullet = continuousValue;
+        if (bodyTypeValue != BodyType2D.Static)
+        {
+            body.LinearVelocity = pendingVelocity.ToAether();
+            body.AngularVelocity = freezeRotation ? 0f : pendingAngularVelocity;
+        }
+        pendingVelocity = Vector2.Zero;
+        pendingAngularVelocity = 0f;
         aetherBody = body;
         syncedPoseVersion = t.poseVersion;
         writtenAngle = angle;

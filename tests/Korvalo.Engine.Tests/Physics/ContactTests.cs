@@ -168,6 +168,24 @@ public sealed class ContactTests : PhysicsTest
     }
 
     [Fact]
+    public void ReactivatedObjectEntersAgain()
+    {
+        Floor();
+        var crate = Box("Crate", new Vector2(0f, 0.5f), Vector2.One, BodyType2D.Dynamic);
+        var log = new List<string>();
+        Record(crate, log);
+        Steps(5);
+
+        crate.SetActive(false);
+        Steps(2);
+        crate.SetActive(true);
+        Steps(2);
+
+        Assert.Equal(2, log.Count(l => l == "Crate:CollisionEnter:Floor"));
+        Assert.Equal(0, log.Count(l => l == "Crate:CollisionExit:Floor"));
+    }
+
+    [Fact]
     public void SwitchingTriggerToSolidEndsTheTriggerAndStartsACollision()
     {
         Floor();

@@ -29,6 +29,9 @@ public sealed class Collision2D
     public GameObject gameObject => collider.gameObject;
     public Transform transform => collider.transform;
 
+    /// <summary>The first contact's normal, pointing from the other collider toward this one (zero on exit).</summary>
+    public Vector2 normal => contactCount > 0 ? points[0].normal : Vector2.Zero;
+
     /// <summary>Number of contact points; zero on exit.</summary>
     public int contactCount { get; private set; }
 

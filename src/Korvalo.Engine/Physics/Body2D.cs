@@ -82,7 +82,12 @@ public sealed class Body2D : Behaviour
     public float gravityScale
     {
         get => gravityScaleValue;
-        set { if (FiniteGuard.Check(this, value, "gravity scale")) gravityScaleValue = value; }
+        set
+        {
+            if (!FiniteGuard.Check(this, value, "gravity scale") || gravityScaleValue == value) return;
+            gravityScaleValue = value;
+            WakeUp();
+        }
     }
 
     public float mass
@@ -129,10 +134,13 @@ public sealed class Body2D : Behaviour
         get => constraintsValue;
         set
         {
+            if (constraintsValue == value) return;
             constraintsValue = value;
             if (aetherBody is null) return;
             aetherBody.FixedRotation = freezeRotation;
             ApplyMass();
+            // A body held still may have fallen asleep; freed, it must feel gravity again.
+            aetherBody.Awake = true;
         }
     }
 
@@ -336,7 +344,9 @@ public sealed class Body2D : Behaviour
         bool on = simulatedValue && !IsDestroyed && isActiveAndEnabled;
         if (aetherBody.Enabled == on) return;
         aetherBody.Enabled = on;
-        if (on) SyncFromTransform(force: false);
+        if (!on) return;
+        aetherBody.Awake = true;
+        SyncFromTransform(force: false);
     }
 
     /// <summary>Sets the body's mass as given, whatever its colliders' areas; they only spread it.</summary>

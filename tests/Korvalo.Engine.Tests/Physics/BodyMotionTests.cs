@@ -244,6 +244,20 @@ public sealed class BodyMotionTests : PhysicsTest
     }
 
     [Fact]
+    public void MineHeldByAFrozenAxisFallsOnceFreed()
+    {
+        var mine = Box("Mine", new Vector2(0f, 5f), Vector2.One, BodyType2D.Dynamic).GetComponent<Body2D>()!;
+        mine.constraints = BodyConstraints2D.FreezePositionY;
+        Steps(120);
+        Assert.Equal(5f, mine.position.Y, 4);
+
+        mine.constraints = BodyConstraints2D.None;
+        Steps(20);
+
+        Assert.True(mine.position.Y < 4.5f);
+    }
+
+    [Fact]
     public void ScriptsMayPushTheBodyBeforeItsOwnOnEnable()
     {
         var go = new GameObject("Shot");

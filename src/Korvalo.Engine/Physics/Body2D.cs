@@ -157,7 +157,10 @@ public sealed class Body2D : Behaviour
         set => interpolateValue = value;
     }
 
-    /// <summary>Sweeps fast bodies between steps so they cannot pass through thin walls.</summary>
+    /// <summary>
+    /// Sweeps this body against other moving bodies between steps, for shots faster than about two
+    /// units per step. Dynamic bodies are always swept against static and kinematic ones.
+    /// </summary>
     public bool continuousCollision
     {
         get => continuousValue;

@@ -39,8 +39,12 @@ internal sealed class ShapeBuilder
         source.BuildShapes(this);
     }
 
-    public void Error(string problem) =>
+    public void Error(string problem)
+    {
+        if (collider.shapeProblemLogged) return;
+        collider.shapeProblemLogged = true;
         Log.Error($"{collider.GetType().Name} on '{collider.name}': {problem}");
+    }
 
     public void AddBox(Vector2 center, Vector2 size)
     {

@@ -51,10 +51,12 @@ public sealed class BadInputTests : PhysicsTest
     [InlineData(0f, 1f)]
     [InlineData(-1f, 1f)]
     [InlineData(1f, 0f)]
-    public void BoxWithoutSizeIsLoggedAndStandsInAsAMinimalBox(float width, float height)
+    public void BoxWithoutSizeIsLoggedOnceAndStandsInAsAMinimalBox(float width, float height)
     {
         var go = new GameObject("Crate");
         go.AddComponent<BoxCollider2D>().size = new Vector2(width, height);
+        go.SetActive(false);
+        go.SetActive(true);
 
         Assert.Equal(1, ErrorsMentioning("BoxCollider2D on 'Crate'"));
         Assert.Same(go.GetComponent<BoxCollider2D>(), Physics2D.OverlapPoint(Vector2.Zero));

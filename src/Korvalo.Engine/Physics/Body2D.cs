@@ -44,6 +44,7 @@ public sealed class Body2D : Behaviour
     [NotCloned] private float previousAngle;
     internal readonly List<Collider2D> colliders = new();
 
+    /// <summary>Dynamic, kinematic or static; switching keeps the pose and drops what the new type cannot hold.</summary>
     public BodyType2D bodyType
     {
         get => bodyTypeValue;
@@ -90,6 +91,7 @@ public sealed class Body2D : Behaviour
         }
     }
 
+    /// <summary>The body's mass, whatever the size of its colliders; must be positive.</summary>
     public float mass
     {
         get => massValue;
@@ -118,6 +120,7 @@ public sealed class Body2D : Behaviour
         }
     }
 
+    /// <summary>Angular damping: the share of turning speed lost per second.</summary>
     public float angularDrag
     {
         get => angularDragValue;
@@ -129,6 +132,7 @@ public sealed class Body2D : Behaviour
         }
     }
 
+    /// <summary>Axes the body may not move along or turn about.</summary>
     public BodyConstraints2D constraints
     {
         get => constraintsValue;
@@ -144,6 +148,7 @@ public sealed class Body2D : Behaviour
         }
     }
 
+    /// <summary>Shorthand for the rotation constraint.</summary>
     public bool freezeRotation
     {
         get => (constraintsValue & BodyConstraints2D.FreezeRotation) != 0;
@@ -223,13 +228,16 @@ public sealed class Body2D : Behaviour
         }
     }
 
+    /// <summary>False while the body rests and the solver skips it.</summary>
     public bool IsAwake() => aetherBody?.Awake ?? false;
 
+    /// <summary>Makes a resting body take part in the next step again.</summary>
     public void WakeUp()
     {
         if (aetherBody is not null) aetherBody.Awake = true;
     }
 
+    /// <summary>Lets the body rest (its velocity is dropped) until something touches or pushes it.</summary>
     public void Sleep()
     {
         if (aetherBody is not null) aetherBody.Awake = false;

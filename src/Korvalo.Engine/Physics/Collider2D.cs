@@ -51,6 +51,7 @@ public abstract class Collider2D : Behaviour
         }
     }
 
+    /// <summary>Surface friction, 0 (ice) and up; two touching colliders combine theirs.</summary>
     public float friction
     {
         get => frictionValue;

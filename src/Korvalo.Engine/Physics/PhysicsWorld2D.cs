@@ -119,9 +119,22 @@ internal sealed class PhysicsWorld2D : EngineSystem
             int version = c.transform.poseVersion;
             if (version == c.seenPoseVersion) continue;
             c.seenPoseVersion = version;
+            if (MovedToAnotherBody(c))
+            {
+                Detach(c);
+                Attach(c);
+                continue;
+            }
             if (c.ownBody is not null) MoveStandAlone(c);
             if (c.RefreshPlacement()) RebuildShapes(c);
         }
+    }
+
+    /// <summary>A collider re-parented under another body (or out from under its own) changes owner.</summary>
+    private static bool MovedToAnotherBody(Collider2D c)
+    {
+        if (c.body is not null && c.body.gameObject == c.gameObject) return false;
+        return FindBody(c) != c.body;
     }
 
     private static void MoveStandAlone(Collider2D c)

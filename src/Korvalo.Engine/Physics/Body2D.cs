@@ -163,8 +163,9 @@ public sealed class Body2D : Behaviour
     }
 
     /// <summary>
-    /// Sweeps this body against other moving bodies between steps, for shots faster than about two
-    /// units per step. Dynamic bodies are always swept against static and kinematic ones.
+    /// Sweeps this body between steps so it cannot pass through thin colliders, for bodies faster than
+    /// about two units per step. Off by default: the library's sweep allocates, and the game's bodies
+    /// move well under that speed against thick ground.
     /// </summary>
     public bool continuousCollision
     {
@@ -172,7 +173,9 @@ public sealed class Body2D : Behaviour
         set
         {
             continuousValue = value;
-            if (aetherBody is not null) aetherBody.IsBullet = value;
+            if (aetherBody is null) return;
+            aetherBody.IsBullet = value;
+            aetherBody.IgnoreCCD = !value;
         }
     }
 
@@ -332,6 +335,7 @@ public sealed class Body2D : Behaviour
         body.AngularDamping = angularDragValue;
         body.FixedRotation = freezeRotation;
         body.IsBullet = continuousValue;
+        body.IgnoreCCD = !continuousValue;
         if (bodyTypeValue != BodyType2D.Static)
         {
             body.LinearVelocity = pendingVelocity.ToAether();

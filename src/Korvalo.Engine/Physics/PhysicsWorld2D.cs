@@ -80,6 +80,7 @@ internal sealed class PhysicsWorld2D : EngineSystem
         interpolationClock -= step;
         PrepareBodies(step);
         SyncColliders();
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = HasContinuousBody();
         World.Step(step);
         FinishBodies();
         sweep.Run(triggers, stepIndex);
@@ -344,5 +345,17 @@ internal sealed class PhysicsWorld2D : EngineSystem
             setIndex(list[index], index);
         }
         list.RemoveAt(last);
+    }
+
+    /// <summary>
+    /// The library's sweep between steps allocates, so it runs only while some body asked for it
+    /// (fast shots marked continuous); the game's ordinary bodies never need it.
+    /// </summary>
+    private bool HasContinuousBody()
+    {
+        var bodies = World.BodyList;
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].IsBullet) return true;
+        return false;
     }
 }

@@ -4,6 +4,7 @@ namespace Korvalo.Content.Sound;
 public static class Synth
 {
     private const int FilterUpdateInterval = 32;
+    private const int PitchUpdateMask = 7;
 
     /// <summary>Adds a note at <paramref name="atSeconds"/>.</summary>
     public static void Tone(SoundBuffer buffer, float atSeconds, in ToneSpec spec)
@@ -19,18 +20,23 @@ public static class Synth
         double vibrato = spec.VibratoSemitones * Math.Log(2) / 12;
         double vibratoStep = 2 * Math.PI * spec.VibratoRate / rate;
         float invGate = 1f / Math.Max(spec.Gate, 1e-4f);
+        double freq = spec.From;
         for (int i = 0; i < count; i++)
         {
             int at = start + i;
             if (at >= buffer.Length) break;
             float t = (float)i / rate;
-            double freq = spec.From;
-            if (glide != 0)
+            // Pitch moves slowly next to the sample rate, so it is worked out every few samples.
+            if ((i & PitchUpdateMask) == 0 && (glide != 0 || vibrato != 0))
             {
-                double u = Math.Min(t * invGate, 1f);
-                freq *= Math.Exp(glide * (spec.Curve == 1f ? u : Math.Pow(u, spec.Curve)));
+                freq = spec.From;
+                if (glide != 0)
+                {
+                    double u = Math.Min(t * invGate, 1f);
+                    freq *= Math.Exp(glide * (spec.Curve == 1f ? u : Math.Pow(u, spec.Curve)));
+                }
+                if (vibrato != 0) freq *= Math.Exp(vibrato * Math.Sin(vibratoStep * i));
             }
-            if (vibrato != 0) freq *= Math.Exp(vibrato * Math.Sin(vibratoStep * i));
             float s = osc.Next(spec.Shape, freq, rate);
             if (soft > 0f) s = soften2.LowPassWith(soften.LowPassWith(s, soft), soft);
             if (at >= 0) buffer.Samples[at] += s * spec.Envelope.At(t, spec.Gate) * spec.Gain;

@@ -36,6 +36,14 @@ public sealed class RaylibAudioBackendTests : EngineTest
 
         Assert.True(music.isPlaying);
         Assert.InRange(music.time, 0.3f, 2f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            if (frame % 5 == 0) effects.PlayOneShot(blip);
+            music.volume = frame / 60f;
+            Host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         effects.Stop();
         Host.Step();
         Assert.Equal(1, AudioSystem.Instance.VoiceCount);

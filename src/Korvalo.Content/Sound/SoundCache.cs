@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using Korvalo.Engine.Audio;
 using Korvalo.Engine.Core;
@@ -67,6 +68,7 @@ public static class SoundCache
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static AudioClip ReadClip(BinaryReader reader)
     {
         string name = reader.ReadString();
@@ -84,6 +86,7 @@ public static class SoundCache
         return AudioClip.Create(name, data, channels, frequency);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void WriteClip(BinaryWriter writer, AudioClip clip)
     {
         var data = clip.Data;

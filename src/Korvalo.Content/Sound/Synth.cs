@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Korvalo.Content.Sound;
 
 /// <summary>Renders notes and noise bursts into buffers.</summary>
@@ -7,6 +8,7 @@ public static class Synth
     private const int PitchUpdateMask = 7;
 
     /// <summary>Adds a note at <paramref name="atSeconds"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Tone(SoundBuffer buffer, float atSeconds, in ToneSpec spec)
     {
         int rate = buffer.SampleRate;
@@ -44,6 +46,7 @@ public static class Synth
     }
 
     /// <summary>Adds a noise burst at <paramref name="atSeconds"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Noise(SoundBuffer buffer, float atSeconds, in NoiseSpec spec)
     {
         int rate = buffer.SampleRate;

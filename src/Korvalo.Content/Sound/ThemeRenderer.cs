@@ -14,7 +14,7 @@ public static class ThemeRenderer
     /// <summary>Stingers are measured over their loudest 50 ms, like effects, since their tails are silent.</summary>
     public const float StingerLoudnessDb = -16f;
 
-    public const float MusicPeakCap = 0.6f;
+    public const float MusicPeakCap = 0.5f;
 
     private const int BassLowest = 36;
     private const int ArpLowest = 57;

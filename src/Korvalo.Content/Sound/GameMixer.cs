@@ -29,12 +29,21 @@ public static class GameMixer
     /// </summary>
     public const float MasterHeadroomDb = -3f;
 
-    /// <summary>A fresh mixer of the game's layout: the master at <see cref="MasterHeadroomDb"/>, every group at 0 dB.</summary>
+    /// <summary>
+    /// Music and effects are made at about the same loudness; the music group sits this far under the
+    /// effects so the music stays behind the action.
+    /// </summary>
+    public const float MusicUnderEffectsDb = -6f;
+
+    /// <summary>
+    /// A fresh mixer of the game's layout: the master at <see cref="MasterHeadroomDb"/>, the music at
+    /// <see cref="MusicUnderEffectsDb"/>, effects and interface at 0 dB.
+    /// </summary>
     public static AudioMixer Create()
     {
         var mixer = new AudioMixer("GameMixer", masterVolumeDb: MasterHeadroomDb);
         mixer.ExposeVolume(MasterVolume, mixer.master);
-        mixer.ExposeVolume(MusicVolume, mixer.AddGroup(MusicGroup));
+        mixer.ExposeVolume(MusicVolume, mixer.AddGroup(MusicGroup, volumeDb: MusicUnderEffectsDb));
         mixer.ExposeVolume(SfxVolume, mixer.AddGroup(EffectsGroup));
         mixer.ExposeVolume(UiVolume, mixer.AddGroup(InterfaceGroup));
         return mixer;

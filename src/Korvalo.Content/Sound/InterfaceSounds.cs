@@ -26,7 +26,7 @@ public static class InterfaceSounds
         Synth.Tone(b, 0f, ToneSpec.Note(Waveform.Triangle, tone, 0.004f, Envelope.Pluck(0.03f, 0.0008f), 0.6f));
         Synth.Tone(b, 0f, ToneSpec.Note(Waveform.Sine, tone / 3f, 0.004f, Envelope.Pluck(0.025f, 0.0008f), 0.5f));
         Synth.Noise(b, 0f, new NoiseSpec(NoiseColor.White, 0.002f, Envelope.Pluck(0.006f, 0.0005f), FilterKind.HighPass, 4_000f, 4_000f, 0.7f, 0.3f, seed));
-        return b.ToEffect(name, -19f);
+        return b.ToEffect(name, -21f);
     }
 
     private static AudioClip Blip()

@@ -8,7 +8,7 @@ namespace Korvalo.Content.Sound;
 /// </summary>
 public static class ThemeRenderer
 {
-    /// <summary>Loops play at an even level about 6 dB under the effects, so every map sounds as loud as the last.</summary>
+    /// <summary>Loops are made at one even level, so every map sounds as loud as the last; the mixer sets music against effects.</summary>
     public const float LoopRmsDb = -22f;
 
     /// <summary>Stingers are measured over their loudest 50 ms, like effects, since their tails are silent.</summary>

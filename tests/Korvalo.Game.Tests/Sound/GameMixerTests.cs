@@ -17,7 +17,7 @@ public sealed class GameMixerTests
         float headroom = Decibels.ToGain(GameMixer.MasterHeadroomDb);
         Assert.Equal(0f, mixer.FindGroup(GameMixer.EffectsGroup)!.EffectiveGain);
         Assert.Equal(headroom, mixer.FindGroup(GameMixer.InterfaceGroup)!.EffectiveGain);
-        Assert.Equal(headroom, mixer.FindGroup(GameMixer.MusicGroup)!.EffectiveGain);
+        Assert.Equal(headroom * 0.5f, mixer.FindGroup(GameMixer.MusicGroup)!.EffectiveGain, 2);
     }
 
     [Fact]
@@ -27,12 +27,13 @@ public sealed class GameMixerTests
         float loudestEffect = 0f, loudestMusic = 0f;
         foreach (var clip in bank.Clips)
         {
-            bool music = clip.name.StartsWith("music_", StringComparison.Ordinal) || clip.name.StartsWith("sting_", StringComparison.Ordinal);
-            if (music) loudestMusic = MathF.Max(loudestMusic, clip.peak);
+            bool isMusic = clip.name.StartsWith("music_", StringComparison.Ordinal) || clip.name.StartsWith("sting_", StringComparison.Ordinal);
+            if (isMusic) loudestMusic = MathF.Max(loudestMusic, clip.peak);
             else loudestEffect = MathF.Max(loudestEffect, clip.peak);
         }
 
-        float sum = (loudestEffect + loudestMusic) * Decibels.ToGain(GameMixer.MasterHeadroomDb);
+        float music = loudestMusic * Decibels.ToGain(GameMixer.MusicUnderEffectsDb);
+        float sum = (loudestEffect + music) * Decibels.ToGain(GameMixer.MasterHeadroomDb);
 
         Assert.True(sum < 1f, $"an effect peak of {loudestEffect} over a music peak of {loudestMusic} reaches {sum}");
     }

@@ -20,7 +20,7 @@ public static class ThemeRenderer
     private const int ArpLowest = 57;
     private const int PadLowest = 53;
 
-    public static AudioClip Render(ThemeSpec theme)
+    public static AudioClip Render(Theme theme)
     {
         var chords = Pattern.Parse(theme.Chords);
         var melody = Pattern.Parse(theme.Melody);

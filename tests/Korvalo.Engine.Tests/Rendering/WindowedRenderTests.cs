@@ -19,6 +19,9 @@ public sealed class WindowedRenderTests : RenderTest
         {
             BuildScene();
             SpriteLibrary.Bake(host!.Backend);
+            var dot = SpriteLibrary.Get("test/dot");
+            Assert.Equal(1f, dot.GetAlpha(new Vector2(0.5f, 0.5f)), 2);
+            Assert.Equal(0f, dot.GetAlpha(new Vector2(0.02f, 0.98f)), 2);
             host.Step(Host.Loop);
             RenderSystem.Instance.RequestCapture();
             var shot = Path.Combine(Path.GetTempPath(), $"korvalo-test-{Guid.NewGuid():N}.png");
@@ -52,6 +55,7 @@ public sealed class WindowedRenderTests : RenderTest
             c.FillRect(0, 0, 4, 4, Outline);
             c.FillRect(0.4f, 0.4f, 3.2f, 3.2f, Fill);
         });
+        SpriteLibrary.Register("test/dot", new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), c => c.FillCircle(0.5f, 0.5f, 0.5f, Fill));
         CreateSprite("test/sky", Vector2.Zero, Color.white).sortingOrder = -1;
         CreateSprite("test/box", Vector2.Zero, Color.white);
     }

@@ -12,14 +12,15 @@ internal static class BareRaylibLoop
 {
     private const float PixelsPerUnit = 720f / (2f * RenderBenchScene.ViewHalfHeight);
 
-    public static FrameStats Measure(int frames, int warmup, RaylibRenderBackend backend)
+    /// <summary>One bare frame per call: clear, sprites, particles, trails, present.</summary>
+    public static Action CreateFrame()
     {
         var atlas = LoadAtlasHandle();
         var sources = SpriteSources(out var dot);
         var trail = new Vector2[64];
         float time = 0f;
         var random = new System.Random(3);
-        return RenderBench.Measure("bare", frames, warmup, () =>
+        return () =>
         {
             time += 1f / 60f;
             RL.BeginDrawing();
@@ -28,7 +29,7 @@ internal static class BareRaylibLoop
             DrawParticles(atlas, dot, random);
             DrawTrails(trail, time);
             RL.EndDrawing();
-        });
+        };
     }
 
     /// <summary>The engine's first atlas page as a raw raylib texture (the same pixels the engine draws).</summary>

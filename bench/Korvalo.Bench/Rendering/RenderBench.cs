@@ -16,8 +16,6 @@ namespace Korvalo.Bench.Rendering;
 /// </summary>
 public static class RenderBench
 {
-    private const int Rounds = 3;
-
     public static int Run(string[] args)
     {
         int frames = IntOption(args, "--frames", 600);
@@ -50,18 +48,12 @@ public static class RenderBench
             RL.SetTargetFPS(0);
             var loop = new GameLoop();
             BuildScene(window!.Backend);
-            // Alternate the two loops in rounds so drift in the machine's load hits both alike.
-            var engineRounds = new List<FrameStats>();
-            var bareRounds = new List<FrameStats>();
-            for (int round = 0; round < Rounds; round++)
-            {
-                engineRounds.Add(Measure("engine", frames / Rounds, warmup, () => window.Step(loop)));
-                bareRounds.Add(BareRaylibLoop.Measure(frames / Rounds, warmup, window.Backend));
-            }
+            // Engine and bare frames alternate one by one, so changes in the machine's load hit both alike.
+            var (engine, bare) = MeasureAlternating(frames, warmup, () => window.Step(loop), BareRaylibLoop.CreateFrame());
             int drawn = RenderSystem.Instance.RenderersDrawn;
-            var engine = FrameStats.Combine("engine", engineRounds);
-            var bare = FrameStats.Combine("bare", bareRounds);
-            Console.WriteLine($"renderer {window.Backend.Name}, window {RL.GetScreenWidth()}×{RL.GetScreenHeight()}, {drawn} renderers drawn per frame, {SpriteLibrary.AtlasPages.Count} atlas page(s)");
+            window.Step(loop);
+            int switches = window.Backend.TextureSwitchesLastFrame;
+            Console.WriteLine($"renderer {window.Backend.Name}, window {RL.GetScreenWidth()}×{RL.GetScreenHeight()}, {drawn} renderers drawn per frame, {SpriteLibrary.AtlasPages.Count} atlas page(s), {switches} texture switches per engine frame");
             Console.WriteLine(engine);
             Console.WriteLine(bare);
             Console.WriteLine($"ratio engine ÷ bare: median {engine.MedianMs / bare.MedianMs:0.00}, p99 {engine.P99Ms / bare.P99Ms:0.00}");
@@ -91,6 +83,30 @@ public static class RenderBench
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         return FrameStats.From(name, times, allocated);
+    }
+
+    private static (FrameStats engine, FrameStats bare) MeasureAlternating(int frames, int warmup, Action engineFrame, Action bareFrame)
+    {
+        for (int i = 0; i < warmup; i++) { engineFrame(); bareFrame(); }
+        var engineMs = new double[frames];
+        var bareMs = new double[frames];
+        long engineBytes = 0, bareBytes = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            engineMs[i] = Time(engineFrame, ref engineBytes);
+            bareMs[i] = Time(bareFrame, ref bareBytes);
+        }
+        return (FrameStats.From("engine", engineMs, engineBytes), FrameStats.From("bare", bareMs, bareBytes));
+    }
+
+    private static double Time(Action frame, ref long allocated)
+    {
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        frame();
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        return ms;
     }
 
     private static int IntOption(string[] args, string name, int fallback)

@@ -43,6 +43,39 @@ public sealed class WindowedRenderTests : RenderTest
         Assert.Equal("Null", RenderSystem.Instance.Backend.Name);
     }
 
+    [WindowFact]
+    public void TheCommandLineScreenshotIsTakenAfterItsFramesAndAFailedOneIsAnError()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"korvalo-shots-{Guid.NewGuid():N}");
+        var shot = Path.Combine(folder, "nested", "start.png");
+        CreateCamera(Vector2.Zero).backgroundColor = Sky;
+        try
+        {
+            Assert.Equal(0, RunWindow(new WindowOptions { Width = 320, Height = 180, ScreenshotPath = shot, ScreenshotFrames = 3 }, out int frames));
+            Assert.Equal(3, frames);
+            Assert.True(File.Exists(shot));
+
+            File.WriteAllText(Path.Combine(folder, "file"), "");
+            Assert.Equal(1, RunWindow(new WindowOptions { Width = 320, Height = 180, ScreenshotPath = Path.Combine(folder, "file", "x.png"), ScreenshotFrames = 2 }, out _));
+            Assert.Contains(LogLines.Messages, m => m.Contains("not written"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private int RunWindow(WindowOptions options, out int frames)
+    {
+        Assert.True(WindowHost.TryOpen(options, out var host, out var error), error);
+        using (host)
+        {
+            int code = host!.Run(Host.Loop);
+            frames = host.FramesRun;
+            return code;
+        }
+    }
+
     /// <summary>A camera over the middle quarter of the screen, a sky bigger than the camera sees, and an outlined square.</summary>
     private static void BuildScene()
     {

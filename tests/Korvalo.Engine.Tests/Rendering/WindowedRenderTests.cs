@@ -56,7 +56,8 @@ public sealed class WindowedRenderTests : RenderTest
             Assert.True(File.Exists(shot));
 
             File.WriteAllText(Path.Combine(folder, "file"), "");
-            Assert.Equal(1, RunWindow(new WindowOptions { Width = 320, Height = 180, ScreenshotPath = Path.Combine(folder, "file", "x.png"), ScreenshotFrames = 2 }, out _));
+            int failed = RunWindow(new WindowOptions { Width = 320, Height = 180, ScreenshotPath = Path.Combine(folder, "file", "x.png"), ScreenshotFrames = 2 }, out int failedFrames);
+            Assert.True(failed == 1, $"exit {failed} after {failedFrames} frames; log: {string.Join(" | ", LogLines.Messages)}");
             Assert.Contains(LogLines.Messages, m => m.Contains("not written"));
         }
         finally

@@ -131,9 +131,9 @@ public class DesktopControlsTests : EngineTest
     {
         Host.Input.KeyDown(KeyCode.W);
         Host.Step();
-        Core.Application.SetPaused(true);
+        Korvalo.Engine.Core.Application.SetPaused(true);
         Host.Step();
         Assert.Equal(TouchPhase.Canceled, Finger(DesktopControls.FlapFinger)!.Value.phase);
-        Core.Application.SetPaused(false);
+        Korvalo.Engine.Core.Application.SetPaused(false);
     }
 }

@@ -26,7 +26,7 @@ public sealed class FuzzTests
             }
         });
 
-        Assert.True(failures.IsEmpty, string.Join("\n", failures.Take(20)));
+        Assert.True(failures.IsEmpty, string.Join("\n", failures.Take(20).Concat(backend.Errors.Lines.Take(5))));
         Assert.Equal(before, await SnapshotAsync(backend, player));
     }
 

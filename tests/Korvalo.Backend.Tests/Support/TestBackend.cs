@@ -72,7 +72,8 @@ public sealed class TestBackend : IAsyncDisposable
         await connection.OpenAsync();
         await using var command = new NpgsqlCommand($"CREATE SCHEMA {schema}", connection);
         await command.ExecuteNonQueryAsync();
-        return (new NpgsqlConnectionStringBuilder(server) { SearchPath = schema }.ConnectionString, schema);
+        // Each test host has its own pool; keep it small so parallel test classes stay within the server's connection limit.
+        return (new NpgsqlConnectionStringBuilder(server) { SearchPath = schema, MaxPoolSize = 40 }.ConnectionString, schema);
     }
 
     public async ValueTask DisposeAsync()

@@ -22,10 +22,10 @@ public static class PhysicsBench
         int steps = Option(args, "--steps", 3000);
         int warmup = Option(args, "--warmup", 300);
         var host = StartWorld();
-        var counter = BuildWorld();
+        BuildWorld();
 
         host.Run(warmup);
-        long messagesBefore = counter.Messages;
+        long messagesBefore = MessageCounter.Total;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         int collectionsBefore = GC.CollectionCount(0);
         long start = Stopwatch.GetTimestamp();
@@ -37,7 +37,8 @@ public static class PhysicsBench
         Console.WriteLine($"  ms per step:          {elapsed.TotalMilliseconds / steps:F4}");
         Console.WriteLine($"  bytes per step:       {(double)bytes / steps:F1} ({bytes} total)");
         Console.WriteLine($"  gen0 collections:     {GC.CollectionCount(0) - collectionsBefore}");
-        Console.WriteLine($"  contact messages:     {counter.Messages - messagesBefore} ({(double)(counter.Messages - messagesBefore) / steps:F1} per step)");
+        long messages = MessageCounter.Total - messagesBefore;
+        Console.WriteLine($"  contact messages:     {messages} ({(double)messages / steps:F1} per step)");
         return 0;
     }
 
@@ -53,11 +54,10 @@ public static class PhysicsBench
         return host;
     }
 
-    private static MessageCounter BuildWorld()
+    private static void BuildWorld()
     {
         var random = new System.Random(7);
-        var pit = Solid("Pit", new Vector2(0f, -1f), new Vector2(60f, 2f));
-        var counter = pit.AddComponent<MessageCounter>();
+        Solid("Pit", new Vector2(0f, -1f), new Vector2(60f, 2f)).AddComponent<MessageCounter>();
         Solid("WallLeft", new Vector2(-30f, 10f), new Vector2(1f, 22f));
         Solid("WallRight", new Vector2(30f, 10f), new Vector2(1f, 22f));
 
@@ -96,7 +96,6 @@ public static class PhysicsBench
             platform.AddComponent<BoxCollider2D>().size = new Vector2(2f, 0.3f);
             platform.AddComponent<Bob>();
         }
-        return counter;
     }
 
     private static GameObject Solid(string name, Vector2 position, Vector2 size)
@@ -117,7 +116,6 @@ public static class PhysicsBench
     private sealed class MessageCounter : Behaviour
     {
         public static long Total;
-        public long Messages => Total;
         protected internal override void OnCollisionEnter2D(Collision2D collision) => Total += collision.contactCount;
         protected internal override void OnCollisionStay2D(Collision2D collision) => Total++;
         protected internal override void OnCollisionExit2D(Collision2D collision) => Total++;

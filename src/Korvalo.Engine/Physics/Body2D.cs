@@ -38,10 +38,13 @@ public sealed class Body2D : Behaviour
     [NotCloned] private float angularVelocityBeforeMove;
     [NotCloned] private Vector2 positionBeforeStep;
     [NotCloned] private float angleBeforeStep;
+    [NotCloned] private Vector2 pendingVelocity;
+    [NotCloned] private float pendingAngularVelocity;
     [NotCloned] private Vector2 previousPosition;
     [NotCloned] private float previousAngle;
     internal readonly List<Collider2D> colliders = new();
 
+    /// <summary>Dynamic, kinematic or static; switching keeps the pose and drops what the new type cannot hold.</summary>
     public BodyType2D bodyType
     {
         get => bodyTypeValue;
@@ -80,9 +83,15 @@ public sealed class Body2D : Behaviour
     public float gravityScale
     {
         get => gravityScaleValue;
-        set { if (FiniteGuard.Check(this, value, "gravity scale")) gravityScaleValue = value; }
+        set
+        {
+            if (!FiniteGuard.Check(this, value, "gravity scale") || gravityScaleValue == value) return;
+            gravityScaleValue = value;
+            WakeUp();
+        }
     }
 
+    /// <summary>The body's mass, whatever the size of its colliders; must be positive.</summary>
     public float mass
     {
         get => massValue;
@@ -111,6 +120,7 @@ public sealed class Body2D : Behaviour
         }
     }
 
+    /// <summary>Angular damping: the share of turning speed lost per second.</summary>
     public float angularDrag
     {
         get => angularDragValue;
@@ -122,18 +132,23 @@ public sealed class Body2D : Behaviour
         }
     }
 
+    /// <summary>Axes the body may not move along or turn about.</summary>
     public BodyConstraints2D constraints
     {
         get => constraintsValue;
         set
         {
+            if (constraintsValue == value) return;
             constraintsValue = value;
             if (aetherBody is null) return;
             aetherBody.FixedRotation = freezeRotation;
             ApplyMass();
+            // A body held still may have fallen asleep; freed, it must feel gravity again.
+            aetherBody.Awake = true;
         }
     }
 
+    /// <summary>Shorthand for the rotation constraint.</summary>
     public bool freezeRotation
     {
         get => (constraintsValue & BodyConstraints2D.FreezeRotation) != 0;
@@ -147,36 +162,46 @@ public sealed class Body2D : Behaviour
         set => interpolateValue = value;
     }
 
-    /// <summary>Sweeps fast bodies between steps so they cannot pass through thin walls.</summary>
+    /// <summary>
+    /// Sweeps this body between steps so it cannot pass through thin colliders, for bodies faster than
+    /// about two units per step. Off by default: the library's sweep allocates, and the game's bodies
+    /// move well under that speed against thick ground.
+    /// </summary>
     public bool continuousCollision
     {
         get => continuousValue;
         set
         {
             continuousValue = value;
-            if (aetherBody is not null) aetherBody.IsBullet = value;
+            if (aetherBody is null) return;
+            aetherBody.IsBullet = value;
+            aetherBody.IgnoreCCD = !value;
         }
     }
 
     /// <summary>Units per second.</summary>
     public Vector2 velocity
     {
-        get => aetherBody?.LinearVelocity.ToNumerics() ?? Vector2.Zero;
+        get => LiveBody?.LinearVelocity.ToNumerics() ?? pendingVelocity;
         set
         {
-            if (!FiniteGuard.Check(this, value, "velocity") || aetherBody is null) return;
-            aetherBody.LinearVelocity = value.ToAether();
+            if (!FiniteGuard.Check(this, value, "velocity")) return;
+            var body = LiveBody;
+            if (body is null) pendingVelocity = value;
+            else body.LinearVelocity = value.ToAether();
         }
     }
 
     /// <summary>Degrees per second, counter-clockwise.</summary>
     public float angularVelocity
     {
-        get => (aetherBody?.AngularVelocity ?? 0f) * MathUtil.Rad2Deg;
+        get => (LiveBody?.AngularVelocity ?? pendingAngularVelocity) * MathUtil.Rad2Deg;
         set
         {
-            if (!FiniteGuard.Check(this, value, "angular velocity") || aetherBody is null || freezeRotation) return;
-            aetherBody.AngularVelocity = value * MathUtil.Deg2Rad;
+            if (!FiniteGuard.Check(this, value, "angular velocity") || freezeRotation) return;
+            var body = LiveBody;
+            if (body is null) pendingAngularVelocity = value * MathUtil.Deg2Rad;
+            else body.AngularVelocity = value * MathUtil.Deg2Rad;
         }
     }
 
@@ -206,13 +231,16 @@ public sealed class Body2D : Behaviour
         }
     }
 
+    /// <summary>False while the body rests and the solver skips it.</summary>
     public bool IsAwake() => aetherBody?.Awake ?? false;
 
+    /// <summary>Makes a resting body take part in the next step again.</summary>
     public void WakeUp()
     {
         if (aetherBody is not null) aetherBody.Awake = true;
     }
 
+    /// <summary>Lets the body rest (its velocity is dropped) until something touches or pushes it.</summary>
     public void Sleep()
     {
         if (aetherBody is not null) aetherBody.Awake = false;
@@ -271,7 +299,20 @@ public sealed class Body2D : Behaviour
     /// <summary>True while the body takes part in the simulation.</summary>
     internal bool IsSimulating => aetherBody is not null && aetherBody.Enabled;
 
-    private bool CanBePushed => aetherBody is not null && bodyTypeValue == BodyType2D.Dynamic && aetherBody.Enabled;
+    private bool CanBePushed => bodyTypeValue == BodyType2D.Dynamic && LiveBody is { Enabled: true };
+
+    /// <summary>
+    /// The library body, made on first use when the object is live: a script earlier in the component
+    /// list may push the body in its Awake or OnEnable, before this body's own OnEnable ran.
+    /// </summary>
+    private AetherBody? LiveBody
+    {
+        get
+        {
+            if (aetherBody is not null || removed || IsDestroyed || !gameObject.IsLive) return aetherBody;
+            return EnsureCreated(PhysicsWorld2D.Current);
+        }
+    }
 
     protected internal override void OnEnable() => PhysicsWorld2D.Current.AddBody(this);
 
@@ -294,6 +335,14 @@ public sealed class Body2D : Behaviour
         body.AngularDamping = angularDragValue;
         body.FixedRotation = freezeRotation;
         body.IsBullet = continuousValue;
+        body.IgnoreCCD = !continuousValue;
+        if (bodyTypeValue != BodyType2D.Static)
+        {
+            body.LinearVelocity = pendingVelocity.ToAether();
+            body.AngularVelocity = freezeRotation ? 0f : pendingAngularVelocity;
+        }
+        pendingVelocity = Vector2.Zero;
+        pendingAngularVelocity = 0f;
         aetherBody = body;
         syncedPoseVersion = t.poseVersion;
         writtenAngle = angle;
@@ -310,7 +359,9 @@ public sealed class Body2D : Behaviour
         bool on = simulatedValue && !IsDestroyed && isActiveAndEnabled;
         if (aetherBody.Enabled == on) return;
         aetherBody.Enabled = on;
-        if (on) SyncFromTransform(force: false);
+        if (!on) return;
+        aetherBody.Awake = true;
+        SyncFromTransform(force: false);
     }
 
     /// <summary>Sets the body's mass as given, whatever its colliders' areas; they only spread it.</summary>

@@ -7,6 +7,7 @@ public sealed class BoxCollider2D : Collider2D
 {
     private Vector2 sizeValue = Vector2.One;
 
+    /// <summary>Full width and height in the object's own units.</summary>
     public Vector2 size
     {
         get => sizeValue;

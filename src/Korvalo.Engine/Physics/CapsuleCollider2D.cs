@@ -8,6 +8,7 @@ public sealed class CapsuleCollider2D : Collider2D
     private Vector2 sizeValue = new(0.5f, 1f);
     private CapsuleDirection2D directionValue = CapsuleDirection2D.Vertical;
 
+    /// <summary>Full extent in the object's own units, round ends included.</summary>
     public Vector2 size
     {
         get => sizeValue;
@@ -19,6 +20,7 @@ public sealed class CapsuleCollider2D : Collider2D
         }
     }
 
+    /// <summary>The axis along which the round ends lie.</summary>
     public CapsuleDirection2D direction
     {
         get => directionValue;

@@ -5,6 +5,7 @@ public sealed class CircleCollider2D : Collider2D
 {
     private float radiusValue = 0.5f;
 
+    /// <summary>Radius in the object's own units.</summary>
     public float radius
     {
         get => radiusValue;

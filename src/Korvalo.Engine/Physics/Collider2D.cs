@@ -21,6 +21,8 @@ public abstract class Collider2D : Behaviour
     [NotCloned] internal int worldIndex = -1;
     [NotCloned] internal int triggerIndex = -1;
     [NotCloned] internal int seenPoseVersion = -1;
+    /// <summary>A pooled object re-enabled many times reports its bad shape once, not on every enable.</summary>
+    [NotCloned] internal bool shapeProblemLogged;
     [NotCloned] private Matrix3x2 toBody = Matrix3x2.Identity;
     [NotCloned] private float radiusScale = -1f;
     internal readonly List<ColliderFixture> fixtures = new();
@@ -49,6 +51,7 @@ public abstract class Collider2D : Behaviour
         }
     }
 
+    /// <summary>Surface friction, 0 (ice) and up; two touching colliders combine theirs.</summary>
     public float friction
     {
         get => frictionValue;

@@ -26,8 +26,13 @@ public sealed class Collision2D
     /// <summary>Velocity of the other side relative to this one when the contact was made (enter) or now (stay).</summary>
     public Vector2 relativeVelocity { get; internal set; }
 
+    /// <summary>The other collider's object.</summary>
     public GameObject gameObject => collider.gameObject;
+    /// <summary>The other collider's transform.</summary>
     public Transform transform => collider.transform;
+
+    /// <summary>The first contact's normal, pointing from the other collider toward this one (zero on exit).</summary>
+    public Vector2 normal => contactCount > 0 ? points[0].normal : Vector2.Zero;
 
     /// <summary>Number of contact points; zero on exit.</summary>
     public int contactCount { get; private set; }
@@ -35,6 +40,7 @@ public sealed class Collision2D
     /// <summary>The contact points of this step, without copying.</summary>
     public ReadOnlySpan<ContactPoint2D> contacts => new(points, 0, contactCount);
 
+    /// <summary>One contact point, 0 to <see cref="contactCount"/> − 1.</summary>
     public ContactPoint2D GetContact(int index)
     {
         if ((uint)index >= (uint)contactCount)

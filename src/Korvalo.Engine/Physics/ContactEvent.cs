@@ -14,10 +14,3 @@ internal readonly struct ContactEvent
     public ContactPhase Phase { get; }
     public bool Trigger { get; }
 }
-
-internal enum ContactPhase
-{
-    Enter,
-    Stay,
-    Exit,
-}

@@ -21,6 +21,7 @@ public sealed class EdgeCollider2D : Collider2D
         }
     }
 
+    /// <summary>Number of points on the line.</summary>
     public int pointCount => pointsValue.Length;
 
     internal override void BuildShapes(ShapeBuilder builder) => builder.AddEdges(pointsValue, offset);

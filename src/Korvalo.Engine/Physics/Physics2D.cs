@@ -9,7 +9,9 @@ namespace Korvalo.Engine.Physics;
 /// </summary>
 public static class Physics2D
 {
+    /// <summary>A mask of every layer, 0–30.</summary>
     public const int AllLayers = 0x7FFFFFFF;
+    /// <summary>The mask of layer 2, "Ignore Raycast".</summary>
     public const int IgnoreRaycastLayer = 1 << 2;
     /// <summary>Every layer but "Ignore Raycast": what casts and overlaps see when no mask is given.</summary>
     public const int DefaultRaycastLayers = AllLayers & ~IgnoreRaycastLayer;
@@ -51,6 +53,7 @@ public static class Physics2D
         World.IgnoreLayerCollision(layer1, layer2, ignore);
     }
 
+    /// <summary>True when contacts between the two layers are switched off.</summary>
     public static bool GetIgnoreLayerCollision(int layer1, int layer2)
     {
         if (!LayerCollisionMatrix.IsValidLayer(layer1) || !LayerCollisionMatrix.IsValidLayer(layer2)) return false;
@@ -78,12 +81,15 @@ public static class Physics2D
     public static int RaycastAll(Vector2 origin, Vector2 direction, List<RaycastHit2D> results, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         World.Queries.RaycastAll(origin, direction, distance, layerMask, results);
 
+    /// <summary>A collider touching the circle, or null.</summary>
     public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = DefaultRaycastLayers) =>
         First(World.Queries.OverlapCircle(point, radius, layerMask, ColliderBuffer, 1));
 
+    /// <summary>Every collider touching the circle (allocates the array).</summary>
     public static Collider2D[] OverlapCircleAll(Vector2 point, float radius, int layerMask = DefaultRaycastLayers) =>
         Drain(World.Queries.OverlapCircle(point, radius, layerMask, ColliderBuffer, int.MaxValue));
 
+    /// <summary>Fills <paramref name="results"/> with the colliders touching the circle; returns how many.</summary>
     public static int OverlapCircle(Vector2 point, float radius, List<Collider2D> results, int layerMask = DefaultRaycastLayers) =>
         World.Queries.OverlapCircle(point, radius, layerMask, results, int.MaxValue);
 
@@ -91,15 +97,19 @@ public static class Physics2D
     public static Collider2D? OverlapBox(Vector2 point, Vector2 size, float angle = 0f, int layerMask = DefaultRaycastLayers) =>
         First(World.Queries.OverlapBox(point, size, angle, layerMask, ColliderBuffer, 1));
 
+    /// <summary>Every collider overlapping the box (allocates the array).</summary>
     public static Collider2D[] OverlapBoxAll(Vector2 point, Vector2 size, float angle = 0f, int layerMask = DefaultRaycastLayers) =>
         Drain(World.Queries.OverlapBox(point, size, angle, layerMask, ColliderBuffer, int.MaxValue));
 
+    /// <summary>Fills <paramref name="results"/> with the colliders overlapping the box; returns how many.</summary>
     public static int OverlapBox(Vector2 point, Vector2 size, float angle, List<Collider2D> results, int layerMask = DefaultRaycastLayers) =>
         World.Queries.OverlapBox(point, size, angle, layerMask, results, int.MaxValue);
 
+    /// <summary>A collider containing the point, or null.</summary>
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = DefaultRaycastLayers) =>
         First(World.Queries.OverlapPoint(point, layerMask, ColliderBuffer, 1));
 
+    /// <summary>Every collider containing the point (allocates the array).</summary>
     public static Collider2D[] OverlapPointAll(Vector2 point, int layerMask = DefaultRaycastLayers) =>
         Drain(World.Queries.OverlapPoint(point, layerMask, ColliderBuffer, int.MaxValue));
 

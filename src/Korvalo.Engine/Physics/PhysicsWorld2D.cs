@@ -80,6 +80,7 @@ internal sealed class PhysicsWorld2D : EngineSystem
         interpolationClock -= step;
         PrepareBodies(step);
         SyncColliders();
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = HasContinuousBody();
         World.Step(step);
         FinishBodies();
         sweep.Run(triggers, stepIndex);
@@ -119,9 +120,22 @@ internal sealed class PhysicsWorld2D : EngineSystem
             int version = c.transform.poseVersion;
             if (version == c.seenPoseVersion) continue;
             c.seenPoseVersion = version;
+            if (MovedToAnotherBody(c))
+            {
+                Detach(c);
+                Attach(c);
+                continue;
+            }
             if (c.ownBody is not null) MoveStandAlone(c);
             if (c.RefreshPlacement()) RebuildShapes(c);
         }
+    }
+
+    /// <summary>A collider re-parented under another body (or out from under its own) changes owner.</summary>
+    private static bool MovedToAnotherBody(Collider2D c)
+    {
+        if (c.body is not null && c.body.gameObject == c.gameObject) return false;
+        return FindBody(c) != c.body;
     }
 
     private static void MoveStandAlone(Collider2D c)
@@ -331,5 +345,17 @@ internal sealed class PhysicsWorld2D : EngineSystem
             setIndex(list[index], index);
         }
         list.RemoveAt(last);
+    }
+
+    /// <summary>
+    /// The library's sweep between steps allocates, so it runs only while some body asked for it
+    /// (fast shots marked continuous); the game's ordinary bodies never need it.
+    /// </summary>
+    private bool HasContinuousBody()
+    {
+        var bodies = World.BodyList;
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].IsBullet) return true;
+        return false;
     }
 }

@@ -24,6 +24,7 @@ public sealed class PolygonCollider2D : Collider2D
         }
     }
 
+    /// <summary>Number of corners.</summary>
     public int pointCount => pointsValue.Length;
 
     internal override void BuildShapes(ShapeBuilder builder) => builder.AddPolygon(pointsValue, offset);

@@ -36,11 +36,24 @@ internal sealed class ShapeBuilder
         target = body;
         toBody = source.ToBody;
         radiusScale = source.RadiusScale;
-        source.BuildShapes(this);
+        try
+        {
+            source.BuildShapes(this);
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            // The library refused a shape we thought valid: keep the object usable rather than break the level.
+            Error($"the physics library refused the shape ({ex.Message}); using a minimal box.");
+            AddMinimalBox(Vector2.Transform(Vector2.Zero, toBody));
+        }
     }
 
-    public void Error(string problem) =>
+    public void Error(string problem)
+    {
+        if (collider.shapeProblemLogged) return;
+        collider.shapeProblemLogged = true;
         Log.Error($"{collider.GetType().Name} on '{collider.name}': {problem}");
+    }
 
     public void AddBox(Vector2 center, Vector2 size)
     {

@@ -95,6 +95,8 @@ public sealed class WindowHost : IDisposable
             Step(loop);
             if (screenshotFrame) return RenderSystem.Instance.LastScreenshotSucceeded ? 0 : 1;
         }
+        // Closing the window is quitting: behaviours get OnApplicationQuit before the window goes.
+        Application.Quit();
         return 0;
     }
 

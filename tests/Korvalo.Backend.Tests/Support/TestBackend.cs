@@ -41,6 +41,8 @@ public sealed class TestBackend : IAsyncDisposable
     public T Service<T>()
         where T : notnull => backend.Services.GetRequiredService<T>();
 
+    public ErrorLog Errors { get; private init; } = new();
+
     public static async Task<TestBackend> StartAsync(StoreKind kind, Action<BackendSettings>? configure = null, Action<string>? prepareData = null)
     {
         var data = Path.Combine(Path.GetTempPath(), "korvalo-tests", Guid.NewGuid().ToString("N"));
@@ -48,6 +50,7 @@ public sealed class TestBackend : IAsyncDisposable
         prepareData?.Invoke(data);
         var clock = new FakeTimeProvider(Start);
         var (database, schema) = kind == StoreKind.Postgres ? await CreateSchemaAsync() : (null, null);
+        var errors = new ErrorLog();
         var backend = await EmbeddedBackend.StartAsync(new BackendHostOptions
         {
             DataDirectory = data,
@@ -56,8 +59,9 @@ public sealed class TestBackend : IAsyncDisposable
             Configure = configure,
             ConsoleLog = false,
             MinimumLogLevel = LogLevel.Warning,
+            ConfigureLogging = logging => logging.AddProvider(errors),
         });
-        return new TestBackend(backend, data, clock, schema);
+        return new TestBackend(backend, data, clock, schema) { Errors = errors };
     }
 
     private static async Task<(string ConnectionString, string Schema)> CreateSchemaAsync()
@@ -68,7 +72,8 @@ public sealed class TestBackend : IAsyncDisposable
         await connection.OpenAsync();
         await using var command = new NpgsqlCommand($"CREATE SCHEMA {schema}", connection);
         await command.ExecuteNonQueryAsync();
-        return (new NpgsqlConnectionStringBuilder(server) { SearchPath = schema }.ConnectionString, schema);
+        // Each test host has its own pool; keep it small so parallel test classes stay within the server's connection limit.
+        return (new NpgsqlConnectionStringBuilder(server) { SearchPath = schema, MaxPoolSize = 40 }.ConnectionString, schema);
     }
 
     public async ValueTask DisposeAsync()

@@ -51,10 +51,12 @@ public sealed class BadInputTests : PhysicsTest
     [InlineData(0f, 1f)]
     [InlineData(-1f, 1f)]
     [InlineData(1f, 0f)]
-    public void BoxWithoutSizeIsLoggedAndStandsInAsAMinimalBox(float width, float height)
+    public void BoxWithoutSizeIsLoggedOnceAndStandsInAsAMinimalBox(float width, float height)
     {
         var go = new GameObject("Crate");
         go.AddComponent<BoxCollider2D>().size = new Vector2(width, height);
+        go.SetActive(false);
+        go.SetActive(true);
 
         Assert.Equal(1, ErrorsMentioning("BoxCollider2D on 'Crate'"));
         Assert.Same(go.GetComponent<BoxCollider2D>(), Physics2D.OverlapPoint(Vector2.Zero));
@@ -74,6 +76,7 @@ public sealed class BadInputTests : PhysicsTest
     {
         { "two points", new[] { new Vector2(0f, 0f), new Vector2(1f, 0f) }, "at least 3 points", new Vector2(0.5f, 0f) },
         { "concave", new[] { new Vector2(-1f, -1f), new Vector2(1f, -1f), new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(-1f, 1f) }, "concave", new Vector2(0.6f, 0f) },
+        { "one point repeated", new[] { new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f) }, "no area", new Vector2(1f, 1f) },
         { "collinear", new[] { new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(2f, 0f) }, "no area", new Vector2(1f, 0f) },
         { "twelve corners", Circle(12, 1f), "more than 8", new Vector2(0.9f, 0.1f) },
     };

@@ -227,4 +227,55 @@ public sealed class BodyMotionTests : PhysicsTest
         Assert.True(shown < body.position.X, $"shown {shown}, body {body.position.X}");
         Assert.True(shown > body.position.X - 10f * Time.fixedDeltaTime - 1e-4f);
     }
+
+    [Fact]
+    public void SleepingBodyFallsWhenItsFloorIsRemoved()
+    {
+        var floor = Floor();
+        var crate = Box("Crate", new Vector2(0f, 0.5f), Vector2.One, BodyType2D.Dynamic);
+        var body = crate.GetComponent<Body2D>()!;
+        Steps(120);
+        Assert.False(body.IsAwake());
+
+        floor.GetComponent<BoxCollider2D>()!.enabled = false;
+        Steps(30);
+
+        Assert.True(crate.transform.position.Y < 0f);
+    }
+
+    [Fact]
+    public void MineHeldByAFrozenAxisFallsOnceFreed()
+    {
+        var mine = Box("Mine", new Vector2(0f, 5f), Vector2.One, BodyType2D.Dynamic).GetComponent<Body2D>()!;
+        mine.constraints = BodyConstraints2D.FreezePositionY;
+        Steps(120);
+        Assert.Equal(5f, mine.position.Y, 4);
+
+        mine.constraints = BodyConstraints2D.None;
+        Steps(20);
+
+        Assert.True(mine.position.Y < 4.5f);
+    }
+
+    [Fact]
+    public void ScriptsMayPushTheBodyBeforeItsOwnOnEnable()
+    {
+        var go = new GameObject("Shot");
+        go.SetActive(false);
+        go.AddComponent<LaunchOnEnable>();
+        var body = go.AddComponent<Body2D>();
+        body.gravityScale = 0f;
+        go.AddComponent<CircleCollider2D>();
+
+        go.SetActive(true);
+        Steps(50);
+
+        Assert.Equal(3f, go.transform.position.X, 3);
+        Assert.Equal(3f, body.velocity.X, 4);
+    }
+
+    private sealed class LaunchOnEnable : Behaviour
+    {
+        protected internal override void OnEnable() => GetComponent<Body2D>()!.velocity = new Vector2(3f, 0f);
+    }
 }

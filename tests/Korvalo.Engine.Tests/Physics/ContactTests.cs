@@ -120,22 +120,27 @@ public sealed class ContactTests : PhysicsTest
     }
 
     [Fact]
-    public void HandlersMayCreateAndMoveObjects()
+    public void HandlersMayCreateMoveAndSwitchOffObjects()
     {
         Floor();
         var crate = Box("Crate", new Vector2(0f, 1f), Vector2.One, BodyType2D.Dynamic);
+        var lid = Box("Lid", new Vector2(3f, 1f), Vector2.One, BodyType2D.Dynamic);
         var log = new List<string>();
         var recorder = Record(crate, log);
         recorder.OnEnter = c =>
         {
             Box("Spawned", new Vector2(5f, 5f), Vector2.One, BodyType2D.Dynamic);
             crate.transform.position = new Vector3(0f, 10f, 0f);
+            crate.GetComponent<Body2D>()!.isKinematic = true;
+            lid.GetComponent<BoxCollider2D>()!.enabled = false;
+            c.collider.isTrigger = true;
         };
 
-        Steps(30);
+        Steps(60);
 
         Assert.NotNull(GameObject.Find("Spawned"));
-        Assert.True(crate.transform.position.Y > 5f);
+        Assert.Equal(10f, crate.transform.position.Y, 4);
+        Assert.True(lid.transform.position.Y < 0f, "the lid lost its collider and fell through the floor");
         Assert.DoesNotContain(LogLines.Lines, l => l.Level == LogLevel.Error);
     }
 
@@ -165,6 +170,24 @@ public sealed class ContactTests : PhysicsTest
         Assert.Equal(1, log.Count(l => l == "Floor:CollisionExit:Crate"));
         bool crateStillListens = how is "disable collider" or "simulation off";
         Assert.Equal(crateStillListens, log.Contains("Crate:CollisionExit:Floor"));
+    }
+
+    [Fact]
+    public void ReactivatedObjectEntersAgain()
+    {
+        Floor();
+        var crate = Box("Crate", new Vector2(0f, 0.5f), Vector2.One, BodyType2D.Dynamic);
+        var log = new List<string>();
+        Record(crate, log);
+        Steps(5);
+
+        crate.SetActive(false);
+        Steps(2);
+        crate.SetActive(true);
+        Steps(2);
+
+        Assert.Equal(2, log.Count(l => l == "Crate:CollisionEnter:Floor"));
+        Assert.Equal(0, log.Count(l => l == "Crate:CollisionExit:Floor"));
     }
 
     [Fact]

@@ -133,4 +133,22 @@ public sealed class WorldLifecycleTests : PhysicsTest
 
         Assert.Contains("Bird:TriggerEnter:Gate", log);
     }
+
+    [Fact]
+    public void ReparentedColliderMovesWithItsNewBody()
+    {
+        var bird = new GameObject("Bird");
+        var body = bird.AddComponent<Body2D>();
+        body.gravityScale = 0f;
+        var shield = Box("Shield", new Vector2(3f, 0f), Vector2.One);
+        Steps(1);
+
+        shield.transform.SetParent(bird.transform);
+        Steps(1);
+
+        Assert.Same(body, shield.GetComponent<BoxCollider2D>()!.attachedBody);
+        body.velocity = new Vector2(0f, 2f);
+        Steps(25);
+        Assert.Equal(1f, shield.GetComponent<BoxCollider2D>()!.bounds.center.Y, 2);
+    }
 }

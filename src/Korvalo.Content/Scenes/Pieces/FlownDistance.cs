@@ -1,3 +1,4 @@
+using Korvalo.Engine.Core;
 using Korvalo.Game.Core;
 
 namespace Korvalo.Content.Scenes.Pieces;

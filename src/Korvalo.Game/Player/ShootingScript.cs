@@ -31,6 +31,9 @@ public sealed class ShootingScript : Behaviour
     public float startingCdShooting = 1.5f;
     public bool isPoweredUp;
 
+    /// <summary>Shots asked for by taps since the level started, refused ones included.</summary>
+    internal int shotsRequested;
+
     private float numberOfShots;
     private bool shootingReleased;
     private float allowedAgainAt;
@@ -79,6 +82,7 @@ public sealed class ShootingScript : Behaviour
 
     public void Shoot()
     {
+        shotsRequested++;
         AnimatorController.instance?.FlapSpeed();
         // The cooldown is a deadline on the scaled clock: it runs on while the component is switched off.
         if (!isAllowedToShoot && Time.time >= allowedAgainAt) isAllowedToShoot = true;

@@ -15,7 +15,8 @@ public sealed class ParkFightScene : SceneBuilder
     public override void Build(Scene scene)
     {
         new ParkLevelScene().Build(scene);
-        AddFight();
+        // The camera and the bird can be looked up only once the scene is live.
+        new GameObject("ParkFight").AddComponent<ParkFightSetup>();
     }
 
     /// <summary>Adds the droppings and the spawners to a park level already built.</summary>

@@ -25,6 +25,9 @@ public sealed class WindowHost : IDisposable
 
     public RaylibRenderBackend Backend { get; }
 
+    /// <summary>The window's mouse and keyboard, fed to the engine's input model every frame.</summary>
+    public RaylibInputSource InputSource { get; } = new();
+
     /// <summary>Frames run so far.</summary>
     public int FramesRun => framesRun;
 
@@ -117,6 +120,7 @@ public sealed class WindowHost : IDisposable
     {
         UpdateView();
         RenderSystem.Install(Backend);
+        Korvalo.Engine.Input.Input.AddSource(InputSource);
         float delta = framesRun == 0 ? 0f : RL.GetFrameTime();
         loop.RunFrame(delta);
         framesRun++;
@@ -128,6 +132,7 @@ public sealed class WindowHost : IDisposable
         if (disposed) return;
         disposed = true;
         Application.TargetFrameRateChanged -= ApplyFrameRate;
+        Korvalo.Engine.Input.Input.RemoveSource(InputSource);
         SpriteLibrary.ReleaseTextures(Backend);
         Fonts.Reset();
         RenderSystem.Forget(Backend);

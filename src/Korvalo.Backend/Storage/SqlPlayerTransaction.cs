@@ -55,8 +55,8 @@ internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransactio
     public Task AddItemAsync(ItemInstance item) =>
         ExecuteAsync(connection, transaction,
             "INSERT INTO items (item_instance_id, player_id, catalog, item_id, item_class, display_name, annotation, granted_at) VALUES (@i, @p, @c, @item, @cls, @n, @a, @t)",
-            ("i", item.ItemInstanceId), ("p", playerId), ("c", item.CatalogVersion), ("item", item.ItemId),
-            ("cls", item.ItemClass), ("n", item.DisplayName), ("a", item.Annotation), ("t", ToMilliseconds(item.PurchaseDate)));
+            ("i", item.InstanceId), ("p", playerId), ("c", item.Catalog), ("item", item.ItemId),
+            ("cls", item.ItemClass), ("n", item.DisplayName), ("a", item.Annotation), ("t", ToMilliseconds(item.GrantedAt)));
 
     public async Task<bool> HasItemAsync(string catalog, string itemId) =>
         Convert.ToInt64(await ScalarAsync(connection, transaction,

@@ -247,7 +247,7 @@ public abstract class FunctionTests : BackendTest
         var player = await backend.Client.SignInAsync();
 
         var answer = await backend.Client.SendAsync(HttpMethod.Post, "v1/functions/AddSilverCurrency", ticket: player.Ticket,
-            rawBody: $"{{\"functionParameter\":{arguments},\"generatePlayStreamEvent\":true}}");
+            rawBody: $"{{\"functionParameter\":{arguments},\"generateEvent\":true}}");
 
         Assert.Equal(status, answer.StatusCode);
         Assert.Equal(silver, (await backend.Client.BalancesAsync(player))["SF"]);

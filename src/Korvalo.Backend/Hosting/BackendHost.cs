@@ -119,7 +119,5 @@ public static class BackendHost
         LeaderboardEndpoints.Map(app);
         FunctionEndpoints.Map(app);
         GameServerEndpoints.Map(app);
-        app.MapFallback((HttpContext _) =>
-            Task.FromException(new BackendException(ErrorCode.NotFound, "No such endpoint")));
     }
 }

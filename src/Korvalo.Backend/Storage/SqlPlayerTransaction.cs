@@ -16,10 +16,14 @@ internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransactio
         (string?)await ScalarAsync(connection, transaction,
             "SELECT result FROM applied_requests WHERE player_id = @p AND request_id = @r", ("p", playerId), ("r", requestId));
 
-    public Task RecordAppliedRequestAsync(string requestId, string resultJson) =>
-        ExecuteAsync(connection, transaction,
+    public async Task RecordAppliedRequestAsync(string requestId, string resultJson, DateTimeOffset forgetBefore)
+    {
+        await ExecuteAsync(connection, transaction, "DELETE FROM applied_requests WHERE player_id = @p AND created_at < @t",
+            ("p", playerId), ("t", ToMilliseconds(forgetBefore)));
+        await ExecuteAsync(connection, transaction,
             "INSERT INTO applied_requests (player_id, request_id, result, created_at) VALUES (@p, @r, @res, @t)",
             ("p", playerId), ("r", requestId), ("res", resultJson), ("t", ToMilliseconds(now)));
+    }
 
     public async Task<Balances> GetBalancesAsync()
     {

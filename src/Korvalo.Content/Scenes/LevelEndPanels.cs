@@ -86,8 +86,7 @@ internal sealed class LevelEndPanels
 
     private void BuildNormalPanel(Transform parent)
     {
-        var card = Card("NormalEndGamePanel", parent, "", out var title);
-        title.gameObject.SetActive(false);
+        var card = Card("NormalEndGamePanel", parent, "", out _);
         run.NormalEndGamePanel = LevelUi.Hidden(card.gameObject);
         BuildSuccess(card.transform);
         BuildDefeat(card.transform);
@@ -103,10 +102,10 @@ internal sealed class LevelEndPanels
         LevelUi.Text("Title", success.transform, "Level complete!", LevelUi.TitleSize, Color.white, Top, new Vector2(CardSize.X, 150f), default, TextAnchor.MiddleCenter, outline: true);
         var stars = new Skeleton?[3];
         for (int i = 0; i < 3; i++)
-            stars[i] = LevelStars.Create($"EndStar{i}", success.transform, Top, i == 1 ? 170f : 140f, new Vector2((i - 1) * 190f, i == 1 ? -170f : -190f));
+            stars[i] = LevelStars.Create($"EndStar{i}", success.transform, Top, i == 1 ? 170f : 140f, new Vector2((i - 1) * 190f, i == 1 ? -160f : -180f));
         run.starEndPanel = stars;
-        run.yourRewardsTxt = LevelUi.Text("YourRewards", success.transform, "Your rewards", LevelUi.BodySize, LevelUi.Ink, Top, new Vector2(800f, 56f), new Vector2(0f, -370f));
-        var row = LevelUi.Element("Rewards", success.transform, Top, new Vector2(920f, 100f), new Vector2(0f, -440f));
+        run.yourRewardsTxt = LevelUi.Text("YourRewards", success.transform, "Your rewards", LevelUi.BodySize, LevelUi.Ink, Top, new Vector2(800f, 56f), new Vector2(0f, -340f));
+        var row = LevelUi.Element("Rewards", success.transform, Top, new Vector2(920f, 100f), new Vector2(0f, -400f));
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 24f;
         layout.childAlignment = TextAnchor.MiddleCenter;

@@ -16,7 +16,7 @@ internal sealed class LevelHud
 {
     private const float Margin = 32f;
     private const float PauseSize = 128f;
-    private const float BarWidth = 520f;
+    private const float BarWidth = 440f;
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
@@ -83,7 +83,7 @@ internal sealed class LevelHud
 
         Stars = new Skeleton[3];
         for (int i = 0; i < 3; i++)
-            Stars[i] = LevelStars.Create($"Star{i}", bar.transform, new Vector2(1f, 0.5f), 40f, new Vector2(-(2 - i) * 40f + 8f, 0f));
+            Stars[i] = LevelStars.Create($"Star{i}", bar.transform, new Vector2(1f, 0.5f), 44f, new Vector2(-(2 - i) * 46f, 0f));
 
         DistanceBar = bar.gameObject.AddComponent<DistanceBar>();
         DistanceBar.sliderDist = slider;
@@ -98,7 +98,7 @@ internal sealed class LevelHud
         var layout = column.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 16f;
         layout.childAlignment = TextAnchor.UpperRight;
-        Distance = Counter(column.transform, "DistanceCounter", LevelSkeletonArt.Star, "0 m", out var distance);
+        Distance = Counter(column.transform, "DistanceCounter", LevelSkeletonArt.DistanceFlag, "0 m", out var distance);
         Score = Counter(column.transform, "ScoreCounter", LevelSkeletonArt.SilverFeather, "0", out var score);
         Rings = Counter(column.transform, "RingsCounter", LevelSkeletonArt.GoldFeather, "0", out var rings);
         run.distTopRight = distance;

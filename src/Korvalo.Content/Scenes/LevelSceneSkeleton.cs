@@ -15,7 +15,8 @@ public static class LevelSceneSkeleton
 {
     public static LevelScene Build(LevelSceneStyle style)
     {
-        LevelSkeletonArt.Register();
+        if (!SpriteLibrary.Contains(LevelSkeletonArt.FinishTree)) LevelSkeletonArt.Register();
+        SpriteLibrary.Bake(RenderSystem.Instance.Backend);
         UiFonts.Resolver ??= (size, bold) => bold ? Fonts.GetBold(size) : Fonts.Get(size);
         new GameObject("EventManager").AddComponent<EventManager>();
         new GameObject("EventSystem").AddComponent<EventSystem>();

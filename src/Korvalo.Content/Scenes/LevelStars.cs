@@ -22,12 +22,14 @@ public static class LevelStars
     public static Skeleton Create(string name, Transform parent, Vector2 anchor, float size, Vector2 offset = default)
     {
         var slot = LevelUi.Icon(name, parent, LevelSkeletonArt.StarEmpty, anchor, size, offset);
-        var bone = LevelUi.Element(BoneName, slot.transform, new Vector2(0.5f, 0.5f), new Vector2(size, size));
+        // Bones sit at their parent's pivot, so the skeleton lives on a holder pivoted at the slot's centre.
+        var holder = LevelUi.Element("StarHolder", slot.transform, new Vector2(0.5f, 0.5f), new Vector2(size, size));
+        var bone = LevelUi.Element(BoneName, holder.transform, new Vector2(0.5f, 0.5f), new Vector2(size, size));
         var star = bone.gameObject.AddComponent<Image>();
         star.sprite = SpriteLibrary.Get(LevelSkeletonArt.Star);
         star.preserveAspect = true;
         star.raycastTarget = false;
-        var skeleton = slot.gameObject.AddComponent<Skeleton>();
+        var skeleton = holder.gameObject.AddComponent<Skeleton>();
         skeleton.skeletonData = Data;
         skeleton.updateMode = AnimatorUpdateMode.UnscaledTime;
         return skeleton;

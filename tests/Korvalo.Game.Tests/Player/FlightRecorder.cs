@@ -19,10 +19,15 @@ public sealed class FlightRecorder : Behaviour
     }
 
     /// <summary>The fastest rise over one step, in units per second.</summary>
-    public float FastestClimb()
+    public float FastestClimb() => Fastest(p => p.Y);
+
+    /// <summary>The fastest forward motion over one step, in units per second.</summary>
+    public float FastestForward() => Fastest(p => p.X);
+
+    private float Fastest(Func<Vector2, float> axis)
     {
         float best = float.NegativeInfinity;
-        for (int i = 1; i < Positions.Count; i++) best = MathF.Max(best, (Positions[i].Y - Positions[i - 1].Y) / Time.fixedDeltaTime);
+        for (int i = 1; i < Positions.Count; i++) best = MathF.Max(best, (axis(Positions[i]) - axis(Positions[i - 1])) / Time.fixedDeltaTime);
         return best;
     }
 

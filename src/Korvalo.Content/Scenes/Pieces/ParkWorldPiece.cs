@@ -46,7 +46,10 @@ public static class ParkWorldPiece
         AddStrip(world.transform, view.X, "LowClouds", ParkArt.LowClouds, new Vector3(view.X + 3f, 4.4f, 0f), ParkArt.FarScale, LowCloudsEffect, ArtSetup.BackgroundLayer, -60);
         AddStrip(world.transform, view.X, "Trees", ParkArt.Trees, new Vector3(view.X, GroundTop - 0.3f, 0f), 1f, TreesEffect, ArtSetup.BackgroundLayer, -50);
         AddStrip(world.transform, view.X, "Bushes", ParkArt.Bushes, new Vector3(view.X, -0.8f, 0f), 1f, BushesEffect, ArtSetup.ForegroundLayer, 0);
-        return AddGround(world.transform, startX);
+        // The ground the level opens with reaches past the right edge of the first view, so the generator
+        // never has to catch up while the player is looking.
+        float viewHalfWidth = camera.orthographicSize * 16f / 9f;
+        return AddGround(world.transform, startX, view.X + viewHalfWidth + ParkArt.GroundWidth);
     }
 
     private static void AddMarker<T>(string name, Transform camera, float ahead) where T : Behaviour, new()
@@ -92,7 +95,7 @@ public static class ParkWorldPiece
         strip.AddComponent<ParallaxRepeater>().parallaxEffect = effect;
     }
 
-    private static PlatformGenerator AddGround(Transform world, float startX)
+    private static PlatformGenerator AddGround(Transform world, float startX, float endX)
     {
         var template = GroundTemplate();
         var poolObject = new GameObject("GroundPool", world);
@@ -100,18 +103,32 @@ public static class ParkWorldPiece
         pool.prewarmedAmount = GroundPieces;
         pool.Template = template;
 
-        var start = Instantiate(template, world);
-        start.name = "StartingGround";
-        start.transform.position = new Vector3(startX, GroundTop, 0f);
-        start.GetComponent<SpriteRenderer>()!.sortingOrder = 100;
-        // The first piece goes back to the same pool once the bird has left it behind.
-        start.GetComponent<PlatformsToSpawn>()!.Pool = pool;
-
+        var start = LayStartingGround(world, template, pool, startX, endX);
         var generatorObject = new GameObject("GroundGenerator", world);
         var generator = generatorObject.AddComponent<PlatformGenerator>();
         generator.platformsArea1Pool = pool;
         generator.startingPlatform = start;
         return generator;
+    }
+
+    /// <summary>
+    /// Lays the level's first pieces by hand, overlapping like the generator's and each drawn over the next;
+    /// the last one is where the generator carries on. They go back to the pool once passed, like any other piece.
+    /// </summary>
+    private static GameObject LayStartingGround(Transform world, GameObject template, ObjectPool pool, float startX, float endX)
+    {
+        float step = ParkArt.GroundWidth - ParkArt.GroundOverlap;
+        int count = Math.Max(1, (int)MathF.Ceiling((endX - startX) / step) + 1);
+        GameObject last = null!;
+        for (int i = 0; i < count; i++)
+        {
+            last = Instantiate(template, world);
+            last.name = $"StartingGround{i}";
+            last.transform.position = new Vector3(startX + i * step, GroundTop, 0f);
+            last.GetComponent<SpriteRenderer>()!.sortingOrder = 100 + count - 1 - i;
+            last.GetComponent<PlatformsToSpawn>()!.Pool = pool;
+        }
+        return last;
     }
 
     private static GameObject Instantiate(GameObject template, Transform parent)

@@ -5,10 +5,12 @@ namespace Korvalo.Game.Tests.Enemies;
 
 public sealed class BirdContactTests : GameTest
 {
-    public static TheoryData<string> LethalKinds => new()
+    internal static readonly string[] Kinds =
     {
         "Eagle", "DroneHold", "DroneMoving", "FlyingCan", "Granny", "Grandpa", "PhoneGirl", "TargetGround", "TrashCans", "PigeonStupido", "Mine", "Train",
     };
+
+    public static TheoryData<string> LethalKinds => new(Kinds);
 
     internal static GameObject Template(string kind) => kind switch
     {

@@ -85,11 +85,9 @@ public static class ParkWorldPiece
         sky.transform.localScale = new Vector3(scale, scale, 1f);
         sky.AddComponent<ParallaxCloud>().parallaxEffect = 1f;
 
-        var sun = Sprite(world, "Sun", ParkArt.Sun, new Vector3(view.X + 3.6f, view.Y + camera.orthographicSize * 0.55f, 0f), ArtSetup.BackgroundLayer, -90);
-        // The sun drifts back very slowly against the sky, the farthest thing in the park.
-        var drift = sun.AddComponent<ParallaxLayer>();
-        drift.speedX = 0.985f;
-        drift.smoothSpeed = 20f;
+        // The sun hangs in the sky, as far away as it: fixed on the screen with it.
+        var sun = Sprite(sky.transform, "Sun", ParkArt.Sun, new Vector3(3.6f, view.Y + camera.orthographicSize * 0.55f, 0f), ArtSetup.BackgroundLayer, -90);
+        sun.transform.localScale = new Vector3(1f / scale, 1f / scale, 1f);
     }
 
     /// <summary>An endless strip: one repeating copy with a neighbour on each side, so the jump is never seen.</summary>

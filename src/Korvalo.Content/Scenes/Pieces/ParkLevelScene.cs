@@ -15,8 +15,8 @@ public sealed class ParkLevelScene : SceneBuilder
 {
     public const string SceneName = "Lvl1";
     public const float CameraHalfHeight = 3.8f;
-    // Centred a little above the middle of the 6.7-high play field, so a bird at the ceiling stays in view.
-    public const float CameraHeight = 3.3f;
+    // High enough that a bird hovering at the 6.7 ceiling is still seen whole, low enough to show the grass.
+    public const float CameraHeight = 3.45f;
     public static readonly Vector3 BirdStart = new(0f, 3.3f, 0f);
 
     public override string Name => SceneName;

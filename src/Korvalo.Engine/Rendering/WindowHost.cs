@@ -1,4 +1,5 @@
 using Korvalo.Engine.Core;
+using Korvalo.Engine.Input;
 using RL = Raylib_cs.Raylib;
 
 namespace Korvalo.Engine.Rendering;
@@ -21,9 +22,16 @@ public sealed class WindowHost : IDisposable
     {
         this.options = options;
         Backend = backend;
+        InputSource = new RaylibInputSource(Controls);
     }
 
     public RaylibRenderBackend Backend { get; }
+
+    /// <summary>The window's mouse and keyboard, fed to the engine's input model every frame.</summary>
+    /// <summary>The keyboard and gamepad made into the phone's touches; reads what the window source saw.</summary>
+    public DesktopControls Controls { get; } = new();
+
+    public RaylibInputSource InputSource { get; }
 
     /// <summary>Frames run so far.</summary>
     public int FramesRun => framesRun;
@@ -100,11 +108,25 @@ public sealed class WindowHost : IDisposable
         return 0;
     }
 
+    /// <summary>
+    /// For tests under a display: runs <paramref name="frames"/> frames and returns the last one's pixels
+    /// (the game view, rows from the top).
+    /// </summary>
+    public RgbaImage Capture(GameLoop loop, int frames = 1)
+    {
+        for (int i = 1; i < frames; i++) Step(loop);
+        RenderSystem.Instance.RequestCapture();
+        Step(loop);
+        return RenderSystem.Instance.LastCapture ?? throw new InvalidOperationException("The frame could not be read back from the window.");
+    }
+
     /// <summary>Runs one frame: letterbox, game frame (which draws and presents), then the F12 key.</summary>
     public void Step(GameLoop loop)
     {
         UpdateView();
         RenderSystem.Install(Backend);
+        Korvalo.Engine.Input.Input.AddSource(InputSource);
+        Korvalo.Engine.Input.Input.AddSource(Controls);
         float delta = framesRun == 0 ? 0f : RL.GetFrameTime();
         loop.RunFrame(delta);
         framesRun++;
@@ -116,6 +138,8 @@ public sealed class WindowHost : IDisposable
         if (disposed) return;
         disposed = true;
         Application.TargetFrameRateChanged -= ApplyFrameRate;
+        Korvalo.Engine.Input.Input.RemoveSource(InputSource);
+        Korvalo.Engine.Input.Input.RemoveSource(Controls);
         SpriteLibrary.ReleaseTextures(Backend);
         Fonts.Reset();
         RenderSystem.Forget(Backend);

@@ -30,6 +30,8 @@ public sealed class ProgressBar : Behaviour
 
     public bool isAnimating => animating;
 
+    public RectTransform rectTransform => UiObjects.RectOf(gameObject);
+
     public string text
     {
         get => label?.text ?? "";

@@ -70,6 +70,9 @@ public sealed class RectTransform : Component
         }
     }
 
+    public int childCount => transform.childCount;
+    public Transform GetChild(int index) => transform.GetChild(index);
+
     public RectTransform? parentRect => transform.parent?.gameObject.GetComponent<RectTransform>();
 
     /// <summary>Sets the size along one axis, keeping the anchors (the size delta absorbs it).</summary>

@@ -92,7 +92,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     {
         if (content is null || !isActiveAndEnabled) return;
         dragging = true;
-        pointerStart = UiRaycaster.LocalPoint(View, eventData.position);
+        pointerStart = UiRaycaster.LocalPoint(View, eventData.pressPosition);
         contentStart = content.anchoredPosition;
     }
 

@@ -31,7 +31,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     public float normalizedValue
     {
         get => MathF.Abs(maxField - minField) < 1e-6f ? 0f : MathUtil.InverseLerp(minField, maxField, valueField);
-        set => value = MathUtil.LerpUnclamped(minField, maxField, MathUtil.Clamp01(value));
+        set => Set(MathUtil.LerpUnclamped(minField, maxField, MathUtil.Clamp01(value)), true);
     }
 
     public void SetValueWithoutNotify(float newValue) => Set(newValue, false);

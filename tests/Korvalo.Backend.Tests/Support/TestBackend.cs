@@ -43,13 +43,19 @@ public sealed class TestBackend : IAsyncDisposable
 
     public ErrorLog Errors { get; private init; } = new();
 
-    public static async Task<TestBackend> StartAsync(StoreKind kind, Action<BackendSettings>? configure = null, Action<string>? prepareData = null)
+    /// <summary>The database setting of this host, for a second instance that shares its database.</summary>
+    public string Database { get; private init; } = string.Empty;
+
+    public static async Task<TestBackend> StartAsync(StoreKind kind, Action<BackendSettings>? configure = null, Action<string>? prepareData = null,
+        string? sharedDatabase = null)
     {
         var data = Path.Combine(Path.GetTempPath(), "korvalo-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         prepareData?.Invoke(data);
         var clock = new FakeTimeProvider(Start);
-        var (database, schema) = kind == StoreKind.Postgres ? await CreateSchemaAsync() : (null, null);
+        var (database, schema) = sharedDatabase is not null ? (sharedDatabase, null)
+            : kind == StoreKind.Postgres ? await CreateSchemaAsync()
+            : (Path.Combine(data, "backend.db"), null);
         var errors = new ErrorLog();
         var backend = await EmbeddedBackend.StartAsync(new BackendHostOptions
         {
@@ -61,7 +67,7 @@ public sealed class TestBackend : IAsyncDisposable
             MinimumLogLevel = LogLevel.Warning,
             ConfigureLogging = logging => logging.AddProvider(errors),
         });
-        return new TestBackend(backend, data, clock, schema) { Errors = errors };
+        return new TestBackend(backend, data, clock, schema) { Errors = errors, Database = database };
     }
 
     private static async Task<(string ConnectionString, string Schema)> CreateSchemaAsync()

@@ -22,12 +22,9 @@ public sealed class WindowedRenderTests : RenderTest
             var dot = SpriteLibrary.Get("test/dot");
             Assert.Equal(1f, dot.GetAlpha(new Vector2(0.5f, 0.5f)), 2);
             Assert.Equal(0f, dot.GetAlpha(new Vector2(0.02f, 0.98f)), 2);
-            host.Step(Host.Loop);
-            RenderSystem.Instance.RequestCapture();
             var shot = Path.Combine(Path.GetTempPath(), $"korvalo-test-{Guid.NewGuid():N}.png");
             RenderSystem.Instance.RequestScreenshot(shot);
-            host.Step(Host.Loop);
-            var image = RenderSystem.Instance.LastCapture!;
+            var image = host.Capture(Host.Loop, frames: 2);
 
             Assert.Equal((640, 360), (image.width, image.height));
             AssertColour(Sky, image.GetPixel(320, 93));

@@ -14,7 +14,7 @@ namespace Korvalo.Game.Run;
 /// <summary>The run from the first tap to the end panel.</summary>
 public sealed partial class GameManager
 {
-    private static readonly int ActivationAnimationTrack = 0;
+    private const int ActivationAnimationTrack = 0;
     public const string StarActivationAnimation = "Activation3";
 
     private void RegisterBird(GameObject? bird)

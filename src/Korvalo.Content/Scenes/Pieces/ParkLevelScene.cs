@@ -26,6 +26,7 @@ public sealed class ParkLevelScene : SceneBuilder
         camera.transform.position = new Vector3(BirdStart.X + 2.5f, CameraHeight, camera.transform.position.Z);
         ParkWorldPiece.Add(camera, BirdStart.X - 6f);
         var bird = BirdPiece.Add(BirdStart);
+        DashChargesPiece.Add(level.Hud.transform, bird);
         var follow = camera.gameObject.AddComponent<ParkCameraFollow>();
         follow.bird = bird.transform;
         follow.yPosition = CameraHeight;

@@ -96,6 +96,12 @@ public sealed class PigeonController : Behaviour, IFlightController
     protected override void Awake()
     {
         FindParts();
+        if (rb is null)
+        {
+            Log.Error($"Bird '{name}' has no physics body, so it cannot fly; its flight controller is switched off.");
+            enabled = false;
+            return;
+        }
         resetTimer = timerFeathers;
         canEmit = true;
         dashTime = startDashTime;
@@ -117,7 +123,7 @@ public sealed class PigeonController : Behaviour, IFlightController
         collisionPlayerLogic = GetComponent<CollisionPlayerLogic>()!;
         calculationsScript = GetComponent<CalculationsForPlayer>()!;
         livesBehaviour = GetComponent<LivesBehaviour>()!;
-        rb = GetComponent<Body2D>() ?? throw new InvalidOperationException($"Bird '{name}' needs a physics body.");
+        rb = GetComponent<Body2D>()!;
         var grandparent = transform.parent?.parent;
         audioSource = grandparent?.GetComponent<AudioSource>()!;
         playerSounds = grandparent?.GetComponent<PlayerSounds>()!;

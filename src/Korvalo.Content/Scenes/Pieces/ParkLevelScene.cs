@@ -13,6 +13,8 @@ namespace Korvalo.Content.Scenes.Pieces;
 public sealed class ParkLevelScene : SceneBuilder
 {
     public const string SceneName = "Lvl1";
+    /// <summary>Half the view's height: the level camera's, so other park views frame the park the same way.</summary>
+    public const float CameraHalfHeight = LevelCamera.ViewHalfHeight;
     // High enough that a bird hovering at the 6.7 ceiling is still seen whole, low enough to show the grass.
     public const float CameraHeight = 3.45f;
     public static readonly Vector3 BirdStart = new(0f, 3.3f, 0f);

@@ -16,11 +16,16 @@ public sealed class RaylibGamepadSource : IInputSource
 
     public RaylibGamepadSource(DesktopControls controls) => this.controls = controls;
 
-    /// <summary>Adds the desktop controls and this gamepad reader; call once the window is open.</summary>
+    /// <summary>
+    /// Adds the desktop controls and this gamepad reader, and points the clipboard at the system's (text
+    /// fields paste from it); call once the window is open.
+    /// </summary>
     public static DesktopControls Install()
     {
         var controls = DesktopControls.Install();
         Input.AddSource(new RaylibGamepadSource(controls));
+        Platform.Clipboard.Getter = () => RL.GetClipboardText_() ?? "";
+        Platform.Clipboard.Setter = text => RL.SetClipboardText(text);
         return controls;
     }
 

@@ -80,19 +80,28 @@ public sealed class Image : Graphic
         return new Rect(r.x, r.y + (r.height - h) * 0.5f, r.width, h);
     }
 
-    /// <summary>A soft shadow: rounded rectangles growing outward and fading, so the edge blurs away.</summary>
+    /// <summary>
+    /// A soft shadow: the shape itself at full shadow strength, then rings around it fading out, so the
+    /// edge blurs away. Rings rather than stacked fills keep the cost to about one fill of the panel.
+    /// </summary>
     private void DrawShadow(UiDrawContext context, Rect surface, float pixels)
     {
-        const int layers = 8;
+        const int rings = 6;
         var offset = new Vector2(shadowOffset.X, -shadowOffset.Y) * pixels;
-        float soft = shadowSoftness * pixels;
-        var c = FinalColor(context, shadowColor.WithAlpha(shadowColor.a / layers));
-        for (int i = layers; i >= 1; i--)
+        float soft = MathF.Max(1f, shadowSoftness * pixels);
+        float step = soft / rings, radius = cornerRadius * pixels;
+        // The solid core sits half the softness inside the shape, so the fade straddles the edge.
+        float inset = MathF.Min(soft * 0.5f, MathF.Min(surface.width, surface.height) * 0.5f);
+        var core = new Rect(surface.x + offset.X + inset, surface.y + offset.Y + inset, surface.width - inset * 2f, surface.height - inset * 2f);
+        radius = MathF.Max(0f, radius - inset);
+        var backend = context.Backend;
+        backend.FillRoundedRect(core, radius, FinalColor(context, shadowColor));
+        for (int i = 1; i <= rings; i++)
         {
-            float grow = soft * (i - layers * 0.5f) / layers;
-            var r = new Rect(surface.x + offset.X - grow, surface.y + offset.Y - grow, surface.width + grow * 2f, surface.height + grow * 2f);
-            if (r.width <= 0f || r.height <= 0f) continue;
-            context.Backend.FillRoundedRect(r, MathF.Max(0f, cornerRadius * pixels + grow), c);
+            float grow = step * i;
+            var ring = new Rect(core.x - grow, core.y - grow, core.width + grow * 2f, core.height + grow * 2f);
+            float strength = 1f - (i - 0.5f) / rings;
+            backend.StrokeRoundedRect(ring, radius + grow, step, FinalColor(context, shadowColor.WithAlpha(shadowColor.a * strength * strength)));
         }
     }
 

@@ -52,7 +52,7 @@ public static class UiBuilder
         image.cornerRadius = UiTheme.PanelRadius;
         image.shadowColor = UiTheme.Shadow;
         image.shadowOffset = UiTheme.ShadowOffset;
-        image.shadowSoftness = 28f;
+        image.shadowSoftness = 40f;
         image.borderColor = UiTheme.PanelBorder;
         image.borderWidth = 3f;
         return image;

@@ -44,6 +44,19 @@ public class WidgetTests : UiTest
     }
 
     [Fact]
+    public void RowsScrolledOutOfTheViewportCannotBeClicked()
+    {
+        var list = UiBuilder.ScrollList(Canvas, "List", new Vector2(600f, 400f), out var content);
+        int clicks = 0;
+        for (int i = 0; i < 30; i++) UiBuilder.Row(content, "Row" + i, 80f).gameObject.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        Host.Step();
+        var hidden = content.GetChild(10).gameObject.GetComponent<RectTransform>()!.GetScreenRect().center;
+        Assert.True(hidden.Y < list.rectTransform.GetScreenRect().y, "row 10 is below the view");
+        Click(hidden);
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
     public void AListDraggedPastItsTopSpringsBack()
     {
         var list = UiBuilder.ScrollList(Canvas, "List", new Vector2(600f, 400f), out var content);

@@ -11,15 +11,24 @@ namespace Korvalo.Engine.UI;
 /// </summary>
 public static class UiBuilder
 {
-    /// <summary>A screen canvas that takes clicks, with an event system in the scene if there was none.</summary>
+    /// <summary>A screen canvas that takes clicks, with an event system in its scene if the scene had none.</summary>
     public static Canvas Canvas(string name, int sortingOrder = 0)
     {
         var go = new GameObject(name);
         var canvas = go.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
         go.AddComponent<GraphicRaycaster>();
-        if (EventSystem.current is null) new GameObject("EventSystem").AddComponent<EventSystem>();
+        if (!SceneHasEventSystem(go.Scene)) new GameObject("EventSystem").AddComponent<EventSystem>();
         return canvas;
+    }
+
+    /// <summary>Looks in the scene being built, not the one on screen: a scene loading over another needs its own.</summary>
+    private static bool SceneHasEventSystem(Scene? scene)
+    {
+        var all = EngineObject.FindObjectsOfType<EventSystem>(includeInactive: true);
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].gameObject.Scene == scene) return true;
+        return false;
     }
 
     /// <summary>An empty element centred in its parent.</summary>

@@ -90,8 +90,8 @@ public sealed class Image : Graphic
         var offset = new Vector2(shadowOffset.X, -shadowOffset.Y) * pixels;
         float soft = MathF.Max(1f, shadowSoftness * pixels);
         float step = soft / rings, radius = cornerRadius * pixels;
-        // The solid core sits half the softness inside the shape, so the fade straddles the edge.
-        float inset = MathF.Min(soft * 0.5f, MathF.Min(surface.width, surface.height) * 0.5f);
+        // The solid core sits a little inside the shape, so the fade starts just under its edge.
+        float inset = MathF.Min(soft * 0.25f, MathF.Min(surface.width, surface.height) * 0.5f);
         var core = new Rect(surface.x + offset.X + inset, surface.y + offset.Y + inset, surface.width - inset * 2f, surface.height - inset * 2f);
         radius = MathF.Max(0f, radius - inset);
         var backend = context.Backend;

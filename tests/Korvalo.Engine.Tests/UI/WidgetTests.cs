@@ -205,6 +205,30 @@ public class WidgetTests : UiTest
         Assert.Equal(64, field.text.Length);
     }
 
+    [Theory]
+    [InlineData(ContentType.Standard, "nest")]
+    [InlineData(ContentType.Password, "")]
+    public void SelectAllThenTypingReplacesAndOnlyVisibleTextIsCopied(ContentType type, string copied)
+    {
+        var field = UiBuilder.InputField(Canvas, "Name", type);
+        Host.Step();
+        Click(CentreOf(field.rectTransform));
+        Clipboard.text = "";
+        Host.Input.Type("nest");
+        Host.Step();
+        Host.Input.KeyDown(KeyCode.LeftControl);
+        Host.Input.KeyDown(KeyCode.A);
+        Host.Step();
+        Host.Input.KeyUp(KeyCode.A);
+        Host.Input.KeyDown(KeyCode.C);
+        Host.Step();
+        Host.Input.ReleaseAll();
+        Host.Input.Type("egg");
+        Host.Step();
+        Assert.Equal("egg", field.text);
+        Assert.Equal(copied, Clipboard.text);
+    }
+
     [Fact]
     public void AnEmailFieldRefusesSpacesAndTabMovesOn()
     {

@@ -16,7 +16,7 @@ public sealed class Image : Graphic
 
     public Sprite? sprite;
     public ImageType type = ImageType.Simple;
-    public FillMethod fillMethod = FillMethod.Horizontal;
+    public ImageFillMethod fillMethod = ImageFillMethod.Horizontal;
 
     /// <summary>Where the fill starts: left / bottom for bars (1 = right / top); for radial 0 bottom, 1 right, 2 top, 3 left.</summary>
     public int fillOrigin;
@@ -60,7 +60,7 @@ public sealed class Image : Graphic
         float pixels = UiDrawContext.PixelScaleOf(rt);
         var surface = context.SurfaceRectOf(rt, local);
         if (shadowColor.a > 0f && aligned) DrawShadow(context, surface, pixels);
-        if (type == ImageType.Filled && fillMethod == FillMethod.Radial360) DrawRadial(context, rt, local);
+        if (type == ImageType.Filled && fillMethod == ImageFillMethod.Radial360) DrawRadial(context, rt, local);
         else if (sprite is null) DrawPlain(context, rt, local, surface, aligned, pixels);
         else DrawSprite(context, rt, local, aligned);
         if (borderWidth > 0f && borderColor.a > 0f && aligned)
@@ -132,7 +132,7 @@ public sealed class Image : Graphic
     {
         if (type != ImageType.Filled) return r;
         float f = fillAmountValue;
-        if (fillMethod == FillMethod.Horizontal)
+        if (fillMethod == ImageFillMethod.Horizontal)
             return fillOrigin == 1 ? new Rect(r.xMax - r.width * f, r.y, r.width * f, r.height) : new Rect(r.x, r.y, r.width * f, r.height);
         return fillOrigin == 1 ? new Rect(r.x, r.yMax - r.height * f, r.width, r.height * f) : new Rect(r.x, r.y, r.width, r.height * f);
     }

@@ -278,7 +278,7 @@ public static class UiBuilder
         fill.color = UiTheme.Fill;
         fill.cornerRadius = 18f;
         fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillMethod = ImageFillMethod.Horizontal;
         var label = FillLabel(rt, "", UiTheme.SmallSize, TextAnchor.UpperLeft, UiTheme.TextDark);
         label.rectTransform.Stretch(0f, 44f, 0f, 0f);
         bar.fill = fill;

@@ -101,10 +101,10 @@ public class HitTestTests : UiTest
     }
 
     [Theory]
-    [InlineData(FillMethod.Horizontal, 0, 0.25f, 860f, 50f)]
-    [InlineData(FillMethod.Horizontal, 1, 0.25f, 1010f, 50f)]
-    [InlineData(FillMethod.Vertical, 0, 0.5f, 860f, 200f)]
-    public void BarFillsClipToTheFilledPart(FillMethod method, int origin, float amount, float clipX, float clipW)
+    [InlineData(ImageFillMethod.Horizontal, 0, 0.25f, 860f, 50f)]
+    [InlineData(ImageFillMethod.Horizontal, 1, 0.25f, 1010f, 50f)]
+    [InlineData(ImageFillMethod.Vertical, 0, 0.5f, 860f, 200f)]
+    public void BarFillsClipToTheFilledPart(ImageFillMethod method, int origin, float amount, float clipX, float clipW)
     {
         var backend = (NullRenderBackend)RenderSystem.Instance.Backend;
         var rt = Element("Bar", Canvas.transform, new Vector2(200f, 200f));
@@ -127,7 +127,7 @@ public class HitTestTests : UiTest
         var rt = Element("Timer", Canvas.transform, new Vector2(200f, 200f));
         var image = ImageOn(rt);
         image.type = ImageType.Filled;
-        image.fillMethod = FillMethod.Radial360;
+        image.fillMethod = ImageFillMethod.Radial360;
         image.fillOrigin = 2;
         image.fillAmount = 0.25f;
         backend.RecordDraws = true;

@@ -20,6 +20,8 @@ public static class ParkWorldPiece
     public const float GenerationAhead = 9f;
     public const float RecycleBehind = 9f;
     public const int GroundPieces = 9;
+    private const float FloorWidth = 40f;
+    private const float FloorDepth = 1f;
 
     // Share of the camera's motion each strip follows: near 1 is far away, negative is in front of the play.
     public const float HighCloudsEffect = 0.92f;
@@ -27,6 +29,10 @@ public static class ParkWorldPiece
     public const float LowCloudsEffect = 0.66f;
     public const float TreesEffect = 0.4f;
     public const float BushesEffect = -0.35f;
+
+    // Far clouds are thin and take the sky's colour; near ones are denser.
+    private static readonly Color FarCloudTint = new(1f, 1f, 1f, 0.6f);
+    private static readonly Color NearCloudTint = new(1f, 1f, 1f, 0.92f);
 
     /// <summary>Adds the park around <paramref name="camera"/>; returns the ground generator.</summary>
     public static PlatformGenerator Add(Camera camera, float startX)
@@ -37,13 +43,14 @@ public static class ParkWorldPiece
         if (camera.GetComponent<ParallaxOption>() is null) camera.gameObject.AddComponent<ParallaxOption>();
         AddMarker<PlatformGenerationPoint>("GenerationPoint", cam, GenerationAhead);
         AddMarker<PlatformDestruction>("DestructionPoint", cam, -RecycleBehind);
+        AddFloor(cam);
 
         var view = cam.position;
         var world = new GameObject("Park");
         AddSky(world.transform, camera);
-        AddStrip(world.transform, view.X, "HighClouds", ParkArt.HighClouds, new Vector3(view.X, 5.7f, 0f), ParkArt.FarScale, HighCloudsEffect, ArtSetup.BackgroundLayer, -80);
+        AddStrip(world.transform, view.X, "HighClouds", ParkArt.HighClouds, new Vector3(view.X, 5.7f, 0f), ParkArt.FarScale, HighCloudsEffect, ArtSetup.BackgroundLayer, -80, FarCloudTint);
         AddStrip(world.transform, view.X, "CityHills", ParkArt.CityHills, new Vector3(view.X, GroundTop - 0.2f, 0f), ParkArt.FarScale, CityEffect, ArtSetup.BackgroundLayer, -70);
-        AddStrip(world.transform, view.X, "LowClouds", ParkArt.LowClouds, new Vector3(view.X + 3f, 4.4f, 0f), ParkArt.FarScale, LowCloudsEffect, ArtSetup.BackgroundLayer, -60);
+        AddStrip(world.transform, view.X, "LowClouds", ParkArt.LowClouds, new Vector3(view.X + 3f, 4.4f, 0f), ParkArt.FarScale, LowCloudsEffect, ArtSetup.BackgroundLayer, -60, NearCloudTint);
         AddStrip(world.transform, view.X, "Trees", ParkArt.Trees, new Vector3(view.X, GroundTop - 0.3f, 0f), 1f, TreesEffect, ArtSetup.BackgroundLayer, -50);
         AddStrip(world.transform, view.X, "Bushes", ParkArt.Bushes, new Vector3(view.X, -0.8f, 0f), 1f, BushesEffect, ArtSetup.ForegroundLayer, 0);
         // The ground the level opens with reaches past the right edge of the first view, so the generator
@@ -59,6 +66,17 @@ public static class ParkWorldPiece
         marker.AddComponent<T>();
     }
 
+    /// <summary>
+    /// The park's ground is flat, so one long floor rides with the camera under the grass instead of a
+    /// collider on every piece: recycled pieces then cost the physics world nothing.
+    /// </summary>
+    private static void AddFloor(Transform camera)
+    {
+        var floor = new GameObject("Floor", camera) { tag = StaticConstants.floor, layer = GameLayers.Ground };
+        floor.transform.position = new Vector3(camera.position.X, GroundTop - FloorDepth * 0.5f, 0f);
+        floor.AddComponent<BoxCollider2D>().size = new Vector2(FloorWidth, FloorDepth);
+    }
+
     private static void AddSky(Transform world, Camera camera)
     {
         var view = camera.transform.position;
@@ -71,15 +89,13 @@ public static class ParkWorldPiece
         sky.transform.localScale = new Vector3(scale, scale, 1f);
         sky.AddComponent<ParallaxCloud>().parallaxEffect = 1f;
 
-        var sun = Sprite(world, "Sun", ParkArt.Sun, new Vector3(view.X + 3.6f, view.Y + camera.orthographicSize * 0.55f, 0f), ArtSetup.BackgroundLayer, -90);
-        // The sun drifts back very slowly against the sky, the farthest thing in the park.
-        var drift = sun.AddComponent<ParallaxLayer>();
-        drift.speedX = 0.985f;
-        drift.smoothSpeed = 20f;
+        // The sun hangs in the sky, as far away as it: fixed on the screen with it.
+        var sun = Sprite(sky.transform, "Sun", ParkArt.Sun, new Vector3(3.6f, view.Y + camera.orthographicSize * 0.55f, 0f), ArtSetup.BackgroundLayer, -90);
+        sun.transform.localScale = new Vector3(1f / scale, 1f / scale, 1f);
     }
 
     /// <summary>An endless strip: one repeating copy with a neighbour on each side, so the jump is never seen.</summary>
-    private static void AddStrip(Transform world, float cameraX, string name, string sprite, Vector3 position, float scale, float effect, string layer, int order)
+    private static void AddStrip(Transform world, float cameraX, string name, string sprite, Vector3 position, float scale, float effect, string layer, int order, Color? tint = null)
     {
         // A layer follows the camera by its share of the camera's x, so it starts that much behind to
         // sit where it was placed while the camera is at its start.
@@ -91,7 +107,9 @@ public static class ParkWorldPiece
         {
             var neighbour = Sprite(strip.transform, $"{name} {(side < 0 ? "left" : "right")}", sprite, Vector3.Zero, layer, order);
             neighbour.transform.localPosition = new Vector3(side * width, 0f, 0f);
+            if (tint is Color t) neighbour.GetComponent<SpriteRenderer>()!.color = t;
         }
+        if (tint is Color own) strip.GetComponent<SpriteRenderer>()!.color = own;
         strip.AddComponent<ParallaxRepeater>().parallaxEffect = effect;
     }
 
@@ -138,7 +156,7 @@ public static class ParkWorldPiece
         return copy;
     }
 
-    /// <summary>One ground piece: grass, a sandy path and soil, with the floor the bird must not touch.</summary>
+    /// <summary>One ground piece: grass, a sandy path and soil. Pieces are only seen; the floor is one collider.</summary>
     private static GameObject GroundTemplate()
     {
         var piece = GameObject.CreateTemplate("Ground");
@@ -147,9 +165,6 @@ public static class ParkWorldPiece
         var renderer = piece.AddComponent<SpriteRenderer>();
         renderer.sprite = SpriteLibrary.Get(ParkArt.Ground);
         renderer.sortingLayerName = SortingLayers.DefaultName;
-        var floor = piece.AddComponent<BoxCollider2D>();
-        floor.size = new Vector2(ParkArt.GroundWidth, 0.7f);
-        floor.offset = new Vector2(0f, -0.35f);
         piece.AddComponent<PlatformsToSpawn>();
         piece.AddComponent<ObjectDestroyer>().deleteAfter = ParkArt.GroundWidth;
         return piece;

@@ -1,6 +1,7 @@
 using System.Runtime;
 using Korvalo.Backend.Hosting;
 using Korvalo.Content;
+using Korvalo.Content.Sound;
 using Korvalo.Engine.Audio;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.Input;
@@ -36,6 +37,11 @@ internal sealed class GameBoot : IDisposable
         fileLog = new FileLogSink(Path.Combine(dataFolder, "logs", "korvalo.log"));
         Log.SetSinks(new ConsoleLogSink(), fileLog);
         Log.Info($"Korvalo starting; data folder {dataFolder}");
+
+        SoundBank.CacheFolder = Path.Combine(dataFolder, "cache");
+        if (options.ExportSounds is not null) return SoundExport.Run(options.ExportSounds);
+        // The sound bank synthesises on a worker while the backend and the window start.
+        SoundBank.Prepare();
 
         SettingsStore.Open(dataFolder);
         Application.quitting += () => SettingsStore.Save();
@@ -95,7 +101,7 @@ internal sealed class GameBoot : IDisposable
         }
         using (host)
         {
-            AudioSystem.Install(AudioDevice.Open());
+            AudioSystem.Install(AudioDevice.Open(silent: false));
             var loop = StartScenes();
             int code = host!.Run(loop);
             Application.Quit();
@@ -106,7 +112,7 @@ internal sealed class GameBoot : IDisposable
     private int RunHeadless()
     {
         RenderSystem.InstallNull();
-        AudioSystem.Install();
+        AudioSystem.Install(AudioDevice.Open(silent: true));
         if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; the headless renderer has no pixels.");
         var host = new HeadlessHost();
         Input.RemoveSource(host.Input);

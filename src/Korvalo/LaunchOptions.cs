@@ -13,6 +13,7 @@ public sealed class LaunchOptions
     public bool NoBackend { get; private set; }
     public string? Scene { get; private set; }
     public string? InputScript { get; private set; }
+    public string? ExportSounds { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -29,6 +30,7 @@ public sealed class LaunchOptions
           --input FILE        play scripted input from a file (one line a frame: see docs/input-script.md)
           --dev               developer keys (slow motion, free dashes, power-up keys)
           --no-backend        do not start the local backend service
+          --export-sounds DIR write every synthesised effect and theme as a WAV file, then quit
           --size WxH          window size in pixels (default 1280x720)
           --vsync             wait for the display's refresh
           --no-msaa           turn multisampling off
@@ -49,6 +51,7 @@ public sealed class LaunchOptions
                 case "--screenshot": error = Value(args, ref i, v => options.Screenshot = v); break;
                 case "--scene": error = Value(args, ref i, v => options.Scene = v); break;
                 case "--input": error = Value(args, ref i, v => options.InputScript = v); break;
+                case "--export-sounds": error = Value(args, ref i, v => options.ExportSounds = v); break;
                 case "--size": i++; break;
                 case "--headless": options.Headless = true; break;
                 case "--dev": options.Dev = true; break;

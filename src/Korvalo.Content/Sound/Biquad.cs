@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Korvalo.Content.Sound;
 
 /// <summary>A resonant two-pole filter (low-, high- or band-pass) for formants, sweeps and drum tone.</summary>
@@ -32,6 +33,7 @@ public struct Biquad
         a2 = (float)((1 - alpha) / d0);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Process(float x)
     {
         float y = b0 * x + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Korvalo.Content.Sound;
 
 /// <summary>A feedback delay whose repeats grow darker, like a sound bouncing off far walls.</summary>
@@ -17,6 +18,7 @@ public sealed class Echo
     }
 
     /// <summary>The echoes for one input sample (the dry sound is not included).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Process(float input)
     {
         float delayed = line[index];

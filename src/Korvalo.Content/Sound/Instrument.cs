@@ -17,10 +17,10 @@ public sealed record Instrument(
         float f = Synth.Midi(midi);
         float gate = Math.Max(0.01f, seconds * Legato);
         float vibrato = seconds > 0.3f ? VibratoSemitones : 0f;
-        var spec = new ToneSpec(Shape, f, f, gate, Envelope, Gain * velocity, 1f, vibrato, VibratoRate, LowPass, PulseWidth);
-        Synth.Tone(buffer, at, spec);
+        var shape = new ToneShape(Shape, f, f, gate, Envelope, Gain * velocity, 1f, vibrato, VibratoRate, LowPass, PulseWidth);
+        Synth.Tone(buffer, at, shape);
         if (DetuneCents == 0f) return;
         float twin = Synth.Transpose(f, DetuneCents / 100f);
-        Synth.Tone(buffer, at, spec with { From = twin, To = twin, Gain = spec.Gain * 0.5f });
+        Synth.Tone(buffer, at, shape with { From = twin, To = twin, Gain = shape.Gain * 0.5f });
     }
 }

@@ -17,5 +17,5 @@ public static class Instruments
     public static readonly Instrument PluckArp = new(Waveform.Pulse, Envelope.Pluck(0.12f, 0.002f), 0.18f, 2_500f, Legato: 1f, PulseWidth: 0.35f);
     public static readonly Instrument StabArp = new(Waveform.Saw, new Envelope(0.003f, 0.09f, 0.1f, 0.05f), 0.16f, 2_000f, 7f, Legato: 0.6f);
 
-    public static readonly Instrument WarmPad = new(Waveform.Saw, new Envelope(0.25f, 0.3f, 0.7f, 0.4f), 0.1f, 1_100f, 12f, Legato: 0.97f);
+    public static readonly Instrument WarmPad = new(Waveform.Saw, new Envelope(0.25f, 0.3f, 0.7f, 0.4f), 0.13f, 1_100f, Legato: 0.97f);
 }

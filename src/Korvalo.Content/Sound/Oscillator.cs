@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Korvalo.Content.Sound;
 
 /// <summary>
@@ -17,6 +18,7 @@ public struct Oscillator
     public double PulseWidth { get; set; }
 
     /// <summary>The next sample (−1..1) at <paramref name="frequency"/> Hz.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Next(Waveform shape, double frequency, int sampleRate)
     {
         double dt = Math.Clamp(frequency / sampleRate, 0, 0.5);

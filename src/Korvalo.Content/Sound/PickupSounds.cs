@@ -34,18 +34,18 @@ public static class PickupSounds
     internal static void Bell(SoundBuffer b, float at, float frequency, float decay, float gain)
     {
         var env = Envelope.Pluck(decay, 0.002f);
-        Synth.Tone(b, at, ToneSpec.Note(Waveform.Sine, frequency, 0.005f, env, gain));
-        Synth.Tone(b, at, ToneSpec.Note(Waveform.Sine, frequency * 2.76f, 0.005f, Envelope.Pluck(decay * 0.5f, 0.002f), gain * 0.28f));
-        Synth.Tone(b, at, ToneSpec.Note(Waveform.Sine, frequency * 5.4f, 0.005f, Envelope.Pluck(decay * 0.25f, 0.002f), gain * 0.1f));
+        Synth.Tone(b, at, ToneShape.Note(Waveform.Sine, frequency, 0.005f, env, gain));
+        Synth.Tone(b, at, ToneShape.Note(Waveform.Sine, frequency * 2.76f, 0.005f, Envelope.Pluck(decay * 0.5f, 0.002f), gain * 0.28f));
+        Synth.Tone(b, at, ToneShape.Note(Waveform.Sine, frequency * 5.4f, 0.005f, Envelope.Pluck(decay * 0.25f, 0.002f), gain * 0.1f));
     }
 
     private static AudioClip Feather()
     {
         var b = new SoundBuffer(0.42f);
         var env = Envelope.Pluck(0.16f, 0.004f);
-        Synth.Tone(b, 0f, ToneSpec.Note(Waveform.Triangle, Synth.Midi(88), 0.01f, env, 0.6f));
-        Synth.Tone(b, 0.06f, ToneSpec.Note(Waveform.Triangle, Synth.Midi(95), 0.01f, env, 0.5f));
-        Synth.Noise(b, 0f, new NoiseSpec(NoiseColor.Pink, 0.06f, new Envelope(0.02f, 0.08f, 0f, 0.02f), FilterKind.BandPass, 5_000f, 8_000f, 1f, 0.25f, 80));
+        Synth.Tone(b, 0f, ToneShape.Note(Waveform.Triangle, Synth.Midi(88), 0.01f, env, 0.6f));
+        Synth.Tone(b, 0.06f, ToneShape.Note(Waveform.Triangle, Synth.Midi(95), 0.01f, env, 0.5f));
+        Synth.Noise(b, 0f, new NoiseShape(NoiseColor.Pink, 0.06f, new Envelope(0.02f, 0.08f, 0f, 0.02f), FilterKind.BandPass, 5_000f, 8_000f, 1f, 0.25f, 80));
         b.AddEcho(0.09f, 0.3f, 0.3f);
         return b.ToEffect(SoundNames.Feather, -16f);
     }
@@ -63,9 +63,9 @@ public static class PickupSounds
     {
         var b = new SoundBuffer(0.4f);
         float f = Synth.Midi(note);
-        Synth.Tone(b, 0f, ToneSpec.Note(Waveform.Sine, f, 0.005f, Envelope.Pluck(0.28f, 0.002f), 0.8f));
-        Synth.Tone(b, 0f, ToneSpec.Note(Waveform.Sine, f * 4f, 0.005f, Envelope.Pluck(0.05f, 0.001f), 0.2f));
-        Synth.Tone(b, 0f, ToneSpec.Note(Waveform.Triangle, f * 2f, 0.005f, Envelope.Pluck(0.12f, 0.002f), 0.15f));
+        Synth.Tone(b, 0f, ToneShape.Note(Waveform.Sine, f, 0.005f, Envelope.Pluck(0.28f, 0.002f), 0.8f));
+        Synth.Tone(b, 0f, ToneShape.Note(Waveform.Sine, f * 4f, 0.005f, Envelope.Pluck(0.05f, 0.001f), 0.2f));
+        Synth.Tone(b, 0f, ToneShape.Note(Waveform.Triangle, f * 2f, 0.005f, Envelope.Pluck(0.12f, 0.002f), 0.15f));
         b.AddReverb(0.12f, 0.35f);
         return b.ToEffect(name, -16f);
     }
@@ -73,8 +73,8 @@ public static class PickupSounds
     private static AudioClip Coin()
     {
         var b = new SoundBuffer(0.38f);
-        Synth.Tone(b, 0f, new ToneSpec(Waveform.Square, Synth.Midi(83), Synth.Midi(83), 0.055f, new Envelope(0.002f, 0.01f, 0.8f, 0.005f), 0.45f, LowPass: 6_000f));
-        Synth.Tone(b, 0.06f, new ToneSpec(Waveform.Square, Synth.Midi(88), Synth.Midi(88), 0.02f, Envelope.Pluck(0.26f, 0.002f), 0.45f, LowPass: 6_000f));
+        Synth.Tone(b, 0f, new ToneShape(Waveform.Square, Synth.Midi(83), Synth.Midi(83), 0.055f, new Envelope(0.002f, 0.01f, 0.8f, 0.005f), 0.45f, LowPass: 6_000f));
+        Synth.Tone(b, 0.06f, new ToneShape(Waveform.Square, Synth.Midi(88), Synth.Midi(88), 0.02f, Envelope.Pluck(0.26f, 0.002f), 0.45f, LowPass: 6_000f));
         return b.ToEffect(SoundNames.Coin, -15f);
     }
 
@@ -88,10 +88,10 @@ public static class PickupSounds
             var env = last ? new Envelope(0.004f, 0.1f, 0.6f, 0.3f) : Envelope.Pluck(0.15f);
             float gate = last ? 0.2f : 0.02f;
             float f = Synth.Midi(notes[i]);
-            Synth.Tone(b, i * 0.07f, new ToneSpec(Waveform.Triangle, f, f, gate, env, 0.6f, VibratoSemitones: last ? 0.15f : 0f));
-            Synth.Tone(b, i * 0.07f, new ToneSpec(Waveform.Pulse, f, f, gate, env, 0.2f, LowPass: 4_000f));
+            Synth.Tone(b, i * 0.07f, new ToneShape(Waveform.Triangle, f, f, gate, env, 0.6f, VibratoSemitones: last ? 0.15f : 0f));
+            Synth.Tone(b, i * 0.07f, new ToneShape(Waveform.Pulse, f, f, gate, env, 0.2f, LowPass: 4_000f));
         }
-        Synth.Noise(b, 0.21f, new NoiseSpec(NoiseColor.White, 0.15f, new Envelope(0.02f, 0.2f, 0f, 0.05f), FilterKind.HighPass, 7_000f, 9_000f, 0.7f, 0.08f, 90));
+        Synth.Noise(b, 0.21f, new NoiseShape(NoiseColor.White, 0.15f, new Envelope(0.02f, 0.2f, 0f, 0.05f), FilterKind.HighPass, 7_000f, 9_000f, 0.7f, 0.08f, 90));
         b.AddReverb(0.2f, 0.5f);
         return b.ToEffect(SoundNames.Reward, -13f);
     }
@@ -99,8 +99,8 @@ public static class PickupSounds
     private static AudioClip Points(string name, float tone)
     {
         var b = new SoundBuffer(0.16f);
-        Synth.Tone(b, 0f, new ToneSpec(Waveform.Triangle, 700f * tone, 1_400f * tone, 0.05f, Envelope.Pluck(0.1f, 0.002f), 0.7f, 0.6f));
-        Synth.Tone(b, 0f, new ToneSpec(Waveform.Sine, 1_400f * tone, 2_800f * tone, 0.05f, Envelope.Pluck(0.06f, 0.002f), 0.2f, 0.6f));
+        Synth.Tone(b, 0f, new ToneShape(Waveform.Triangle, 700f * tone, 1_400f * tone, 0.05f, Envelope.Pluck(0.1f, 0.002f), 0.7f, 0.6f));
+        Synth.Tone(b, 0f, new ToneShape(Waveform.Sine, 1_400f * tone, 2_800f * tone, 0.05f, Envelope.Pluck(0.06f, 0.002f), 0.2f, 0.6f));
         return b.ToEffect(name, -16f);
     }
 
@@ -111,7 +111,7 @@ public static class PickupSounds
         for (int i = 0; i < notes.Length; i++)
         {
             float f = Synth.Midi(notes[i]);
-            Synth.Tone(b, i * 0.04f, new ToneSpec(Waveform.Square, f, f, 0.03f, Envelope.Pluck(0.09f, 0.002f), 0.4f, LowPass: 5_000f));
+            Synth.Tone(b, i * 0.04f, new ToneShape(Waveform.Square, f, f, 0.03f, Envelope.Pluck(0.09f, 0.002f), 0.4f, LowPass: 5_000f));
         }
         b.AddEcho(0.08f, 0.35f, 0.35f);
         return b.ToEffect(SoundNames.PowerUp, -14f);

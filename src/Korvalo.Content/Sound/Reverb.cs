@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Korvalo.Content.Sound;
 
 /// <summary>A small room: four damped comb filters in parallel, then two all-passes to diffuse them.</summary>
@@ -29,6 +30,7 @@ public sealed class Reverb
     }
 
     /// <summary>The wet signal for one input sample.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Process(float input)
     {
         float sum = 0f;

@@ -5,7 +5,7 @@ internal sealed class Score
 {
     private readonly Chord[] chordPerEvent;
 
-    public Score(ThemeSpec theme, Pattern chords, int bars, float beatSeconds)
+    public Score(Theme theme, Pattern chords, int bars, float beatSeconds)
     {
         Theme = theme;
         Chords = chords;
@@ -15,7 +15,7 @@ internal sealed class Score
         for (int i = 0; i < chordPerEvent.Length; i++) chordPerEvent[i] = Chord.Parse(chords.Events[i].Token, theme.Key);
     }
 
-    public ThemeSpec Theme { get; }
+    public Theme Theme { get; }
     public Pattern Chords { get; }
     public int Bars { get; }
     public float BeatSeconds { get; }

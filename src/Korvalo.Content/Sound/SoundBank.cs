@@ -11,7 +11,7 @@ namespace Korvalo.Content.Sound;
 /// </summary>
 public sealed class SoundBank
 {
-    private static readonly Lazy<SoundBank> SharedBank = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<SoundBank> SharedBank = new(() => Load(CacheFolder), LazyThreadSafetyMode.ExecutionAndPublication);
     private readonly Dictionary<string, AudioClip> clips;
 
     private SoundBank(Dictionary<string, AudioClip> clips, TimeSpan buildTime)
@@ -20,8 +20,38 @@ public sealed class SoundBank
         BuildTime = buildTime;
     }
 
-    /// <summary>The process's bank, built on first use.</summary>
+    /// <summary>The process's bank, made (or read from the cache) on first use.</summary>
     public static SoundBank Shared => SharedBank.Value;
+
+    /// <summary>Where the shared bank keeps its cache; none when unset (tests, tools).</summary>
+    public static string? CacheFolder { get; set; }
+
+    /// <summary>Starts making the shared bank on a worker thread, so it is ready by the time the first scene asks.</summary>
+    public static Task<SoundBank> Prepare() => Task.Run(() => Shared);
+
+    /// <summary>Reads the bank from the cache in <paramref name="cacheFolder"/> if it holds this build's sounds; else makes them and caches them.</summary>
+    public static SoundBank Load(string? cacheFolder)
+    {
+        if (cacheFolder is null) return Build();
+        var clock = Stopwatch.StartNew();
+        string file = SoundCache.FileIn(cacheFolder);
+        if (SoundCache.TryLoad(file, out var cached) && IsComplete(cached))
+        {
+            var bank = new SoundBank(cached.ToDictionary(c => c.name, StringComparer.Ordinal), clock.Elapsed);
+            Log.Info($"Read {bank.Count} sounds from the cache in {bank.BuildTime.TotalMilliseconds:F0} ms.");
+            return bank;
+        }
+        var built = Build();
+        SoundCache.Save(file, built.Clips);
+        return built;
+    }
+
+    private static bool IsComplete(List<AudioClip> cached)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var c in cached) names.Add(c.name);
+        return names.Count == cached.Count && names.SetEquals(Recipes().Select(r => r.Name));
+    }
 
     public TimeSpan BuildTime { get; }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Korvalo.Engine.Audio;
 
 namespace Korvalo.Content.Sound;
@@ -68,6 +69,7 @@ public sealed class SoundBuffer
     }
 
     /// <summary>Adds another buffer's sound starting at a time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Mix(SoundBuffer other, float atSeconds, float gain = 1f)
     {
         int offset = IndexOf(atSeconds);
@@ -76,6 +78,7 @@ public sealed class SoundBuffer
     }
 
     /// <summary>Runs the sound through a room; <paramref name="wet"/> is how much of the room is heard.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuffer AddReverb(float wet, float roomSize = 0.5f, float damping = 0.3f)
     {
         var room = new Reverb(SampleRate, roomSize, damping);
@@ -145,6 +148,7 @@ public sealed class SoundBuffer
     }
 
     /// <summary>The RMS of the loudest stretch of <paramref name="window"/> seconds (half-overlapping windows).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float LoudestWindowRms(float window)
     {
         int size = Math.Max(1, IndexOf(window));

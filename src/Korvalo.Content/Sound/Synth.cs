@@ -1,64 +1,73 @@
+using System.Runtime.CompilerServices;
 namespace Korvalo.Content.Sound;
 
 /// <summary>Renders notes and noise bursts into buffers.</summary>
 public static class Synth
 {
     private const int FilterUpdateInterval = 32;
+    private const int PitchUpdateMask = 7;
 
     /// <summary>Adds a note at <paramref name="atSeconds"/>.</summary>
-    public static void Tone(SoundBuffer buffer, float atSeconds, in ToneSpec spec)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Tone(SoundBuffer buffer, float atSeconds, in ToneShape shape)
     {
         int rate = buffer.SampleRate;
         int start = buffer.IndexOf(atSeconds);
-        int count = (int)(spec.Envelope.Length(spec.Gate) * rate);
-        var osc = new Oscillator { PulseWidth = spec.PulseWidth };
+        int count = (int)(shape.Envelope.Length(shape.Gate) * rate);
+        var osc = new Oscillator { PulseWidth = shape.PulseWidth };
         var soften = new OnePoleFilter();
         var soften2 = new OnePoleFilter();
-        float soft = spec.LowPass > 0f ? OnePoleFilter.Coefficient(spec.LowPass, rate) : 0f;
-        double glide = spec.From > 0f && spec.To > 0f ? Math.Log(spec.To / spec.From) : 0;
-        double vibrato = spec.VibratoSemitones * Math.Log(2) / 12;
-        double vibratoStep = 2 * Math.PI * spec.VibratoRate / rate;
-        float invGate = 1f / Math.Max(spec.Gate, 1e-4f);
+        float soft = shape.LowPass > 0f ? OnePoleFilter.Coefficient(shape.LowPass, rate) : 0f;
+        double glide = shape.From > 0f && shape.To > 0f ? Math.Log(shape.To / shape.From) : 0;
+        double vibrato = shape.VibratoSemitones * Math.Log(2) / 12;
+        double vibratoStep = 2 * Math.PI * shape.VibratoRate / rate;
+        float invGate = 1f / Math.Max(shape.Gate, 1e-4f);
+        double freq = shape.From;
         for (int i = 0; i < count; i++)
         {
             int at = start + i;
             if (at >= buffer.Length) break;
             float t = (float)i / rate;
-            double freq = spec.From;
-            if (glide != 0)
+            // Pitch moves slowly next to the sample rate, so it is worked out every few samples.
+            if ((i & PitchUpdateMask) == 0 && (glide != 0 || vibrato != 0))
             {
-                double u = Math.Min(t * invGate, 1f);
-                freq *= Math.Exp(glide * (spec.Curve == 1f ? u : Math.Pow(u, spec.Curve)));
+                freq = shape.From;
+                if (glide != 0)
+                {
+                    double u = Math.Min(t * invGate, 1f);
+                    freq *= Math.Exp(glide * (shape.Curve == 1f ? u : Math.Pow(u, shape.Curve)));
+                }
+                if (vibrato != 0) freq *= Math.Exp(vibrato * Math.Sin(vibratoStep * i));
             }
-            if (vibrato != 0) freq *= Math.Exp(vibrato * Math.Sin(vibratoStep * i));
-            float s = osc.Next(spec.Shape, freq, rate);
+            float s = osc.Next(shape.Shape, freq, rate);
             if (soft > 0f) s = soften2.LowPassWith(soften.LowPassWith(s, soft), soft);
-            if (at >= 0) buffer.Samples[at] += s * spec.Envelope.At(t, spec.Gate) * spec.Gain;
+            if (at >= 0) buffer.Samples[at] += s * shape.Envelope.At(t, shape.Gate) * shape.Gain;
         }
     }
 
     /// <summary>Adds a noise burst at <paramref name="atSeconds"/>.</summary>
-    public static void Noise(SoundBuffer buffer, float atSeconds, in NoiseSpec spec)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Noise(SoundBuffer buffer, float atSeconds, in NoiseShape shape)
     {
         int rate = buffer.SampleRate;
         int start = buffer.IndexOf(atSeconds);
-        int count = (int)(spec.Envelope.Length(spec.Gate) * rate);
-        var noise = new NoiseGenerator(spec.Seed);
+        int count = (int)(shape.Envelope.Length(shape.Gate) * rate);
+        var noise = new NoiseGenerator(shape.Seed);
         var filter = new Biquad();
-        float ratio = spec.CutoffTo / Math.Max(spec.CutoffFrom, 1f);
+        float ratio = shape.CutoffTo / Math.Max(shape.CutoffFrom, 1f);
         for (int i = 0; i < count; i++)
         {
             int at = start + i;
             if (at >= buffer.Length) break;
             float t = (float)i / rate;
-            if (spec.Filter != FilterKind.None && i % FilterUpdateInterval == 0)
+            if (shape.Filter != FilterKind.None && i % FilterUpdateInterval == 0)
             {
-                float u = Math.Clamp(t / Math.Max(spec.Gate, 1e-4f), 0f, 1f);
-                filter.Set(spec.Filter, spec.CutoffFrom * MathF.Pow(ratio, u), spec.Q, rate);
+                float u = Math.Clamp(t / Math.Max(shape.Gate, 1e-4f), 0f, 1f);
+                filter.Set(shape.Filter, shape.CutoffFrom * MathF.Pow(ratio, u), shape.Q, rate);
             }
-            float s = noise.Next(spec.Color);
-            if (spec.Filter != FilterKind.None) s = filter.Process(s);
-            if (at >= 0) buffer.Samples[at] += s * spec.Envelope.At(t, spec.Gate) * spec.Gain;
+            float s = noise.Next(shape.Color);
+            if (shape.Filter != FilterKind.None) s = filter.Process(s);
+            if (at >= 0) buffer.Samples[at] += s * shape.Envelope.At(t, shape.Gate) * shape.Gain;
         }
     }
 

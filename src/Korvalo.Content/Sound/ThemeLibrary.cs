@@ -9,7 +9,7 @@ public static class ThemeLibrary
     private const string BossDrumsFast = "k h h k s h h h k k h h s h o h";
     private const string RollFill = "k . h . s . h . s s s s s s s s";
 
-    public static IEnumerable<ThemeSpec> All()
+    public static IEnumerable<Theme> All()
     {
         yield return Menu;
         yield return Training;
@@ -26,13 +26,13 @@ public static class ThemeLibrary
         yield return Defeat;
     }
 
-    private static IEnumerable<ThemeSpec> BossPair(ThemeSpec first, string[] names)
+    private static IEnumerable<Theme> BossPair(Theme first, string[] names)
     {
         yield return first with { Name = names[0] };
         yield return first.Intensified(names[1], first.Bpm + 12, 2, BossDrumsFast) with { Fill = RollFill };
     }
 
-    public static readonly ThemeSpec Menu = new(ThemeNames.Menu, 96, Scale.Major(72),
+    public static readonly Theme Menu = new(ThemeNames.Menu, 96, Scale.Major(72),
         "1 | 6 | 4 | 5 | 1 | 6 | 4 5 | 1",
         "3 - 5 - 1' - 7 5 | 6 - - 5 3 - - . | 4 - 6 - 1' - 6 4 | 5 - - - 2 - . . | " +
         "3 - 5 - 1' - 2' 1' | 6 - - 1' 7 6 5 . | 4 - 6 - 5 - 7 - | 1' - - - - - . .")
@@ -44,7 +44,7 @@ public static class ThemeLibrary
         Pad = true,
     };
 
-    public static readonly ThemeSpec Training = new(ThemeNames.Training, 110, Scale.Major(67),
+    public static readonly Theme Training = new(ThemeNames.Training, 110, Scale.Major(67),
         "1 | 4 | 1 | 5 | 1 | 4 | 5 | 1",
         "5 - 3 5 1' - 5 - | 6 - 1' 6 4 - . . | 5 - 3 1 3 - 5 - | 2 - 4 - 7, - . . | " +
         "5 - 3 5 1' - 5 - | 6 - 1' 6 4 - 6 - | 5 - 4 - 2 - 7, - | 1 - - - . . . .")
@@ -57,7 +57,7 @@ public static class ThemeLibrary
         Fill = RollFill,
     };
 
-    public static readonly ThemeSpec Park = new(ThemeNames.Park, 120, Scale.Major(65),
+    public static readonly Theme Park = new(ThemeNames.Park, 120, Scale.Major(65),
         "1 | 5 | 6 | 4 | 1 | 5 | 4 | 5",
         "1' - 5 - 6 5 3 - | 2 - 5 - 7 - 5 - | 3 - 6 - 1' 7 6 - | 4 - 6 - 1' - 6 - | " +
         "1' - 5 - 6 5 3 - | 2 - 5 - 7 - 2' - | 1' - 6 - 4 - 6 1' | 2' - - - 7 - 5 -")
@@ -70,7 +70,7 @@ public static class ThemeLibrary
         Fill = RollFill,
     };
 
-    public static readonly ThemeSpec Station = new(ThemeNames.Station, 126, Scale.Minor(74),
+    public static readonly Theme Station = new(ThemeNames.Station, 126, Scale.Minor(74),
         "1 | 6 | 3 | 7 | 1 | 6 | 4 | 5M",
         "5 - 5 4 3 - 1 - | 3 - 4 - 3 2 1 - | 5 - 5 6 5 - 3 - | 4 - 2 - 7, - . . | " +
         "5 - 5 4 3 - 1 - | 6 - 5 - 3 - 1 - | 4 - 3 - 2 - 1 - | #7, - - - 2 - 5 -")
@@ -84,7 +84,7 @@ public static class ThemeLibrary
         Fill = "k h h h s h h h k . k . s s s s",
     };
 
-    public static readonly ThemeSpec Greece = new(ThemeNames.Greece, 116, Scale.Minor(69),
+    public static readonly Theme Greece = new(ThemeNames.Greece, 116, Scale.Minor(69),
         "1 | 7 | 6 | 5M | 1 | 4 | 5M | 1",
         "1' - 7 1' 2' - 1' 7 | 5 - 4 5 6 - 5 4 | 3 - 4 5 6 - 7 6 | #7 - 6 - 5 - - . | " +
         "1' - 7 1' 2' - 3' 2' | 1' - 7 6 5 - 4 3 | 4 - 3 2 #7, - 2 - | 1 - - - . . 5 #7")
@@ -98,7 +98,7 @@ public static class ThemeLibrary
         ReverbWet = 0.25f,
     };
 
-    public static readonly ThemeSpec Arena = new(ThemeNames.Arena, 132, Scale.Minor(64),
+    public static readonly Theme Arena = new(ThemeNames.Arena, 132, Scale.Minor(64),
         "1 | 6 | 7 | 5 | 1 | 6 | 4 | 5M",
         "5 - 3 - 5 6 5 3 | 6 - 5 - 3 - 1 - | 7 - 6 5 4 - 5 - | 2 - - - 7, - 2 - | " +
         "5 - 3 - 5 6 5 3 | 1' - 7 - 6 - 5 - | 6 - 5 4 3 - 1 - | #7, - 2 - 5 - #7 -")
@@ -112,7 +112,7 @@ public static class ThemeLibrary
         Fill = RollFill,
     };
 
-    private static readonly ThemeSpec Granny = new("granny", 140, Scale.Minor(60),
+    private static readonly Theme Granny = new("granny", 140, Scale.Minor(60),
         "1 | 6 | 7 | 5M | 1 | 6 | 4 | 5M",
         "1 1 3 1 4 3 2 1 | 6, 6, 1 6, 2 1 7, 6, | 7, 7, 2 7, 3 2 1 7, | 5, - #7, - 2 - 5 - | " +
         "1' . 7 . 6 . 5 . | 6 - 5 - 3 - 1 - | 4 - 5 - 6 - 1' - | #7 - - - 5 - - -")
@@ -126,7 +126,7 @@ public static class ThemeLibrary
         Fill = RollFill,
     };
 
-    private static readonly ThemeSpec Pigeon = new("pigeon", 136, Scale.Minor(66),
+    private static readonly Theme Pigeon = new("pigeon", 136, Scale.Minor(66),
         "1 | 4 | 1 | 5M | 6 | 4 | 2 | 5M",
         "5 - 1' - 7 - 6 5 | 4 - 6 - 5 - 4 3 | 5 - 1' - 2' - 1' 7 | #7 - - - 5 - - - | " +
         "3' - 2' 1' 7 - 6 - | 1' - 7 6 5 - 4 - | 2 - 4 - 6 - 5 4 | #7, - 2 - #7 - 2' -")
@@ -140,7 +140,7 @@ public static class ThemeLibrary
         ReverbWet = 0.25f,
     };
 
-    private static readonly ThemeSpec Zeus = new("zeus", 132, Scale.Minor(62),
+    private static readonly Theme Zeus = new("zeus", 132, Scale.Minor(62),
         "1 | 7 | 6 | 5M | 1 | 3 | 4 | 5M",
         "1 - - 5 4 - 3 - | 2 - - 7, 1 - 2 - | 3 - - 1 6, - 1 - | #7, - - - 5, - - - | " +
         "1 - - 5 1' - 7 - | 5 - - 3 1 - 3 - | 4 - 5 - 6 - 7 - | #7 - - - - - 5 -")
@@ -154,7 +154,7 @@ public static class ThemeLibrary
         Pad = true,
     };
 
-    private static readonly ThemeSpec BossStart = new(ThemeNames.BossTransitions[0], 140, Scale.Minor(60),
+    private static readonly Theme BossStart = new(ThemeNames.BossTransitions[0], 140, Scale.Minor(60),
         "5M 1", "5, . 5, . #7, - - - 1 - - - - - - -")
     {
         Loop = false,
@@ -167,7 +167,7 @@ public static class ThemeLibrary
         TailSeconds = 1f,
     };
 
-    private static readonly ThemeSpec BossRage = new(ThemeNames.BossTransitions[1], 150, Scale.Minor(60),
+    private static readonly Theme BossRage = new(ThemeNames.BossTransitions[1], 150, Scale.Minor(60),
         "5M 1", "1 2 3 4 5 6 #7 1' 1' - - - - - - -")
     {
         Loop = false,
@@ -179,7 +179,7 @@ public static class ThemeLibrary
         TailSeconds = 1f,
     };
 
-    private static readonly ThemeSpec Victory = new(ThemeNames.Victory, 132, Scale.Major(72),
+    private static readonly Theme Victory = new(ThemeNames.Victory, 132, Scale.Major(72),
         "1 | 4 5 | 1", "5, 1 3 5 1' - 5 - | 6 - 1' - 2' - 7 - | 1' - - - - - - -")
     {
         Loop = false,
@@ -192,7 +192,7 @@ public static class ThemeLibrary
         TailSeconds = 1.5f,
     };
 
-    private static readonly ThemeSpec Defeat = new(ThemeNames.Defeat, 112, Scale.Minor(72),
+    private static readonly Theme Defeat = new(ThemeNames.Defeat, 112, Scale.Minor(72),
         "1 | 4 5M | 1", "5 - 4 - 3 - 2 - | 3 - 2 - 1 - #7, - | 1 - - - - - - -")
     {
         Loop = false,

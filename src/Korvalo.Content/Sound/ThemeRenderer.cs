@@ -8,36 +8,46 @@ namespace Korvalo.Content.Sound;
 /// </summary>
 public static class ThemeRenderer
 {
-    /// <summary>Loops play at an even level about 6 dB under the effects, so every map sounds as loud as the last.</summary>
+    /// <summary>Loops are made at one even level, so every map sounds as loud as the last; the mixer sets music against effects.</summary>
     public const float LoopRmsDb = -22f;
 
     /// <summary>Stingers are measured over their loudest 50 ms, like effects, since their tails are silent.</summary>
     public const float StingerLoudnessDb = -16f;
 
-    public const float MusicPeakCap = 0.6f;
+    public const float MusicPeakCap = 0.5f;
 
     private const int BassLowest = 36;
     private const int ArpLowest = 57;
     private const int PadLowest = 53;
 
-    public static AudioClip Render(ThemeSpec theme)
+    public static AudioClip Render(Theme theme)
     {
         var chords = Pattern.Parse(theme.Chords);
         var melody = Pattern.Parse(theme.Melody);
         int bars = Math.Max(chords.Bars, melody.Bars);
         float beat = 60f / theme.Bpm;
         float loopSeconds = bars * (float)Pattern.BeatsPerBar * beat;
-        var dry = new SoundBuffer(loopSeconds + theme.TailSeconds);
-        var send = new SoundBuffer(dry.Seconds);
-        var feel = new NoiseGenerator(StableSeed(theme.Name));
+        float seconds = loopSeconds + theme.TailSeconds;
         var score = new Score(theme, chords, bars, beat);
+        int seed = StableSeed(theme.Name);
+        var lead = new SoundBuffer(seconds);
+        var arp = new SoundBuffer(seconds);
+        var pad = new SoundBuffer(seconds);
+        var dry = new SoundBuffer(seconds);
+        var drums = new SoundBuffer(seconds);
 
-        PlayMelody(send, score, melody, ref feel);
-        PlayChordTrack(send, score, theme.Arp, theme.ArpSound, ArpLowest, ref feel);
-        if (theme.Pad) PlayPad(send, score);
-        PlayChordTrack(dry, score, theme.Bass, theme.BassSound, BassLowest, ref feel);
-        PlayDrums(dry, score, ref feel);
+        // The tracks are independent, so they are played side by side and mixed afterwards.
+        Parallel.Invoke(
+            () => PlayMelody(lead, score, melody, new NoiseGenerator(seed)),
+            () => PlayChordTrack(arp, score, theme.Arp, theme.ArpSound, ArpLowest, new NoiseGenerator(seed + 1)),
+            () => { if (theme.Pad) PlayPad(pad, score); },
+            () => PlayChordTrack(dry, score, theme.Bass, theme.BassSound, BassLowest, new NoiseGenerator(seed + 2)),
+            () => PlayDrums(drums, score, new NoiseGenerator(seed + 3)));
 
+        var send = lead;
+        send.Mix(arp, 0f);
+        send.Mix(pad, 0f);
+        dry.Mix(drums, 0f);
         send.AddReverb(theme.ReverbWet / (1f - theme.ReverbWet), 0.6f, 0.4f);
         dry.Mix(send, 0f);
         var finished = theme.Loop
@@ -46,7 +56,7 @@ public static class ThemeRenderer
         return finished.ToClip(theme.Name);
     }
 
-    private static void PlayMelody(SoundBuffer b, Score score, Pattern melody, ref NoiseGenerator feel)
+    private static void PlayMelody(SoundBuffer b, Score score, Pattern melody, NoiseGenerator feel)
     {
         foreach (var e in score.Repeat(melody))
         {
@@ -56,7 +66,7 @@ public static class ThemeRenderer
     }
 
     /// <summary>Bass and arpeggio: each token names a tone of the chord sounding at that moment.</summary>
-    private static void PlayChordTrack(SoundBuffer b, Score score, string text, Instrument sound, int lowest, ref NoiseGenerator feel)
+    private static void PlayChordTrack(SoundBuffer b, Score score, string text, Instrument sound, int lowest, NoiseGenerator feel)
     {
         if (text.Length == 0) return;
         foreach (var e in score.Repeat(Pattern.Parse(text)))
@@ -91,7 +101,7 @@ public static class ThemeRenderer
         }
     }
 
-    private static void PlayDrums(SoundBuffer b, Score score, ref NoiseGenerator feel)
+    private static void PlayDrums(SoundBuffer b, Score score, NoiseGenerator feel)
     {
         if (score.Theme.Drums.Length == 0) return;
         var groove = Pattern.Parse(score.Theme.Drums);

@@ -12,6 +12,8 @@ public class AudioSource : Behaviour
     public const float MaxPitch = 3f;
 
     public AudioClip? clip;
+
+    /// <summary>Repeat the clip; read when the clip starts playing.</summary>
     public bool loop;
     public bool mute;
 
@@ -88,6 +90,7 @@ public class AudioSource : Behaviour
     /// <summary>Plays the clip from the start (or from a set time); one-shots carry on.</summary>
     public void Play()
     {
+        if (!CanPlay()) return;
         if (clip is null)
         {
             Log.Warning($"AudioSource on '{name}' has no clip to play.");
@@ -105,6 +108,7 @@ public class AudioSource : Behaviour
             Play();
             return;
         }
+        if (!CanPlay()) return;
         StopMain();
         pausedBySource = false;
         scheduledDelay = delay;
@@ -119,7 +123,7 @@ public class AudioSource : Behaviour
             Log.Warning($"AudioSource on '{name}' was asked to play a one-shot without a clip.");
             return;
         }
-        if (oneShot.samples == 0) return;
+        if (oneShot.samples == 0 || !CanPlay()) return;
         float scale = float.IsNaN(volumeScale) ? 1f : Math.Clamp(volumeScale, 0f, 1f);
         AudioSystem.Instance.StartVoice(this, oneShot, false, 0, true, scale);
     }
@@ -149,6 +153,14 @@ public class AudioSource : Behaviour
     protected internal override void OnDisable() => Stop();
 
     protected internal override void OnDestroy() => Stop();
+
+    /// <summary>A disabled, inactive or destroyed source stays silent, or its sound could never be stopped.</summary>
+    private bool CanPlay()
+    {
+        if (isActiveAndEnabled) return true;
+        Log.Warning($"AudioSource on '{name}' cannot play while it is disabled, inactive or destroyed.");
+        return false;
+    }
 
     internal void StartScheduled()
     {

@@ -25,6 +25,9 @@ public static class Input
     public static int touchCount => Touches.Count;
     public static Touch GetTouch(int index) => Touches[index];
     public static bool touchSupported => true;
+
+    /// <summary>The desktop build always has a keyboard (the game's keyboard shortcuts ask).</summary>
+    public static bool keyboardPresent => true;
     public static Vector2 mousePosition => Frame.mousePosition;
     public static float mouseScrollDelta => Frame.wheel;
 
@@ -75,10 +78,11 @@ public static class Input
 
     private static void UpdateKeys()
     {
+        // Copied key by key: UnionWith enumerates through the interface and allocates while keys are held.
         PreviouslyHeld.Clear();
-        PreviouslyHeld.UnionWith(Held);
+        foreach (var key in Held) PreviouslyHeld.Add(key);
         Held.Clear();
-        Held.UnionWith(Frame.keysHeld);
+        foreach (var key in Frame.keysHeld) Held.Add(key);
         PressedThisFrame.Clear();
         ReleasedThisFrame.Clear();
         foreach (var key in Held)
@@ -143,8 +147,8 @@ public static class Input
         Sources.Clear();
         Injected.Clear();
         Buttons.Clear();
-        Buttons["Jump"] = new[] { KeyCode.Space };
-        Buttons["Fire"] = new[] { KeyCode.J, KeyCode.Return };
+        Buttons["Jump"] = new[] { KeyCode.W, KeyCode.UpArrow };
+        Buttons["Fire"] = new[] { KeyCode.Space };
         Buttons["Submit"] = new[] { KeyCode.Return, KeyCode.KeypadEnter };
         Buttons["Cancel"] = new[] { KeyCode.Escape };
     }

@@ -25,6 +25,9 @@ public sealed class WindowHost : IDisposable
 
     public RaylibRenderBackend Backend { get; }
 
+    /// <summary>The window's mouse and keyboard, fed to the engine's input model every frame.</summary>
+    public RaylibInputSource InputSource { get; } = new();
+
     /// <summary>Frames run so far.</summary>
     public int FramesRun => framesRun;
 
@@ -95,7 +98,21 @@ public sealed class WindowHost : IDisposable
             Step(loop);
             if (screenshotFrame) return RenderSystem.Instance.LastScreenshotSucceeded ? 0 : 1;
         }
+        // Closing the window is quitting: behaviours get OnApplicationQuit before the window goes.
+        Application.Quit();
         return 0;
+    }
+
+    /// <summary>
+    /// For tests under a display: runs <paramref name="frames"/> frames and returns the last one's pixels
+    /// (the game view, rows from the top).
+    /// </summary>
+    public RgbaImage Capture(GameLoop loop, int frames = 1)
+    {
+        for (int i = 1; i < frames; i++) Step(loop);
+        RenderSystem.Instance.RequestCapture();
+        Step(loop);
+        return RenderSystem.Instance.LastCapture ?? throw new InvalidOperationException("The frame could not be read back from the window.");
     }
 
     /// <summary>Runs one frame: letterbox, game frame (which draws and presents), then the F12 key.</summary>
@@ -103,6 +120,7 @@ public sealed class WindowHost : IDisposable
     {
         UpdateView();
         RenderSystem.Install(Backend);
+        Korvalo.Engine.Input.Input.AddSource(InputSource);
         float delta = framesRun == 0 ? 0f : RL.GetFrameTime();
         loop.RunFrame(delta);
         framesRun++;
@@ -114,6 +132,7 @@ public sealed class WindowHost : IDisposable
         if (disposed) return;
         disposed = true;
         Application.TargetFrameRateChanged -= ApplyFrameRate;
+        Korvalo.Engine.Input.Input.RemoveSource(InputSource);
         SpriteLibrary.ReleaseTextures(Backend);
         Fonts.Reset();
         RenderSystem.Forget(Backend);

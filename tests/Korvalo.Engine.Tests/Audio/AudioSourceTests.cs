@@ -197,6 +197,23 @@ public sealed class AudioSourceTests : AudioTest
     }
 
     [Fact]
+    public void ADisabledOrDestroyedSourceRefusesToPlay()
+    {
+        var disabled = NewSource(Tone(1f), "off");
+        disabled.enabled = false;
+        var destroyed = NewSource(Tone(1f), "gone");
+        EngineObject.DestroyImmediate(destroyed.gameObject);
+
+        disabled.Play();
+        destroyed.PlayOneShot(Tone(1f));
+        destroyed.PlayDelayed(0.1f);
+        Host.Run(10);
+
+        Assert.Empty(Backend.Voices);
+        Assert.True(LogLines.Contains("'off' cannot play while it is disabled"));
+    }
+
+    [Fact]
     public void DestroyingAPlayingSourceSilencesIt()
     {
         var source = NewSource(Tone(1f));

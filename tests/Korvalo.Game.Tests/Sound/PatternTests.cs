@@ -74,7 +74,7 @@ public sealed class PatternTests
     [Fact]
     public void ANoteRingingPastTheLoopEndIsHeardAtItsStart()
     {
-        var theme = new ThemeSpec("ring", 120, Scale.Major(72), "1", ". . . 5")
+        var theme = new Theme("ring", 120, Scale.Major(72), "1", ". . . 5")
         {
             Lead = Instruments.FluteLead with { Envelope = new Envelope(0.01f, 0.1f, 0.8f, 0.5f), Legato = 2f },
             Bass = ".",

@@ -4,7 +4,7 @@ namespace Korvalo.Content.Sound;
 /// A music theme as written: tempo, key, the chord of each bar, the tune by scale degree, and
 /// patterns for the bass, the arpeggio and the drums (the fill replaces the loop's last drum bar).
 /// </summary>
-public sealed record ThemeSpec(string Name, float Bpm, Scale Key, string Chords, string Melody)
+public sealed record Theme(string Name, float Bpm, Scale Key, string Chords, string Melody)
 {
     public string Bass { get; init; } = "R . R . R . 5 .";
     public string Arp { get; init; } = "";
@@ -22,6 +22,6 @@ public sealed record ThemeSpec(string Name, float Bpm, Scale Key, string Chords,
     public float TailSeconds { get; init; } = 2f;
 
     /// <summary>The same theme, faster and higher: a boss's second phase.</summary>
-    public ThemeSpec Intensified(string name, float bpm, int semitones, string drums) =>
+    public Theme Intensified(string name, float bpm, int semitones, string drums) =>
         this with { Name = name, Bpm = bpm, Key = Key.Transposed(semitones), Drums = drums };
 }

@@ -4,7 +4,7 @@ namespace Korvalo.Content.Sound;
 /// One synthesised note: a wave gliding from one pitch to another (the curve bends the glide),
 /// shaped by an envelope, with optional vibrato and a low-pass that softens it.
 /// </summary>
-public readonly record struct ToneSpec(
+public readonly record struct ToneShape(
     Waveform Shape,
     float From,
     float To,
@@ -17,6 +17,6 @@ public readonly record struct ToneSpec(
     float LowPass = 0f,
     float PulseWidth = 0.25f)
 {
-    public static ToneSpec Note(Waveform shape, float frequency, float gate, Envelope envelope, float gain = 1f)
+    public static ToneShape Note(Waveform shape, float frequency, float gate, Envelope envelope, float gain = 1f)
         => new(shape, frequency, frequency, gate, envelope, gain);
 }

@@ -1,7 +1,7 @@
 namespace Korvalo.Content.Sound;
 
 /// <summary>A burst of filtered noise whose filter glides from one cutoff to another.</summary>
-public readonly record struct NoiseSpec(
+public readonly record struct NoiseShape(
     NoiseColor Color,
     float Gate,
     Envelope Envelope,

@@ -1,6 +1,7 @@
 using Korvalo.Engine.Animation;
 using Korvalo.Engine.Audio;
 using Korvalo.Engine.Rendering;
+using Korvalo.Engine.UI;
 using Korvalo.Game.Core;
 
 namespace Korvalo.Game.Run;
@@ -25,7 +26,7 @@ public sealed class CameraControllerCustom : Behaviour, ICameraFollow
     public Vector3 velocity;
     public float targetY;
     public GameObject? player;
-    public HudButton? skipButton;
+    public Button? skipButton;
     public bool hasStoped;
     public Animator? anim;
     public AnimatorController? animatorController;
@@ -56,7 +57,7 @@ public sealed class CameraControllerCustom : Behaviour, ICameraFollow
         EventManager.StartListening(StaticConstants.newLife, onNewLife);
         if (skipButton is null) return;
         onSkip = StopConversation;
-        skipButton.AddListener(onSkip);
+        skipButton.onClick.AddListener(onSkip);
     }
 
     protected override void OnDestroy()
@@ -127,7 +128,7 @@ public sealed class CameraControllerCustom : Behaviour, ICameraFollow
         hasStoped = true;
         if (skipButton is not null)
         {
-            if (onSkip is not null) skipButton.RemoveListener(onSkip);
+            if (onSkip is not null) skipButton.onClick.RemoveListener(onSkip);
             skipButton.gameObject.SetActive(false);
         }
         LevelServices.Conversation?.StopConversation();

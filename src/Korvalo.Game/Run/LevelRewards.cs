@@ -1,3 +1,5 @@
+using System.Globalization;
+using Korvalo.Engine.UI;
 using Korvalo.Game.Profile;
 
 namespace Korvalo.Game.Run;
@@ -119,7 +121,10 @@ public sealed class LevelRewards : Behaviour, IRunRewards
     {
         if (widget is null) return;
         widget.SetActive(true);
-        widget.GetComponentInChildren<HudText>(true)?.ShowNumber(amount);
+        string text = amount.ToString(CultureInfo.InvariantCulture);
+        var hud = widget.GetComponentInChildren<HudText>(true);
+        if (hud is not null) hud.text = text;
+        else if (widget.GetComponentInChildren<Label>(true) is { } label) label.text = text;
     }
 
     private static void ShowAlreadyCollected(GameManager run)
@@ -155,7 +160,7 @@ public sealed class LevelRewards : Behaviour, IRunRewards
             amount = Nearest(s * GameManager.endlessGameConstant);
         }
         Pay(save, amount);
-        run.endlessGameReward?.ShowNumber(amount);
+        ShowEndless(run, amount);
     }
 
     private static void PayFinal(GameManager run)
@@ -182,7 +187,7 @@ public sealed class LevelRewards : Behaviour, IRunRewards
             Log.Info($"Reward = {paid}");
         }
         Pay(save, paid);
-        run.endlessGameReward?.ShowNumber(shown);
+        ShowEndless(run, shown);
     }
 
     /// <summary>A reward never charges: an amount below zero (a score that fell after the continue) pays nothing.</summary>
@@ -198,6 +203,12 @@ public sealed class LevelRewards : Behaviour, IRunRewards
 
     private static int RingsCollected => LevelServices.Rings?.RingsCollected ?? 0;
 
+    /// <summary>Endless amounts are shown as plain whole numbers.</summary>
+    private static void ShowEndless(GameManager run, int amount)
+    {
+        if (run.endlessGameReward is not null) run.endlessGameReward.text = amount.ToString(CultureInfo.InvariantCulture);
+    }
+
     // ----- The double-reward ad -----
 
     public void DoublePoints(GameManager run)
@@ -208,13 +219,13 @@ public sealed class LevelRewards : Behaviour, IRunRewards
         if (run.IsEndlessModeRings)
         {
             int rings = RingsCollected;
-            run.endlessGameReward?.ShowNumber(2 * SilverPerRing * rings);
+            ShowEndless(run, 2 * SilverPerRing * rings);
             Pay(save, SilverPerRing * rings);
         }
         else
         {
             int half = Nearest(score.GetScenarioScore() * GameManager.endlessGameConstant);
-            run.endlessGameReward?.ShowNumber(2 * half);
+            ShowEndless(run, 2 * half);
             // After the final payment the second half pays what that payment paid: the score earned since
             // the continue, both halved the same way.
             int amount = run.gameOverNoContinue ? half - Nearest(score.GetTempScore() * GameManager.endlessGameConstant) : half;

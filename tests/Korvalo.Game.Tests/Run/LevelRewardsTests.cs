@@ -111,7 +111,7 @@ public sealed class LevelRewardsTests : GameTest
 
         Assert.Equal(silver, level.Silver);
         Assert.Equal(score, level.Score.GetTempScore());
-        Assert.Equal(silver.ToString("N0"), level.Run.endlessGameReward!.text);
+        Assert.Equal(silver.ToString(), level.Run.endlessGameReward!.text);
     }
 
     [Fact]

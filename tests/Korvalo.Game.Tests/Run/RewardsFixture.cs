@@ -1,3 +1,4 @@
+using Korvalo.Engine.UI;
 using Korvalo.Game.Core;
 using Korvalo.Game.Profile;
 using Korvalo.Game.Run;
@@ -17,12 +18,12 @@ public sealed class RewardsFixture
     public RewardsFixture()
     {
         var run = Level.Run;
-        run.yourRewardsTxt = new GameObject("YourRewards").AddComponent<HudText>();
+        run.yourRewardsTxt = new GameObject("YourRewards").AddComponent<Label>();
         run.silverReward = Widget("Silver");
         run.goldReward = Widget("Gold");
         run.purpleReward = Widget("Purple");
         run.eggReward = Widget("Egg");
-        run.endlessGameReward = new GameObject("EndlessReward").AddComponent<HudText>();
+        run.endlessGameReward = new GameObject("EndlessReward").AddComponent<Label>();
         new GameObject("Save").AddComponent<SaveScript>();
         SaveScript.Backend = Backend;
         SaveScript.HighScores = Backend;
@@ -41,12 +42,12 @@ public sealed class RewardsFixture
     public string RewardsText => Run.yourRewardsTxt!.text;
 
     public static string Shown(GameObject? widget) =>
-        widget!.activeSelf ? widget.GetComponentInChildren<HudText>(true)!.text : "";
+        widget!.activeSelf ? widget.GetComponentInChildren<Label>(true)!.text : "";
 
     private static GameObject Widget(string name)
     {
         var go = new GameObject(name);
-        new GameObject("Label", go.transform).AddComponent<HudText>();
+        new GameObject("Label", go.transform).AddComponent<Label>();
         go.SetActive(false);
         return go;
     }

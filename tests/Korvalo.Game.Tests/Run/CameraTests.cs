@@ -1,9 +1,9 @@
+using Korvalo.Engine.UI;
 using Korvalo.Game.Core;
 using Korvalo.Game.Run;
-using Korvalo.Game.Tests.Run;
 using EngineCamera = Korvalo.Engine.Rendering.Camera;
 
-namespace Korvalo.Game.Tests.Camera;
+namespace Korvalo.Game.Tests.Run;
 
 public sealed class CameraTests : GameTest
 {
@@ -109,13 +109,13 @@ public sealed class CameraTests : GameTest
         var go = new GameObject("Cam2");
         go.SetActive(false);
         var withSkip = go.AddComponent<CameraControllerCustom>();
-        withSkip.skipButton = new GameObject("Skip").AddComponent<HudButton>();
+        withSkip.skipButton = new GameObject("Skip").AddComponent<Button>();
         go.SetActive(true);
         int ended = 0;
         EventManager.StartListening(StaticConstants.dialogEnded, _ => ended++);
 
-        Assert.True(withSkip.skipButton.Press());
-        Assert.False(withSkip.skipButton.Press());
+        withSkip.skipButton.onClick.Invoke();
+        withSkip.skipButton.onClick.Invoke();
         withSkip.StopConversation();
 
         Assert.Equal(1, ended);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Korvalo.Engine.Rendering;
 using Korvalo.Game.Core;
 
@@ -69,7 +70,9 @@ public sealed class PlayerScore : Behaviour, IRunScore
         var popup = popupTextPool?.GetNextPooledObject();
         if (popup is null) return;
         popup.transform.position = PopUpPosition(location);
-        popup.GetComponentInChildren<HudText>(true)?.ShowNumber(points);
+        var label = popup.GetComponentInChildren<HudText>(true);
+        if (label is not null) label.ShowNumber(points);
+        else if (popup.GetComponentInChildren<WorldText>(true) is { } worldText) worldText.text = points.ToString(CultureInfo.InvariantCulture);
         popup.SetActive(true);
     }
 

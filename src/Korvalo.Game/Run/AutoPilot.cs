@@ -15,6 +15,7 @@ public sealed class AutoPilot : Behaviour
 {
     private const int FlapFinger = 0;
     private const int RightFinger = 1;
+    private const float BelowDepth = 8f;
 
     public float safeHeight = 3.4f;
     /// <summary>How far ahead the pilot looks, in seconds of its climb or fall.</summary>
@@ -118,10 +119,12 @@ public sealed class AutoPilot : Behaviour
         rightFingerStep = 0;
     }
 
+    /// <summary>A target in a column under the bird, a little ahead where a dropping lands.</summary>
     private bool TargetBelow(Vector3 bird)
     {
-        var centre = new Vector2(bird.X + 0.8f, bird.Y * 0.5f);
-        return Physics2D.OverlapBox(centre, new Vector2(1.6f, MathF.Max(bird.Y, 0.5f)), 0f, below, targetMask) > 0;
+        // One fixed query size: the physics queries rebuild their probe shape whenever the size changes.
+        var centre = new Vector2(bird.X + 0.8f, bird.Y - BelowDepth * 0.5f);
+        return Physics2D.OverlapBox(centre, new Vector2(1.6f, BelowDepth), 0f, below, targetMask) > 0;
     }
 
     private bool SomethingAhead(Vector3 bird) =>

@@ -49,7 +49,7 @@ public sealed class SaveScriptTests : GameTest
     [Fact]
     public void SavingNoFeathersStillStoresTheMapProgress()
     {
-        var keeper = new Keeper();
+        var keeper = new FakeMapProgress();
         SaveScript.MapProgress = keeper;
         var maps = new List<LevelsCollection> { new(new[] { "111", "555" }), new(new[] { "000" }) };
 
@@ -65,7 +65,7 @@ public sealed class SaveScriptTests : GameTest
     [Fact]
     public void FeathersGoToTheMenuWalletWhenItIsThereAndChargesAreNegative()
     {
-        var wallet = new Wallet();
+        var wallet = new FakeWallet();
         SaveScript.Wallet = wallet;
 
         save.SaveFeathers(62.5f, -25f, 0f, null);
@@ -82,17 +82,4 @@ public sealed class SaveScriptTests : GameTest
     [InlineData("{\"maps\":[]}")]
     public void UnreadableMapProgressIsRefused(string json) =>
         Assert.False(WorldsCollection.TryParse(json, out _));
-
-    private sealed class Keeper : IMapProgress
-    {
-        public List<LevelsCollection> LevelsCollection { get; set; } = new();
-    }
-
-    private sealed class Wallet : IFeatherWallet
-    {
-        public int Silver, Gold, Purple;
-        public void AddSilver(int amount) => Silver += amount;
-        public void AddGold(int amount) => Gold += amount;
-        public void AddPurple(int amount) => Purple += amount;
-    }
 }

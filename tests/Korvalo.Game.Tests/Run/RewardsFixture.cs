@@ -28,7 +28,7 @@ public sealed class RewardsFixture
         SaveScript.Backend = Backend;
         SaveScript.HighScores = Backend;
         LevelServices.Quests = Quests;
-        LevelServices.Rings = new RingCount(this);
+        LevelServices.Rings = new FakeRingCounter(() => Rings);
         Score = new GameObject("Score").AddComponent<PlayerScore>();
         Score.score = new IntVariable();
         Score.currentScore = new IntVariable();
@@ -50,12 +50,5 @@ public sealed class RewardsFixture
         new GameObject("Label", go.transform).AddComponent<Label>();
         go.SetActive(false);
         return go;
-    }
-
-    private sealed class RingCount : IRingCounter
-    {
-        private readonly RewardsFixture fixture;
-        public RingCount(RewardsFixture fixture) => this.fixture = fixture;
-        public int RingsCollected => fixture.Rings;
     }
 }

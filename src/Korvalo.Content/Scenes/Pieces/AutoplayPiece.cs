@@ -123,14 +123,11 @@ public static class AutoplayPiece
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    /// <summary>Watches the run each frame; when its end panel opens, writes the report and quits.</summary>
-    private sealed class ReportOnRunEnd : EngineSystem
+    /// <summary>Once the run's end panel has opened: writes the report and quits.</summary>
+    internal static void ReportIfRunOver()
     {
-        public override void FrameStart()
-        {
-            if (reported || !RunSummary.IsRunOver(GameManager.Instance)) return;
-            WriteReport(RunSummary.Capture(level ?? 0));
-            Application.Quit();
-        }
+        if (reported || !RunSummary.IsRunOver(GameManager.Instance)) return;
+        WriteReport(RunSummary.Capture(level ?? 0));
+        Application.Quit();
     }
 }

@@ -6,19 +6,6 @@ using Korvalo.Game.World;
 
 namespace Korvalo.Content.Scenes.Pieces;
 
-/// <summary>The spawners a map's difficulty steers; any may be missing while a map is being built.</summary>
-public sealed class LevelSpawners
-{
-    public GameObject? allSpawners;
-    public ItemsSpawner? air;
-    public ItemsSpawner? ground;
-    public ItemsSpawner? special;
-    public ItemsSpawner? powerUps;
-    public ItemsSpawner? mines;
-    public ItemsSpawner?[] specials = Array.Empty<ItemsSpawner?>();
-    public GameObject? bossTutorialItems;
-}
-
 /// <summary>Adds a map's difficulty to a level scene, measuring into the level's shared distance variable.</summary>
 public static class DifficultyPiece
 {

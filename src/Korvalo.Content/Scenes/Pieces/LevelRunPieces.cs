@@ -4,9 +4,6 @@ using Korvalo.Game.Run;
 
 namespace Korvalo.Content.Scenes.Pieces;
 
-/// <summary>What <see cref="LevelRunPieces.Add{T}"/> put into a level.</summary>
-public sealed record LevelRunParts(FloatVariable Distance, DifficultyManager Difficulty, PlayerScore Score, LevelChanger Changer, CameraControllerCustom Camera);
-
 /// <summary>
 /// Everything a level needs beyond its skeleton, world and bird to be a level: the map's difficulty
 /// measuring the distance, the score and rewards, the way out through the end panel, and the camera

@@ -11,10 +11,11 @@ namespace Korvalo.Content.Scenes.Pieces;
 /// </summary>
 public static class LevelRunPieces
 {
-    public static LevelRunParts Add<T>(LevelScene level, GameObject bird, LevelSpawners spawners, bool unlimitedCamera = false)
+    /// <param name="distance">The distance the spawners pace themselves by; the difficulty writes it. A new one when omitted.</param>
+    public static LevelRunParts Add<T>(LevelScene level, GameObject bird, LevelSpawners spawners, FloatVariable? distance = null, bool unlimitedCamera = false)
         where T : DifficultyManager, new()
     {
-        var distance = new FloatVariable();
+        distance ??= new FloatVariable();
         var difficulty = DifficultyPiece.Add<T>(spawners, distance);
         var score = ScorePiece.Add(distance, level.DistanceBar);
         var changer = LevelFlowPiece.Add(level.Run);

@@ -33,6 +33,11 @@ public class LevelSkeletonScreenshotTests : GameTest
             var hud = Capture(host, Host.Loop, "level-hud.png");
             AssertNotBlank(hud);
 
+            run.pauseBtn!.onClick.Invoke();
+            for (int i = 0; i < 30; i++) host.Step(Host.Loop);
+            AssertNotBlank(Capture(host, Host.Loop, "level-pause.png"));
+            builder.Built.ResumeButton.onClick.Invoke();
+
             run.EndGame(false);
             for (int i = 0; i < 60 * 3; i++) host.Step(Host.Loop);
             Assert.True(run.levelPanel!.activeInHierarchy);

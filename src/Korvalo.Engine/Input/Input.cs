@@ -25,6 +25,9 @@ public static class Input
     public static int touchCount => Touches.Count;
     public static Touch GetTouch(int index) => Touches[index];
     public static bool touchSupported => true;
+
+    /// <summary>The desktop build always has a keyboard (the game's keyboard shortcuts ask).</summary>
+    public static bool keyboardPresent => true;
     public static Vector2 mousePosition => Frame.mousePosition;
     public static float mouseScrollDelta => Frame.wheel;
 
@@ -143,8 +146,8 @@ public static class Input
         Sources.Clear();
         Injected.Clear();
         Buttons.Clear();
-        Buttons["Jump"] = new[] { KeyCode.Space };
-        Buttons["Fire"] = new[] { KeyCode.J, KeyCode.Return };
+        Buttons["Jump"] = new[] { KeyCode.W, KeyCode.UpArrow };
+        Buttons["Fire"] = new[] { KeyCode.Space };
         Buttons["Submit"] = new[] { KeyCode.Return, KeyCode.KeypadEnter };
         Buttons["Cancel"] = new[] { KeyCode.Escape };
     }

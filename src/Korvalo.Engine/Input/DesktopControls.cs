@@ -1,0 +1,103 @@
+using System.Numerics;
+using Korvalo.Engine.Core;
+using Korvalo.Engine.Rendering;
+
+namespace Korvalo.Engine.Input;
+
+/// <summary>
+/// The two-thumb phone controls on a keyboard or gamepad, made as ordinary touches with their own finger
+/// ids so they combine freely: W or Up held is a held left-half touch (flap); J or Enter is a right-half
+/// tap (shoot); A/Left and D/Right are right-half swipes to the left and right (dash). Space and the other
+/// keys reach the game as keys. Runs after the sources that read the devices, so it sees their keys.
+/// </summary>
+public sealed class DesktopControls : IInputSource
+{
+    public const int FlapFinger = 100;
+    public const int TapFinger = 101;
+    public const int SwipeLeftFinger = 102;
+    public const int SwipeRightFinger = 103;
+
+    /// <summary>Frames a swipe takes: down, two moves, up.</summary>
+    private const int SwipeFrames = 4;
+
+    private static readonly KeyCode[] FlapKeys = { KeyCode.W, KeyCode.UpArrow };
+    private static readonly KeyCode[] TapKeys = { KeyCode.J, KeyCode.Return, KeyCode.KeypadEnter };
+    private static readonly KeyCode[] LeftKeys = { KeyCode.A, KeyCode.LeftArrow };
+    private static readonly KeyCode[] RightKeys = { KeyCode.D, KeyCode.RightArrow };
+
+    private readonly KeyGesture tap = new(2);
+    private readonly KeyGesture swipeLeft = new(SwipeFrames);
+    private readonly KeyGesture swipeRight = new(SwipeFrames);
+    private bool flapWasDown, tapHeld, leftHeld, rightHeld;
+
+    /// <summary>The gamepad, filled in by the device source each frame.</summary>
+    public GamepadState gamepad { get; } = new();
+
+    /// <summary>True for the finger ids these controls make (the UI ignores them; the game reads them).</summary>
+    public static bool IsKeyFinger(int fingerId) => fingerId >= FlapFinger && fingerId <= SwipeRightFinger;
+
+    /// <summary>Adds the controls as the last input source (they read what the others saw).</summary>
+    public static DesktopControls Install(DesktopControls? controls = null)
+    {
+        controls ??= new DesktopControls();
+        Input.RemoveSource(controls);
+        Input.AddSource(controls);
+        return controls;
+    }
+
+    public void Poll(InputFrame frame)
+    {
+        if (TextEntry.active)
+        {
+            TextEntry.Divert(frame);
+            ResetGestures();
+            return;
+        }
+        TextEntry.StopDiverting();
+        if (!Application.isFocused)
+        {
+            ResetGestures();
+            return;
+        }
+        var keys = frame.keysHeld;
+        float w = Screen.width, h = Screen.height;
+        var left = new Vector2(MathF.Floor(w * 0.25f), MathF.Floor(h * 0.5f));
+        var right = new Vector2(MathF.Floor(w * 0.75f), MathF.Floor(h * 0.5f));
+        float swipe = MathF.Floor(h * 0.3f);
+        PollFlap(frame, AnyHeld(keys, FlapKeys) || gamepad.flap, left);
+        if (Edge(AnyHeld(keys, TapKeys) || gamepad.tap, ref tapHeld)) tap.Request();
+        if (Edge(AnyHeld(keys, LeftKeys) || gamepad.swipeLeft, ref leftHeld)) swipeLeft.Request();
+        if (Edge(AnyHeld(keys, RightKeys) || gamepad.swipeRight, ref rightHeld)) swipeRight.Request();
+        tap.Emit(frame, TapFinger, right, Vector2.Zero);
+        swipeLeft.Emit(frame, SwipeLeftFinger, right, new Vector2(-swipe, 0f));
+        swipeRight.Emit(frame, SwipeRightFinger, right, new Vector2(swipe, 0f));
+    }
+
+    private void PollFlap(InputFrame frame, bool held, Vector2 at)
+    {
+        if (held || flapWasDown) frame.pointers.Add(new PointerState(FlapFinger, at, held));
+        flapWasDown = held;
+    }
+
+    private void ResetGestures()
+    {
+        flapWasDown = tapHeld = leftHeld = rightHeld = false;
+        tap.Reset();
+        swipeLeft.Reset();
+        swipeRight.Reset();
+    }
+
+    private static bool Edge(bool down, ref bool wasDown)
+    {
+        bool pressed = down && !wasDown;
+        wasDown = down;
+        return pressed;
+    }
+
+    private static bool AnyHeld(HashSet<KeyCode> keys, KeyCode[] wanted)
+    {
+        for (int i = 0; i < wanted.Length; i++)
+            if (keys.Contains(wanted[i])) return true;
+        return false;
+    }
+}

@@ -1,0 +1,17 @@
+using Korvalo.Engine.Core;
+
+namespace Korvalo.Engine.UI;
+
+/// <summary>A control that runs its onClick listeners, in order, when clicked while interactable.</summary>
+public class Button : Selectable, IPointerClickHandler
+{
+    public UiEvent onClick { get; } = new();
+
+    public Button() => pressedScale = 0.95f;
+
+    public virtual void OnPointerClick(PointerEventData eventData)
+    {
+        if (!isActiveAndEnabled || !IsInteractable()) return;
+        onClick.Invoke();
+    }
+}

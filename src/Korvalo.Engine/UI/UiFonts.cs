@@ -1,0 +1,19 @@
+using Korvalo.Engine.Rendering;
+
+namespace Korvalo.Engine.UI;
+
+/// <summary>
+/// Where labels get their typeface at a pixel size. The host points it at the game's shipped font
+/// (regular and bold); until then the backend's built-in font is used.
+/// </summary>
+public static class UiFonts
+{
+    /// <summary>The font for a pixel size and weight; null falls back to the built-in font.</summary>
+    public static Func<int, bool, Font?>? Resolver { get; set; }
+
+    public static Font Get(int pixelSize, bool bold)
+    {
+        var backend = RenderSystem.Instance.Backend;
+        return Resolver?.Invoke(Math.Clamp(pixelSize, 4, 512), bold) ?? backend.DefaultFont;
+    }
+}

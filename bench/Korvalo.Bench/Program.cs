@@ -8,6 +8,7 @@ public static class Program
         ["frameloop"] = Core.FrameLoopBench.Run,
         ["animation"] = Animation.AnimationBench.Run,
         ["physics"] = Physics.PhysicsBench.Run,
+        ["backend"] = Backend.BackendBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -20,7 +20,7 @@ public sealed class AccountService(
     public async Task<LoginResult> SignInWithDeviceAsync(string? deviceId, bool createAccount)
     {
         var id = SignInRules.DeviceId(deviceId);
-        return await SignInWithIdentityAsync(IdentityKinds.Device, id, createAccount);
+        return await SignInWithIdentityAsync(IdentityKinds.Device, DeviceKeys.KeyOf(id), createAccount);
     }
 
     public async Task<LoginResult> SignInWithEmailAsync(string? email, string? password, string? address)
@@ -62,7 +62,7 @@ public sealed class AccountService(
         }
 
         var (playerId, newlyCreated) = signedInPlayer is null
-            ? await CreateAccountAsync(device is null ? null : IdentityKinds.Device, device)
+            ? await CreateAccountAsync(device is null ? null : IdentityKinds.Device, device is null ? null : DeviceKeys.KeyOf(device))
             : (signedInPlayer, false);
         var (hash, salt, iterations) = PasswordHasher.Hash(secret, settings.Security.PasswordIterations);
         if (!await store.AddCredentialAsync(new PasswordCredential(normalised, playerId, hash, salt, iterations)))
@@ -80,7 +80,7 @@ public sealed class AccountService(
     public async Task UnlinkDeviceAsync(string playerId, string? deviceId)
     {
         var id = SignInRules.DeviceId(deviceId);
-        if (!await store.UnlinkIdentityAsync(IdentityKinds.Device, id, playerId))
+        if (!await store.UnlinkIdentityAsync(IdentityKinds.Device, DeviceKeys.KeyOf(id), playerId))
         {
             throw new BackendException(ErrorCode.AccountNotFound, "This device is not linked to the signed-in account");
         }

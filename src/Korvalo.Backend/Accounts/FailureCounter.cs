@@ -16,6 +16,15 @@ internal sealed class FailureCounter
         }
     }
 
+    /// <summary>Neither locked nor holding a failure recent enough to count.</summary>
+    public bool IsStale(DateTimeOffset now, TimeSpan memory)
+    {
+        lock (gate)
+        {
+            return now >= lockedUntil && now - lastFailure > memory;
+        }
+    }
+
     public void Fail(DateTimeOffset now, int limit, TimeSpan lockout, TimeSpan memory)
     {
         lock (gate)

@@ -11,7 +11,12 @@ namespace Korvalo.Backend.Accounts;
 public sealed class LoginThrottle(TimeProvider clock, BackendSettings settings)
 {
     private static readonly TimeSpan FailureMemory = TimeSpan.FromMinutes(15);
+
+    /// <summary>Beyond this many counters the stale ones are dropped, so guessing many e-mails cannot fill the memory.</summary>
+    private const int PruneAbove = 50_000;
     private readonly ConcurrentDictionary<string, FailureCounter> counters = new(StringComparer.Ordinal);
+
+    internal int TrackedCount => counters.Count;
 
     public void ThrowIfLocked(string email, string? address)
     {
@@ -39,8 +44,24 @@ public sealed class LoginThrottle(TimeProvider clock, BackendSettings settings)
 
     private void Record(string key, DateTimeOffset now, int limit, TimeSpan lockout)
     {
+        if (counters.Count > PruneAbove)
+        {
+            Prune(now);
+        }
+
         var counter = counters.GetOrAdd(key, _ => new FailureCounter());
         counter.Fail(now, limit, lockout, FailureMemory);
+    }
+
+    private void Prune(DateTimeOffset now)
+    {
+        foreach (var (key, counter) in counters)
+        {
+            if (counter.IsStale(now, FailureMemory))
+            {
+                counters.TryRemove(key, out _);
+            }
+        }
     }
 
     private static string AccountKey(string email) => "account:" + email;

@@ -19,7 +19,8 @@ public sealed class SessionTickets(IBackendStore store, TimeProvider clock, Back
     public async Task<string> IssueAsync(string playerId)
     {
         var ticket = WebEncoders.Base64UrlEncode(RandomNumberGenerator.GetBytes(TicketBytes));
-        await store.SaveSessionAsync(new SessionRecord(HashOf(ticket), playerId, clock.GetUtcNow() + settings.Security.SessionLifetime));
+        var now = clock.GetUtcNow();
+        await store.SaveSessionAsync(new SessionRecord(HashOf(ticket), playerId, now + settings.Security.SessionLifetime), now);
         return ticket;
     }
 

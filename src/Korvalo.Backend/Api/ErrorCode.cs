@@ -27,7 +27,6 @@ public enum ErrorCode
     MethodNotAllowed = 1212,
     FunctionNotFound = 1213,
     InvalidAuthCode = 1214,
-    DeviceAlreadyLinked = 1215,
     AlreadyOwned = 1216,
     RequestIdConflict = 1217,
     LinkTargetRefused = 1218,

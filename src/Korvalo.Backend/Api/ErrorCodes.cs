@@ -16,7 +16,6 @@ public static class ErrorCodes
         ErrorCode.EmailAlreadyRegistered => StatusCodes.Status409Conflict,
         ErrorCode.InsufficientFunds => StatusCodes.Status409Conflict,
         ErrorCode.PriceMismatch => StatusCodes.Status409Conflict,
-        ErrorCode.DeviceAlreadyLinked => StatusCodes.Status409Conflict,
         ErrorCode.AlreadyOwned => StatusCodes.Status409Conflict,
         ErrorCode.RequestIdConflict => StatusCodes.Status409Conflict,
         ErrorCode.ItemNotFound => StatusCodes.Status404NotFound,

@@ -10,6 +10,8 @@ namespace Korvalo.Backend.GameServer;
 /// </summary>
 public sealed class RemoteConfig(JsonObject values)
 {
+    private static readonly JsonSerializerOptions Compact = new() { WriteIndented = false };
+
     public JsonObject Values => values;
 
     public static RemoteConfig Load(string path)
@@ -27,5 +29,5 @@ public sealed class RemoteConfig(JsonObject values)
         return new RemoteConfig(node);
     }
 
-    public string ToJson() => values.ToJsonString(new JsonSerializerOptions { WriteIndented = false });
+    public string ToJson() => values.ToJsonString(Compact);
 }

@@ -79,6 +79,8 @@ public static class BackendHost
         {
             logging.AddJsonConsole();
         }
+
+        options.ConfigureLogging?.Invoke(logging);
     }
 
     private static void AddServices(IServiceCollection services, BackendHostOptions options, BackendSettings settings)

@@ -22,4 +22,7 @@ public sealed class BackendHostOptions
     public bool ConsoleLog { get; init; } = true;
 
     public LogLevel MinimumLogLevel { get; init; } = LogLevel.Information;
+
+    /// <summary>Extra log providers, e.g. the game's own log.</summary>
+    public Action<ILoggingBuilder>? ConfigureLogging { get; init; }
 }

@@ -39,6 +39,7 @@ public sealed class EmbeddedBackend : IAsyncDisposable, IDisposable
             Configure = options.Configure,
             ConsoleLog = options.ConsoleLog,
             MinimumLogLevel = options.MinimumLogLevel,
+            ConfigureLogging = options.ConfigureLogging,
         };
         return new EmbeddedBackend(await BackendHost.StartAsync(onLoopback));
     }

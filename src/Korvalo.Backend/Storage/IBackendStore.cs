@@ -38,7 +38,8 @@ public interface IBackendStore : IAsyncDisposable
 
     Task SetDisplayNameAsync(string playerId, string displayName);
 
-    Task SaveSessionAsync(SessionRecord session);
+    /// <summary>Stores a new session and drops the player's sessions that expired before <paramref name="now"/>.</summary>
+    Task SaveSessionAsync(SessionRecord session, DateTimeOffset now);
 
     Task<SessionRecord?> FindSessionAsync(string ticketHash);
 

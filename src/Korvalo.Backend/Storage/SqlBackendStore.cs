@@ -176,11 +176,11 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
         WriteAsync((connection, transaction) => ExecuteAsync(connection, transaction,
             "UPDATE players SET display_name = @n WHERE player_id = @p", ("n", displayName), ("p", playerId)));
 
-    public Task SaveSessionAsync(SessionRecord session) =>
+    public Task SaveSessionAsync(SessionRecord session, DateTimeOffset now) =>
         WriteAsync(async (connection, transaction) =>
         {
             await ExecuteAsync(connection, transaction, "DELETE FROM sessions WHERE player_id = @p AND expires_at < @t",
-                ("p", session.PlayerId), ("t", ToMilliseconds(session.ExpiresAt) - (long)TimeSpan.FromDays(30).TotalMilliseconds));
+                ("p", session.PlayerId), ("t", ToMilliseconds(now)));
             return await ExecuteAsync(connection, transaction,
                 "INSERT INTO sessions (ticket_hash, player_id, expires_at) VALUES (@h, @p, @e)",
                 ("h", session.TicketHash), ("p", session.PlayerId), ("e", ToMilliseconds(session.ExpiresAt)));

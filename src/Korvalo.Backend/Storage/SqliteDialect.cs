@@ -61,9 +61,11 @@ internal sealed class SqliteDialect : SqlDialect
     public override bool IsTransient(DbException exception) =>
         exception is SqliteException { SqliteErrorCode: 5 or 6 };
 
+    /// <summary>Closes this database's pooled connections only; other stores in the process keep theirs.</summary>
     public override void Dispose()
     {
         writeGate.Dispose();
-        SqliteConnection.ClearAllPools();
+        using var connection = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(connection);
     }
 }

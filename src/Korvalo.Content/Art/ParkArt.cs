@@ -34,11 +34,14 @@ public static class ParkArt
 
     /// <summary>World width of one ground piece; pieces overlap by 0.1, so the pattern repeats every 3.9.</summary>
     public const float GroundWidth = 4f;
-    public const float GroundHeight = 1.6f;
+    public const float GroundHeight = 1.9f;
     public const float GroundOverlap = 0.1f;
 
-    /// <summary>How much each stretched layer is scaled up when placed.</summary>
-    public const float SkyScale = 4f;
+    /// <summary>The sky is drawn this big and stretched over the whole view.</summary>
+    public const float SkyWidth = 3.2f;
+    public const float SkyHeight = 1.8f;
+
+    /// <summary>How much the far strips are scaled up when placed.</summary>
     public const float FarScale = 2f;
 
     public const float HighCloudsWidth = 9f;
@@ -49,11 +52,11 @@ public static class ParkArt
 
     public static void Register()
     {
-        ArtKit.Register(Sky, 3.2f, 1.8f, new Vector2(0.5f, 0.5f), DrawSky);
+        ArtKit.Register(Sky, SkyWidth, SkyHeight, new Vector2(0.5f, 0.5f), DrawSky);
         ArtKit.Register(Sun, 1.6f, 1.6f, new Vector2(0.5f, 0.5f), DrawSun);
-        ArtKit.Register(HighClouds, HighCloudsWidth, 0.9f, new Vector2(0.5f, 0.5f), c => DrawCloudStrip(c, 3, 0.55f, 11));
+        ArtKit.Register(HighClouds, HighCloudsWidth, 1.2f, new Vector2(0.5f, 0.5f), c => DrawCloudStrip(c, 3, 0.55f, 11));
         ArtKit.Register(CityHills, CityHillsWidth, 1.6f, new Vector2(0.5f, 0f), DrawCityHills);
-        ArtKit.Register(LowClouds, LowCloudsWidth, 0.8f, new Vector2(0.5f, 0.5f), c => DrawCloudStrip(c, 3, 0.9f, 23));
+        ArtKit.Register(LowClouds, LowCloudsWidth, 1.1f, new Vector2(0.5f, 0.5f), c => DrawCloudStrip(c, 3, 0.9f, 23));
         ArtKit.Register(Trees, TreesWidth, 3.2f, new Vector2(0.5f, 0f), DrawTrees);
         ArtKit.Register(Ground, GroundWidth, GroundHeight, new Vector2(0.5f, 1f), DrawGround);
         ArtKit.Register(Bushes, BushesWidth, 1.3f, new Vector2(0.5f, 0f), DrawBushes);
@@ -72,7 +75,7 @@ public static class ParkArt
 
     private static void DrawSky(VectorCanvas c)
     {
-        float w = BoxWidth(3.2f, 1.8f);
+        float w = BoxWidth(SkyWidth, SkyHeight);
         c.FillRect(0, 0, w, 100, Paint.Linear(new Vector2(0, 100), new Vector2(0, 0), SkyTop, SkyBottom));
     }
 
@@ -90,8 +93,8 @@ public static class ParkArt
         for (int i = 0; i < clouds; i++)
         {
             float x = width * (i + 0.2f + 0.6f * (float)random.NextDouble()) / clouds;
-            float y = 30 + 40 * (float)random.NextDouble();
-            float size = 0.7f + 0.5f * (float)random.NextDouble();
+            float y = 40 + 14 * (float)random.NextDouble();
+            float size = 0.75f + 0.3f * (float)random.NextDouble();
             Wrapped(width, x, cx => Cloud(c, cx, y, size, opacity));
         }
     }

@@ -23,6 +23,10 @@ public static class PigeonAnimations
     private const float StartBeating = 0.15f;
     private const float StopBeating = 0.1f;
 
+    // A gliding bird dips its beak; a flapping one lifts it.
+    private const float GlideTilt = -7f;
+    private const float ClimbTilt = 9f;
+
     private static AnimatorController? shared;
 
     /// <summary>One controller for every pigeon; building it twice would only waste the clips.</summary>
@@ -61,7 +65,7 @@ public static class PigeonAnimations
         Wave(clip, BodyPart, AnimatedProperty.ScaleY, t, 1f, 0.98f);
         Wave(clip, HeadPart, AnimatedProperty.PositionY, t, HeadHeight, HeadHeight + 0.015f);
         Wave(clip, TailPart, AnimatedProperty.RotationZ, t, 0f, 5f);
-        Calm(clip, t);
+        Calm(clip, t, GlideTilt);
         return clip;
     }
 
@@ -77,7 +81,7 @@ public static class PigeonAnimations
         Wave(clip, BodyPart, AnimatedProperty.ScaleY, t, 1f, 0.9f);
         Wave(clip, HeadPart, AnimatedProperty.PositionY, t, HeadHeight + 0.01f, HeadHeight - 0.03f);
         Wave(clip, TailPart, AnimatedProperty.RotationZ, t, -6f, 9f);
-        Calm(clip, t);
+        Calm(clip, t, ClimbTilt);
         return clip;
     }
 
@@ -126,15 +130,15 @@ public static class PigeonAnimations
         Wave(clip, BodyPart, AnimatedProperty.ScaleY, t, 1f, 1.05f);
         Wave(clip, HeadPart, AnimatedProperty.PositionY, t, HeadHeight, HeadHeight + 0.04f);
         Wave(clip, TailPart, AnimatedProperty.RotationZ, t, 4f, -4f);
-        Calm(clip, t);
+        Calm(clip, t, 0f);
         return clip;
     }
 
     /// <summary>No flash, no tumble and the ordinary head: the parts every calm clip resets.</summary>
-    private static void Calm(AnimationClip clip, float length)
+    private static void Calm(AnimationClip clip, float length, float tilt)
     {
         Hold(clip, FlashPart, AnimatedProperty.Active, length, 0f);
-        Hold(clip, "", AnimatedProperty.RotationZ, length, 0f);
+        Hold(clip, "", AnimatedProperty.RotationZ, length, tilt);
         clip.SetSpriteCurve(HeadPart, new SpriteKeyframe(0f, SpriteLibrary.Get(PigeonArt.Head)));
     }
 

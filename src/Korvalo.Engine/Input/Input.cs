@@ -78,10 +78,11 @@ public static class Input
 
     private static void UpdateKeys()
     {
+        // Copied key by key: UnionWith enumerates through the interface and allocates while keys are held.
         PreviouslyHeld.Clear();
-        PreviouslyHeld.UnionWith(Held);
+        foreach (var key in Held) PreviouslyHeld.Add(key);
         Held.Clear();
-        Held.UnionWith(Frame.keysHeld);
+        foreach (var key in Frame.keysHeld) Held.Add(key);
         PressedThisFrame.Clear();
         ReleasedThisFrame.Clear();
         foreach (var key in Held)

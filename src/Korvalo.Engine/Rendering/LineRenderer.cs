@@ -17,8 +17,8 @@ public sealed class LineRenderer : Renderer
     /// <summary>Joins the last point back to the first.</summary>
     public bool loop;
 
-    [NotCloned] private Vector3[] positions = new Vector3[2];
-    [NotCloned] private int positionCountValue = 2;
+    private Vector3[] positions = new Vector3[2];
+    private int positionCountValue = 2;
     [NotCloned] private Vector2[] scratchPoints = new Vector2[2];
     [NotCloned] private float[] scratchWidths = new float[2];
     [NotCloned] private Color[] scratchColours = new Color[2];

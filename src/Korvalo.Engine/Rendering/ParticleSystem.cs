@@ -212,7 +212,8 @@ public sealed class ParticleSystem : Renderer
     internal override void Draw(RenderContext context)
     {
         if (count == 0) return;
-        var vertices = context.Vertices(count * 6);
+        // Ask for room for every particle the system may hold, so the buffer grows on the first draw, not mid-game.
+        var vertices = context.Vertices(particles.Length * 6);
         var toWorld = simulationSpace == SimulationSpace.Local ? transform.WorldMatrix : Matrix4x4.Identity;
         float scale = simulationSpace == SimulationSpace.Local ? MathF.Abs(transform.lossyScale.X) : 1f;
         for (int i = 0; i < count; i++) WriteQuad(vertices, i * 6, particles[i], toWorld, scale, context);

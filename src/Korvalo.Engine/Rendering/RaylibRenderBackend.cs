@@ -24,6 +24,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     private BlendMode blend;
     private bool scissorOn;
     private uint defaultTextureId;
+    private uint lastTextureId;
 
     public RaylibRenderBackend()
     {
@@ -39,6 +40,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     public int ScreenHeight => (int)view.height;
     public Font DefaultFont { get; }
     public Rect CurrentClip => clips.Current(Whole);
+
+    /// <summary>Times the texture changed between draws in the frame so far (each change can cost a draw call).</summary>
+    public int TextureSwitchesThisFrame { get; private set; }
+
+    /// <summary>Texture changes in the last finished frame.</summary>
+    public int TextureSwitchesLastFrame { get; private set; }
     private Rect Whole => new(0, 0, view.width, view.height);
 
     /// <summary>Where the game view sits in the window, in window pixels; the host sets it when the window changes size.</summary>
@@ -48,6 +55,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     {
         RL.BeginDrawing();
         RL.ClearBackground(ToRaylib(clear));
+        TextureSwitchesThisFrame = 0;
+        lastTextureId = uint.MaxValue;
         clips.Clear();
         blend = BlendMode.Alpha;
         Rlgl.PushMatrix();
@@ -63,10 +72,16 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         Rlgl.PopMatrix();
         if (blend != BlendMode.Alpha) RL.EndBlendMode();
         clips.Clear();
+        TextureSwitchesLastFrame = TextureSwitchesThisFrame;
         RL.EndDrawing();
     }
 
-    public void Clear(Color color) => FillRect(CurrentClip, color);
+    /// <summary>A real clear (the scissor limits it to the current clip), far cheaper than a blended full-screen quad.</summary>
+    public void Clear(Color color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        RL.ClearBackground(ToRaylib(color));
+    }
 
     public Texture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, TextureOptions options = default)
     {
@@ -276,8 +291,13 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
     /// changes, and keeps a stale mode when only the texture changes, so the texture is set on both sides
     /// of Begin.
     /// </summary>
-    private static void BeginWithTexture(int mode, uint textureId)
+    private void BeginWithTexture(int mode, uint textureId)
     {
+        if (textureId != lastTextureId)
+        {
+            lastTextureId = textureId;
+            TextureSwitchesThisFrame++;
+        }
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(mode);
         Rlgl.SetTexture(textureId);

@@ -80,7 +80,12 @@ public sealed class RenderSystem : EngineSystem
     }
 
     /// <summary>Writes the next drawn frame to a PNG file.</summary>
-    public void RequestScreenshot(string path) => pendingScreenshot = path;
+    public void RequestScreenshot(string path)
+    {
+        pendingScreenshot = path;
+        LastScreenshot = null;
+        LastScreenshotSucceeded = false;
+    }
 
     /// <summary>Reads the next drawn frame back into <see cref="LastCapture"/> (null under the Null backend).</summary>
     public void RequestCapture() => captureRequested = true;
@@ -141,13 +146,20 @@ public sealed class RenderSystem : EngineSystem
         var backend = Backend;
         ViewInWindowDefault(backend);
         backend.BeginFrame(Color.black);
-        RenderersDrawn = 0;
-        ClearVisibility();
-        SortCameras();
-        for (int i = 0; i < cameraOrder.Count; i++) DrawCamera(cameraOrder[i], backend);
-        DrawOverlays(backend);
-        WritePendingScreenshot(backend);
-        backend.EndFrame();
+        try
+        {
+            RenderersDrawn = 0;
+            ClearVisibility();
+            SortCameras();
+            for (int i = 0; i < cameraOrder.Count; i++) DrawCamera(cameraOrder[i], backend);
+            DrawOverlays(backend);
+            WritePendingScreenshot(backend);
+        }
+        finally
+        {
+            // A frame that failed half-way is still presented, so the window never stops responding.
+            backend.EndFrame();
+        }
     }
 
     public override void Shutdown()

@@ -29,6 +29,9 @@ public sealed class Sprite
     /// <summary>Where the picture sits on its texture, in texture pixels from the top-left.</summary>
     public Rect textureRect { get; internal set; }
 
+    /// <summary>Edges that keep their size when a UI image stretches the picture (left, bottom, right, top), in the sprite's own units.</summary>
+    public Vector4 border { get; init; }
+
     /// <summary>True for the magenta stand-in given for a name that does not exist.</summary>
     public bool isPlaceholder { get; internal init; }
 

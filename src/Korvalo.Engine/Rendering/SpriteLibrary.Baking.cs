@@ -5,7 +5,8 @@ namespace Korvalo.Engine.Rendering;
 public static partial class SpriteLibrary
 {
     private const int PageSize = 2048;
-    private const int Padding = 2;
+    // Wide enough that the third mipmap level (an eighth of the size) still samples only this picture's own extruded edge.
+    private const int Padding = 8;
 
     private static readonly List<Texture> atlasPages = new();
     private static IRenderBackend? atlasOwner;

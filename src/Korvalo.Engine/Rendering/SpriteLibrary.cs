@@ -18,11 +18,11 @@ public static partial class SpriteLibrary
     private static readonly Dictionary<string, Sprite> placeholders = new(StringComparer.Ordinal);
 
     /// <summary>Registers (or replaces) a picture; names may contain folders ("birds/pigeon_body").</summary>
-    public static Sprite Register(string name, Vector2 size, Vector2 pivot, Action<VectorCanvas> draw)
+    public static Sprite Register(string name, Vector2 size, Vector2 pivot, Action<VectorCanvas> draw, Vector4 border = default)
     {
         if (string.IsNullOrWhiteSpace(name)) throw new ArgumentException("A sprite needs a name.", nameof(name));
         if (!(size.X > 0f) || !(size.Y > 0f)) throw new ArgumentOutOfRangeException(nameof(size), $"Sprite '{name}' needs a positive size, got {size}.");
-        var sprite = new Sprite(name, size, pivot);
+        var sprite = new Sprite(name, size, pivot) { border = border };
         entries[name] = new SpriteEntry(sprite, draw);
         return sprite;
     }

@@ -54,8 +54,7 @@ public class SpriteRenderer : Renderer
 
     private Rect UvRect(Sprite s)
     {
-        var tex = s.texture;
-        Rect uv = tex is null ? new Rect(0f, 0f, 1f, 1f) : new Rect(s.textureRect.x / tex.width, s.textureRect.y / tex.height, s.textureRect.width / tex.width, s.textureRect.height / tex.height);
+        var uv = SpriteDrawing.Uv(s);
         if (flipX) uv = new Rect(uv.x + uv.width, uv.y, -uv.width, uv.height);
         if (flipY) uv = new Rect(uv.x, uv.y + uv.height, uv.width, -uv.height);
         return uv;

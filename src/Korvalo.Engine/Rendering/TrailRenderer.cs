@@ -85,7 +85,7 @@ public sealed class TrailRenderer : Renderer
     {
         int n = GatherPoints(context);
         if (n < 2) return;
-        var vertices = context.Vertices((n - 1) * 6);
+        var vertices = context.Vertices(MaxPoints * 6);
         int written = StripBuilder.Build(scratchPoints.AsSpan(0, n), scratchWidths.AsSpan(0, n), scratchColours.AsSpan(0, n), false, vertices);
         context.Backend.DrawTriangles(null, new ReadOnlySpan<RenderVertex>(vertices, 0, written));
     }

@@ -95,7 +95,21 @@ public sealed class WindowHost : IDisposable
             Step(loop);
             if (screenshotFrame) return RenderSystem.Instance.LastScreenshotSucceeded ? 0 : 1;
         }
+        // Closing the window is quitting: behaviours get OnApplicationQuit before the window goes.
+        Application.Quit();
         return 0;
+    }
+
+    /// <summary>
+    /// For tests under a display: runs <paramref name="frames"/> frames and returns the last one's pixels
+    /// (the game view, rows from the top).
+    /// </summary>
+    public RgbaImage Capture(GameLoop loop, int frames = 1)
+    {
+        for (int i = 1; i < frames; i++) Step(loop);
+        RenderSystem.Instance.RequestCapture();
+        Step(loop);
+        return RenderSystem.Instance.LastCapture ?? throw new InvalidOperationException("The frame could not be read back from the window.");
     }
 
     /// <summary>Runs one frame: letterbox, game frame (which draws and presents), then the F12 key.</summary>

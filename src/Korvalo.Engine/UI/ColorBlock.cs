@@ -19,7 +19,7 @@ public struct ColorBlock
     {
         normalColor = Color.white,
         highlightedColor = new Color(0.95f, 0.95f, 0.95f),
-        pressedColor = new Color(0.8f, 0.8f, 0.8f),
+        pressedColor = new Color(0.88f, 0.88f, 0.88f),
         selectedColor = Color.white,
         disabledColor = new Color(0.85f, 0.85f, 0.85f, 0.75f),
         disabledDesaturation = 0.85f,

@@ -80,18 +80,19 @@ public sealed class Image : Graphic
         return new Rect(r.x, r.y + (r.height - h) * 0.5f, r.width, h);
     }
 
-    /// <summary>A soft shadow: a few widening, fading rounded rectangles under the panel.</summary>
+    /// <summary>A soft shadow: rounded rectangles growing outward and fading, so the edge blurs away.</summary>
     private void DrawShadow(UiDrawContext context, Rect surface, float pixels)
     {
-        const int layers = 5;
+        const int layers = 8;
         var offset = new Vector2(shadowOffset.X, -shadowOffset.Y) * pixels;
         float soft = shadowSoftness * pixels;
+        var c = FinalColor(context, shadowColor.WithAlpha(shadowColor.a / layers));
         for (int i = layers; i >= 1; i--)
         {
-            float grow = soft * i / layers;
-            var r = new Rect(surface.x + offset.X - grow * 0.5f, surface.y + offset.Y - grow * 0.5f, surface.width + grow, surface.height + grow);
-            var c = shadowColor.WithAlpha(shadowColor.a / layers * 1.6f);
-            context.Backend.FillRoundedRect(r, cornerRadius * pixels + grow * 0.5f, FinalColor(context, c));
+            float grow = soft * (i - layers * 0.5f) / layers;
+            var r = new Rect(surface.x + offset.X - grow, surface.y + offset.Y - grow, surface.width + grow * 2f, surface.height + grow * 2f);
+            if (r.width <= 0f || r.height <= 0f) continue;
+            context.Backend.FillRoundedRect(r, MathF.Max(0f, cornerRadius * pixels + grow), c);
         }
     }
 

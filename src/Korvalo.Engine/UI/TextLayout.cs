@@ -107,7 +107,7 @@ public sealed class TextLayout
     private void PlaceWord(in TextSpan span, int start, int length)
     {
         float size = span.SizeFor(settings.fontSize);
-        float w = MeasureRun(start, length, size, span.bold);
+        float w = MeasureRun(start, length, size, Bold(span));
         if (Wraps && x > 0f && x + w > boxWidth) NewWrappedLine();
         if (Wraps && w > boxWidth) PlaceLongWord(span, start, length, size);
         else AddRun(span, start, length, w);
@@ -120,7 +120,7 @@ public sealed class TextLayout
         while (from < end)
         {
             int take = 1;
-            while (from + take < end && x + MeasureRun(from, take + 1, size, span.bold) <= boxWidth) take++;
+            while (from + take < end && x + MeasureRun(from, take + 1, size, Bold(span)) <= boxWidth) take++;
             AddRun(span, from, take);
             from += take;
             if (from < end) NewWrappedLine();
@@ -130,9 +130,9 @@ public sealed class TextLayout
     private void AddRun(in TextSpan span, int start, int length, float knownWidth = -1f)
     {
         float size = span.SizeFor(settings.fontSize);
-        float w = knownWidth >= 0f ? knownWidth : MeasureRun(start, length, size, span.bold);
+        float w = knownWidth >= 0f ? knownWidth : MeasureRun(start, length, size, Bold(span));
         int last = pieces.Count - 1;
-        if (last >= lineFirstPiece && CanExtend(pieces[last], span, start, size))
+        if (last >= lineFirstPiece && CanExtend(pieces[last], span, start, size, Raise(span), Bold(span)))
         {
             // Words of one run join into one piece: fewer draws, and sums of word widths are close enough.
             var p = pieces[last];
@@ -148,12 +148,12 @@ public sealed class TextLayout
         Advance(w, size);
     }
 
-    private static bool CanExtend(in TextPiece p, in TextSpan span, int start, float size) =>
-        p.sprite is null && !p.ellipsis && p.start + p.length == start && p.size == size && p.bold == span.bold
-        && p.hasColor == span.hasColor && p.color == span.color && p.y == Raise(span, size);
+    private static bool CanExtend(in TextPiece p, in TextSpan span, int start, float size, float raise, bool bold) =>
+        p.sprite is null && !p.ellipsis && p.start + p.length == start && p.size == size && p.bold == bold
+        && p.hasColor == span.hasColor && p.color == span.color && p.y == raise;
 
-    /// <summary>How far a run is lifted (negative is up, as y grows downward).</summary>
-    private static float Raise(in TextSpan span, float size) => -span.voffsetUnits - span.voffsetEm * size;
+    /// <summary>How far a run is lifted (negative is up, as y grows downward); ems are the label's size, so a big sprite is not lifted further.</summary>
+    private float Raise(in TextSpan span) => -span.voffsetUnits - span.voffsetEm * settings.fontSize;
 
     private TextPiece PieceFor(in TextSpan span, int start, int length, float w, float size) => new()
     {
@@ -161,15 +161,18 @@ public sealed class TextLayout
         length = length,
         x = x,
         // Until the line ends, y holds only the raise; the line's top and bottom alignment are added then.
-        y = Raise(span, size),
+        y = Raise(span),
         width = w,
         size = size,
         color = span.color,
         hasColor = span.hasColor,
-        bold = span.bold,
+        bold = Bold(span),
         firstVisible = visible,
         line = lines.Count,
     };
+
+    /// <summary>Bold from a tag or from the whole label.</summary>
+    private bool Bold(in TextSpan span) => span.bold || settings.bold;
 
     private void Advance(float w, float size)
     {

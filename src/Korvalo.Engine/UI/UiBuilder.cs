@@ -31,11 +31,16 @@ public static class UiBuilder
         return rt;
     }
 
-    /// <summary>Anchors an element at a point of its parent (0–1) with its own pivot at the same point.</summary>
+    /// <summary>
+    /// Anchors an element at a point of its parent (0–1) and puts its own matching point (its top-left for
+    /// (0, 1)) at <paramref name="position"/> from there. The pivot stays in the middle so a pressed button
+    /// shrinks towards its centre; set the size first.
+    /// </summary>
     public static RectTransform At(this RectTransform rt, Vector2 anchor, Vector2 position)
     {
-        rt.anchorMin = rt.anchorMax = rt.pivot = anchor;
-        rt.anchoredPosition = position;
+        rt.anchorMin = rt.anchorMax = anchor;
+        rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.anchoredPosition = position + (new Vector2(0.5f, 0.5f) - anchor) * rt.sizeDelta;
         return rt;
     }
 

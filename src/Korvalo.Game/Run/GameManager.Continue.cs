@@ -1,7 +1,10 @@
 using System.Collections;
+using System.Globalization;
 using Korvalo.Engine.Physics;
 using Korvalo.Engine.Rendering;
 using Korvalo.Game.Core;
+
+using Korvalo.Engine.UI;
 
 namespace Korvalo.Game.Run;
 
@@ -13,6 +16,8 @@ public sealed partial class GameManager
     public const float GoSeconds = 1.5f;
     private const float RingsStepBack = 12f;
     private const float StepBack = 5f;
+
+    private int shownCountdown = int.MinValue;
 
     /// <summary>The continue ad finished: the bird and the camera step back and the run restarts after a countdown.</summary>
     public void ContinueWhereYouLeftOff()
@@ -60,17 +65,26 @@ public sealed partial class GameManager
         while (Time.realtimeSinceStartup <= end)
         {
             float left = end - Time.realtimeSinceStartup;
-            retryTextTimer?.ShowNumber((int)MathF.Round(left, MidpointRounding.AwayFromZero));
+            ShowCountdown((int)MathF.Round(left, MidpointRounding.AwayFromZero));
             if (left < 1f) SetActive(pauseBtn, false);
             yield return null;
         }
         end = Time.realtimeSinceStartup + GoSeconds;
         while (Time.realtimeSinceStartup < end)
         {
+            shownCountdown = int.MinValue;
             if (retryTextTimer is not null) retryTextTimer.text = end - Time.realtimeSinceStartup <= 1f ? GoText : "0";
             yield return null;
         }
         FinishCountdown();
+    }
+
+    /// <summary>Shows the whole seconds left; the text is rebuilt only when the number changes.</summary>
+    private void ShowCountdown(int secondsLeft)
+    {
+        if (retryTextTimer is null || secondsLeft == shownCountdown) return;
+        shownCountdown = secondsLeft;
+        retryTextTimer.text = secondsLeft.ToString("N0", CultureInfo.InvariantCulture);
     }
 
     private void FinishCountdown()

@@ -7,6 +7,8 @@ using Korvalo.Game.Core;
 using Korvalo.Game.Player;
 using Korvalo.Game.Profile;
 
+using Korvalo.Engine.UI;
+
 namespace Korvalo.Game.Run;
 
 /// <summary>The run from the first tap to the end panel.</summary>

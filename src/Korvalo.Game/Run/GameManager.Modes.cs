@@ -1,3 +1,5 @@
+using Korvalo.Engine.UI;
+
 namespace Korvalo.Game.Run;
 
 /// <summary>The level's mode flags; each setter arranges the HUD for its mode.</summary>
@@ -103,7 +105,7 @@ public sealed partial class GameManager
 
     private static void SetActive(Component? target, bool active) => target?.gameObject.SetActive(active);
 
-    private static void SetInteractable(HudButton? button, bool interactable)
+    private static void SetInteractable(Button? button, bool interactable)
     {
         if (button is not null) button.interactable = interactable;
     }

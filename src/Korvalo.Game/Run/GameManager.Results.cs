@@ -1,5 +1,7 @@
 using Korvalo.Game.Profile;
 
+using Korvalo.Engine.UI;
+
 namespace Korvalo.Game.Run;
 
 /// <summary>The end panel and the star displays; the payments themselves belong to the reward keeper.</summary>

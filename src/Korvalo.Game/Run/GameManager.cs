@@ -5,6 +5,7 @@ using Korvalo.Engine.Audio;
 using Korvalo.Engine.Physics;
 using Korvalo.Engine.Platform;
 using Korvalo.Engine.Rendering;
+using Korvalo.Engine.UI;
 using Korvalo.Game.Core;
 using Korvalo.Game.Player;
 using Korvalo.Game.Profile;
@@ -49,23 +50,23 @@ public sealed partial class GameManager : Behaviour
     public GameObject? successObject;
     public GameObject? defeatObject;
     public GameObject? defeatObjectWithoutContinue;
-    public HudButton? addBtnContinueNorm;
-    public HudButton? addBtnContinueEnd;
-    public HudButton? watchAnAddBtnMultiply;
-    public HudButton? retryBtn;
-    public HudButton? nextLvlBtn;
-    public HudButton? goMainMenuBtn;
-    public HudButton? refreshEnergy;
-    public HudButton? pauseBtn;
+    public Button? addBtnContinueNorm;
+    public Button? addBtnContinueEnd;
+    public Button? watchAnAddBtnMultiply;
+    public Button? retryBtn;
+    public Button? nextLvlBtn;
+    public Button? goMainMenuBtn;
+    public Button? refreshEnergy;
+    public Button? pauseBtn;
     public GameObject? pauseObj;
     public GameObject? playObj;
     public GameObject? blackBackground;
     public GameObject? Conffeti;
 
     // HUD.
-    public HudText? levelTimerText;
-    public HudText? questText;
-    public HudText? retryTextTimer;
+    public Label? levelTimerText;
+    public Label? questText;
+    public Label? retryTextTimer;
     public GameObject? scoreTopRight;
     public GameObject? distTopRight;
     public GameObject? ringTopRight;
@@ -81,12 +82,12 @@ public sealed partial class GameManager : Behaviour
     public Transform? finishTree;
     public Transform? finishPosition;
     public Skeleton?[] starEndPanel = new Skeleton?[3];
-    public HudText? yourRewardsTxt;
+    public Label? yourRewardsTxt;
     public GameObject? silverReward;
     public GameObject? goldReward;
     public GameObject? purpleReward;
     public GameObject? eggReward;
-    public HudText? endlessGameReward;
+    public Label? endlessGameReward;
 
     // Tuning.
     public float mapHeight = 6.7f;
@@ -152,7 +153,7 @@ public sealed partial class GameManager : Behaviour
     protected override void Awake()
     {
         GameLayers.Install();
-        refreshEnergy?.AddListener(WatchAnAdToRefreshLives);
+        refreshEnergy?.onClick.AddListener(WatchAnAdToRefreshLives);
         blackBgAnimator = blackBackground?.GetComponent<Animator>();
         Time.timeScale = 1f;
         var music = RunServices.Music;

@@ -1,9 +1,10 @@
 using System.Globalization;
+using Korvalo.Engine.UI;
 
 namespace Korvalo.Game.Run;
 
 /// <summary>
-/// A HUD text the run writes (timer, quest line, countdown). It keeps the shown text and passes it
+/// A HUD text that game code writes (score pop-ups, counters). It keeps the shown text and passes it
 /// to the label on the same object; a number is turned into text only when it changes.
 /// </summary>
 public sealed class HudText : Behaviour
@@ -11,7 +12,7 @@ public sealed class HudText : Behaviour
     private string shown = "";
     private int shownNumber = int.MinValue;
 
-    /// <summary>Called with the new text; the scene wires it to the label that draws it.</summary>
+    /// <summary>Called with the new text, for a view other than a label on the same object.</summary>
     public Action<string>? display;
 
     public string text
@@ -23,6 +24,8 @@ public sealed class HudText : Behaviour
             shownNumber = int.MinValue;
             if (value == shown) return;
             shown = value;
+            var label = GetComponent<Label>();
+            if (label is not null) label.text = shown;
             display?.Invoke(shown);
         }
     }

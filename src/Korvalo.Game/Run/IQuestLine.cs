@@ -1,3 +1,5 @@
+using Korvalo.Engine.UI;
+
 namespace Korvalo.Game.Run;
 
 /// <summary>What a level run asks of the quest manager.</summary>
@@ -10,7 +12,7 @@ public interface IQuestLine
     /// <summary>The bird's gravity for the level's quest (above 2.8 is a storm).</summary>
     float CheckGravity();
 
-    void SetQuestLabel(HudText label);
+    void SetQuestLabel(Label label);
     void ClearQuests();
     void BossVictory();
 }

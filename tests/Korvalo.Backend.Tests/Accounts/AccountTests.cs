@@ -23,6 +23,16 @@ public abstract class AccountTests : BackendTest
     }
 
     [SkippableFact]
+    public async Task Device_ids_are_stored_only_as_hashes()
+    {
+        await using var backend = await StartAsync();
+        var player = await backend.Client.SignInAsync("device-kept-secret-1");
+
+        Assert.Null(await backend.Store.FindPlayerByIdentityAsync("device", "device-kept-secret-1"));
+        Assert.Equal(player.Id, await backend.Store.FindPlayerByIdentityAsync("device", Korvalo.Backend.Accounts.DeviceKeys.KeyOf("device-kept-secret-1")));
+    }
+
+    [SkippableFact]
     public async Task Unknown_device_without_create_is_account_not_found()
     {
         await using var backend = await StartAsync();

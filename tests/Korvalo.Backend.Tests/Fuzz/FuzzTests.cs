@@ -26,7 +26,7 @@ public sealed class FuzzTests
             }
         });
 
-        Assert.True(failures.IsEmpty, string.Join("\n", failures.Take(20)));
+        Assert.True(failures.IsEmpty, string.Join("\n", failures.Take(20).Concat(backend.Errors.Lines.Take(5))));
         Assert.Equal(before, await SnapshotAsync(backend, player));
     }
 
@@ -106,7 +106,7 @@ public sealed class FuzzTests
         var board = await backend.Client.GetAsync("v1/leaderboards/Highscore", player.Ticket);
         var web = await backend.Client.GetAsync($"lb/{Korvalo.Backend.Hosting.WebLeaderboardSettings.DevelopmentPublicCode}/pipe//0/10");
         var events = await backend.Store.CountAnalyticsEventsAsync(null);
-        var device = await backend.Store.FindPlayerByIdentityAsync("device", "fuzz-device-000001");
+        var device = await backend.Store.FindPlayerByIdentityAsync("device", Korvalo.Backend.Accounts.DeviceKeys.KeyOf("fuzz-device-000001"));
         return string.Join("\n", inventory.Text, ledger.Text, data.Text, profile.Text, board.Json.GetProperty("entries").ToString(), web.Text, events, device);
     }
 }

@@ -71,14 +71,14 @@ public sealed class MalformedRequests(int seed, string ticket)
 
     private FuzzRequest MissingMember(FuzzEndpoint endpoint)
     {
-        var body = endpoint.Template();
+        var body = endpoint.Template!();
         body.Remove(Pick(endpoint.BadValues.Keys.ToList()));
         return Send(endpoint, body.ToJsonString(), "missing member");
     }
 
     private FuzzRequest WrongType(FuzzEndpoint endpoint)
     {
-        var body = endpoint.Template();
+        var body = endpoint.Template!();
         var member = Pick(endpoint.BadValues.Keys.ToList());
         var current = body[member];
         JsonNode?[] wrong = current switch
@@ -95,7 +95,7 @@ public sealed class MalformedRequests(int seed, string ticket)
 
     private FuzzRequest BadValue(FuzzEndpoint endpoint)
     {
-        var body = endpoint.Template();
+        var body = endpoint.Template!();
         var member = Pick(endpoint.BadValues.Keys.ToList());
         body[member] = Pick(endpoint.BadValues[member])?.DeepClone();
         return Send(endpoint, body.ToJsonString(), "bad value of " + member);
@@ -103,7 +103,7 @@ public sealed class MalformedRequests(int seed, string ticket)
 
     private FuzzRequest Duplicated(FuzzEndpoint endpoint)
     {
-        var json = endpoint.Template().ToJsonString();
+        var json = endpoint.Template!().ToJsonString();
         var member = Pick(endpoint.BadValues.Keys.ToList());
         return Send(endpoint, "{\"" + member + "\":" + "\"dup\"," + json[1..], "duplicated " + member);
     }

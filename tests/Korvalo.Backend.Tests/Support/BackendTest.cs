@@ -8,9 +8,10 @@ public abstract class BackendTest
 {
     protected abstract StoreKind Kind { get; }
 
-    protected async Task<TestBackend> StartAsync(Action<Korvalo.Backend.Hosting.BackendSettings>? configure = null, Action<string>? prepareData = null)
+    protected async Task<TestBackend> StartAsync(Action<Korvalo.Backend.Hosting.BackendSettings>? configure = null, Action<string>? prepareData = null,
+        string? sharedDatabase = null)
     {
         Skip.If(Kind == StoreKind.Postgres && PostgresServer.ConnectionString is null, PostgresServer.SkipReason);
-        return await TestBackend.StartAsync(Kind, configure, prepareData);
+        return await TestBackend.StartAsync(Kind, configure, prepareData, sharedDatabase);
     }
 }

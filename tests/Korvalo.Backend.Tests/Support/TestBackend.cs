@@ -41,13 +41,22 @@ public sealed class TestBackend : IAsyncDisposable
     public T Service<T>()
         where T : notnull => backend.Services.GetRequiredService<T>();
 
-    public static async Task<TestBackend> StartAsync(StoreKind kind, Action<BackendSettings>? configure = null, Action<string>? prepareData = null)
+    public ErrorLog Errors { get; private init; } = new();
+
+    /// <summary>The database setting of this host, for a second instance that shares its database.</summary>
+    public string Database { get; private init; } = string.Empty;
+
+    public static async Task<TestBackend> StartAsync(StoreKind kind, Action<BackendSettings>? configure = null, Action<string>? prepareData = null,
+        string? sharedDatabase = null)
     {
         var data = Path.Combine(Path.GetTempPath(), "korvalo-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         prepareData?.Invoke(data);
         var clock = new FakeTimeProvider(Start);
-        var (database, schema) = kind == StoreKind.Postgres ? await CreateSchemaAsync() : (null, null);
+        var (database, schema) = sharedDatabase is not null ? (sharedDatabase, null)
+            : kind == StoreKind.Postgres ? await CreateSchemaAsync()
+            : (Path.Combine(data, "backend.db"), null);
+        var errors = new ErrorLog();
         var backend = await EmbeddedBackend.StartAsync(new BackendHostOptions
         {
             DataDirectory = data,
@@ -56,8 +65,9 @@ public sealed class TestBackend : IAsyncDisposable
             Configure = configure,
             ConsoleLog = false,
             MinimumLogLevel = LogLevel.Warning,
+            ConfigureLogging = logging => logging.AddProvider(errors),
         });
-        return new TestBackend(backend, data, clock, schema);
+        return new TestBackend(backend, data, clock, schema) { Errors = errors, Database = database };
     }
 
     private static async Task<(string ConnectionString, string Schema)> CreateSchemaAsync()
@@ -68,7 +78,8 @@ public sealed class TestBackend : IAsyncDisposable
         await connection.OpenAsync();
         await using var command = new NpgsqlCommand($"CREATE SCHEMA {schema}", connection);
         await command.ExecuteNonQueryAsync();
-        return (new NpgsqlConnectionStringBuilder(server) { SearchPath = schema }.ConnectionString, schema);
+        // Each test host has its own pool; keep it small so parallel test classes stay within the server's connection limit.
+        return (new NpgsqlConnectionStringBuilder(server) { SearchPath = schema, MaxPoolSize = 40 }.ConnectionString, schema);
     }
 
     public async ValueTask DisposeAsync()

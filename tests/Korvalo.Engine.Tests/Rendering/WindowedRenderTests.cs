@@ -19,12 +19,12 @@ public sealed class WindowedRenderTests : RenderTest
         {
             BuildScene();
             SpriteLibrary.Bake(host!.Backend);
-            host.Step(Host.Loop);
-            RenderSystem.Instance.RequestCapture();
+            var dot = SpriteLibrary.Get("test/dot");
+            Assert.Equal(1f, dot.GetAlpha(new Vector2(0.5f, 0.5f)), 2);
+            Assert.Equal(0f, dot.GetAlpha(new Vector2(0.02f, 0.98f)), 2);
             var shot = Path.Combine(Path.GetTempPath(), $"korvalo-test-{Guid.NewGuid():N}.png");
             RenderSystem.Instance.RequestScreenshot(shot);
-            host.Step(Host.Loop);
-            var image = RenderSystem.Instance.LastCapture!;
+            var image = host.Capture(Host.Loop, frames: 2);
 
             Assert.Equal((640, 360), (image.width, image.height));
             AssertColour(Sky, image.GetPixel(320, 93));
@@ -40,6 +40,40 @@ public sealed class WindowedRenderTests : RenderTest
         Assert.Equal("Null", RenderSystem.Instance.Backend.Name);
     }
 
+    [WindowFact]
+    public void TheCommandLineScreenshotIsTakenAfterItsFramesAndAFailedOneIsAnError()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"korvalo-shots-{Guid.NewGuid():N}");
+        var shot = Path.Combine(folder, "nested", "start.png");
+        CreateCamera(Vector2.Zero).backgroundColor = Sky;
+        try
+        {
+            Assert.Equal(0, RunWindow(new WindowOptions { Width = 320, Height = 180, ScreenshotPath = shot, ScreenshotFrames = 3 }, out int frames));
+            Assert.Equal(3, frames);
+            Assert.True(File.Exists(shot));
+
+            File.WriteAllText(Path.Combine(folder, "file"), "");
+            int failed = RunWindow(new WindowOptions { Width = 320, Height = 180, ScreenshotPath = Path.Combine(folder, "file", "x.png"), ScreenshotFrames = 2 }, out int failedFrames);
+            Assert.True(failed == 1, $"exit {failed} after {failedFrames} frames; log: {string.Join(" | ", LogLines.Messages)}");
+            Assert.Contains(LogLines.Messages, m => m.Contains("not written"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private int RunWindow(WindowOptions options, out int frames)
+    {
+        Assert.True(WindowHost.TryOpen(options, out var host, out var error), error);
+        using (host)
+        {
+            int code = host!.Run(Host.Loop);
+            frames = host.FramesRun;
+            return code;
+        }
+    }
+
     /// <summary>A camera over the middle quarter of the screen, a sky bigger than the camera sees, and an outlined square.</summary>
     private static void BuildScene()
     {
@@ -52,6 +86,7 @@ public sealed class WindowedRenderTests : RenderTest
             c.FillRect(0, 0, 4, 4, Outline);
             c.FillRect(0.4f, 0.4f, 3.2f, 3.2f, Fill);
         });
+        SpriteLibrary.Register("test/dot", new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), c => c.FillCircle(0.5f, 0.5f, 0.5f, Fill));
         CreateSprite("test/sky", Vector2.Zero, Color.white).sortingOrder = -1;
         CreateSprite("test/box", Vector2.Zero, Color.white);
     }

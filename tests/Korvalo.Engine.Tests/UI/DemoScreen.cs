@@ -58,7 +58,7 @@ public sealed class DemoScreen
     private void BuildLeftColumn(RectTransform panel)
     {
         var column = UiBuilder.Rect(panel, "Left", new Vector2(700f, 720f)).At(new Vector2(0f, 1f), new Vector2(60f, -170f));
-        countButton = UiBuilder.Button(column, "Flap!", OnCount);
+        countButton = UiBuilder.Button(column, "Flap!", OnCount, width: 400f);
         countButton.rectTransform.At(new Vector2(0f, 1f), Vector2.Zero);
         countLabel = UiBuilder.Label(column, "Pressed 0 times", UiTheme.BodySize, TextAnchor.MiddleLeft);
         countLabel.rectTransform.sizeDelta = new Vector2(700f, 60f);

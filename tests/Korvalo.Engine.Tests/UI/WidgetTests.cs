@@ -135,6 +135,22 @@ public class WidgetTests : UiTest
     }
 
     [Fact]
+    public void AFocusedFieldDrawsItsCaretAfterTheText()
+    {
+        var backend = (Korvalo.Engine.Rendering.NullRenderBackend)Korvalo.Engine.Rendering.RenderSystem.Instance.Backend;
+        var field = UiBuilder.InputField(Canvas, "Name");
+        field.caretColor = new Color(1f, 0f, 0f);
+        Host.Step();
+        Click(CentreOf(field.rectTransform));
+        Host.Input.Type("abc");
+        backend.RecordDraws = true;
+        Host.Step();
+        var caret = backend.Draws.Single(d => d.kind == Korvalo.Engine.Rendering.DrawKind.Rect && d.color == field.caretColor);
+        var text = backend.Draws.Last(d => d.kind == Korvalo.Engine.Rendering.DrawKind.Text);
+        Assert.Equal(text.bounds.xMax, caret.bounds.x, 1);
+    }
+
+    [Fact]
     public void TypingBackspaceHeldAndSubmit()
     {
         var field = UiBuilder.InputField(Canvas, "Name");

@@ -1,3 +1,4 @@
+using Korvalo.Engine.UI;
 using Korvalo.Game.Run;
 
 namespace Korvalo.Game.Tests.Run;
@@ -12,7 +13,7 @@ public sealed class FakeQuests : IQuestLine
     public int BossVictories;
 
     public float CheckGravity() => Gravity;
-    public void SetQuestLabel(HudText label) => HasQuestLabel = true;
+    public void SetQuestLabel(Label label) => HasQuestLabel = true;
     public void ClearQuests() => Cleared++;
     public void BossVictory() => BossVictories++;
 }

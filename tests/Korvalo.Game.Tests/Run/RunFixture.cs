@@ -1,4 +1,5 @@
 using Korvalo.Engine.Physics;
+using Korvalo.Engine.UI;
 using Korvalo.Game.Core;
 using Korvalo.Game.Run;
 
@@ -45,9 +46,9 @@ public sealed class RunFixture
         Run.pauseObj = new GameObject("PauseIcon");
         Run.playObj = Hidden("PlayIcon");
         Run.Conffeti = Hidden("Confetti");
-        Run.levelTimerText = new GameObject("Timer").AddComponent<HudText>();
-        Run.questText = new GameObject("Quest").AddComponent<HudText>();
-        Run.retryTextTimer = new GameObject("Countdown").AddComponent<HudText>();
+        Run.levelTimerText = new GameObject("Timer").AddComponent<Label>();
+        Run.questText = new GameObject("Quest").AddComponent<Label>();
+        Run.retryTextTimer = new GameObject("Countdown").AddComponent<Label>();
         Run.scoreTopRight = new GameObject("Score");
         Run.distTopRight = new GameObject("Distance");
         Run.ringTopRight = new GameObject("Rings");
@@ -82,9 +83,9 @@ public sealed class RunFixture
         return go;
     }
 
-    private static HudButton Button(string name, Transform? parent = null)
+    private static Button Button(string name, Transform? parent = null)
     {
         var go = parent is null ? new GameObject(name) : new GameObject(name, parent);
-        return go.AddComponent<HudButton>();
+        return go.AddComponent<Button>();
     }
 }

@@ -1,0 +1,41 @@
+using Korvalo.Engine.Animation;
+using Korvalo.Engine.Physics;
+using Korvalo.Game.Run;
+
+namespace Korvalo.Game.Enemies;
+
+/// <summary>A jumping can: each showing draws its size, sideways push and jump pace.</summary>
+public sealed class JumpingCanMovement : Behaviour
+{
+    public Vector2 XForceMinMax;
+    public Vector2 scaleMinMax = new(1f, 1f);
+    public Vector2 animationSpeedMinMax = new(1f, 1f);
+    public float constantXForce;
+    public float constantScale;
+    public float constantAnimSpeed;
+    public Body2D? rb;
+    public Animator? anim;
+
+    protected override void Awake()
+    {
+        rb = GetComponent<Body2D>();
+        anim = GetComponent<Animator>() ?? GetComponentInChildren<Animator>(true);
+    }
+
+    protected override void OnEnable()
+    {
+        constantXForce = Random.Range(XForceMinMax.X, XForceMinMax.Y);
+        constantScale = Random.Range(scaleMinMax.X, scaleMinMax.Y);
+        constantAnimSpeed = Random.Range(animationSpeedMinMax.X, animationSpeedMinMax.Y);
+        transform.localScale = new Vector3(constantScale, constantScale, 0f);
+        if (anim is not null) anim.speed = constantAnimSpeed;
+    }
+
+    // The can hops along only before the first flap; once the run starts it stays where it is.
+    protected override void FixedUpdate()
+    {
+        var run = GameManager.Instance;
+        if (rb is null || run is null || run.GameStarted || run.paused) return;
+        rb.AddForce(new Vector2(constantXForce, 0f));
+    }
+}

@@ -1,0 +1,7 @@
+namespace Korvalo.Game.Run;
+
+/// <summary>The sign-in window of the start scene, which hands over to the main menu.</summary>
+public interface ILoginWindow
+{
+    void ShowMainMenu();
+}

@@ -1,0 +1,124 @@
+using System.Collections;
+using Korvalo.Engine.Rendering;
+using Korvalo.Game.Core;
+
+namespace Korvalo.Game.Run;
+
+/// <summary>The run's score, its count-up on the end panel, and the numbers that pop up where points were won.</summary>
+public sealed class PlayerScore : Behaviour, IRunScore
+{
+    public const int CountUpStep = 5;
+
+    private static readonly SingletonSlot<PlayerScore> slot = new();
+
+    public IntVariable? score;
+    public IntVariable? currentScore;
+    public int tempScore;
+    public int tempRew;
+    public ObjectPool? popupTextPool;
+    public GameObject? popupDistanceScore;
+    public Camera? mainCamera;
+
+    private Routine? countUp;
+
+    public static PlayerScore? instance => slot.Value;
+    public static PlayerScore? Instance => slot.Value;
+
+    protected override void Awake()
+    {
+        if (slot.IsSet && slot.Value != this)
+        {
+            Destroy(this);
+            return;
+        }
+        slot.Set(this);
+        RunServices.Score = this;
+        mainCamera = Camera.main;
+    }
+
+    protected override void Start()
+    {
+        score?.SetValue(0);
+        currentScore?.SetValue(0);
+    }
+
+    protected override void OnDestroy() => slot.Clear(this);
+
+    /// <summary>Adds points; a distance bonus shows on its own label, other points pop up near where they were won.</summary>
+    public void AddScore(int points, Vector3 location, bool distancePassed, string textBonus)
+    {
+        score?.ApplyChange(points);
+        if (distancePassed)
+        {
+            ShowDistanceBonus(points, textBonus);
+            return;
+        }
+        PopUp(points, location);
+    }
+
+    private void ShowDistanceBonus(int points, string textBonus)
+    {
+        if (popupDistanceScore is null) return;
+        var label = popupDistanceScore.GetComponentInChildren<HudText>(true);
+        if (label is not null) label.text = textBonus + points;
+        popupDistanceScore.SetActive(true);
+    }
+
+    private void PopUp(int points, Vector3 location)
+    {
+        var popup = popupTextPool?.GetNextPooledObject();
+        if (popup is null) return;
+        popup.transform.position = PopUpPosition(location);
+        popup.GetComponentInChildren<HudText>(true)?.ShowNumber(points);
+        popup.SetActive(true);
+    }
+
+    /// <summary>The point under the hit's screen position, jittered by up to 50 pixels so pop-ups do not stack.</summary>
+    private Vector3 PopUpPosition(Vector3 location)
+    {
+        var camera = mainCamera.IsAlive() ? mainCamera : Camera.main;
+        if (camera is null) return location;
+        var screen = camera!.WorldToScreenPoint(location);
+        screen += new Vector3(Random.Range(-50, 50), Random.Range(0, 50), 0f);
+        var world = camera.ScreenToWorldPoint(screen);
+        return new Vector3(world.X, world.Y, location.Z);
+    }
+
+    public void AnimateScore()
+    {
+        StopRoutine(countUp);
+        countUp = StartRoutine(CountUp());
+    }
+
+    private IEnumerator CountUp()
+    {
+        if (score is null || currentScore is null) yield break;
+        while (currentScore.Value < score.Value)
+        {
+            currentScore.ApplyChange(CountUpStep);
+            yield return null;
+        }
+        currentScore.SetValue(score.Value);
+    }
+
+    /// <summary>The doubled reward also doubles the shown score.</summary>
+    public void ScoreMultiplier()
+    {
+        score?.SetValue(score.Value * 2);
+        AnimateScore();
+    }
+
+    public int GetScenarioScore() => score?.Value ?? 0;
+
+    public int GetTempScore() => tempScore;
+
+    public void SetTempScore() => tempScore = GetScenarioScore();
+
+    public void SetTempScoreNormalEndless(int value) => tempScore = value;
+
+    public void SetTempScoreFake(int value) => tempScore = value;
+
+    public int GetTempRewardValue() => tempRew;
+
+    public void SetTempRewardValue(int value) => tempRew = value;
+}

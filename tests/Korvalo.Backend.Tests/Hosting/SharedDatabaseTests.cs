@@ -1,0 +1,49 @@
+using Korvalo.Backend.Tests.Economy;
+
+namespace Korvalo.Backend.Tests.Hosting;
+
+/// <summary>Two server instances on one database: wallets stay exact and migrations run once.</summary>
+public abstract class SharedDatabaseTests : BackendTest
+{
+    [SkippableFact]
+    public async Task Purchases_spread_over_two_instances_never_overdraw_one_wallet()
+    {
+        await using var first = await StartAsync(prepareData: TestCatalogs.AddSeedPack);
+        await using var second = await StartAsync(prepareData: TestCatalogs.AddSeedPack, sharedDatabase: first.Database);
+        var player = await first.Client.SignInAsync();
+        var purchase = new { catalog = "DailyRewards", itemId = TestCatalogs.SeedItem, price = TestCatalogs.SeedPrice, currency = "SF" };
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 100).Select(i =>
+            (i % 2 == 0 ? first : second).Client.PostAsync("v1/purchases", purchase, player.Ticket)));
+
+        Assert.Equal(500 / TestCatalogs.SeedPrice, answers.Count(a => a.StatusCode == 200));
+        Assert.Equal(500 % TestCatalogs.SeedPrice, (await second.Client.BalancesAsync(player))["SF"]);
+        await first.Client.AssertLedgerMatchesBalancesAsync(player);
+    }
+
+    [SkippableFact]
+    public async Task A_request_id_retried_on_another_instance_applies_once()
+    {
+        await using var first = await StartAsync();
+        await using var second = await StartAsync(sharedDatabase: first.Database);
+        var player = await first.Client.SignInAsync();
+
+        var answers = await Task.WhenAll(
+            first.Client.CallAsync(player, "AddGoldCurrency", new { featherAmount = 25 }, "level-7-star-2"),
+            second.Client.CallAsync(player, "AddGoldCurrency", new { featherAmount = 25 }, "level-7-star-2"));
+
+        Assert.All(answers, a => Assert.Equal(200, a.StatusCode));
+        Assert.Equal(35, (await first.Client.BalancesAsync(player))["GF"]);
+    }
+
+    [SkippableFact]
+    public async Task Migrating_again_keeps_the_schema_at_its_latest_version()
+    {
+        await using var backend = await StartAsync();
+        await backend.Store.MigrateAsync();
+        await using var another = await StartAsync(sharedDatabase: backend.Database);
+
+        Assert.Equal(4, await backend.Store.GetSchemaVersionAsync());
+        Assert.Equal(4, await another.Store.GetSchemaVersionAsync());
+    }
+}

@@ -16,7 +16,7 @@ namespace Korvalo.Game.Player;
 /// balloon to its slot in the HUD. Also lends the dash particle and the dash-charge icons to the
 /// flight, and stops every power-up at death, a continue and the finish.
 /// </summary>
-public sealed class PowerUpPlayer : Behaviour, IRunPowerUps
+public sealed class PowerUpPlayer : Behaviour, IRunPowerUps, IShootingDisplay
 {
     public const float IconArrivalDistance = 0.02f;
     public const float TutorialAmount = 99f;
@@ -30,7 +30,7 @@ public sealed class PowerUpPlayer : Behaviour, IRunPowerUps
     private static readonly Vector3 ShieldVisualOffset = new(0.2f, 0f, 0f);
     private static readonly Vector3 MaxBadgeOffset = new(0.5f, 0.5f, 0f);
 
-    [NotCloned] public IPowerUpShooting? shootingScript;
+    public ShootingScript? shootingScript;
     public ShieldScript? shieldScript;
     public MinimizeScript? minimizeScript;
     public GameObject? distanceBar;
@@ -123,10 +123,10 @@ public sealed class PowerUpPlayer : Behaviour, IRunPowerUps
     /// <summary>Finds the active bird's shooting, shield and shrink parts and puts the power-up visuals on it.</summary>
     public void GetNeededComponents()
     {
-        shootingScript = GetComponentInChildren<IPowerUpShooting>();
+        shootingScript = GetComponentInChildren<ShootingScript>();
         shieldScript = GetComponentInChildren<ShieldScript>();
         minimizeScript = GetComponentInChildren<MinimizeScript>();
-        if (shootingScript is Component shooter) Attach(powerUpShooting, shooter.transform, ShootingVisualOffset);
+        if (shootingScript is not null) Attach(powerUpShooting, shootingScript.transform, ShootingVisualOffset);
         if (shieldScript is null) return;
         Attach(powerUpShield, shieldScript.transform, ShieldVisualOffset);
         if (PowerUpServices.Upgrades is { IsMaxUpgraded: true } && playerMaxUpgrade is not null)
@@ -214,7 +214,7 @@ public sealed class PowerUpPlayer : Behaviour, IRunPowerUps
         switch (powerUp.type)
         {
             case TypeOfPowerUP.Shooting:
-                if (!CanShoot()) return;
+                if (!Has(shootingScript, "shooting")) return;
                 shootingScript!.AutomaticShooting(shootingAmount, powerUpShooting);
                 currentAmmoText?.gameObject.SetActive(true);
                 FlyIcon(ShootingCanvasObjectSmall, pickedAt, firstPosShooting, ref shootingIconFlight);
@@ -237,13 +237,6 @@ public sealed class PowerUpPlayer : Behaviour, IRunPowerUps
                 Log.Warning($"'{name}' got a power-up of unknown type {(int)powerUp.type}; it is ignored.");
                 break;
         }
-    }
-
-    private bool CanShoot()
-    {
-        if (shootingScript is not null) return true;
-        Log.Warning($"'{name}' has no shooting part on the bird, so the shooting power-up does nothing.");
-        return false;
     }
 
     private bool Has(Component? part, string what)

@@ -1,4 +1,6 @@
 using System.Collections;
+using Korvalo.Game.Player;
+
 namespace Korvalo.Game.PowerUps;
 
 /// <summary>Shrinks the bird and its droppings to half size for a while; a second pick-up while small changes nothing.</summary>
@@ -6,7 +8,7 @@ public sealed class MinimizeScript : Behaviour
 {
     public const float ShrinkFactor = 0.5f;
 
-    [NotCloned] public IPowerUpShooting? shootScript;
+    public ShootingScript? shootScript;
     public int counterMin;
     public float time;
 
@@ -14,7 +16,7 @@ public sealed class MinimizeScript : Behaviour
 
     public bool IsShrunk => counterMin > 0;
 
-    protected override void Start() => shootScript ??= GetComponentInChildren<IPowerUpShooting>(true);
+    protected override void Start() => shootScript ??= GetComponentInChildren<ShootingScript>(true);
 
     public void StartMinimize(float minimizedTime)
     {
@@ -38,7 +40,7 @@ public sealed class MinimizeScript : Behaviour
 
     private IEnumerator Shrink(float minimizedTime)
     {
-        shootScript ??= GetComponentInChildren<IPowerUpShooting>(true);
+        shootScript ??= GetComponentInChildren<ShootingScript>(true);
         shrunkPool = shootScript?.GetProjectilePool()?.transform;
         Scale(transform, ShrinkFactor);
         if (shrunkPool is not null) Scale(shrunkPool, ShrinkFactor);

@@ -12,7 +12,7 @@ public sealed class ShieldScript : Behaviour
     public const float AfterShieldInvulnerability = 2f;
 
     public GameObject? shield;
-    [NotCloned] public IShieldedBird? colllisionLogic;
+    public CollisionPlayerLogic? colllisionLogic;
     public PowerUpPlayer? powerUpScript;
 
     /// <summary>Seconds left; −1 before the first shield, 0 once it stopped.</summary>
@@ -68,7 +68,7 @@ public sealed class ShieldScript : Behaviour
         BreakShield(bird);
     }
 
-    private void BreakShield(IShieldedBird? bird)
+    private void BreakShield(CollisionPlayerLogic? bird)
     {
         time = 0f;
         if (bird is not null)
@@ -83,7 +83,7 @@ public sealed class ShieldScript : Behaviour
 
     private void FindParts()
     {
-        colllisionLogic ??= GetComponentInParent<IShieldedBird>(true);
+        if (!colllisionLogic.IsAlive()) colllisionLogic = GetComponentInParent<CollisionPlayerLogic>(true);
         if (!shield.IsAlive()) shield = GetComponentInChildren<ShieldCollision>(true)?.gameObject;
         if (!powerUpScript.IsAlive()) powerUpScript = PowerUpPlayer.Instance;
     }

@@ -7,16 +7,15 @@ public sealed class MinimizeTests : GameTest
     {
         LoadEmptyScene();
         var level = new PowerUpFixture();
-        level.Shooter.Pool = level.BombPool;
         Host.Step();
 
         level.Shrink.StartMinimize(2f);
         Assert.Equal(0.5f, level.Bird.transform.localScale.X, 4);
-        Assert.Equal(0.5f, level.BombPool.transform.localScale.X, 4);
+        Assert.Equal(0.5f, level.Droppings.transform.localScale.X, 4);
 
         Host.RunSeconds(2.1f);
         Assert.Equal(1f, level.Bird.transform.localScale.X, 4);
-        Assert.Equal(1f, level.BombPool.transform.localScale.X, 4);
+        Assert.Equal(1f, level.Droppings.transform.localScale.X, 4);
         Assert.Equal(0, level.Shrink.counterMin);
     }
 

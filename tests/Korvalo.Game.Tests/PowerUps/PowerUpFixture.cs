@@ -14,8 +14,9 @@ public sealed class PowerUpFixture
 {
     public readonly GameManager Run;
     public readonly GameObject Bird;
-    public readonly FakeShooter Shooter;
-    public readonly FakeShieldBird Contacts;
+    public readonly ShootingScript Shooter;
+    public readonly CollisionPlayerLogic Contacts;
+    public readonly ObjectPool Droppings;
     public readonly ShieldScript Shield;
     public readonly MinimizeScript Shrink;
     public readonly MoveToAPosition Squad;
@@ -29,11 +30,17 @@ public sealed class PowerUpFixture
         if (withCamera) AddCamera();
         Run = new GameObject("GameManager").AddComponent<GameManager>();
 
-        Bird = new GameObject("Pigeon") { tag = StaticConstants.playerTag };
-        Contacts = Bird.AddComponent<FakeShieldBird>();
+        var host = new GameObject("PowerUps");
+        host.SetActive(false);
+        Bird = new GameObject("Pigeon", host.transform) { tag = StaticConstants.playerTag, layer = GameLayers.Player };
+        Contacts = Bird.AddComponent<CollisionPlayerLogic>();
         Shield = Bird.AddComponent<ShieldScript>();
         Shrink = Bird.AddComponent<MinimizeScript>();
-        Shooter = new GameObject("ShootingPoint", Bird.transform).AddComponent<FakeShooter>();
+        var shooting = new GameObject("Shooting", Bird.transform);
+        Droppings = new GameObject("Droppings", shooting.transform).AddComponent<ObjectPool>();
+        Droppings.prewarmedAmount = 0;
+        Droppings.Template = GameObject.CreateTemplate("Dropping");
+        Shooter = shooting.AddComponent<ShootingScript>();
         Run.PigeonGO = Bird;
 
         var bomb = GameObject.CreateTemplate("Bomb");
@@ -54,8 +61,6 @@ public sealed class PowerUpFixture
         Squad = squad.AddComponent<MoveToAPosition>();
         Squad.speed = 20f;
 
-        var host = new GameObject("PowerUps");
-        host.SetActive(false);
         Manager = host.AddComponent<PowerUpPlayer>();
         Manager.powerUpShooting = new GameObject("ShootingVisual");
         Manager.powerUpShield = new GameObject("ShieldVisual");
@@ -73,7 +78,6 @@ public sealed class PowerUpFixture
         Manager.airStrikeTimeText = new GameObject("AirStrikeTime").AddComponent<HudText>();
         Manager.speed = 3000f;
         host.SetActive(true);
-        Bird.transform.SetParent(host.transform, true);
         Manager.GetNeededComponents();
     }
 

@@ -26,7 +26,8 @@ public sealed class PowerUpPlayerTests : GameTest
         var level = Level(new FakeStats { ShootingLevel = shootingLevel });
         PowerUpFixture.Raise(PowerUpFixture.Asset(TypeOfPowerUP.Shooting, amountPerLevel: 40));
 
-        Assert.Equal($"auto {shots}", Assert.Single(level.Shooter.Calls));
+        Assert.Equal(shots, level.Shooter.NumberOfShots);
+        Assert.True(level.Shooter.isPoweredUp);
         Assert.True(level.Manager.currentAmmoText!.gameObject.activeSelf);
     }
 
@@ -63,7 +64,7 @@ public sealed class PowerUpPlayerTests : GameTest
         PowerUpFixture.Raise(PowerUpFixture.Asset(TypeOfPowerUP.Shooting, level: 2, amountPerLevel: 3));
 
         Assert.InRange(level.Shield.time, 4.98f, 5f);
-        Assert.Equal("auto 3", Assert.Single(level.Shooter.Calls));
+        Assert.Equal(3f, level.Shooter.NumberOfShots);
     }
 
     [Fact]
@@ -88,7 +89,7 @@ public sealed class PowerUpPlayerTests : GameTest
         PowerUpFixture.Raise(PowerUpFixture.Asset(TypeOfPowerUP.Shield));
         PowerUpFixture.Raise(PowerUpFixture.Asset(TypeOfPowerUP.AirStrike));
 
-        Assert.Equal("auto 99", Assert.Single(level.Shooter.Calls));
+        Assert.Equal(99f, level.Shooter.NumberOfShots);
         Assert.InRange(level.Shield.time, 98.98f, 99f);
         Assert.Equal(6f, level.Squad.startingTime);
     }
@@ -100,7 +101,7 @@ public sealed class PowerUpPlayerTests : GameTest
         PowerUpFixture.Raise(null);
         PowerUpFixture.Raise(new PowerUp { type = (TypeOfPowerUP)7 });
 
-        Assert.Empty(level.Shooter.Calls);
+        Assert.False(level.Shooter.isPoweredUp);
         Assert.Equal(-1f, level.Shield.time);
         Assert.False(level.Squad.isAttacking);
         Assert.Equal(2, LogLines.Lines.Count(l => l.Level == LogLevel.Warning));
@@ -115,15 +116,16 @@ public sealed class PowerUpPlayerTests : GameTest
         PowerUpFixture.Raise(PowerUpFixture.Asset(TypeOfPowerUP.Shooting));
         PowerUpFixture.Raise(PowerUpFixture.Asset(TypeOfPowerUP.Shield, level: 5));
         PowerUpFixture.Raise(PowerUpFixture.Asset(TypeOfPowerUP.AirStrike, level: 5));
-        level.Manager.ShootingCanvasChange("3", true);
         Host.Step();
+        Assert.True(level.Manager.ShootingCanvasObject!.activeSelf);
 
         // The run controller stops the power-ups through its service slot at death, continue and finish.
         Assert.Same(level.Manager, RunServices.PowerUps);
         RunServices.PowerUps!.StopAllPowerUps();
         Host.Run(2);
 
-        Assert.Equal("stop", level.Shooter.Calls[^1]);
+        Assert.False(level.Shooter.isPoweredUp);
+        Assert.Equal(0f, level.Shooter.NumberOfShots);
         Assert.False(level.Squad.isAttacking);
         Assert.Equal(0f, level.Shield.time);
         Assert.False(level.Manager.powerUpShield!.activeSelf);

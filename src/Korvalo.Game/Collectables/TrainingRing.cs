@@ -15,6 +15,7 @@ public sealed class TrainingRing : HitBehaviour, IRingNumber
 {
     public const float MissRayLength = 40f;
     public static readonly int transitionToGold = Animator.StringToHash("TransitionToGold");
+    public static readonly int missed = Animator.StringToHash("Missed");
 
     public float rayDistance = 100f;
     public int index;
@@ -67,6 +68,7 @@ public sealed class TrainingRing : HitBehaviour, IRingNumber
         if (drawRaycast && !hitOnce && !rayHit && BirdAboveOrBelow())
         {
             rayHit = true;
+            animator?.SetTrigger(missed);
             rings.MissedARing();
         }
         if (index == rings.RingIndex + 1) animator?.SetTrigger(transitionToGold);

@@ -71,14 +71,21 @@ public sealed class PowerUpPlayer : Behaviour, IRunPowerUps, IShootingDisplay
 
     public static PowerUpPlayer? instance => slot.Value;
 
-    public IReadOnlyList<Skeleton> DistanceBarStars => distanceBarStars;
+    /// <summary>The stars of the distance bar, looked up once the bar is set.</summary>
+    public IReadOnlyList<Skeleton> DistanceBarStars
+    {
+        get
+        {
+            if (distanceBarStars.Length == 0 && distanceBar.IsAlive()) distanceBarStars = distanceBar!.GetComponentsInChildren<Skeleton>(true);
+            return distanceBarStars;
+        }
+    }
 
     protected override void Awake()
     {
         slot.Set(this);
         RunServices.PowerUps = this;
         if (powerUpAirAssault is not null) moveToAPosition ??= powerUpAirAssault.GetComponent<MoveToAPosition>();
-        if (distanceBar is not null) distanceBarStars = distanceBar.GetComponentsInChildren<Skeleton>(true);
         onPowerUp = OnPowerUp;
         onPowerUpStop = _ => StopAutomaticShots();
     }

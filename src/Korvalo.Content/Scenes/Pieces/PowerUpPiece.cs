@@ -108,11 +108,12 @@ public static class PowerUpPiece
         var projectile = bomb.AddComponent<ProjectilePlayer>();
         projectile.startingLifeTime = 3f;
         projectile.SplatterColor = Color.Hex("#4A4E69");
-        var pool = new GameObject("AirStrikeBombs").AddComponent<ObjectPool>();
-        pool.prewarmedAmount = 0;
+        var holder = new GameObject("AirStrikeBombs");
+        holder.SetActive(false);
+        var pool = holder.AddComponent<ObjectPool>();
         pool.Template = bomb;
         pool.prewarmedAmount = 6;
-        pool.SetPooledObjects();
+        holder.SetActive(true);
         return pool;
     }
 

@@ -9,6 +9,7 @@ public static class Program
         ["animation"] = Animation.AnimationBench.Run,
         ["physics"] = Physics.PhysicsBench.Run,
         ["backend"] = Backend.BackendBenchmark.Run,
+        ["rendering"] = Rendering.RenderBench.Run,
     };
 
     public static int Main(string[] args)

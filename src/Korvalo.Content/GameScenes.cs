@@ -10,7 +10,10 @@ public static class GameScenes
         "_MainMenuVarnel", "TrainingGrounds1", "Lvl1", "BossLvl1", "Lvl2", "BossLvl2", "Lvl3", "BossLvl3", "EndlessWarzone",
     };
 
-    private static readonly Dictionary<string, Func<SceneBuilder>> Builders = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, Func<SceneBuilder>> Builders = new(StringComparer.OrdinalIgnoreCase)
+    {
+        [BuildOrder[0]] = static () => new Scenes.Title.StartScreenScene(),
+    };
 
     /// <summary>Content modules add their scene builders here at start-up.</summary>
     public static void Provide(string sceneName, Func<SceneBuilder> create)

@@ -1,6 +1,8 @@
+using System.Text.Json.Serialization;
+
 namespace Korvalo.Backend.Economy;
 
-public sealed record Catalog(string CatalogVersion, IReadOnlyList<CatalogItem> Items)
+public sealed record Catalog([property: JsonPropertyName("Catalog")] string Name, IReadOnlyList<CatalogItem> Items)
 {
     public CatalogItem? Find(string itemId)
     {

@@ -10,7 +10,7 @@ public sealed record CatalogItem(
     CatalogBundle? Bundle)
 {
     public long BundledAmount(string currency) =>
-        Bundle?.BundledVirtualCurrencies is { } currencies && currencies.TryGetValue(currency, out var amount) ? amount : 0;
+        Bundle?.Currencies is { } currencies && currencies.TryGetValue(currency, out var amount) ? amount : 0;
 
     public bool TryGetPrice(string currency, out long price)
     {

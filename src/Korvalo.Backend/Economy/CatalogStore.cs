@@ -50,15 +50,15 @@ public sealed class CatalogStore
 
     private static void Validate(Catalog catalog, string name)
     {
-        if (catalog.CatalogVersion != name)
+        if (catalog.Name != name)
         {
-            throw new InvalidDataException($"catalog file {name} holds catalog {catalog.CatalogVersion}");
+            throw new InvalidDataException($"catalog file {name} holds catalog {catalog.Name}");
         }
 
         var ids = new HashSet<string>(StringComparer.Ordinal);
         foreach (var item in catalog.Items)
         {
-            if (!ids.Add(item.ItemId) || !AmountsValid(item.VirtualCurrencyPrices) || !AmountsValid(item.Bundle?.BundledVirtualCurrencies))
+            if (!ids.Add(item.ItemId) || !AmountsValid(item.VirtualCurrencyPrices) || !AmountsValid(item.Bundle?.Currencies))
             {
                 throw new InvalidDataException($"catalog {name}: item {item.ItemId} is duplicated or has a bad price or bundle");
             }

@@ -10,6 +10,9 @@ namespace Korvalo.Backend.Economy;
 /// </summary>
 public sealed class EconomyTransactions(IBackendStore store, TimeProvider clock)
 {
+    /// <summary>How long a request id is remembered; a retry later than this is a new request.</summary>
+    public static readonly TimeSpan RequestMemory = TimeSpan.FromDays(7);
+
     public Task<T> RunAsync<T>(string playerId, string operation, string? requestId, Func<IPlayerTransaction, Task<T>> work)
     {
         var id = RequestIds.Validate(requestId);
@@ -26,7 +29,7 @@ public sealed class EconomyTransactions(IBackendStore store, TimeProvider clock)
             if (id is not null)
             {
                 var record = new AppliedRequest(operation, JsonSerializer.Serialize(result, ApiJson.Options));
-                await transaction.RecordAppliedRequestAsync(id, JsonSerializer.Serialize(record, ApiJson.Options));
+                await transaction.RecordAppliedRequestAsync(id, JsonSerializer.Serialize(record, ApiJson.Options), now - RequestMemory);
             }
 
             return result;

@@ -2,10 +2,10 @@ namespace Korvalo.Backend.Economy;
 
 /// <summary>An item granted to a player; the names are those the game reads.</summary>
 public sealed record ItemInstance(
-    string ItemInstanceId,
+    string InstanceId,
     string ItemId,
-    string CatalogVersion,
+    string Catalog,
     string? ItemClass,
     string? DisplayName,
     string? Annotation,
-    DateTimeOffset PurchaseDate);
+    DateTimeOffset GrantedAt);

@@ -25,7 +25,7 @@ public sealed class CloudFunctions(
         }
 
         var response = await RunFunctionAsync(playerId, function, new FunctionArguments(request.FunctionParameter), requestId);
-        if (request.GeneratePlayStreamEvent)
+        if (request.GenerateEvent)
         {
             await analytics.RecordFunctionCallAsync(playerId, name, response.Error is null);
         }

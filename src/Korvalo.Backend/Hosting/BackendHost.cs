@@ -9,7 +9,6 @@ using Korvalo.Backend.Leaderboards;
 using Korvalo.Backend.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
@@ -119,7 +118,5 @@ public static class BackendHost
         LeaderboardEndpoints.Map(app);
         FunctionEndpoints.Map(app);
         GameServerEndpoints.Map(app);
-        app.MapFallback((HttpContext _) =>
-            Task.FromException(new BackendException(ErrorCode.NotFound, "No such endpoint")));
     }
 }

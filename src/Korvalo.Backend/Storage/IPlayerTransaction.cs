@@ -15,7 +15,8 @@ public interface IPlayerTransaction
     /// <summary>The stored result of a request id already applied, or null.</summary>
     Task<string?> FindAppliedRequestAsync(string requestId);
 
-    Task RecordAppliedRequestAsync(string requestId, string resultJson);
+    /// <summary>Stores the answer of a request id and forgets the player's ids older than <paramref name="forgetBefore"/>.</summary>
+    Task RecordAppliedRequestAsync(string requestId, string resultJson, DateTimeOffset forgetBefore);
 
     Task<Balances> GetBalancesAsync();
 

@@ -16,10 +16,14 @@ internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransactio
         (string?)await ScalarAsync(connection, transaction,
             "SELECT result FROM applied_requests WHERE player_id = @p AND request_id = @r", ("p", playerId), ("r", requestId));
 
-    public Task RecordAppliedRequestAsync(string requestId, string resultJson) =>
-        ExecuteAsync(connection, transaction,
+    public async Task RecordAppliedRequestAsync(string requestId, string resultJson, DateTimeOffset forgetBefore)
+    {
+        await ExecuteAsync(connection, transaction, "DELETE FROM applied_requests WHERE player_id = @p AND created_at < @t",
+            ("p", playerId), ("t", ToMilliseconds(forgetBefore)));
+        await ExecuteAsync(connection, transaction,
             "INSERT INTO applied_requests (player_id, request_id, result, created_at) VALUES (@p, @r, @res, @t)",
             ("p", playerId), ("r", requestId), ("res", resultJson), ("t", ToMilliseconds(now)));
+    }
 
     public async Task<Balances> GetBalancesAsync()
     {
@@ -55,8 +59,8 @@ internal sealed class SqlPlayerTransaction(DbConnection connection, DbTransactio
     public Task AddItemAsync(ItemInstance item) =>
         ExecuteAsync(connection, transaction,
             "INSERT INTO items (item_instance_id, player_id, catalog, item_id, item_class, display_name, annotation, granted_at) VALUES (@i, @p, @c, @item, @cls, @n, @a, @t)",
-            ("i", item.ItemInstanceId), ("p", playerId), ("c", item.CatalogVersion), ("item", item.ItemId),
-            ("cls", item.ItemClass), ("n", item.DisplayName), ("a", item.Annotation), ("t", ToMilliseconds(item.PurchaseDate)));
+            ("i", item.InstanceId), ("p", playerId), ("c", item.Catalog), ("item", item.ItemId),
+            ("cls", item.ItemClass), ("n", item.DisplayName), ("a", item.Annotation), ("t", ToMilliseconds(item.GrantedAt)));
 
     public async Task<bool> HasItemAsync(string catalog, string itemId) =>
         Convert.ToInt64(await ScalarAsync(connection, transaction,

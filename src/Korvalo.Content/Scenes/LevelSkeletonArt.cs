@@ -20,6 +20,7 @@ public static class LevelSkeletonArt
     public const string Star = "ui/star";
     public const string StarEmpty = "ui/star_empty";
     public const string Confetti = "ui/confetti";
+    public const string DistanceFlag = "ui/distance_flag";
 
     public static readonly Color SilverFill = Color.Hex("#C9D6DF");
     public static readonly Color SilverLine = Color.Hex("#6C7A89");
@@ -47,6 +48,7 @@ public static class LevelSkeletonArt
         SpriteLibrary.Register(Star, new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), c => DrawStar(c, StarFill));
         SpriteLibrary.Register(StarEmpty, new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), c => DrawStar(c, Color.Hex("#D9D4C7")));
         SpriteLibrary.Register(Confetti, new Vector2(4f, 2f), new Vector2(0.5f, 0.5f), DrawConfetti);
+        SpriteLibrary.Register(DistanceFlag, new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), DrawFlag);
     }
 
     private static Color Outline(Color fill) => new(fill.r * 0.3f, fill.g * 0.3f, fill.b * 0.3f, fill.a);
@@ -134,6 +136,17 @@ public static class LevelSkeletonArt
         }
         c.StrokePolygon(points, 0.08f, Outline(fill));
         c.FillPolygon(points, fill);
+    }
+
+    /// <summary>A chequered flag on a pole: how far the finish is.</summary>
+    private static void DrawFlag(VectorCanvas c)
+    {
+        var ink = Color.Hex("#2B2D42");
+        c.StrokeLine(0.25f, 0.08f, 0.25f, 0.92f, 0.09f, ink);
+        c.FillRoundedRect(0.27f, 0.5f, 0.56f, 0.4f, 0.04f, ink);
+        for (int i = 0; i < 4; i++)
+            for (int j = 0; j < 2; j++)
+                if ((i + j) % 2 == 0) c.FillRect(0.3f + i * 0.125f, 0.53f + j * 0.17f, 0.125f, 0.17f, Color.white);
     }
 
     private static void DrawConfetti(VectorCanvas c)

@@ -6,14 +6,5 @@ namespace Korvalo.Game.Core;
 /// </summary>
 public static class DevOptions
 {
-    public const string CommandLineFlag = "--dev";
-
     public static bool DevMode { get; set; }
-
-    /// <summary>Turns developer mode on when the command line holds the flag.</summary>
-    public static void ApplyCommandLine(IReadOnlyList<string> args)
-    {
-        for (int i = 0; i < args.Count; i++)
-            if (string.Equals(args[i], CommandLineFlag, StringComparison.Ordinal)) DevMode = true;
-    }
 }

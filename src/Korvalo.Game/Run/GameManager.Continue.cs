@@ -1,10 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using Korvalo.Engine.Physics;
 using Korvalo.Engine.Rendering;
-using Korvalo.Game.Core;
-
 using Korvalo.Engine.UI;
+using Korvalo.Game.Core;
 
 namespace Korvalo.Game.Run;
 

@@ -7,14 +7,12 @@ using Korvalo.Game.Core;
 using Korvalo.Game.Player;
 using Korvalo.Game.Profile;
 
-using Korvalo.Engine.UI;
-
 namespace Korvalo.Game.Run;
 
 /// <summary>The run from the first tap to the end panel.</summary>
 public sealed partial class GameManager
 {
-    private static readonly int ActivationAnimationTrack = 0;
+    private const int ActivationAnimationTrack = 0;
     public const string StarActivationAnimation = "Activation3";
 
     private void RegisterBird(GameObject? bird)

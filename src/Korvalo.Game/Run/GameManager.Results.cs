@@ -1,6 +1,5 @@
-using Korvalo.Game.Profile;
-
 using Korvalo.Engine.UI;
+using Korvalo.Game.Profile;
 
 namespace Korvalo.Game.Run;
 

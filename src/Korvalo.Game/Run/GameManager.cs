@@ -1,14 +1,10 @@
-using System.Collections;
-using System.Globalization;
 using Korvalo.Engine.Animation;
 using Korvalo.Engine.Audio;
 using Korvalo.Engine.Physics;
-using Korvalo.Engine.Platform;
 using Korvalo.Engine.Rendering;
 using Korvalo.Engine.UI;
 using Korvalo.Game.Core;
 using Korvalo.Game.Player;
-using Korvalo.Game.Profile;
 using EngineInput = Korvalo.Engine.Input.Input;
 using KeyCode = Korvalo.Engine.Input.KeyCode;
 

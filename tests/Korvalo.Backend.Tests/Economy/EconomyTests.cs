@@ -132,7 +132,7 @@ public abstract class EconomyTests : BackendTest
 
         var dailyItems = daily.Json.GetProperty("Items").EnumerateArray().ToList();
         Assert.Equal("Day1", dailyItems[0].GetProperty("ItemId").GetString());
-        Assert.Equal(100, dailyItems[0].GetProperty("Bundle").GetProperty("BundledVirtualCurrencies").GetProperty("SF").GetInt64());
+        Assert.Equal(100, dailyItems[0].GetProperty("Bundle").GetProperty("Currencies").GetProperty("SF").GetInt64());
         Assert.Equal(["SilverChest", "GoldChest", "PurpleChest"],
             new[] { "Day4", "Day8", "Day12" }.Select(id => dailyItems.Single(i => i.GetProperty("ItemId").GetString() == id).GetProperty("ItemClass").GetString()));
         var birdItems = birds.Json.GetProperty("Items").EnumerateArray().ToList();

@@ -81,6 +81,20 @@ public abstract class FunctionTests : BackendTest
     }
 
     [SkippableFact]
+    public async Task Racing_claims_of_one_calendar_day_grant_it_once()
+    {
+        await using var backend = await StartAsync();
+        var player = await backend.Client.SignInAsync();
+        await CheckInAsync(backend, player);
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 10).Select(_ => backend.Client.CallAsync(player, "RewardItemDaily", new { currentDay = 1 })));
+
+        Assert.Equal(1, answers.Count(a => a.ScriptError is null));
+        Assert.Equal(600, (await backend.Client.BalancesAsync(player))["SF"]);
+        Assert.Equal((1, 1), await CheckInAsync(backend, player));
+    }
+
+    [SkippableFact]
     public async Task Calendar_chests_open_on_their_own_day_with_their_own_tier()
     {
         await using var backend = await StartAsync();
@@ -233,7 +247,7 @@ public abstract class FunctionTests : BackendTest
         var player = await backend.Client.SignInAsync();
 
         var answer = await backend.Client.SendAsync(HttpMethod.Post, "v1/functions/AddSilverCurrency", ticket: player.Ticket,
-            rawBody: $"{{\"functionParameter\":{arguments},\"generatePlayStreamEvent\":true}}");
+            rawBody: $"{{\"functionParameter\":{arguments},\"generateEvent\":true}}");
 
         Assert.Equal(status, answer.StatusCode);
         Assert.Equal(silver, (await backend.Client.BalancesAsync(player))["SF"]);

@@ -6,12 +6,12 @@ using System.Text.Json;
 namespace Korvalo.Backend.Tests.Fuzz;
 
 /// <summary>Ten thousand malformed requests across every endpoint: no server error, an error record for each refusal, nothing written.</summary>
-public sealed class FuzzTests
+public abstract class FuzzTests : BackendTest
 {
-    [Fact]
+    [SkippableFact]
     public async Task Ten_thousand_malformed_requests_get_no_server_error_and_change_nothing()
     {
-        await using var backend = await TestBackend.StartAsync(StoreKind.Sqlite);
+        await using var backend = await StartAsync();
         var player = await backend.Client.SignInAsync();
         var before = await SnapshotAsync(backend, player);
         var requests = new MalformedRequests(seed: 20261223, player.Ticket).Generate(10_000);

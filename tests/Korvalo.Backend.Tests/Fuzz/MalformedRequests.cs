@@ -150,7 +150,7 @@ public sealed class MalformedRequests(int seed, string ticket)
     private static FuzzEndpoint Function(string name, bool argumentsOptional, params object[] badArguments)
     {
         var bad = badArguments.Select(Args).ToArray();
-        var members = new Dictionary<string, JsonNode?[]> { ["generatePlayStreamEvent"] = Values("yes", 1, null) };
+        var members = new Dictionary<string, JsonNode?[]> { ["generateEvent"] = Values("yes", 1, null) };
         if (!argumentsOptional)
         {
             members["functionParameter"] = bad;
@@ -158,7 +158,7 @@ public sealed class MalformedRequests(int seed, string ticket)
 
         var choice = 0;
         return FuzzEndpoint.Json("v1/functions/" + name, true,
-            () => new JsonObject { ["functionParameter"] = bad[choice++ % bad.Length].DeepClone(), ["generatePlayStreamEvent"] = true },
+            () => new JsonObject { ["functionParameter"] = bad[choice++ % bad.Length].DeepClone(), ["generateEvent"] = true },
             members);
     }
 

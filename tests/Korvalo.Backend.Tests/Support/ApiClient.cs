@@ -48,7 +48,7 @@ public sealed class ApiClient(HttpClient http)
     }
 
     public Task<ApiResponse> CallAsync(Player player, string function, object? arguments = null, string? requestId = null) =>
-        PostAsync("v1/functions/" + function, new { functionParameter = arguments, generatePlayStreamEvent = true }, player.Ticket, requestId);
+        PostAsync("v1/functions/" + function, new { functionParameter = arguments, generateEvent = true }, player.Ticket, requestId);
 
     public async Task<Dictionary<string, long>> BalancesAsync(Player player)
     {

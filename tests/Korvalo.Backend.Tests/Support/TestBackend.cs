@@ -70,6 +70,18 @@ public sealed class TestBackend : IAsyncDisposable
         return new TestBackend(backend, data, clock, schema) { Errors = errors, Database = database };
     }
 
+    /// <summary>Runs SQL straight on the service's database, behind its back (to break it on purpose).</summary>
+    public async Task ExecuteOnDatabaseAsync(string sql)
+    {
+        await using System.Data.Common.DbConnection connection = schema is null && !Database.Contains('=')
+            ? new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Database)
+            : new NpgsqlConnection(Database);
+        await connection.OpenAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        await command.ExecuteNonQueryAsync();
+    }
+
     private static async Task<(string ConnectionString, string Schema)> CreateSchemaAsync()
     {
         var server = PostgresServer.ConnectionString ?? throw new InvalidOperationException(PostgresServer.SkipReason);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.Input;
 using Korvalo.Engine.Rendering;
+using Korvalo.Engine.Rendering;
 using Korvalo.Engine.Tests.UI;
 using Korvalo.Engine.UI;
 using Raylib_cs;

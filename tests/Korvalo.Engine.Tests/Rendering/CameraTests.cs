@@ -65,6 +65,18 @@ public sealed class CameraTests : RenderTest
         Assert.Equal(new Rect(x, y, w, h), Letterbox.Fit(windowW, windowH, 16f / 9f));
     }
 
+    [Theory]
+    [InlineData(0f, 152f, 0f, 720f)]
+    [InlineData(640f, 512f, 640f, 360f)]
+    [InlineData(1280f, 872f, 1280f, 0f)]
+    [InlineData(10f, 100f, 10f, 772f)]
+    public void TheMouseInALetterboxedWindowMapsOntoTheGameView(float mouseX, float mouseY, float screenX, float screenY)
+    {
+        var view = Letterbox.Fit(1280, 1024, 16f / 9f);
+
+        Assert.Equal(new Vector2(screenX, screenY), RaylibInputSource.ToGameView(new Vector2(mouseX, mouseY), view));
+    }
+
     [Fact]
     public void MainIsTheTaggedEnabledCamera()
     {

@@ -1,4 +1,4 @@
 namespace Korvalo.Backend.Api.Requests;
 
 /// <summary>Accepted for the client's convenience; every sign-in answer carries the profile and balances.</summary>
-public sealed record InfoRequest(bool GetPlayerProfile = true, bool GetUserVirtualCurrency = true);
+public sealed record InfoRequest(bool IncludeProfile = true, bool IncludeBalances = true);

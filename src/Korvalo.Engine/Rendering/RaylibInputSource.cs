@@ -1,9 +1,9 @@
 using System.Numerics;
-using Korvalo.Engine.Rendering;
+using Korvalo.Engine.Input;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace Korvalo.Engine.Input;
+namespace Korvalo.Engine.Rendering;
 
 /// <summary>
 /// Reads the window's mouse, keyboard, typed text, wheel and first gamepad. The mouse is finger 0, in
@@ -25,7 +25,7 @@ public sealed class RaylibInputSource : IInputSource
     {
         var controls = new DesktopControls();
         var source = new RaylibInputSource(controls);
-        Input.AddSource(source);
+        Korvalo.Engine.Input.Input.AddSource(source);
         DesktopControls.Install(controls);
         return source;
     }
@@ -115,4 +115,7 @@ public sealed class RaylibInputSource : IInputSource
         table.Add((KeyCode.RightAlt, KeyboardKey.RightAlt));
         return table.ToArray();
     }
+
+    /// <summary>A window point (top-left origin) as a screen point of the letterboxed game view (bottom-left origin, y up).</summary>
+    public static Vector2 ToGameView(Vector2 windowPoint, Rect view) => new(windowPoint.X - view.x, view.height - (windowPoint.Y - view.y));
 }

@@ -1,0 +1,6 @@
+namespace Korvalo.Backend.Tests.Api;
+
+public sealed class PostgresBadInputTests : BadInputTests
+{
+    protected override StoreKind Kind => StoreKind.Postgres;
+}

@@ -1,0 +1,6 @@
+namespace Korvalo.Backend.Tests.Hosting;
+
+public sealed class SqliteStorageFailureTests : StorageFailureTests
+{
+    protected override StoreKind Kind => StoreKind.Sqlite;
+}

@@ -8,7 +8,7 @@ namespace Korvalo.Game.Collectables;
 /// consecutive rings and starts over when one is skipped; in the endless rings course a skipped or
 /// missed ring ends the run.
 /// </summary>
-public sealed class RingsManager : Behaviour
+public sealed class RingsManager : Behaviour, IRingCounter
 {
     /// <summary>The number a ring placed by hand carries; it is never the next ring of a chain.</summary>
     public const int SceneRing = 5000;
@@ -43,6 +43,8 @@ public sealed class RingsManager : Behaviour
 
     public int GetAmountOfRingsCollected => ringsVariable?.Value ?? 0;
 
+    public int RingsCollected => GetAmountOfRingsCollected;
+
     private static bool IsEndlessRings(GameManager? run, bool course) => run?.IsEndlessModeRings ?? course;
 
     protected override void Awake()
@@ -53,6 +55,7 @@ public sealed class RingsManager : Behaviour
             return;
         }
         slot.Set(this);
+        LevelServices.Rings = this;
         ringsVariable?.SetValue(0);
     }
 
@@ -66,7 +69,11 @@ public sealed class RingsManager : Behaviour
         quests.ResetQuest();
     }
 
-    protected override void OnDestroy() => slot.Clear(this);
+    protected override void OnDestroy()
+    {
+        slot.Clear(this);
+        if (ReferenceEquals(LevelServices.Rings, this)) LevelServices.Rings = null;
+    }
 
     /// <summary>A ring was missed: in the endless rings course the run ends.</summary>
     public void MissedARing()

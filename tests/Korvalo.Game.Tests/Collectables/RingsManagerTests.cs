@@ -94,6 +94,7 @@ public sealed class RingsManagerTests : GameTest
 
         Assert.Equal(4, level.Counted.Value);
         Assert.Equal(4, level.Rings.GetAmountOfRingsCollected);
+        Assert.Equal(4, LevelServices.Rings!.RingsCollected);
         Assert.Empty(raised);
     }
 

@@ -48,7 +48,7 @@ public static class BalloonPiece
         spawner.objectPools = new ObjectPool?[] { pool };
         spawner.distancePassed = distance;
         spawner.distanceToSpawnsMinMax = SpawnGap;
-        spawner.offsetY = groundY - spawnPoint.position.Y;
+        spawner.listOfQuantities.Add(new QuantityData(1, 0f, groundY));
         go.SetActive(true);
         return spawner;
     }

@@ -23,13 +23,14 @@ public static class LetterPiece
     public const float FlightSpeed = 16f;
 
     /// <summary>
-    /// Places the letters of <paramref name="word"/> at the given course positions; the HUD places go
-    /// under <paramref name="hud"/> and the result-panel pictures under <paramref name="resultPanel"/>.
+    /// Places the letters of <paramref name="word"/> at the given course positions, each flying to its
+    /// place in <paramref name="slots"/> (the HUD's letters panel); the result-panel pictures go under
+    /// <paramref name="resultPanel"/>.
     /// </summary>
-    public static CollectableManager Add(string word, IReadOnlyList<Vector2> positions, Component hud, Transform? resultPanel = null)
+    public static CollectableManager Add(string word, IReadOnlyList<Vector2> positions, IReadOnlyList<RectTransform> slots, Transform? resultPanel = null)
     {
         RingChainPiece.EnsureArt();
-        int count = Math.Min(word.Length, Math.Min(positions.Count, SoundNames.Letters.Length));
+        int count = Math.Min(Math.Min(word.Length, slots.Count), Math.Min(positions.Count, SoundNames.Letters.Length));
         var root = new GameObject("Letters");
         root.SetActive(false);
         var manager = root.AddComponent<CollectableManager>();
@@ -38,20 +39,28 @@ public static class LetterPiece
         manager.letterAudioSource = voice;
         manager.letterSounds.AddRange(SoundBank.Shared.Get(SoundNames.Letters));
         var row = new GameObject("Row", root.transform);
-        var hudRow = HudRow(hud, count);
         var panelRow = resultPanel ?? new GameObject("LetterPictures").transform;
         for (int i = 0; i < count; i++)
         {
             string letter = word[i].ToString();
             var token = Token(row.transform, letter, positions[i]);
-            var slot = HudPlace(hudRow, i, letter, out var shown);
-            token.goToPositionTransform = slot;
-            token.uiCollectable = shown;
+            token.goToPositionTransform = slots[i].transform;
+            token.uiCollectable = Filled(slots[i], letter);
             token.panelWinLetter = PanelPicture(panelRow, letter);
             manager.collectable.Add(token);
         }
         root.SetActive(true);
         return manager;
+    }
+
+    /// <summary>The same, with a row of letter places of its own in the top-right of <paramref name="hud"/>.</summary>
+    public static CollectableManager Add(string word, IReadOnlyList<Vector2> positions, Component hud, Transform? resultPanel = null)
+    {
+        RingChainPiece.EnsureArt();
+        var row = HudRow(hud, word.Length);
+        var slots = new RectTransform[word.Length];
+        for (int i = 0; i < slots.Length; i++) slots[i] = HudPlace(row, i, word[i].ToString());
+        return Add(word, positions, slots, resultPanel);
     }
 
     private static Collectable Token(Transform row, string letter, Vector2 at)
@@ -86,20 +95,25 @@ public static class LetterPiece
         return row;
     }
 
-    private static Transform HudPlace(RectTransform row, int index, string letter, out GameObject shown)
+    private static RectTransform HudPlace(RectTransform row, int index, string letter)
     {
         var place = UiBuilder.Rect(row, $"Place{letter}", new Vector2(HudLetterSize, HudLetterSize));
         place.anchorMin = place.anchorMax = new Vector2(0f, 0.5f);
         place.anchoredPosition = new Vector2(HudLetterSize * 0.5f + index * (HudLetterSize + 12f), 0f);
         place.gameObject.AddComponent<Image>().sprite = SpriteLibrary.Get(CollectableArt.LetterSlot);
+        return place;
+    }
+
+    /// <summary>The collected letter as it shows in its place: a gold token with the letter, hidden until it arrives.</summary>
+    private static GameObject Filled(RectTransform place, string letter)
+    {
         var filled = UiBuilder.Rect(place, "Collected", new Vector2(HudLetterSize, HudLetterSize));
         filled.gameObject.AddComponent<Image>().sprite = SpriteLibrary.Get(CollectableArt.LetterToken);
         var glyph = UiBuilder.Label(filled, letter, UiTheme.HeadingSize, TextAnchor.MiddleCenter, CollectableArt.LetterInk);
         glyph.bold = true;
         glyph.rectTransform.Stretch();
         filled.gameObject.SetActive(false);
-        shown = filled.gameObject;
-        return place.transform;
+        return filled.gameObject;
     }
 
     private static GameObject PanelPicture(Transform panel, string letter)

@@ -16,7 +16,8 @@ namespace Korvalo.Content.Scenes.Pieces;
 public static class PowerUpHudPiece
 {
     public static readonly Vector2 SlotSize = new(176f, 110f);
-    public const float FirstSlotY = -300f;
+    // Below the quest line and the letters panel of the top-left corner.
+    public const float FirstSlotY = -420f;
     public const float SlotGap = 128f;
     public const float IconSize = 84f;
     public const float IconSpeed = 2600f;

@@ -31,7 +31,7 @@ public sealed class PieceLevel
     public readonly IntVariable RingsCounted = new();
     public readonly Canvas Hud;
 
-    public PieceLevel(int questRings = 5)
+    public PieceLevel(int questRings = 5, bool withPark = true)
     {
         new GameObject("EventManager").AddComponent<EventManager>();
         CollectableServices.Quests = new FakeCollectableQuests(questRings);
@@ -40,7 +40,7 @@ public sealed class PieceLevel
         Camera = cam.AddComponent<Camera>();
         Camera.orthographicSize = ParkLevelScene.CameraHalfHeight;
         Run = new GameObject("GameManager").AddComponent<GameManager>();
-        ParkWorldPiece.Add(Camera, BirdAt.X - 6f);
+        if (withPark) ParkWorldPiece.Add(Camera, BirdAt.X - 6f);
         Bird = BirdPiece.Add(BirdAt);
         var body = Bird.GetComponent<Body2D>()!;
         body.bodyType = BodyType2D.Kinematic;

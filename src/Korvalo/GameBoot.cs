@@ -102,6 +102,8 @@ internal sealed class GameBoot : IDisposable
         using (host)
         {
             AudioSystem.Install(AudioDevice.Open(silent: false));
+            // Keys and the gamepad become the phone's touches; a script, when given, plays alongside.
+            RaylibGamepadSource.Install();
             var loop = StartScenes();
             int code = host!.Run(loop);
             Application.Quit();

@@ -68,7 +68,7 @@ internal sealed class LevelHud
         fill.color = style.Accent;
         fill.cornerRadius = 14f;
         fill.type = ImageType.Filled;
-        fill.fillMethod = Korvalo.Engine.UI.FillMethod.Horizontal;
+        fill.fillMethod = Korvalo.Engine.UI.ImageFillMethod.Horizontal;
         fill.fillAmount = 0f;
         fill.raycastTarget = false;
 

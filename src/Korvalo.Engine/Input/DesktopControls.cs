@@ -8,7 +8,8 @@ namespace Korvalo.Engine.Input;
 /// The two-thumb phone controls on a keyboard or gamepad, made as ordinary touches with their own finger
 /// ids so they combine freely: W or Up held is a held left-half touch (flap); J or Enter is a right-half
 /// tap (shoot); A/Left and D/Right are right-half swipes to the left and right (dash). Space and the other
-/// keys reach the game as keys. Runs after the sources that read the devices, so it sees their keys.
+/// keys reach the game as keys. It runs after the sources that read the devices, so it sees their keys;
+/// while the window has no focus it reports nothing at all, so held fingers are cancelled and keys released.
 /// </summary>
 public sealed class DesktopControls : IInputSource
 {
@@ -36,12 +37,11 @@ public sealed class DesktopControls : IInputSource
     /// <summary>True for the finger ids these controls make (the UI ignores them; the game reads them).</summary>
     public static bool IsKeyFinger(int fingerId) => fingerId >= FlapFinger && fingerId <= SwipeRightFinger;
 
-    /// <summary>Adds the controls as the last input source (they read what the others saw).</summary>
+    /// <summary>Adds the controls after every input source (they read what the sources saw).</summary>
     public static DesktopControls Install(DesktopControls? controls = null)
     {
         controls ??= new DesktopControls();
-        Input.RemoveSource(controls);
-        Input.AddSource(controls);
+        Input.AddMapper(controls);
         return controls;
     }
 
@@ -56,6 +56,8 @@ public sealed class DesktopControls : IInputSource
         TextEntry.StopDiverting();
         if (!Application.isFocused)
         {
+            frame.pointers.Clear();
+            frame.keysHeld.Clear();
             ResetGestures();
             return;
         }

@@ -18,6 +18,7 @@ public static class Input
     private static readonly HashSet<KeyCode> PreviouslyHeld = new();
     private static readonly Dictionary<string, KeyCode[]> Buttons = new(StringComparer.Ordinal);
     private static readonly List<IInputSource> Sources = new();
+    private static readonly List<IInputSource> Mappers = new();
     private static readonly List<Touch> Injected = new();
 
     static Input() => Reset();
@@ -56,6 +57,14 @@ public static class Input
 
     public static void RemoveSource(IInputSource source) => Sources.Remove(source);
 
+    /// <summary>Adds a stage that works on what every source saw (the desktop controls turn keys into touches); run after all sources.</summary>
+    public static void AddMapper(IInputSource mapper)
+    {
+        if (!Mappers.Contains(mapper)) Mappers.Add(mapper);
+    }
+
+    public static void RemoveMapper(IInputSource mapper) => Mappers.Remove(mapper);
+
     /// <summary>Adds a finished touch for this frame only, bypassing the sources (tests).</summary>
     public static void InjectTouch(Touch touch) => Injected.Add(touch);
 
@@ -72,6 +81,7 @@ public static class Input
     {
         Frame.Clear();
         for (int i = 0; i < Sources.Count; i++) Sources[i].Poll(Frame);
+        for (int i = 0; i < Mappers.Count; i++) Mappers[i].Poll(Frame);
         UpdateKeys();
         UpdateTouches();
     }
@@ -145,6 +155,7 @@ public static class Input
         ReleasedThisFrame.Clear();
         PreviouslyHeld.Clear();
         Sources.Clear();
+        Mappers.Clear();
         Injected.Clear();
         Buttons.Clear();
         Buttons["Jump"] = new[] { KeyCode.W, KeyCode.UpArrow };

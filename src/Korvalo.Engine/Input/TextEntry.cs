@@ -11,15 +11,24 @@ public static class TextEntry
 {
     private static readonly HashSet<KeyCode> Diverted = new();
     private static int claimedFrame = -10;
+    private static Runtime? claimedIn;
     private static bool diverting;
 
     /// <summary>A focused field calls this every frame it wants the keyboard.</summary>
-    public static void Claim() => claimedFrame = Time.frameCount;
+    public static void Claim()
+    {
+        claimedFrame = Time.frameCount;
+        claimedIn = Runtime.Current;
+    }
 
-    public static void Release() => claimedFrame = -10;
+    public static void Release()
+    {
+        claimedFrame = -10;
+        claimedIn = null;
+    }
 
-    /// <summary>True when a field held the keyboard in this frame or the one before.</summary>
-    public static bool active => claimedFrame >= Time.frameCount - 1 && claimedFrame <= Time.frameCount;
+    /// <summary>True when a field of the running game held the keyboard in this frame or the one before.</summary>
+    public static bool active => claimedIn == Runtime.Current && claimedFrame >= Time.frameCount - 1 && claimedFrame <= Time.frameCount;
 
     /// <summary>Whether a key is held, for the field that has focus.</summary>
     public static bool GetKey(KeyCode key) => diverting ? Diverted.Contains(key) : Input.GetKey(key);

@@ -1,5 +1,4 @@
 using Korvalo.Engine.Core;
-using Korvalo.Engine.Input;
 using RL = Raylib_cs.Raylib;
 
 namespace Korvalo.Engine.Rendering;
@@ -22,16 +21,12 @@ public sealed class WindowHost : IDisposable
     {
         this.options = options;
         Backend = backend;
-        InputSource = new RaylibInputSource(Controls);
     }
 
     public RaylibRenderBackend Backend { get; }
 
     /// <summary>The window's mouse and keyboard, fed to the engine's input model every frame.</summary>
-    /// <summary>The keyboard and gamepad made into the phone's touches; reads what the window source saw.</summary>
-    public DesktopControls Controls { get; } = new();
-
-    public RaylibInputSource InputSource { get; }
+    public RaylibInputSource InputSource { get; } = new();
 
     /// <summary>Frames run so far.</summary>
     public int FramesRun => framesRun;
@@ -126,7 +121,6 @@ public sealed class WindowHost : IDisposable
         UpdateView();
         RenderSystem.Install(Backend);
         Korvalo.Engine.Input.Input.AddSource(InputSource);
-        Korvalo.Engine.Input.Input.AddSource(Controls);
         float delta = framesRun == 0 ? 0f : RL.GetFrameTime();
         loop.RunFrame(delta);
         framesRun++;
@@ -139,7 +133,6 @@ public sealed class WindowHost : IDisposable
         disposed = true;
         Application.TargetFrameRateChanged -= ApplyFrameRate;
         Korvalo.Engine.Input.Input.RemoveSource(InputSource);
-        Korvalo.Engine.Input.Input.RemoveSource(Controls);
         SpriteLibrary.ReleaseTextures(Backend);
         Fonts.Reset();
         RenderSystem.Forget(Backend);

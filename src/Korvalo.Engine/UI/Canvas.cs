@@ -101,6 +101,9 @@ public sealed class Canvas : Behaviour, IScreenOverlay
         float w = backend.ScreenWidth, h = backend.ScreenHeight;
         scaleFactor = ComputeScale(w, h);
         size = new Vector2(w / scaleFactor, h / scaleFactor);
+        // The transform sits at the screen's centre, so the canvas rectangle must turn round its centre too.
+        var rt = rectTransform;
+        if (rt.pivot != new Vector2(0.5f, 0.5f)) rt.pivot = new Vector2(0.5f, 0.5f);
         var t = transform;
         var position = new Vector3(w * 0.5f, h * 0.5f, 0f);
         var scale = new Vector3(scaleFactor, scaleFactor, 1f);

@@ -29,8 +29,8 @@ public sealed class EventSystem : Behaviour
     private readonly Dictionary<int, PointerEventData> pointers = new();
     private readonly BaseEventData selectionData = new();
 
-    /// <summary>The scene's event system, or null when there is none.</summary>
-    public static EventSystem? current { get; private set; }
+    /// <summary>The scene's event system, or null when there is none. A second one waits and takes over if the first goes.</summary>
+    public static EventSystem? current => Runtime.Current.GetSystem<UiSystem>()?.CurrentEventSystem;
 
     /// <summary>How far (pixels at 1080 lines) a press must move before it becomes a drag.</summary>
     public float dragThreshold = 10f;
@@ -39,16 +39,18 @@ public sealed class EventSystem : Behaviour
 
     protected internal override void OnEnable()
     {
-        if (current is null || !current.isActiveAndEnabled) current = this;
-        else if (current != this) Log.Warning($"Event system '{name}' ignored: the scene already has '{current.name}'.");
-        UiSystem.Install();
+        var first = current;
+        if (first is not null && first != this) Log.Warning($"Event system '{name}' ignored: the scene already has '{first.name}'.");
+        UiSystem.Instance.AddEventSystem(this);
     }
 
     protected internal override void OnDisable()
     {
-        if (current != this) return;
-        current = null;
+        bool wasCurrent = current == this;
+        UiSystem.Instance.RemoveEventSystem(this);
+        if (!wasCurrent) return;
         foreach (var data in pointers.Values) ReleasePointer(data, null, false);
+        if (currentSelectedGameObject.IsAlive()) SetSelectedGameObject(null);
     }
 
     /// <summary>Moves keyboard focus: the old object hears OnDeselect, the new one OnSelect.</summary>

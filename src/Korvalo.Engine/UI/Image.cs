@@ -16,7 +16,7 @@ public sealed class Image : Graphic
 
     public Sprite? sprite;
     public ImageType type = ImageType.Simple;
-    public FillMethod fillMethod = FillMethod.Horizontal;
+    public ImageFillMethod fillMethod = ImageFillMethod.Horizontal;
 
     /// <summary>Where the fill starts: left / bottom for bars (1 = right / top); for radial 0 bottom, 1 right, 2 top, 3 left.</summary>
     public int fillOrigin;
@@ -60,7 +60,7 @@ public sealed class Image : Graphic
         float pixels = UiDrawContext.PixelScaleOf(rt);
         var surface = context.SurfaceRectOf(rt, local);
         if (shadowColor.a > 0f && aligned) DrawShadow(context, surface, pixels);
-        if (type == ImageType.Filled && fillMethod == FillMethod.Radial360) DrawRadial(context, rt, local);
+        if (type == ImageType.Filled && fillMethod == ImageFillMethod.Radial360) DrawRadial(context, rt, local);
         else if (sprite is null) DrawPlain(context, rt, local, surface, aligned, pixels);
         else DrawSprite(context, rt, local, aligned);
         if (borderWidth > 0f && borderColor.a > 0f && aligned)
@@ -80,19 +80,28 @@ public sealed class Image : Graphic
         return new Rect(r.x, r.y + (r.height - h) * 0.5f, r.width, h);
     }
 
-    /// <summary>A soft shadow: rounded rectangles growing outward and fading, so the edge blurs away.</summary>
+    /// <summary>
+    /// A soft shadow: the shape itself at full shadow strength, then rings around it fading out, so the
+    /// edge blurs away. Rings rather than stacked fills keep the cost to about one fill of the panel.
+    /// </summary>
     private void DrawShadow(UiDrawContext context, Rect surface, float pixels)
     {
-        const int layers = 8;
+        const int rings = 6;
         var offset = new Vector2(shadowOffset.X, -shadowOffset.Y) * pixels;
-        float soft = shadowSoftness * pixels;
-        var c = FinalColor(context, shadowColor.WithAlpha(shadowColor.a / layers));
-        for (int i = layers; i >= 1; i--)
+        float soft = MathF.Max(1f, shadowSoftness * pixels);
+        float step = soft / rings, radius = cornerRadius * pixels;
+        // The solid core sits a little inside the shape, so the fade starts just under its edge.
+        float inset = MathF.Min(soft * 0.25f, MathF.Min(surface.width, surface.height) * 0.5f);
+        var core = new Rect(surface.x + offset.X + inset, surface.y + offset.Y + inset, surface.width - inset * 2f, surface.height - inset * 2f);
+        radius = MathF.Max(0f, radius - inset);
+        var backend = context.Backend;
+        backend.FillRoundedRect(core, radius, FinalColor(context, shadowColor));
+        for (int i = 1; i <= rings; i++)
         {
-            float grow = soft * (i - layers * 0.5f) / layers;
-            var r = new Rect(surface.x + offset.X - grow, surface.y + offset.Y - grow, surface.width + grow * 2f, surface.height + grow * 2f);
-            if (r.width <= 0f || r.height <= 0f) continue;
-            context.Backend.FillRoundedRect(r, MathF.Max(0f, cornerRadius * pixels + grow), c);
+            float grow = step * i;
+            var ring = new Rect(core.x - grow, core.y - grow, core.width + grow * 2f, core.height + grow * 2f);
+            float strength = 1f - (i - 0.5f) / rings;
+            backend.StrokeRoundedRect(ring, radius + grow, step, FinalColor(context, shadowColor.WithAlpha(shadowColor.a * strength * strength)));
         }
     }
 
@@ -123,7 +132,7 @@ public sealed class Image : Graphic
     {
         if (type != ImageType.Filled) return r;
         float f = fillAmountValue;
-        if (fillMethod == FillMethod.Horizontal)
+        if (fillMethod == ImageFillMethod.Horizontal)
             return fillOrigin == 1 ? new Rect(r.xMax - r.width * f, r.y, r.width * f, r.height) : new Rect(r.x, r.y, r.width * f, r.height);
         return fillOrigin == 1 ? new Rect(r.x, r.yMax - r.height * f, r.width, r.height * f) : new Rect(r.x, r.y, r.width, r.height * f);
     }

@@ -15,7 +15,6 @@ namespace Korvalo.Engine.UI;
 public class InputField : Selectable, IPointerClickHandler, IDragHandler, IBeginDragHandler
 {
     private const char Bullet = '\u2022';
-    private static readonly List<InputField> Fields = new(8);
 
     private readonly TextFieldKeys keys = new();
     private string textField = "";
@@ -77,14 +76,14 @@ public class InputField : Selectable, IPointerClickHandler, IDragHandler, IBegin
     protected internal override void OnEnable()
     {
         base.OnEnable();
-        if (!Fields.Contains(this)) Fields.Add(this);
+        UiSystem.Instance.AddField(this);
         ShowText();
     }
 
     protected internal override void OnDisable()
     {
         if (focused) EndEdit();
-        Fields.Remove(this);
+        UiSystem.Instance.RemoveField(this);
         base.OnDisable();
     }
 
@@ -208,10 +207,11 @@ public class InputField : Selectable, IPointerClickHandler, IDragHandler, IBegin
     /// <summary>Tab goes to the next active field in the order fields were enabled, wrapping round.</summary>
     private void FocusNeighbour(int step)
     {
-        int count = Fields.Count, at = Fields.IndexOf(this);
+        var fields = UiSystem.Instance.Fields;
+        int count = fields.Count, at = fields.IndexOf(this);
         for (int k = 1; k < count; k++)
         {
-            var next = Fields[((at + step * k) % count + count) % count];
+            var next = fields[((at + step * k) % count + count) % count];
             if (next.isActiveAndEnabled && next.IsInteractable()) { next.ActivateInputField(); return; }
         }
     }

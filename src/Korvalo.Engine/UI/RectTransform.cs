@@ -146,7 +146,7 @@ public sealed class RectTransform : Component
     /// <summary>Writes the pivot's place in the parent into the transform; picks up a direct transform move first.</summary>
     internal void SyncSelf()
     {
-        if (owner is null) return;
+        if (IsDestroyed) return;
         AbsorbTransformMove();
         var local = ComputeLocalPosition();
         var t = transform;
@@ -168,17 +168,9 @@ public sealed class RectTransform : Component
         }
     }
 
-    private GameObject? owner => IsDestroyed ? null : TryOwner();
-
-    private GameObject? TryOwner()
-    {
-        try { return gameObject; }
-        catch (InvalidOperationException) { return null; }
-    }
-
     private void AbsorbTransformMove()
     {
-        if (!hasWritten || owner is null) return;
+        if (!hasWritten || IsDestroyed) return;
         var now = transform.localPosition;
         if (now.X == writtenLocal.X && now.Y == writtenLocal.Y) return;
         anchoredValue += new Vector2(now.X - writtenLocal.X, now.Y - writtenLocal.Y);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Korvalo.Engine.Core;
+using Style = Korvalo.Engine.UI.RichTextStyle;
 
 namespace Korvalo.Engine.UI;
 
@@ -13,28 +14,16 @@ public static class RichTextParser
 {
     private const int LongestTag = 128;
 
-    private struct Style
-    {
-        public Color color;
-        public bool hasColor;
-        public float sizeScale, absoluteSize, voffsetEm, voffsetUnits;
-        public int boldDepth;
-    }
-
-    private sealed class Stacks
-    {
-        public readonly List<Style> saved = new(8);
-        public readonly List<char> kinds = new(8);
-    }
-
-    private static readonly Stacks Shared = new();
+    // The styles saved by open tags, and which tag saved each ('c' colour, 's' size, 'v' voffset, 'b' bold).
+    private static readonly List<Style> Saved = new(8);
+    private static readonly List<char> Kinds = new(8);
 
     /// <summary>Parses <paramref name="text"/> into <paramref name="result"/>; with <paramref name="rich"/> false every character is literal.</summary>
     public static void Parse(string? text, bool rich, RichText result)
     {
         result.Clear();
-        Shared.saved.Clear();
-        Shared.kinds.Clear();
+        Saved.Clear();
+        Kinds.Clear();
         var style = new Style { sizeScale = 1f };
         int runStart = 0;
         if (string.IsNullOrEmpty(text)) return;
@@ -104,8 +93,8 @@ public static class RichTextParser
 
     private static void Push(char kind, Style style)
     {
-        Shared.saved.Add(style);
-        Shared.kinds.Add(kind);
+        Saved.Add(style);
+        Kinds.Add(kind);
     }
 
     /// <summary>A closing tag restores the style before its opening tag; a stray one is dropped quietly.</summary>
@@ -117,13 +106,13 @@ public static class RichTextParser
             : name.Equals("b", StringComparison.OrdinalIgnoreCase) ? 'b'
             : '\0';
         if (kind == '\0') return false;
-        for (int i = Shared.kinds.Count - 1; i >= 0; i--)
+        for (int i = Kinds.Count - 1; i >= 0; i--)
         {
-            if (Shared.kinds[i] != kind) continue;
-            var restored = Shared.saved[i];
+            if (Kinds[i] != kind) continue;
+            var restored = Saved[i];
             ApplyRestore(kind, restored, ref style);
-            Shared.kinds.RemoveAt(i);
-            Shared.saved.RemoveAt(i);
+            Kinds.RemoveAt(i);
+            Saved.RemoveAt(i);
             break;
         }
         return true;

@@ -11,15 +11,24 @@ namespace Korvalo.Engine.UI;
 /// </summary>
 public static class UiBuilder
 {
-    /// <summary>A screen canvas that takes clicks, with an event system in the scene if there was none.</summary>
+    /// <summary>A screen canvas that takes clicks, with an event system in its scene if the scene had none.</summary>
     public static Canvas Canvas(string name, int sortingOrder = 0)
     {
         var go = new GameObject(name);
         var canvas = go.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
         go.AddComponent<GraphicRaycaster>();
-        if (EventSystem.current is null) new GameObject("EventSystem").AddComponent<EventSystem>();
+        if (!SceneHasEventSystem(go.Scene)) new GameObject("EventSystem").AddComponent<EventSystem>();
         return canvas;
+    }
+
+    /// <summary>Looks in the scene being built, not the one on screen: a scene loading over another needs its own.</summary>
+    private static bool SceneHasEventSystem(Scene? scene)
+    {
+        var all = EngineObject.FindObjectsOfType<EventSystem>(includeInactive: true);
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].gameObject.Scene == scene) return true;
+        return false;
     }
 
     /// <summary>An empty element centred in its parent.</summary>
@@ -52,7 +61,7 @@ public static class UiBuilder
         image.cornerRadius = UiTheme.PanelRadius;
         image.shadowColor = UiTheme.Shadow;
         image.shadowOffset = UiTheme.ShadowOffset;
-        image.shadowSoftness = 28f;
+        image.shadowSoftness = 40f;
         image.borderColor = UiTheme.PanelBorder;
         image.borderWidth = 3f;
         return image;
@@ -269,7 +278,7 @@ public static class UiBuilder
         fill.color = UiTheme.Fill;
         fill.cornerRadius = 18f;
         fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillMethod = ImageFillMethod.Horizontal;
         var label = FillLabel(rt, "", UiTheme.SmallSize, TextAnchor.UpperLeft, UiTheme.TextDark);
         label.rectTransform.Stretch(0f, 44f, 0f, 0f);
         bar.fill = fill;

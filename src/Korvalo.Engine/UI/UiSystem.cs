@@ -14,6 +14,8 @@ public sealed class UiSystem : EngineSystem
     private readonly List<Canvas> canvases = new(16);
     private readonly List<Canvas> layers = new(16);
     private readonly HashSet<Canvas> overlays = new();
+    private readonly List<InputField> fields = new(8);
+    private readonly List<EventSystem> eventSystems = new(2);
 
     public static UiSystem Instance => Runtime.Current.GetSystem<UiSystem>() ?? Install();
 
@@ -28,6 +30,26 @@ public sealed class UiSystem : EngineSystem
 
     /// <summary>Every enabled canvas, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The event system that delivers input: the first enabled one.</summary>
+    public EventSystem? CurrentEventSystem => eventSystems.Count > 0 ? eventSystems[0] : null;
+
+    internal void AddEventSystem(EventSystem events)
+    {
+        if (!eventSystems.Contains(events)) eventSystems.Add(events);
+    }
+
+    internal void RemoveEventSystem(EventSystem events) => eventSystems.Remove(events);
+
+    /// <summary>Enabled text fields in the order they were enabled (Tab moves along it).</summary>
+    internal List<InputField> Fields => fields;
+
+    internal void AddField(InputField field)
+    {
+        if (!fields.Contains(field)) fields.Add(field);
+    }
+
+    internal void RemoveField(InputField field) => fields.Remove(field);
 
     internal void AddCanvas(Canvas canvas)
     {
@@ -116,5 +138,7 @@ public sealed class UiSystem : EngineSystem
         canvases.Clear();
         layers.Clear();
         overlays.Clear();
+        fields.Clear();
+        eventSystems.Clear();
     }
 }

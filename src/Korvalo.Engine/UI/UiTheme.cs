@@ -21,7 +21,7 @@ public static class UiTheme
 
     public static Color PanelColor = Color.Hex("#FFF8EC");
     public static Color PanelBorder = new(1f, 1f, 1f, 0.85f);
-    public static Color Shadow = new(0.1f, 0.08f, 0.2f, 0.35f);
+    public static Color Shadow = new(0.1f, 0.08f, 0.2f, 0.5f);
     public static Color TextDark = Color.Hex("#2B2D42");
     public static Color TextMuted = Color.Hex("#6C7A89");
     public static Color Primary = Color.Hex("#F7B267");
@@ -36,5 +36,5 @@ public static class UiTheme
     public static Color RowAlternate = Color.Hex("#F4EDE1");
 
     /// <summary>Where the shadow falls under a panel, in canvas units.</summary>
-    public static Vector2 ShadowOffset = new(0f, -10f);
+    public static Vector2 ShadowOffset = new(0f, -14f);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvalo.Engine.Input;
 using Korvalo.Engine.Rendering;
 using KInput = Korvalo.Engine.Input.Input;
@@ -127,13 +128,17 @@ public class DesktopControlsTests : EngineTest
     }
 
     [Fact]
-    public void LosingWindowFocusCancelsAHeldKeyTouch()
+    public void LosingWindowFocusCancelsHeldTouchesAndReleasesKeys()
     {
         Host.Input.KeyDown(KeyCode.W);
+        Host.Input.KeyDown(KeyCode.Space);
+        Host.Input.FingerDown(0, new Vector2(100f, 100f));
         Host.Step();
         Korvalo.Engine.Core.Application.SetPaused(true);
         Host.Step();
         Assert.Equal(TouchPhase.Canceled, Finger(DesktopControls.FlapFinger)!.Value.phase);
+        Assert.Equal(TouchPhase.Canceled, Finger(0)!.Value.phase);
+        Assert.True(KInput.GetKeyUp(KeyCode.Space));
         Korvalo.Engine.Core.Application.SetPaused(false);
     }
 }

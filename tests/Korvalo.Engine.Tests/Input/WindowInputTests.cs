@@ -2,7 +2,6 @@ using System.Numerics;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.Input;
 using Korvalo.Engine.Rendering;
-using Korvalo.Engine.Rendering;
 using Korvalo.Engine.Tests.UI;
 using Korvalo.Engine.UI;
 using Raylib_cs;
@@ -10,7 +9,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace Korvalo.Engine.Tests.Input;
 
-/// <summary>Clicks a menu button with a real mouse event in a real window: X event, window, input source, event system, button.</summary>
+/// <summary>Clicks a menu button with a real mouse event in a real window: X event, window, mouse source, event system, button.</summary>
 public sealed class WindowInputTests : EngineTest
 {
     private const string Title = "Korvalo input test";
@@ -25,7 +24,7 @@ public sealed class WindowInputTests : EngineTest
         try
         {
             Assert.True(RL.IsWindowReady(), "the window opened");
-            Korvalo.Engine.Input.Input.AddSource(new RaylibInputSource());
+            Korvalo.Engine.Input.Input.AddSource(new RaylibMouseSource(360));
             var demo = DemoScreen.Build();
             RunFrames(3);
             var target = demo.countButton.rectTransform.GetScreenRect().center;

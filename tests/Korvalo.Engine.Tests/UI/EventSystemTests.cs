@@ -137,6 +137,24 @@ public class EventSystemTests : UiTest
         Assert.True(LogLines.Contains("already has"));
     }
 
+    [Fact]
+    public void ANewSceneBringsItsOwnEventSystemAndCanvas()
+    {
+        var clicks = new List<string>();
+        SceneManager.Register(new DelegateSceneBuilder("Menu", _ =>
+        {
+            var canvas = UiBuilder.Canvas("Menu Canvas");
+            UiBuilder.Button(canvas, "Play", () => clicks.Add("Play"));
+        }));
+        SceneManager.LoadScene("Menu");
+        Host.Step();
+        Click(Centre);
+
+        Assert.Equal(new[] { "Play" }, clicks);
+        Assert.False(LogLines.Contains("already has"));
+        Assert.Single(UiSystem.Instance.Canvases);
+    }
+
     private sealed class HoverProbe : Behaviour, IPointerEnterHandler, IPointerExitHandler
     {
         public List<string> log = new();

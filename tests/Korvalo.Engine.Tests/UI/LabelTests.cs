@@ -100,6 +100,20 @@ public class LabelTests : UiTest
         Assert.Equal(40f, piece.y);
     }
 
+    [Fact]
+    public void TypingOutShowsOnlyTheVisibleCharactersCountingASpriteAsOne()
+    {
+        var backend = (NullRenderBackend)RenderSystem.Instance.Backend;
+        var label = MakeLabel("Hi <sprite name=Egg>there", 500f, 100f);
+        Assert.Equal(9, label.characterCount);
+        label.maxVisibleCharacters = 5;
+        backend.RecordDraws = true;
+        Host.Step();
+        var texts = backend.Draws.Where(d => d.kind == DrawKind.Text).ToList();
+        Assert.Equal(2, texts.Count);
+        Assert.Equal(10f, texts[1].bounds.width, 1);
+    }
+
     private static string LineText(Label label, int line)
     {
         var l = label.textLayout;

@@ -22,12 +22,14 @@ public class UiAllocationTests : UiTest
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             PlayAFewSeconds(list, button);
+            demo.email.ActivateInputField();
+            Host.Run(90);
             measured = GC.GetAllocatedBytesForCurrentThread() - before;
         }
         Assert.True(measured == 0, $"{measured} bytes allocated over the second round of frames");
     }
 
-    /// <summary>Hovering, holding a button, dragging and flinging the list, the caret blinking, a key held.</summary>
+    /// <summary>Hovering, holding a button, dragging and flinging the list, a key held; then a field focused with its caret blinking.</summary>
     private void PlayAFewSeconds(Vector2 list, Vector2 button)
     {
         Host.Input.FingerDown(0, button);

@@ -44,6 +44,19 @@ public class WidgetTests : UiTest
     }
 
     [Fact]
+    public void RowsScrolledOutOfTheViewportCannotBeClicked()
+    {
+        var list = UiBuilder.ScrollList(Canvas, "List", new Vector2(600f, 400f), out var content);
+        int clicks = 0;
+        for (int i = 0; i < 30; i++) UiBuilder.Row(content, "Row" + i, 80f).gameObject.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        Host.Step();
+        var hidden = content.GetChild(10).gameObject.GetComponent<RectTransform>()!.GetScreenRect().center;
+        Assert.True(hidden.Y < list.rectTransform.GetScreenRect().y, "row 10 is below the view");
+        Click(hidden);
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
     public void AListDraggedPastItsTopSpringsBack()
     {
         var list = UiBuilder.ScrollList(Canvas, "List", new Vector2(600f, 400f), out var content);
@@ -190,6 +203,30 @@ public class WidgetTests : UiTest
         Host.Input.Type("\u0008\u001b!");
         Host.Step();
         Assert.Equal(64, field.text.Length);
+    }
+
+    [Theory]
+    [InlineData(ContentType.Standard, "nest")]
+    [InlineData(ContentType.Password, "")]
+    public void SelectAllThenTypingReplacesAndOnlyVisibleTextIsCopied(ContentType type, string copied)
+    {
+        var field = UiBuilder.InputField(Canvas, "Name", type);
+        Host.Step();
+        Click(CentreOf(field.rectTransform));
+        Clipboard.text = "";
+        Host.Input.Type("nest");
+        Host.Step();
+        Host.Input.KeyDown(KeyCode.LeftControl);
+        Host.Input.KeyDown(KeyCode.A);
+        Host.Step();
+        Host.Input.KeyUp(KeyCode.A);
+        Host.Input.KeyDown(KeyCode.C);
+        Host.Step();
+        Host.Input.ReleaseAll();
+        Host.Input.Type("egg");
+        Host.Step();
+        Assert.Equal("egg", field.text);
+        Assert.Equal(copied, Clipboard.text);
     }
 
     [Fact]

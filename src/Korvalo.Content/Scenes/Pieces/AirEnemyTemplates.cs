@@ -86,8 +86,8 @@ public static class AirEnemyTemplates
         jump.scaleMinMax = new System.Numerics.Vector2(0.85f, 1.15f);
         jump.animationSpeedMinMax = new System.Numerics.Vector2(0.8f, 1.3f);
         var g = EnemyParts.Graphic(root, CanArt.JumpingController);
-        EnemyRig.Part(g, "Spring", CanArt.Spring, 0f, 0.35f, 0);
-        EnemyRig.Part(g, "Body", CanArt.Brands[1], 0f, 0.75f, 1);
+        EnemyRig.Part(g, "Spring", CanArt.Spring, 0f, 0f, 0);
+        EnemyRig.Part(g, "Body", CanArt.Brands[1], 0f, CanArt.SpringTop, 1);
         EnemyRig.AddFlash(g, 0.5f, 0.8f, 0.75f);
         return root;
     }

@@ -20,8 +20,8 @@ public sealed class PigeonAnimationTests : GameTest
         Assert.True(animator.GetFloat("MySpeed") > 1f);
 
         Host.Input.FingerUp(FlightFixture.Finger);
-        Host.RunSeconds(2f);
-        Assert.True(animator.GetCurrentStateInfo().IsName("Glide"));
+        // Checked while the bird is still falling: it reaches the park's floor within two seconds.
+        Assert.True(Host.RunUntil(() => animator.GetCurrentStateInfo().IsName("Glide"), 120), "the wings never slowed to a glide");
     }
 
     [Theory]

@@ -24,7 +24,7 @@ public static class BuskerArt
     public static readonly Color PunkJacket = StationPalette.Slate;
     public static readonly Color Sweater = Color.Hex("#7FA36B");
     /// <summary>The guitar's resting tilt: neck up and toward the bird.</summary>
-    public const float GuitarTilt = 22f;
+    public const float GuitarTilt = -22f;
 
     private static AnimatorController? punk;
     private static AnimatorController? soft;
@@ -45,8 +45,8 @@ public static class BuskerArt
         ArtKit.Register(SoftBody, 0.6f, 0.8f, feet, c => DrawBody(c, Sweater, false));
         ArtKit.Register(PunkHead, 0.45f, 0.5f, neck, c => DrawHead(c, true));
         ArtKit.Register(SoftHead, 0.45f, 0.5f, neck, c => DrawHead(c, false));
-        ArtKit.Register(ElectricGuitar, 0.8f, 0.34f, guitarBody, DrawElectric);
-        ArtKit.Register(AcousticGuitar, 0.8f, 0.34f, guitarBody, DrawAcoustic);
+        ArtKit.Register(ElectricGuitar, 1f, 0.42f, guitarBody, DrawElectric);
+        ArtKit.Register(AcousticGuitar, 1f, 0.42f, guitarBody, DrawAcoustic);
         ArtKit.Register(PunkArm, 0.14f, 0.38f, shoulder, c => DrawArm(c, PunkJacket));
         ArtKit.Register(SoftArm, 0.14f, 0.38f, shoulder, c => DrawArm(c, Sweater));
     }
@@ -133,9 +133,12 @@ public static class BuskerArt
     private static void DrawAcoustic(VectorCanvas c)
     {
         Neck(c);
-        ArtKit.OutlinedEllipse(c, 168, 50, 26, 34, StationPalette.Wood, 6f);
-        ArtKit.OutlinedEllipse(c, 206, 50, 30, 42, StationPalette.Wood, 6f);
+        // Both bouts outlined first and filled after, so the waist shows one clean outline.
+        var outline = ArtKit.DarkOutline(StationPalette.Wood);
+        c.FillEllipse(168, 50, 29, 37, outline);
+        c.FillEllipse(206, 50, 33, 45, outline);
         c.FillEllipse(168, 50, 26, 34, StationPalette.Wood);
+        c.FillEllipse(206, 50, 30, 42, StationPalette.Wood);
         c.FillEllipse(200, 30, 26, 14, ArtKit.Shadow(StationPalette.Wood));
         c.FillCircle(180, 50, 12, StationPalette.Ink);
         c.FillRect(212, 36, 8, 28, StationPalette.Signal);
@@ -170,7 +173,7 @@ public static class BuskerArt
         const float t = 0.5f;
         var clip = EnemyRig.HitClip(name, "Body", t);
         // The hit knocks the guitar up and the player's head back before the song goes on.
-        clip.SetCurve("Guitar", AnimatedProperty.RotationZ, EnemyRig.Smooth((0f, GuitarTilt), (0.1f, GuitarTilt + 30f), (0.3f, GuitarTilt - 6f), (t, GuitarTilt)));
+        clip.SetCurve("Guitar", AnimatedProperty.RotationZ, EnemyRig.Smooth((0f, GuitarTilt), (0.1f, GuitarTilt - 30f), (0.3f, GuitarTilt + 6f), (t, GuitarTilt)));
         clip.SetCurve("Head", AnimatedProperty.RotationZ, EnemyRig.Smooth((0f, 0f), (0.1f, -20f), (0.25f, 12f), (t, 0f)));
         EnemyRig.Hold(clip, "Arm", AnimatedProperty.RotationZ, t, 40f);
         return clip;

@@ -41,8 +41,8 @@ public static class BatArt
         c.FillEllipse(52, 24, 24, 10, ArtKit.Shadow(Fur));
         c.FillEllipse(40, 70, 10, 5, ArtKit.Highlight);
         // Red rings round the eyes mark it as one to dodge.
-        c.FillCircle(38, 54, 11, StationPalette.Danger);
-        c.FillCircle(62, 54, 11, StationPalette.Danger);
+        c.FillCircle(38, 54, 15, StationPalette.Danger);
+        c.FillCircle(62, 54, 15, StationPalette.Danger);
         EnemyRig.Eye(c, 38, 54, 8, StationPalette.Ink);
         EnemyRig.Eye(c, 62, 54, 8, StationPalette.Ink);
         EnemyRig.Brow(c, 38, 54, 7, ArtKit.DarkOutline(Fur));
@@ -59,6 +59,7 @@ public static class BatArt
         c.LineTo(x + 12, 66);
         c.ClosePath();
         ArtKit.OutlinedPath(c, Fur, 5f);
+        c.FillEllipse(x, 76, 4, 8, StationPalette.Danger);
     }
 
     private static void Fang(VectorCanvas c, float x)

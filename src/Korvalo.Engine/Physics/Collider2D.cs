@@ -21,6 +21,8 @@ public abstract class Collider2D : Behaviour
     [NotCloned] internal int worldIndex = -1;
     [NotCloned] internal int triggerIndex = -1;
     [NotCloned] internal int seenPoseVersion = -1;
+    /// <summary>Kept with its shapes while its object is inactive (see the world's park rule).</summary>
+    [NotCloned] internal bool parked;
     /// <summary>A pooled object re-enabled many times reports its bad shape once, not on every enable.</summary>
     [NotCloned] internal bool shapeProblemLogged;
     [NotCloned] private Matrix3x2 toBody = Matrix3x2.Identity;
@@ -121,7 +123,7 @@ public abstract class Collider2D : Behaviour
 
     protected internal override void OnDisable() => world?.RemoveCollider(this);
 
-    protected internal override void OnDestroy() => world?.RemoveCollider(this);
+    protected internal override void OnDestroy() => world?.DestroyCollider(this);
 
     /// <summary>A size or shape setting changed: rebuild now, so queries made right after see it.</summary>
     protected void ShapeChanged() => world?.RebuildShapes(this);

@@ -174,7 +174,7 @@ internal sealed class PhysicsQueries
     private bool Accepts(ColliderFixture link)
     {
         var c = link.Collider;
-        return (mask & (1 << c.Layer)) != 0 && (HitTriggers || !c.isTrigger);
+        return !c.parked && (mask & (1 << c.Layer)) != 0 && (HitTriggers || !c.isTrigger);
     }
 
     private bool PrepareRay(Vector2 origin, ref Vector2 direction, ref float distance)

@@ -202,20 +202,93 @@ internal sealed class PhysicsWorld2D : EngineSystem
         c.worldIndex = colliders.Count;
         colliders.Add(c);
         if (c.isTrigger) AddTrigger(c);
+        if (c.parked && Unpark(c)) return;
         Attach(c);
     }
 
+    /// <summary>The collider was disabled or its object deactivated.</summary>
     public void RemoveCollider(Collider2D c)
     {
         if (c.worldIndex < 0) return;
+        RemoveFromLists(c);
+        if (CanPark(c)) Park(c);
+        else Detach(c);
+    }
+
+    /// <summary>The collider is going away for good.</summary>
+    public void DestroyCollider(Collider2D c)
+    {
+        RemoveFromLists(c);
+        c.parked = false;
         Detach(c);
+    }
+
+    private void RemoveFromLists(Collider2D c)
+    {
+        if (c.worldIndex < 0) return;
         SwapRemove(colliders, c.worldIndex, (x, index) => x.worldIndex = index);
         c.worldIndex = -1;
         RemoveTrigger(c);
     }
 
+    /// <summary>
+    /// A whole object going inactive keeps its shapes on its switched-off body, so a pooled enemy shown
+    /// again costs no new fixtures; a collider switched off on an active body must give its shapes up.
+    /// </summary>
+    private static bool CanPark(Collider2D c)
+    {
+        if (c.gameObject.activeInHierarchy) return false;
+        if (c.body is not null) return c.body.aetherBody is not null && !c.body.gameObject.activeInHierarchy;
+        return c.ownBody is not null;
+    }
+
+    private static void Park(Collider2D c)
+    {
+        c.parked = true;
+        if (c.ownBody is not null) c.ownBody.Enabled = false;
+        // The body may come back before this collider does (a child still switched off, or the collider
+        // itself disabled meanwhile): until it is taken back, its shapes touch nothing.
+        for (int i = 0; i < c.fixtures.Count; i++)
+        {
+            var fixture = c.fixtures[i].Fixture;
+            fixture.CollisionCategories = Category.None;
+            fixture.CollidesWith = Category.None;
+        }
+    }
+
+    /// <summary>A parked collider whose shape or kind changed while away gives its shapes up and is built afresh on return.</summary>
+    private void GiveUpParked(Collider2D c)
+    {
+        c.parked = false;
+        Detach(c);
+    }
+
+    /// <summary>Takes a parked collider back as it was; false when its body changed meanwhile and it must be rebuilt.</summary>
+    private bool Unpark(Collider2D c)
+    {
+        c.parked = false;
+        var body = FindBody(c);
+        bool sameOwner = body == c.body && (body is null ? c.ownBody is not null : body.aetherBody is not null && c.AetherBodyOrNull == body.aetherBody);
+        if (!sameOwner)
+        {
+            Detach(c);
+            return false;
+        }
+        if (c.ownBody is not null)
+        {
+            MoveStandAlone(c);
+            c.ownBody.Enabled = true;
+        }
+        // The layer or the layer matrix may have changed while the object was away.
+        RefreshFilter(c);
+        // The next step's sync picks up a move or a new scale made while the object was away.
+        c.seenPoseVersion = -1;
+        return true;
+    }
+
     public void RebuildShapes(Collider2D c)
     {
+        if (c.parked) GiveUpParked(c);
         if (c.worldIndex < 0) return;
         var target = c.AetherBodyOrNull;
         if (target is null) return;
@@ -226,6 +299,7 @@ internal sealed class PhysicsWorld2D : EngineSystem
 
     public void ColliderTriggerChanged(Collider2D c)
     {
+        if (c.parked) GiveUpParked(c);
         if (c.worldIndex < 0) return;
         if (c.isTrigger) AddTrigger(c);
         else RemoveTrigger(c);

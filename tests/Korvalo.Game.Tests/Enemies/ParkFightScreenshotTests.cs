@@ -1,0 +1,105 @@
+using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Engine.Physics;
+using Korvalo.Engine.Rendering;
+using Korvalo.Game.Enemies;
+using Korvalo.Game.Player;
+
+namespace Korvalo.Game.Tests.Enemies;
+
+/// <summary>Flies the park fight in a real window and keeps pictures of the fight and of the defeat panel.</summary>
+public sealed class ParkFightScreenshotTests : GameTest
+{
+    private static readonly Vector2 LeftHalf = new(300f, 400f);
+    private static readonly Vector2 RightHalf = new(1500f, 500f);
+
+    private static string ShotFolder()
+    {
+        var folder = Environment.GetEnvironmentVariable("KORVALO_SCREENSHOTS");
+        if (string.IsNullOrEmpty(folder)) folder = Path.Combine(Path.GetTempPath(), "korvalo-screenshots");
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    [WindowFact]
+    public void TheParkFightAndItsDefeatPanelAreDrawn()
+    {
+        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 1280, Height = 720, Title = "Korvalo park fight" }, out var window, out var error), error);
+        using (window)
+        {
+            Random.InitState(11);
+            var scene = new ParkBattleScene();
+            SceneManager.Register(scene);
+            SceneManager.LoadScene(scene.Name);
+            window!.Step(Host.Loop);
+            var bird = EngineObject.FindObjectOfType<PigeonController>()!;
+            var body = bird.GetComponent<Body2D>()!;
+            var lives = bird.GetComponent<LivesBehaviour>()!;
+            // Untouchable while the pictures of the fight are taken; the eagle comes for it afterwards.
+            var contacts = bird.GetComponent<CollisionPlayerLogic>()!;
+            contacts.isInvulnerable = true;
+            Host.Input.FingerDown(0, LeftHalf);
+            window.Step(Host.Loop);
+            Host.Input.FingerUp(0);
+
+            int kinds = 0;
+            for (int frame = 0; frame < 60 * 30 && kinds < 3; frame++)
+            {
+                Pilot(window, body, 3.8f, frame % 18 == 0);
+                if (frame > 200 && frame % 5 == 0) kinds = KindsOnScreen();
+            }
+            Assert.True(kinds >= 3, "fewer than three kinds of enemy on screen at once");
+            // A few more frames so the last drops land and splat.
+            for (int i = 0; i < 20; i++) Pilot(window, body, 3.8f, i == 0);
+            AssertNotBlank(Capture(window, "park-fight.png"));
+
+            contacts.isInvulnerable = false;
+            var eagle = EngineObject.Instantiate(Content.Scenes.Pieces.AirEnemyTemplates.Eagle(), new Vector3(body.position.X + 7f, body.position.Y, 0f), Quaternion.Identity);
+            eagle.GetComponent<Body2D>()!.position = eagle.transform.position.XY();
+            for (int frame = 0; frame < 60 * 10 && !lives.isDead; frame++) Pilot(window, body, 3.8f, false);
+            Assert.True(lives.isDead);
+            Host.Input.ReleaseAll();
+            for (int i = 0; i < 60 * 4; i++) window.Step(Host.Loop);
+            Assert.True(scene.Built!.Run.defeatObject!.activeInHierarchy);
+            AssertNotBlank(Capture(window, "park-defeat.png"));
+        }
+    }
+
+    private static int KindsOnScreen()
+    {
+        var cam = Camera.main!;
+        float halfWidth = cam.orthographicSize * 16f / 9f;
+        var names = new HashSet<string>();
+        foreach (var e in EngineObject.FindObjectsOfType<EnemyName>())
+            if (MathF.Abs(e.transform.position.X - cam.transform.position.X) < halfWidth - 0.5f) names.Add(e.name);
+        return names.Count;
+    }
+
+    private void Pilot(WindowHost window, Body2D body, float height, bool dropNow)
+    {
+        if (body.position.Y < height) Host.Input.FingerDown(0, LeftHalf);
+        else Host.Input.FingerUp(0);
+        if (dropNow) Host.Input.FingerDown(1, RightHalf);
+        else Host.Input.FingerUp(1);
+        window.Step(Host.Loop);
+    }
+
+    private RgbaImage Capture(WindowHost window, string file)
+    {
+        var path = Path.Combine(ShotFolder(), file);
+        RenderSystem.Instance.RequestCapture();
+        RenderSystem.Instance.RequestScreenshot(path);
+        window.Step(Host.Loop);
+        Assert.True(File.Exists(path), $"no screenshot at {path}");
+        return RenderSystem.Instance.LastCapture!;
+    }
+
+    private static void AssertNotBlank(RgbaImage image)
+    {
+        var first = image.GetPixel(0, 0);
+        int differing = 0;
+        for (int y = 0; y < image.height; y += 37)
+            for (int x = 0; x < image.width; x += 41)
+                if (image.GetPixel(x, y) != first) differing++;
+        Assert.True(differing > 50, $"the frame looks blank ({differing} differing samples)");
+    }
+}

@@ -13,6 +13,9 @@ public sealed class LaunchOptions
     public bool NoBackend { get; private set; }
     public string? Scene { get; private set; }
     public string? InputScript { get; private set; }
+    public bool Autoplay { get; private set; }
+    public string? Report { get; private set; }
+    public int? Level { get; private set; }
     public string? ExportSounds { get; private set; }
     public bool Help { get; private set; }
 
@@ -28,6 +31,10 @@ public sealed class LaunchOptions
                               (default: $KORVALO_DATA, else $XDG_DATA_HOME/korvalo, else ~/.local/share/korvalo)
           --scene NAME        open this scene instead of the main menu
           --input FILE        play scripted input from a file (one line a frame: see docs/input-script.md)
+          --level N           the level to play in the opened scene: 0-19 a map's levels (19 its boss),
+                              99 endless, -1 and -2 tutorials, -5 the bonus level
+          --autoplay          the built-in pilot flies the level (the attract mode)
+          --report FILE       when the run ends, write a JSON summary of it and quit
           --dev               developer keys (slow motion, free dashes, power-up keys)
           --no-backend        do not start the local backend service
           --export-sounds DIR write every synthesised effect and theme as a WAV file, then quit
@@ -51,6 +58,9 @@ public sealed class LaunchOptions
                 case "--screenshot": error = Value(args, ref i, v => options.Screenshot = v); break;
                 case "--scene": error = Value(args, ref i, v => options.Scene = v); break;
                 case "--input": error = Value(args, ref i, v => options.InputScript = v); break;
+                case "--level": error = Value(args, ref i, v => options.Level = WholeNumber(v)); break;
+                case "--report": error = Value(args, ref i, v => options.Report = v); break;
+                case "--autoplay": options.Autoplay = true; break;
                 case "--export-sounds": error = Value(args, ref i, v => options.ExportSounds = v); break;
                 case "--size": i++; break;
                 case "--headless": options.Headless = true; break;
@@ -77,6 +87,12 @@ public sealed class LaunchOptions
         {
             return $"{option}: {ex.Message}";
         }
+    }
+
+    private static int WholeNumber(string text)
+    {
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)) return value;
+        throw new FormatException($"needs a whole number, got '{text}'.");
     }
 
     private static int PositiveInt(string text)

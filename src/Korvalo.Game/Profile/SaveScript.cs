@@ -41,6 +41,7 @@ public sealed class SaveScript : Behaviour
             return;
         }
         slot.Set(this);
+        DontDestroyOnLoad(gameObject);
     }
 
     protected override void OnDestroy() => slot.Clear(this);

@@ -42,6 +42,7 @@ public class DifficultyManager : Behaviour
 
     private readonly List<QuantityData> quantities = new();
     private Transform? anchor;
+    private Action<int>? shortenRegular;
     private Action<EventParam>? onStopSpawning, onStopSpawningEnemies, onStartSpawning, onSpawnEnemies, onAllQuestsDone, onNewLife;
 
     protected static GameManager? Run => GameManager.Instance;
@@ -121,7 +122,8 @@ public class DifficultyManager : Behaviour
 
     protected override void Update()
     {
-        if (shouldProgress) CheckDifficultyStep(RegularCeiling, BonusLabel, EndlessBonus(), ShortenRegular);
+        shortenRegular ??= ShortenRegular;
+        if (shouldProgress) CheckDifficultyStep(RegularCeiling, BonusLabel, EndlessBonus(), shortenRegular);
         CheckLevelEnd();
     }
 

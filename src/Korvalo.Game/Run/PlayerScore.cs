@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Korvalo.Engine.Rendering;
 using Korvalo.Game.Core;
 
@@ -20,6 +21,9 @@ public sealed class PlayerScore : Behaviour, IRunScore
     public Camera? mainCamera;
 
     private Routine? countUp;
+    private string? bonusLabel;
+    private int bonusPoints = int.MinValue;
+    private string bonusText = "";
 
     public static PlayerScore? instance => slot.Value;
     public static PlayerScore? Instance => slot.Value;
@@ -60,8 +64,18 @@ public sealed class PlayerScore : Behaviour, IRunScore
     {
         if (popupDistanceScore is null) return;
         var label = popupDistanceScore.GetComponentInChildren<HudText>(true);
-        if (label is not null) label.text = textBonus + points;
+        if (label is not null) label.text = BonusText(points, textBonus);
         popupDistanceScore.SetActive(true);
+    }
+
+    /// <summary>The distance bonus repeats every step with the same label and points; its text is built once.</summary>
+    private string BonusText(int points, string textBonus)
+    {
+        if (points == bonusPoints && string.Equals(textBonus, bonusLabel, StringComparison.Ordinal)) return bonusText;
+        bonusPoints = points;
+        bonusLabel = textBonus;
+        bonusText = textBonus + points.ToString(CultureInfo.InvariantCulture);
+        return bonusText;
     }
 
     private void PopUp(int points, Vector3 location)
@@ -69,7 +83,9 @@ public sealed class PlayerScore : Behaviour, IRunScore
         var popup = popupTextPool?.GetNextPooledObject();
         if (popup is null) return;
         popup.transform.position = PopUpPosition(location);
-        popup.GetComponentInChildren<HudText>(true)?.ShowNumber(points);
+        var label = popup.GetComponentInChildren<HudText>(true);
+        if (label is not null) label.ShowNumber(points);
+        else if (popup.GetComponentInChildren<WorldText>(true) is { } worldText) worldText.text = points.ToString(CultureInfo.InvariantCulture);
         popup.SetActive(true);
     }
 

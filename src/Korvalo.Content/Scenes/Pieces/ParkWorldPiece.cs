@@ -20,6 +20,8 @@ public static class ParkWorldPiece
     public const float GenerationAhead = 9f;
     public const float RecycleBehind = 9f;
     public const int GroundPieces = 9;
+    private const float FloorWidth = 40f;
+    private const float FloorDepth = 1f;
 
     // Share of the camera's motion each strip follows: near 1 is far away, negative is in front of the play.
     public const float HighCloudsEffect = 0.92f;
@@ -37,6 +39,7 @@ public static class ParkWorldPiece
         if (camera.GetComponent<ParallaxOption>() is null) camera.gameObject.AddComponent<ParallaxOption>();
         AddMarker<PlatformGenerationPoint>("GenerationPoint", cam, GenerationAhead);
         AddMarker<PlatformDestruction>("DestructionPoint", cam, -RecycleBehind);
+        AddFloor(cam);
 
         var view = cam.position;
         var world = new GameObject("Park");
@@ -57,6 +60,17 @@ public static class ParkWorldPiece
         var marker = new GameObject(name, camera);
         marker.transform.localPosition = new Vector3(ahead, 0f, 0f);
         marker.AddComponent<T>();
+    }
+
+    /// <summary>
+    /// The park's ground is flat, so one long floor rides with the camera under the grass instead of a
+    /// collider on every piece: recycled pieces then cost the physics world nothing.
+    /// </summary>
+    private static void AddFloor(Transform camera)
+    {
+        var floor = new GameObject("Floor", camera) { tag = StaticConstants.floor, layer = GameLayers.Ground };
+        floor.transform.position = new Vector3(camera.position.X, GroundTop - FloorDepth * 0.5f, 0f);
+        floor.AddComponent<BoxCollider2D>().size = new Vector2(FloorWidth, FloorDepth);
     }
 
     private static void AddSky(Transform world, Camera camera)
@@ -138,7 +152,7 @@ public static class ParkWorldPiece
         return copy;
     }
 
-    /// <summary>One ground piece: grass, a sandy path and soil, with the floor the bird must not touch.</summary>
+    /// <summary>One ground piece: grass, a sandy path and soil. Pieces are only seen; the floor is one collider.</summary>
     private static GameObject GroundTemplate()
     {
         var piece = GameObject.CreateTemplate("Ground");
@@ -147,9 +161,6 @@ public static class ParkWorldPiece
         var renderer = piece.AddComponent<SpriteRenderer>();
         renderer.sprite = SpriteLibrary.Get(ParkArt.Ground);
         renderer.sortingLayerName = SortingLayers.DefaultName;
-        var floor = piece.AddComponent<BoxCollider2D>();
-        floor.size = new Vector2(ParkArt.GroundWidth, 0.7f);
-        floor.offset = new Vector2(0f, -0.35f);
         piece.AddComponent<PlatformsToSpawn>();
         piece.AddComponent<ObjectDestroyer>().deleteAfter = ParkArt.GroundWidth;
         return piece;

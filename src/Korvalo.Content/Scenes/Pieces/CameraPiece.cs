@@ -1,0 +1,26 @@
+using Korvalo.Engine.Core;
+using Korvalo.Engine.Rendering;
+using Korvalo.Game.Run;
+
+namespace Korvalo.Content.Scenes.Pieces;
+
+/// <summary>
+/// Makes a level's main camera follow the bird: forward only, at the level's height, closing in for
+/// tutorials and easing out to the play framing once the run starts. The run switches it on at the start.
+/// </summary>
+public static class CameraPiece
+{
+    public const float PlayHalfHeight = 3.8f;
+
+    public static CameraControllerCustom Add(Camera camera, GameObject? bird, bool unlimited = false, bool fixedAspect = false)
+    {
+        var follow = camera.gameObject.AddComponent<CameraControllerCustom>();
+        follow.player = bird;
+        follow.unlimitedCamera = unlimited;
+        follow.zoomOutSize = PlayHalfHeight;
+        follow.enabled = false;
+        // The 18:9 bars suit phone screens; the desktop window keeps its 16:9 picture unless asked.
+        if (fixedAspect) camera.gameObject.AddComponent<ControllingCameraAspectScript>();
+        return follow;
+    }
+}

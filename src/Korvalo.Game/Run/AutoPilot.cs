@@ -1,0 +1,132 @@
+using Korvalo.Engine.Input;
+using Korvalo.Engine.Physics;
+using Korvalo.Engine.Rendering;
+using Korvalo.Game.Core;
+using EngineInput = Korvalo.Engine.Input.Input;
+
+namespace Korvalo.Game.Run;
+
+/// <summary>
+/// The game's attract-mode pilot: flies the level like a decent player using only the touches a
+/// player has — taps on the left half to hold a safe height, taps on the right half to drop on
+/// targets below, and a right swipe to dash past what blocks the way.
+/// </summary>
+public sealed class AutoPilot : Behaviour
+{
+    private const int FlapFinger = 0;
+    private const int RightFinger = 1;
+    private const float BelowDepth = 8f;
+
+    public float safeHeight = 3.4f;
+    /// <summary>How far ahead the pilot looks, in seconds of its climb or fall.</summary>
+    public float lookAhead = 0.35f;
+    public float dropInterval = 0.45f;
+    public float dashCooldown = 1.5f;
+    public float obstacleRange = 3f;
+
+    private readonly ScriptedInput fingers = new();
+    private readonly List<Collider2D> below = new();
+    private bool flapDown;
+    private int rightFingerStep;
+    private bool swiping;
+    private float nextDrop;
+    private float nextDash;
+    private int targetMask;
+    private int obstacleMask;
+
+    /// <summary>Touches made so far, for the run summary.</summary>
+    public int Taps { get; private set; }
+
+    protected override void Awake()
+    {
+        targetMask = (1 << GameLayers.PoopableLayer) | (1 << GameLayers.Enemy);
+        obstacleMask = (1 << GameLayers.Enemy) | (1 << GameLayers.EnemyInteractsWithPlatform);
+    }
+
+    protected override void OnEnable() => EngineInput.AddSource(fingers);
+
+    protected override void OnDisable()
+    {
+        fingers.ReleaseAll();
+        EngineInput.RemoveSource(fingers);
+    }
+
+    protected override void Update()
+    {
+        var run = GameManager.Instance;
+        var bird = run?.PigeonGO;
+        if (run is null || bird is null || run.shouldFinish) return;
+        var position = bird.transform.position;
+        KeepHeight(position, run.PlayerBody?.velocity.Y ?? 0f);
+        UseRightHand(position);
+    }
+
+    /// <summary>A tap whenever the bird, on its present course, would sink below the safe height.</summary>
+    private void KeepHeight(Vector3 bird, float climb)
+    {
+        if (flapDown)
+        {
+            fingers.FingerUp(FlapFinger);
+            flapDown = false;
+            return;
+        }
+        if (bird.Y + climb * lookAhead >= safeHeight) return;
+        fingers.FingerDown(FlapFinger, new Vector2(Screen.width * 0.25f, Screen.height * 0.5f));
+        flapDown = true;
+        Taps++;
+    }
+
+    private void UseRightHand(Vector3 bird)
+    {
+        if (rightFingerStep > 0)
+        {
+            ContinueGesture();
+            return;
+        }
+        if (Time.time >= nextDash && SomethingAhead(bird))
+        {
+            nextDash = Time.time + dashCooldown;
+            BeginGesture(swipe: true);
+            return;
+        }
+        if (Time.time >= nextDrop && TargetBelow(bird))
+        {
+            nextDrop = Time.time + dropInterval;
+            BeginGesture(swipe: false);
+        }
+    }
+
+    private Vector2 RightHalf => new(Screen.width * 0.7f, Screen.height * 0.5f);
+
+    private void BeginGesture(bool swipe)
+    {
+        swiping = swipe;
+        fingers.FingerDown(RightFinger, RightHalf);
+        rightFingerStep = 1;
+        Taps++;
+    }
+
+    /// <summary>A tap lifts on the next frame; a swipe first slides a quarter of the screen to the right.</summary>
+    private void ContinueGesture()
+    {
+        if (swiping && rightFingerStep == 1)
+        {
+            fingers.FingerMove(RightFinger, RightHalf + new Vector2(Screen.width * 0.25f, 0f));
+            rightFingerStep = 2;
+            return;
+        }
+        fingers.FingerUp(RightFinger);
+        rightFingerStep = 0;
+    }
+
+    /// <summary>A target in a column under the bird, a little ahead where a dropping lands.</summary>
+    private bool TargetBelow(Vector3 bird)
+    {
+        // One fixed query size: the physics queries rebuild their probe shape whenever the size changes.
+        var centre = new Vector2(bird.X + 0.8f, bird.Y - BelowDepth * 0.5f);
+        return Physics2D.OverlapBox(centre, new Vector2(1.6f, BelowDepth), 0f, below, targetMask) > 0;
+    }
+
+    private bool SomethingAhead(Vector3 bird) =>
+        Physics2D.Raycast(new Vector2(bird.X + 0.5f, bird.Y), Vector2.UnitX, obstacleRange, obstacleMask);
+}

@@ -1,0 +1,8 @@
+using Korvalo.Game.Profile;
+
+namespace Korvalo.Game.Tests.Profile;
+
+public sealed class FakeMapProgress : IMapProgress
+{
+    public List<LevelsCollection> LevelsCollection { get; set; } = new();
+}

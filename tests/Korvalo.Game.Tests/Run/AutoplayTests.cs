@@ -1,0 +1,61 @@
+using System.Text.Json;
+using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Game.Player;
+using Korvalo.Game.Run;
+
+namespace Korvalo.Game.Tests.Run;
+
+public sealed class AutoplayTests : GameTest
+{
+    public override void Dispose()
+    {
+        AutoplayPiece.Configure(Array.Empty<string>());
+        base.Dispose();
+    }
+
+    [Fact]
+    public void ThePilotFliesTheParkLevelToItsFinishAndTheReportSaysSo()
+    {
+        string report = Path.Combine(Path.GetTempPath(), $"korvalo-run-{Guid.NewGuid():N}.json");
+        AutoplayPiece.Configure(new[] { "--autoplay", "--level", "0", "--report", report });
+        SceneManager.Register(new ParkLevelScene());
+        SceneManager.LoadScene(ParkLevelScene.SceneName);
+        var lowest = float.MaxValue;
+
+        bool over = Host.RunUntil(() =>
+        {
+            var bird = EngineObject.FindObjectOfType<PigeonController>();
+            if (bird is not null && GameManager.Instance is { GameStarted: true, shouldFinish: false }) lowest = MathF.Min(lowest, bird.transform.position.Y);
+            return RunSummary.IsRunOver(GameManager.Instance);
+        }, 60 * 60);
+
+        Assert.True(over, "the run never reached its end panel");
+        var run = GameManager.Instance!;
+        Assert.True(run.GameStarted);
+        Assert.False(run.BirdController is IBirdHealth { isDead: true });
+        Assert.InRange(lowest, 1f, 10f);
+        var summary = RunSummary.Capture(0);
+        // Without a quest keeper the level's quests are never done, so reaching the finish is not a win.
+        Assert.Equal(RunSummary.Defeat, summary.result);
+        Assert.True(run.gameOverNoContinue);
+        Assert.InRange(summary.distance, 100f, 125f);
+        Host.Step();
+        Assert.True(Application.isQuitting);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal("Lvl1", json.RootElement.GetProperty("scene").GetString());
+        Assert.Equal("defeat", json.RootElement.GetProperty("result").GetString());
+        Assert.True(json.RootElement.GetProperty("distance").GetSingle() >= 100f);
+        File.Delete(report);
+    }
+
+    [Fact]
+    public void TheReportHasEveryField()
+    {
+        var text = AutoplayPiece.ToJson(new RunSummary { scene = "Lvl1", level = 4, result = RunSummary.Running, distance = 12.346f, frames = 9 });
+        using var json = JsonDocument.Parse(text);
+        var names = json.RootElement.EnumerateObject().Select(p => p.Name);
+
+        Assert.Equal(new[] { "scene", "level", "result", "score", "distance", "stars", "rings", "seconds", "frames" }, names);
+        Assert.Equal(12.35f, json.RootElement.GetProperty("distance").GetSingle(), 3);
+    }
+}

@@ -1,0 +1,95 @@
+using Korvalo.Content.Levels;
+using Korvalo.Game.Profile;
+using Korvalo.Game.Run;
+using Korvalo.Game.World;
+
+namespace Korvalo.Game.Tests.Run;
+
+public sealed class DifficultyTrainTests : GameTest
+{
+    public DifficultyTrainTests() => LoadEmptyScene();
+
+    private (DifficultyFixture<DifficultyTrain> Level, ItemsSpawner Mines) TrainLevel(int difficulty)
+    {
+        new GameObject("Profile").AddComponent<PersistentData>().LevelDifficulty = difficulty;
+        ItemsSpawner mines = null!;
+        var level = new DifficultyFixture<DifficultyTrain>(Host, airPools: 2, groundPools: 6, configure: d =>
+        {
+            mines = DifficultyFixture<DifficultyTrain>.Spawner("Mines", d.allSpawners!, 1);
+            d.mineSpawner = mines;
+            d.levelTable = TrainStationTable.Rows;
+        });
+        foreach (var pool in level.Ground.objectPools) pool!.gameObject.SetActive(false);
+        level.Air.objectPools[0]!.gameObject.SetActive(false);
+        mines.objectPools[0]!.gameObject.SetActive(false);
+        Host.Step();
+        return (level, mines);
+    }
+
+    private static string GroundPattern(ItemsSpawner ground) =>
+        string.Concat(ground.objectPools.Select(p => p!.gameObject.activeSelf ? '1' : '0'));
+
+    [Theory]
+    [InlineData(0, "101000", false, true)]
+    [InlineData(3, "100111", false, true)]
+    [InlineData(5, "101010", true, false)]
+    [InlineData(9, "111111", false, false)]
+    public void EachLevelSwitchesItsPools(int difficulty, string ground, bool train, bool mines)
+    {
+        var (level, mineSpawner) = TrainLevel(difficulty);
+
+        Assert.Equal(ground, GroundPattern(level.Ground));
+        Assert.Equal(train, level.Air.objectPools[0]!.gameObject.activeSelf);
+        Assert.Equal(mines, mineSpawner.objectPools[0]!.gameObject.activeSelf);
+        Assert.True(level.Air.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void LevelEightSpeedsUpAirMinesAndSpecials()
+    {
+        var (level, mines) = TrainLevel(8);
+
+        Assert.Equal(new Vector2(-5f, -3f), level.Air.distanceToSpawnsMinMax);
+        Assert.Equal(new Vector2(8f, 10f), mines.distanceToSpawnsMinMax);
+        Assert.Equal(9.6f, level.Special.distanceToSpawnsMinMax.X, 4);
+        Assert.Equal("010001", GroundPattern(level.Ground));
+    }
+
+    [Fact]
+    public void LevelFourSwitchesTheGroundSpawnerOff()
+    {
+        var (level, _) = TrainLevel(4);
+
+        Assert.False(level.Ground.gameObject.activeSelf);
+        Assert.True(level.Air.objectPools[0]!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void LevelElevenIsTheNormalEndlessMode()
+    {
+        var (level, _) = TrainLevel(11);
+
+        Assert.True(level.Level.Run.IsEndlessModeNormal);
+        Assert.Equal("111111", GroundPattern(level.Ground));
+    }
+
+    [Fact]
+    public void LevelTenHasNoSetup()
+    {
+        Assert.Null(new DifficultyTrain { levelTable = TrainStationTable.Rows }.FindRow(10));
+        var (level, mines) = TrainLevel(10);
+
+        Assert.Equal("000000", GroundPattern(level.Ground));
+        Assert.False(mines.objectPools[0]!.gameObject.activeSelf);
+        Assert.Equal(new Vector2(10f, 12f), level.Air.distanceToSpawnsMinMax);
+    }
+
+    [Fact]
+    public void ABadRowIsSkippedWithALogLine()
+    {
+        var rows = TrainStationTable.Parse("""[ { "level": 1, "ground": "10" }, { "level": 2, "mines": true }, { "mines": true } ]""");
+
+        Assert.Equal(2, Assert.Single(rows).level);
+        Assert.Equal(2, LogLines.Messages.Count(m => m.Contains("row")));
+    }
+}

@@ -1,0 +1,177 @@
+using Korvalo.Game.Profile;
+using Korvalo.Game.Run;
+
+namespace Korvalo.Game.Tests.Run;
+
+public sealed class LevelRewardsTests : GameTest
+{
+    private readonly RewardsFixture level;
+
+    public LevelRewardsTests()
+    {
+        LoadEmptyScene();
+        level = new RewardsFixture();
+    }
+
+    private void Finish(string stars, int starsMissed)
+    {
+        level.Quests.SetStars(stars);
+        level.Run.CheckPointIndex = starsMissed;
+        level.Run.CheckQuestsFinished();
+    }
+
+    [Theory]
+    [InlineData("555", 0, "111", 350, 25, 5)]
+    [InlineData("555", 1, "115", 350, 25, 0)]
+    [InlineData("555", 2, "155", 350, 0, 0)]
+    [InlineData("000", 2, "100", 350, 0, 0)]
+    [InlineData("100", 1, "110", 0, 25, 0)]
+    [InlineData("102", 0, "111", 0, 25, 5)]
+    public void EachNewStarPaysItsFeathersOnce(string before, int starsMissed, string after, int silver, int gold, int purple)
+    {
+        Finish(before, starsMissed);
+
+        Assert.Equal(after, level.Quests.Stars);
+        Assert.Equal((silver, gold, purple), (level.Silver, level.Gold, level.Purple));
+        Assert.Equal(silver > 0 ? "350" : "", RewardsFixture.Shown(level.Run.silverReward));
+        Assert.Equal(gold > 0 ? "25" : "", RewardsFixture.Shown(level.Run.goldReward));
+        Assert.Contains("\"mapQuests\"", Assert.Single(level.Backend.MapsData));
+    }
+
+    [Theory]
+    [InlineData("111", 0)]
+    [InlineData("100", 2)]
+    [InlineData("110", 1)]
+    [InlineData("555", 3)]
+    public void NothingNewToPaySaysRewardsAlreadyCollected(string stars, int starsMissed)
+    {
+        Finish(stars, starsMissed);
+
+        Assert.Equal(LevelRewards.AlreadyCollected, level.RewardsText);
+        Assert.Equal(stars, level.Quests.Stars);
+        Assert.Equal(0, level.Silver + level.Gold + level.Purple);
+        Assert.Empty(level.Backend.MapsData);
+    }
+
+    [Fact]
+    public void AMissingStarRecordPaysNothingAndDoesNotThrow()
+    {
+        level.Quests.LevelNumber = 7;
+        level.Run.CheckPointIndex = 0;
+        level.Run.CheckQuestsFinished();
+
+        Assert.Equal(0, level.Silver);
+        Assert.True(LogLines.Contains("No star record"));
+    }
+
+    [Fact]
+    public void ThirdStarsHatchAnEggSometimesButNeverBeyondTheMost()
+    {
+        var profile = new GameObject("Profile").AddComponent<PersistentData>();
+        int shownEggs = 0;
+        for (int seed = 0; seed < 40; seed++)
+        {
+            Random.InitState(seed);
+            level.Run.eggReward!.SetActive(false);
+            Finish("555", 0);
+            if (level.Run.eggReward.activeSelf) shownEggs++;
+        }
+        Assert.InRange(level.Backend.Eggs, 1, 39);
+        Assert.Equal(shownEggs, level.Backend.Eggs);
+
+        profile.BonusEgg = PersistentData.MaxBonusEggs;
+        int before = level.Backend.Eggs;
+        for (int seed = 0; seed < 40; seed++)
+        {
+            Random.InitState(seed);
+            Finish("555", 0);
+        }
+        Assert.Equal(before, level.Backend.Eggs);
+    }
+
+    [Fact]
+    public void StarsEarnedInALevelSceneReachTheBackendWithoutTheMenuWallet()
+    {
+        Assert.Null(SaveScript.Wallet);
+        Finish("555", 0);
+
+        Assert.Equal(350, level.Silver);
+    }
+
+    [Theory]
+    [InlineData(125, 62)]
+    [InlineData(127, 64)]
+    [InlineData(0, 0)]
+    public void TheFirstEndlessDeathPaysHalfTheScoreRoundedToEven(int score, int silver)
+    {
+        level.Run.IsEndlessModeNormal = true;
+        level.Score.score!.Value = score;
+
+        level.Run.MenuActive(true);
+
+        Assert.Equal(silver, level.Silver);
+        Assert.Equal(score, level.Score.GetTempScore());
+        Assert.Equal(silver.ToString(), level.Run.endlessGameReward!.text);
+    }
+
+    [Fact]
+    public void TheRingsCoursePaysPerRingAtTheFirstAndTheFinalDeath()
+    {
+        level.Run.IsEndlessModeRings = true;
+        level.Rings = 7;
+        level.Run.MenuActive(true);
+        Assert.Equal(7, level.Silver);
+
+        level.Rings = 12;
+        level.Run.gameOverNoContinue = true;
+        level.Run.MenuActive(true);
+
+        Assert.Equal(7 + 50, level.Silver);
+        Assert.Equal("120", level.Run.endlessGameReward!.text);
+    }
+
+    [Fact]
+    public void TheFinalEndlessPaymentPaysOnlyWhatWasScoredSinceTheContinue()
+    {
+        level.Run.IsEndlessModeNormal = true;
+        level.Score.score!.Value = 100;
+        level.Run.MenuActive(true);
+        level.Score.score.Value = 201;
+        level.Run.gameOverNoContinue = true;
+        level.Run.MenuActive(true);
+
+        Assert.Equal(50 + 50, level.Silver);
+        Assert.True(LogLines.Contains("Reward = 50"));
+    }
+
+    [Fact]
+    public void DoublingAfterTheFinalPaymentPaysThatPaymentAgain()
+    {
+        level.Run.IsEndlessModeNormal = true;
+        level.Score.score!.Value = 100;
+        level.Run.MenuActive(true);
+        level.Score.score.Value = 200;
+        level.Run.gameOverNoContinue = true;
+        level.Run.MenuActive(true);
+        Assert.Equal(100, level.Silver);
+
+        level.Run.DoublePoints();
+
+        Assert.Equal(150, level.Silver);
+        Assert.Equal("200", level.Run.endlessGameReward!.text);
+        Assert.True(level.Run.doubledRew);
+        Assert.False(level.Run.adsToDouble);
+    }
+
+    [Fact]
+    public void DoublingAtTheFirstDeathPaysTheHalfScoreAgain()
+    {
+        level.Run.IsEndlessModeNormal = true;
+        level.Score.score!.Value = 125;
+        level.Run.MenuActive(true);
+
+        level.Run.DoublePoints();
+
+        Assert.Equal(124, level.Silver);
+    }
+}

@@ -16,7 +16,9 @@ public sealed class ParkLevel : SceneBuilder
 {
     /// <summary>Ring chains sit in the middle of the band the bird cruises in, so a steady flight threads them.</summary>
     public static readonly Vector2 RingBand = new(-0.15f, 0.15f);
-    public const float CruiseHeight = 3.4f;
+    public const float CruiseHeight = 5.5f;
+    /// <summary>Air enemies' heights above the path.</summary>
+    public static readonly Vector2 AirBand = new(1.3f, 2.8f);
 
     public LevelScene? Built { get; private set; }
     public LevelRunParts? Parts { get; private set; }
@@ -39,6 +41,7 @@ public sealed class ParkLevel : SceneBuilder
 
         var distance = new FloatVariable();
         var spawners = AddSpawners(level, bird, distance);
+        quest.ringSpawner = spawners.specials[1];
         Parts = LevelRunPieces.Add<DifficultyPark>(level, bird, spawners, distance);
         QuestPointerPiece.Add();
     }
@@ -52,6 +55,8 @@ public sealed class ParkLevel : SceneBuilder
         enemies.transform.localPosition = Vector3.Zero;
         var park = ParkSpawnersPiece.Add(camera, distance, ParkWorldPiece.GroundTop);
         park.Root.transform.SetParent(enemies.transform, true);
+        // Drones, cans and eagles come in below the cruising band, where droppings reach them.
+        park.Air.range = AirBand;
         // The level's own balloon carriers below take the power-ups over.
         park.PowerUps.gameObject.SetActive(false);
 

@@ -12,9 +12,9 @@ internal static class ParkPilot
 
     public sealed record Outcome(int Level, string Result, int Stars, float Distance, float Seconds, string QuestLeft, bool QuestsDone);
 
-    public static Outcome Fly(HeadlessHost host, int difficulty)
+    public static Outcome Fly(HeadlessHost host, int difficulty, int seed = Seed)
     {
-        Engine.Core.Random.InitState(Seed);
+        Engine.Core.Random.InitState(seed);
         AutoplayPiece.Configure(new[] { "--autoplay", "--level", difficulty.ToString(System.Globalization.CultureInfo.InvariantCulture) });
         if (!SceneManager.ExistsInBuild(ParkLevelScene.SceneName)) SceneManager.Register(new ParkLevel());
         SceneManager.LoadScene(ParkLevelScene.SceneName);

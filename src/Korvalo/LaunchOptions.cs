@@ -1,4 +1,4 @@
-using System.Globalization;
+using Korvalo.Engine.Core;
 
 namespace Korvalo;
 
@@ -53,15 +53,15 @@ public sealed class LaunchOptions
         {
             switch (args[i])
             {
-                case "--data": error = Value(args, ref i, v => options.DataFolder = v); break;
-                case "--frames": error = Value(args, ref i, v => options.Frames = PositiveInt(v)); break;
-                case "--screenshot": error = Value(args, ref i, v => options.Screenshot = v); break;
-                case "--scene": error = Value(args, ref i, v => options.Scene = v); break;
-                case "--input": error = Value(args, ref i, v => options.InputScript = v); break;
-                case "--level": error = Value(args, ref i, v => options.Level = WholeNumber(v)); break;
-                case "--report": error = Value(args, ref i, v => options.Report = v); break;
+                case "--data": error = CommandLine.TakeValue(args, ref i, v => options.DataFolder = v); break;
+                case "--frames": error = CommandLine.TakeValue(args, ref i, v => options.Frames = CommandLine.PositiveInt(v, "--frames")); break;
+                case "--screenshot": error = CommandLine.TakeValue(args, ref i, v => options.Screenshot = v); break;
+                case "--scene": error = CommandLine.TakeValue(args, ref i, v => options.Scene = v); break;
+                case "--input": error = CommandLine.TakeValue(args, ref i, v => options.InputScript = v); break;
+                case "--level": error = CommandLine.TakeValue(args, ref i, v => options.Level = CommandLine.WholeNumber(v, "--level")); break;
+                case "--report": error = CommandLine.TakeValue(args, ref i, v => options.Report = v); break;
                 case "--autoplay": options.Autoplay = true; break;
-                case "--export-sounds": error = Value(args, ref i, v => options.ExportSounds = v); break;
+                case "--export-sounds": error = CommandLine.TakeValue(args, ref i, v => options.ExportSounds = v); break;
                 case "--size": i++; break;
                 case "--headless": options.Headless = true; break;
                 case "--dev": options.Dev = true; break;
@@ -72,32 +72,5 @@ public sealed class LaunchOptions
             }
         }
         return options;
-    }
-
-    private static string? Value(IReadOnlyList<string> args, ref int i, Action<string> apply)
-    {
-        var option = args[i];
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return $"{option} needs a value.";
-        try
-        {
-            apply(args[++i]);
-            return null;
-        }
-        catch (FormatException ex)
-        {
-            return $"{option}: {ex.Message}";
-        }
-    }
-
-    private static int WholeNumber(string text)
-    {
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)) return value;
-        throw new FormatException($"needs a whole number, got '{text}'.");
-    }
-
-    private static int PositiveInt(string text)
-    {
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value > 0) return value;
-        throw new FormatException($"needs a whole number above 0, got '{text}'.");
     }
 }

@@ -9,6 +9,7 @@ namespace Korvalo.Content.Art;
 public static class EffectArt
 {
     public const string Feather = "effects/feather";
+    public const string DashCharge = "effects/dash_charge";
     public const string FeatherGraphic = "Graphic";
     public const float FeatherLifetime = 2.2f;
 
@@ -17,6 +18,28 @@ public static class EffectArt
     public static void Register()
     {
         ArtKit.Register(Feather, 0.36f, 0.14f, new Vector2(0.5f, 0.5f), DrawFeather);
+        ArtKit.Register(DashCharge, 0.6f, 0.6f, new Vector2(0.5f, 0.5f), DrawDashCharge);
+    }
+
+    /// <summary>One dash charge for the HUD: a swept wing with speed lines, in the sky's blue.</summary>
+    private static void DrawDashCharge(VectorCanvas c)
+    {
+        var disc = Color.Hex("#6FD3FF");
+        ArtKit.OutlinedEllipse(c, 50, 50, 42, 42, disc, 7f);
+        c.FillEllipse(50, 40, 36, 26, ArtKit.Shadow(disc));
+        c.FillEllipse(50, 72, 22, 9, ArtKit.Highlight);
+        var wing = Color.white;
+        c.BeginPath();
+        c.MoveTo(72, 64);
+        c.CubicTo(58, 70, 36, 66, 24, 52);
+        c.QuadTo(34, 50, 38, 44);
+        c.QuadTo(46, 46, 50, 40);
+        c.QuadTo(60, 44, 72, 64);
+        c.ClosePath();
+        ArtKit.OutlinedPath(c, wing, 6f);
+        var line = ArtKit.DarkOutline(disc);
+        c.StrokeLine(20, 34, 40, 34, 5f, line);
+        c.StrokeLine(28, 24, 48, 24, 5f, line);
     }
 
     private static void DrawFeather(VectorCanvas c)

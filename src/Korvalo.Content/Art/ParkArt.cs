@@ -54,9 +54,9 @@ public static class ParkArt
     {
         ArtKit.Register(Sky, SkyWidth, SkyHeight, new Vector2(0.5f, 0.5f), DrawSky);
         ArtKit.Register(Sun, 1.6f, 1.6f, new Vector2(0.5f, 0.5f), DrawSun);
-        ArtKit.Register(HighClouds, HighCloudsWidth, 1.2f, new Vector2(0.5f, 0.5f), c => DrawCloudStrip(c, 3, 0.55f, 11));
+        ArtKit.Register(HighClouds, HighCloudsWidth, 1.2f, new Vector2(0.5f, 0.5f), c => DrawCloudStrip(c, 3, 11));
         ArtKit.Register(CityHills, CityHillsWidth, 1.6f, new Vector2(0.5f, 0f), DrawCityHills);
-        ArtKit.Register(LowClouds, LowCloudsWidth, 1.1f, new Vector2(0.5f, 0.5f), c => DrawCloudStrip(c, 3, 0.9f, 23));
+        ArtKit.Register(LowClouds, LowCloudsWidth, 1.1f, new Vector2(0.5f, 0.5f), c => DrawCloudStrip(c, 3, 23));
         ArtKit.Register(Trees, TreesWidth, 3.2f, new Vector2(0.5f, 0f), DrawTrees);
         ArtKit.Register(Ground, GroundWidth, GroundHeight, new Vector2(0.5f, 1f), DrawGround);
         ArtKit.Register(Bushes, BushesWidth, 1.3f, new Vector2(0.5f, 0f), DrawBushes);
@@ -86,7 +86,8 @@ public static class ParkArt
         c.FillCircle(50, 50, 15, Color.Hex("#FFE9A8"));
     }
 
-    private static void DrawCloudStrip(VectorCanvas c, int clouds, float opacity, int seed)
+    // Clouds are drawn opaque so their puffs merge into one shape; the layer's tint makes them see-through.
+    private static void DrawCloudStrip(VectorCanvas c, int clouds, int seed)
     {
         float width = c.width / (c.height / 100f);
         var random = new System.Random(seed);
@@ -95,20 +96,20 @@ public static class ParkArt
             float x = width * (i + 0.2f + 0.6f * (float)random.NextDouble()) / clouds;
             float y = 40 + 14 * (float)random.NextDouble();
             float size = 0.75f + 0.3f * (float)random.NextDouble();
-            Wrapped(width, x, cx => Cloud(c, cx, y, size, opacity));
+            Wrapped(width, x, cx => Cloud(c, cx, y, size));
         }
     }
 
-    private static void Cloud(VectorCanvas c, float x, float y, float size, float opacity)
+    private static void Cloud(VectorCanvas c, float x, float y, float size)
     {
-        var light = new Color(1f, 1f, 1f, opacity);
-        var shade = new Color(0.86f, 0.91f, 0.97f, opacity);
+        var light = Color.white;
+        var shade = new Color(0.86f, 0.91f, 0.97f);
         c.FillEllipse(x, y - 6 * size, 62 * size, 14 * size, shade);
         c.FillCircle(x - 30 * size, y, 18 * size, light);
         c.FillCircle(x, y + 8 * size, 26 * size, light);
         c.FillCircle(x + 30 * size, y + 2 * size, 20 * size, light);
         c.FillEllipse(x, y - 4 * size, 56 * size, 12 * size, light);
-        c.FillEllipse(x - 4 * size, y + 20 * size, 14 * size, 6 * size, new Color(1f, 1f, 1f, opacity * 0.6f));
+        c.FillEllipse(x - 4 * size, y + 20 * size, 14 * size, 6 * size, new Color(1f, 1f, 1f, 0.6f));
     }
 
     private static void DrawCityHills(VectorCanvas c)

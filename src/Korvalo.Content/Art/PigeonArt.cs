@@ -62,14 +62,16 @@ public static class PigeonArt
         ArtKit.OutlinedPath(c, Plumage, Line);
         c.FillEllipse(80, 34, 30, 18, Belly);
         c.FillEllipse(62, 24, 38, 11, ArtKit.Shadow(Plumage));
-        // The iridescent band where the neck meets the body, teal into violet.
+        // The iridescent band where the neck meets the body, teal into violet, wide enough to read small.
         c.BeginPath();
-        c.MoveTo(88, 86);
-        c.CubicTo(104, 82, 116, 70, 116, 56);
-        c.CubicTo(108, 62, 98, 66, 84, 66);
-        c.CubicTo(84, 74, 86, 80, 88, 86);
+        c.MoveTo(76, 88);
+        c.CubicTo(96, 93, 114, 84, 119, 62);
+        c.CubicTo(120, 52, 116, 44, 112, 42);
+        c.CubicTo(108, 56, 96, 64, 78, 66);
+        c.CubicTo(74, 72, 74, 80, 76, 88);
         c.ClosePath();
-        c.Fill(Paint.Linear(new Vector2(90, 84), new Vector2(114, 56), NeckTeal, NeckViolet));
+        c.Fill(Paint.Linear(new Vector2(80, 86), new Vector2(116, 46), NeckTeal, NeckViolet));
+        c.FillEllipse(92, 80, 8, 3.5f, ArtKit.Highlight);
         c.FillEllipse(54, 74, 18, 7, ArtKit.Highlight);
     }
 

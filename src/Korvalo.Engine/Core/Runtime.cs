@@ -34,6 +34,8 @@ public sealed class Runtime
         Korvalo.Engine.Input.Input.Reset();
         Random.InitState(12345);
         Application.Reset();
+        // A closed window's clipboard must not be called by the next game.
+        Korvalo.Engine.Platform.Clipboard.UseMemory();
         return current;
     }
 

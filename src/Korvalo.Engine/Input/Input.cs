@@ -157,6 +157,7 @@ public static class Input
         Sources.Clear();
         Mappers.Clear();
         Injected.Clear();
+        TextEntry.StopDiverting();
         Buttons.Clear();
         Buttons["Jump"] = new[] { KeyCode.W, KeyCode.UpArrow };
         Buttons["Fire"] = new[] { KeyCode.Space };

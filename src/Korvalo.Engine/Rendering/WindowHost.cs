@@ -138,6 +138,7 @@ public sealed class WindowHost : IDisposable
         RenderSystem.Forget(Backend);
         Backend.Dispose();
         RL.CloseWindow();
+        Korvalo.Engine.Platform.Clipboard.UseMemory();
     }
 
     private void UpdateView()

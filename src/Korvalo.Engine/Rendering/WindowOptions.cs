@@ -1,4 +1,4 @@
-using System.Globalization;
+using Korvalo.Engine.Core;
 
 namespace Korvalo.Engine.Rendering;
 
@@ -34,9 +34,9 @@ public sealed class WindowOptions
         {
             switch (args[i])
             {
-                case "--screenshot": error = TakeValue(args, ref i, v => options.ScreenshotPath = v); break;
-                case "--frames": error = TakeValue(args, ref i, v => options.ScreenshotFrames = PositiveInt(v, "--frames")); break;
-                case "--size": error = TakeValue(args, ref i, v => SetSize(options, v)); break;
+                case "--screenshot": error = CommandLine.TakeValue(args, ref i, v => options.ScreenshotPath = v); break;
+                case "--frames": error = CommandLine.TakeValue(args, ref i, v => options.ScreenshotFrames = CommandLine.PositiveInt(v, "--frames")); break;
+                case "--size": error = CommandLine.TakeValue(args, ref i, v => SetSize(options, v)); break;
                 case "--headless": options.Headless = true; break;
                 case "--vsync": options.VSync = true; break;
                 case "--no-msaa": options.Msaa = false; break;
@@ -45,32 +45,11 @@ public sealed class WindowOptions
         return options;
     }
 
-    private static string? TakeValue(IReadOnlyList<string> args, ref int i, Action<string> apply)
-    {
-        var option = args[i];
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return $"{option} needs a value.";
-        try
-        {
-            apply(args[++i]);
-            return null;
-        }
-        catch (FormatException ex)
-        {
-            return ex.Message;
-        }
-    }
-
-    private static int PositiveInt(string text, string option)
-    {
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value > 0) return value;
-        throw new FormatException($"{option} needs a whole number above 0, got '{text}'.");
-    }
-
     private static void SetSize(WindowOptions options, string text)
     {
         var parts = text.Split('x', 'X');
         if (parts.Length != 2) throw new FormatException($"--size needs WIDTHxHEIGHT, got '{text}'.");
-        options.Width = PositiveInt(parts[0], "--size");
-        options.Height = PositiveInt(parts[1], "--size");
+        options.Width = CommandLine.PositiveInt(parts[0], "--size");
+        options.Height = CommandLine.PositiveInt(parts[1], "--size");
     }
 }

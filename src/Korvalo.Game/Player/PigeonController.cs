@@ -80,7 +80,7 @@ public sealed class PigeonController : Behaviour, IFlightController
     [NotCloned] private Action<EventParam> onDialogEnded = null!;
     [NotCloned] private ObjectPool? flapEffects;
     [NotCloned] private float emitAgainAt;
-    [NotCloned] private int lastCheatFrame = -1;
+    [NotCloned] private bool cheatDashPending;
     [NotCloned] private bool strongPushPending;
 
     public bool IsActivePlayer
@@ -96,6 +96,12 @@ public sealed class PigeonController : Behaviour, IFlightController
     protected override void Awake()
     {
         FindParts();
+        if (rb is null)
+        {
+            Log.Error($"Bird '{name}' has no physics body, so it cannot fly; its flight controller is switched off.");
+            enabled = false;
+            return;
+        }
         resetTimer = timerFeathers;
         canEmit = true;
         dashTime = startDashTime;
@@ -117,7 +123,7 @@ public sealed class PigeonController : Behaviour, IFlightController
         collisionPlayerLogic = GetComponent<CollisionPlayerLogic>()!;
         calculationsScript = GetComponent<CalculationsForPlayer>()!;
         livesBehaviour = GetComponent<LivesBehaviour>()!;
-        rb = GetComponent<Body2D>() ?? throw new InvalidOperationException($"Bird '{name}' needs a physics body.");
+        rb = GetComponent<Body2D>()!;
         var grandparent = transform.parent?.parent;
         audioSource = grandparent?.GetComponent<AudioSource>()!;
         playerSounds = grandparent?.GetComponent<PlayerSounds>()!;
@@ -241,9 +247,9 @@ public sealed class PigeonController : Behaviour, IFlightController
             strongPushPending = false;
             rb.AddForce(force * StrongPushFactor);
         }
-        if (DevOptions.DevMode && GameInput.GetKeyDown(KeyCode.Space) && lastCheatFrame != Time.frameCount)
+        if (cheatDashPending)
         {
-            lastCheatFrame = Time.frameCount;
+            cheatDashPending = false;
             StartRoutine(DashMovement());
         }
         if (isActivePlayer && calculationsScript.IsAlive()) calculationsScript.Calculate();
@@ -262,6 +268,9 @@ public sealed class PigeonController : Behaviour, IFlightController
         if (timerFeathers > 0f) timerFeathers -= Time.deltaTime;
         if (!canEmit && Time.time >= emitAgainAt) canEmit = true;
         if (IsDead) return;
+        // The free dash on space is a developer key; it waits for the next physics step, which may not
+        // fall in the frame the key went down.
+        if (DevOptions.DevMode && GameInput.GetKeyDown(KeyCode.Space)) cheatDashPending = true;
         if (isActivePlayer && GameInput.touchCount > 0 && !ReadTouches()) return;
         if (shouldShoot && shootingTouch.phase == TouchPhase.Ended)
         {

@@ -7,7 +7,7 @@ public sealed class BirdContactTests : GameTest
 {
     internal static readonly string[] Kinds =
     {
-        "Eagle", "DroneHold", "DroneMoving", "FlyingCan", "Granny", "Grandpa", "PhoneGirl", "TargetGround", "TrashCans", "PigeonStupido", "Mine", "Train",
+        "Eagle", "DroneHold", "DroneMoving", "FlyingCan", "Granny", "Grandpa", "PhoneGirl", "TargetGround", "TrashCans", "PigeonStupido", "Mine", "Train", "JumpingJack",
     };
 
     public static TheoryData<string> LethalKinds => new(Kinds);
@@ -26,6 +26,7 @@ public sealed class BirdContactTests : GameTest
         "PigeonStupido" => GroundEnemyTemplates.EnemyPigeon(),
         "Mine" => HazardTemplates.MineOnBalloon(),
         "Train" => HazardTemplates.Train(),
+        "JumpingJack" => AirEnemyTemplates.JumpingCan(),
         _ => throw new ArgumentException(kind),
     };
 
@@ -37,7 +38,7 @@ public sealed class BirdContactTests : GameTest
         arena.Start();
         arena.Hover(new Vector3(0f, 3f, 0f));
         // Ground kinds stand on their feet just under the bird; flying kinds and the mine sit on it.
-        bool standing = kind is "Granny" or "Grandpa" or "PhoneGirl" or "TargetGround" or "TrashCans" or "Train";
+        bool standing = kind is "Granny" or "Grandpa" or "PhoneGirl" or "TargetGround" or "TrashCans" or "Train" or "JumpingJack";
         arena.Place(Template(kind), new Vector3(0.3f, standing ? 2.4f : 3f, 0f));
 
         arena.Frames(10);

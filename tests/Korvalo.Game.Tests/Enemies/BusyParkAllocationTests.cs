@@ -66,7 +66,7 @@ public sealed class BusyParkAllocationTests : GameTest
         for (int i = 0; i < 3; i++)
             foreach (var k in BirdContactTests.Kinds)
             {
-                bool standing = k is "Granny" or "Grandpa" or "PhoneGirl" or "TargetGround" or "TrashCans" or "Train";
+                bool standing = k is "Granny" or "Grandpa" or "PhoneGirl" or "TargetGround" or "TrashCans" or "Train" or "JumpingJack";
                 arena.Place(BirdContactTests.Template(k), new Vector3(12f + i * 3f + k.Length * 0.5f, standing ? 0f : 3f, 0f));
             }
         var spawner = new SpawningFixtureForAllocation(Host);

@@ -77,6 +77,7 @@ public sealed class DashTests : GameTest
         Host.Input.KeyDown(Korvalo.Engine.Input.KeyCode.Space);
         Host.Step();
         Host.Input.KeyUp(Korvalo.Engine.Input.KeyCode.Space);
+        Host.Run(2);
 
         bool frozen = (f.Body.constraints & BodyConstraints2D.FreezePositionY) != 0;
         Assert.Equal(devMode, frozen);

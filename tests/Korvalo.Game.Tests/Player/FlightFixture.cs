@@ -26,6 +26,11 @@ public sealed class FlightFixture
         Bird = EngineObject.FindObjectOfType<PigeonController>()!;
         Body = Bird.GetComponent<Body2D>()!;
         Recorder = Bird.gameObject.AddComponent<FlightRecorder>();
+        // Flight tests glide and fall freely: the bird cannot die, and the park's floor only holds it up.
+        var lives = Bird.GetComponentInChildren<LivesBehaviour>(true) ?? Bird.GetComponentInParent<LivesBehaviour>(true);
+        if (lives is not null) lives.invincible = true;
+        var floor = GameObject.FindWithTag(Korvalo.Game.Core.StaticConstants.floor);
+        if (floor is not null) floor.tag = Tags.Untagged;
         host.Step();
     }
 

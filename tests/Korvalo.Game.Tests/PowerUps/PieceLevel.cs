@@ -1,3 +1,4 @@
+using Korvalo.Content.Scenes;
 using Korvalo.Content.Scenes.Pieces;
 using Korvalo.Engine.Physics;
 using Korvalo.Engine.Rendering;
@@ -12,8 +13,8 @@ using Korvalo.Game.Tests.Collectables;
 namespace Korvalo.Game.Tests.PowerUps;
 
 /// <summary>
-/// A park level assembled from the real pieces: the world, the bird held still, the power-ups with
-/// their HUD, the balloon carriers, a ring chain with its bar and a word's letters.
+/// A park level assembled from the real pieces: the level skeleton with its HUD, the park world, the
+/// bird held still, and the power-ups, balloon carriers, rings and the word's letters in one call.
 /// </summary>
 public sealed class PieceLevel
 {
@@ -28,32 +29,35 @@ public sealed class PieceLevel
     public readonly RingsManager Rings;
     public readonly RingsSlider RingsBar;
     public readonly CollectableManager Letters;
-    public readonly IntVariable RingsCounted = new();
+    public readonly IntVariable RingsCounted;
     public readonly Canvas Hud;
+    public readonly FloatVariable Distance = new();
 
-    public PieceLevel(int questRings = 5)
+    public PieceLevel(int questRings = 5, bool withPark = true)
     {
-        new GameObject("EventManager").AddComponent<EventManager>();
         CollectableServices.Quests = new FakeCollectableQuests(questRings);
-        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        cam.transform.position = new Vector3(BirdAt.X + 2.5f, ParkLevelScene.CameraHeight, -10f);
-        Camera = cam.AddComponent<Camera>();
+        var level = LevelSceneSkeleton.Build(LevelSceneStyle.Park);
+        Camera = level.Camera;
+        Camera.transform.position = new Vector3(BirdAt.X + 2.5f, ParkLevelScene.CameraHeight, -10f);
         Camera.orthographicSize = ParkLevelScene.CameraHalfHeight;
-        Run = new GameObject("GameManager").AddComponent<GameManager>();
-        ParkWorldPiece.Add(Camera, BirdAt.X - 6f);
+        Run = level.Run;
+        Hud = level.Hud;
+        if (withPark) ParkWorldPiece.Add(Camera, BirdAt.X - 6f);
         Bird = BirdPiece.Add(BirdAt);
-        var body = Bird.GetComponent<Body2D>()!;
-        body.bodyType = BodyType2D.Kinematic;
+        Bird.GetComponent<Body2D>()!.bodyType = BodyType2D.Kinematic;
         Run.PigeonGO = Bird;
 
-        Hud = UiBuilder.Canvas("FlyingHud", 5);
-        PowerUps = Bird.transform.parent!.GetComponent<PowerUpPlayer>()!;
-        Squad = PowerUpPiece.Add(PowerUps, Bird);
-        PowerUpHudPiece.Add(PowerUps, Hud);
-        Balloons = BalloonPiece.AddPool();
-        Rings = RingChainPiece.Add(RingsCounted);
-        RingsBar = RingsBarPiece.Add(Hud, RingsCounted);
-        Letters = LetterPiece.Add("PARK", new[] { new Vector2(14f, 3f), new Vector2(20f, 4f), new Vector2(26f, 2.5f), new Vector2(32f, 3.5f) }, Hud);
+        var spawnPoint = new GameObject("SpawnPoint").transform;
+        spawnPoint.position = new Vector3(BirdAt.X + 14f, BirdAt.Y, 0f);
+        var letters = new[] { new Vector2(14f, 3f), new Vector2(20f, 4f), new Vector2(26f, 2.5f) };
+        var parts = LevelPowerUpsPiece.Add(level, Bird, Distance, spawnPoint, "CAT", letters);
+        PowerUps = parts.PowerUps;
+        Squad = parts.Squad;
+        Balloons = parts.Balloons;
+        Rings = parts.Rings;
+        RingsBar = parts.RingsBar;
+        Letters = parts.Letters!;
+        RingsCounted = RingsBar.ringsVariable!;
     }
 
     /// <summary>A carrier standing on the grass at <paramref name="x"/>.</summary>

@@ -7,11 +7,11 @@ namespace Korvalo.Game.Tests.PowerUps;
 
 public sealed class PowerUpPiecesTests : GameTest
 {
-    private PieceLevel Level()
+    private PieceLevel Level(bool withPark = true)
     {
         Engine.Rendering.RenderSystem.InstallNull();
         LoadEmptyScene();
-        var level = new PieceLevel();
+        var level = new PieceLevel(withPark: withPark);
         Host.Step();
         return level;
     }
@@ -64,5 +64,34 @@ public sealed class PowerUpPiecesTests : GameTest
         Assert.Equal(3, level.Rings.RingIndex);
         Host.RunSeconds(1f);
         Assert.All(chain, r => Assert.False(r.activeSelf));
+    }
+
+    [Fact]
+    public void RunningPowerUpsAndRingsAllocateNothingPerFrame()
+    {
+        // The bird's own parts stand in for the full pigeon, so only power-ups and rings are measured.
+        Engine.Rendering.RenderSystem.InstallNull();
+        LoadEmptyScene();
+        var level = new PowerUpFixture(withCamera: true);
+        level.Squad.airAttacks[0].projectilePool!.prewarmedAmount = 30;
+        level.Squad.airAttacks[0].projectilePool!.SetPooledObjects();
+        RingChainPiece.Add(new IntVariable());
+        RingChainPiece.LayChain(30f, 5, 3f, 3.3f);
+        Host.Step();
+        PowerUpFixture.Raise(PowerUpFixture.Asset(TypeOfPowerUP.Shield, level: 20), Vector3.Zero);
+        PowerUpFixture.Raise(PowerUpFixture.Asset(TypeOfPowerUP.AirStrike, level: 20), Vector3.Zero);
+        Host.RunSeconds(1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            level.Bird.transform.position += new Vector3(0.05f, 0f, 0f);
+            Host.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(level.Squad.isAttacking);
+        Assert.True(level.Manager.powerUpShield!.activeSelf);
+        Assert.Equal(0, allocated);
     }
 }

@@ -99,6 +99,14 @@ public sealed class LevelRewardsTests : GameTest
     }
 
     [Theory]
+    [InlineData(2.5f, 2)]
+    [InlineData(3.5f, 4)]
+    [InlineData(62.5f, 62)]
+    [InlineData(2.4f, 2)]
+    [InlineData(-2.5f, -2)]
+    public void RewardsRoundHalvesToEven(float amount, int rounded) => Assert.Equal(rounded, LevelRewards.Nearest(amount));
+
+    [Theory]
     [InlineData(125, 62)]
     [InlineData(127, 64)]
     [InlineData(0, 0)]

@@ -16,6 +16,8 @@ public static class CanArt
     public static readonly string[] Brands = { "enemies/can_red", "enemies/can_blue", "enemies/can_green" };
     private static readonly Color[] BrandColours = { Color.Hex("#E4572E"), Color.Hex("#219EBC"), Color.Hex("#4F9D69") };
     public static readonly Color Metal = Color.Hex("#C9D6DF");
+    /// <summary>The height of the jumping can's body centre when it rests on its spring.</summary>
+    public const float SpringTop = 0.75f;
 
     private static AnimatorController? flying;
     private static AnimatorController? jumping;
@@ -31,7 +33,7 @@ public static class CanArt
             ArtKit.Register(Brands[i], 0.5f, 0.8f, new Vector2(0.5f, 0.5f), c => DrawCan(c, colour));
         }
         ArtKit.Register(Propeller, 0.6f, 0.2f, new Vector2(0.5f, 0f), DrawPropeller);
-        ArtKit.Register(Spring, 0.3f, 0.35f, new Vector2(0.5f, 1f), DrawSpring);
+        ArtKit.Register(Spring, 0.3f, 0.35f, new Vector2(0.5f, 0f), DrawSpring);
     }
 
     private static void DrawCan(VectorCanvas c, Color brand)
@@ -78,11 +80,13 @@ public static class CanArt
     {
         var clip = new AnimationClip("can_bounce", loop: true);
         const float t = 0.7f;
-        clip.SetCurve("Body", AnimatedProperty.PositionY, EnemyRig.Smooth((0f, 0f), (t * 0.5f, 0.9f), (t, 0f)));
+        // The can rides on top of its spring: it rests at the spring's top and rises from there.
+        clip.SetCurve("Body", AnimatedProperty.PositionY, EnemyRig.Smooth((0f, SpringTop), (t * 0.5f, SpringTop + 0.7f), (t, SpringTop)));
         clip.SetCurve("Body", AnimatedProperty.ScaleY, EnemyRig.Smooth((0f, 0.85f), (0.1f, 1.1f), (t * 0.5f, 1f), (t - 0.05f, 1.05f), (t, 0.85f)));
         clip.SetCurve("Body", AnimatedProperty.ScaleX, EnemyRig.Smooth((0f, 1.15f), (0.1f, 0.92f), (t * 0.5f, 1f), (t, 1.15f)));
         EnemyRig.Hold(clip, "Body", AnimatedProperty.RotationZ, t, 0f);
-        clip.SetCurve("Spring", AnimatedProperty.ScaleY, EnemyRig.Smooth((0f, 0.5f), (t * 0.5f, 1.3f), (t, 0.5f)));
+        // The spring stands on the ground and stretches up to the can's bottom.
+        clip.SetCurve("Spring", AnimatedProperty.ScaleY, EnemyRig.Smooth((0f, 1f), (t * 0.5f, 3f), (t, 1f)));
         EnemyRig.Hold(clip, EnemyRig.Flash, AnimatedProperty.Active, t, 0f);
         return clip;
     }

@@ -44,7 +44,7 @@ public static class MineArt
         ArtKit.Register(Mine, 0.7f, 0.7f, new Vector2(0.5f, 0.5f), DrawMine);
         ArtKit.Register(Balloon, 0.6f, 0.75f, new Vector2(0.5f, 0f), c => DrawBalloon(c, BalloonYellow, false));
         ArtKit.Register(PowerBalloon, 0.6f, 0.75f, new Vector2(0.5f, 0f), c => DrawBalloon(c, PowerPurple, true));
-        ArtKit.Register(String, 0.05f, 0.6f, new Vector2(0.5f, 1f), c => c.StrokeLine(5, 0, 5, 100, 3f, Color.Hex("#3D405B")));
+        ArtKit.Register(String, 0.05f, 0.8f, new Vector2(0.5f, 1f), c => c.StrokeLine(5, 0, 5, 100, 3f, Color.Hex("#3D405B")));
         ArtKit.Register(Explosion, 1.4f, 1.4f, new Vector2(0.5f, 0.5f), DrawExplosion);
     }
 

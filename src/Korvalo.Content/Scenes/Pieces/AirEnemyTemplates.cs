@@ -72,4 +72,23 @@ public static class AirEnemyTemplates
         EnemyRig.AddFlash(g, 0.5f, 0.8f);
         return root;
     }
+
+    /// <summary>A can on a spring that bounces on the spot, hopping forward only before the run starts.</summary>
+    public static GameObject JumpingCan()
+    {
+        EnemyArt.Ensure();
+        var root = EnemyParts.Root("JumpingJack");
+        EnemyParts.Body(root, BodyType2D.Kinematic);
+        EnemyParts.Box(root, 0.46f, 1.2f, 0.6f);
+        EnemyParts.Hittable<HitBehaviour>(root, TypeOfObject.JumpingJack, ClassOfObject.Trash, (int)Points.points5);
+        var jump = root.AddComponent<JumpingCanMovement>();
+        jump.XForceMinMax = new System.Numerics.Vector2(-0.5f, 0.5f);
+        jump.scaleMinMax = new System.Numerics.Vector2(0.85f, 1.15f);
+        jump.animationSpeedMinMax = new System.Numerics.Vector2(0.8f, 1.3f);
+        var g = EnemyParts.Graphic(root, CanArt.JumpingController);
+        EnemyRig.Part(g, "Spring", CanArt.Spring, 0f, 0f, 0);
+        EnemyRig.Part(g, "Body", CanArt.Brands[1], 0f, CanArt.SpringTop, 1);
+        EnemyRig.AddFlash(g, 0.5f, 0.8f, 0.75f);
+        return root;
+    }
 }

@@ -1,5 +1,8 @@
+using Korvalo.Content.Sound;
+using Korvalo.Engine.Audio;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.Rendering;
+using Korvalo.Engine.UI;
 using Korvalo.Game.Run;
 
 namespace Korvalo.Content.Scenes.Pieces;
@@ -12,9 +15,18 @@ public static class CameraPiece
 {
     public const float PlayHalfHeight = 3.8f;
 
-    public static CameraControllerCustom Add(Camera camera, GameObject? bird, bool unlimited = false, bool fixedAspect = false)
+    /// <param name="skipButton">The boss intro's skip button, when the level has one.</param>
+    /// <param name="bossCanvas">The boss fight's HUD, when the level has one.</param>
+    public static CameraControllerCustom Add(Camera camera, GameObject? bird, bool unlimited = false, bool fixedAspect = false,
+        Button? skipButton = null, GameObject? bossCanvas = null)
     {
+        var heart = camera.gameObject.AddComponent<AudioSource>();
+        heart.outputAudioMixerGroup = GameMixer.Instance.FindGroup(GameMixer.EffectsGroup);
+        if (SoundBank.Shared.TryGet(SoundNames.Heartbeat, out var clip)) heart.clip = clip;
         var follow = camera.gameObject.AddComponent<CameraControllerCustom>();
+        follow.sound = heart;
+        follow.skipButton = skipButton;
+        follow.bossCanvas = bossCanvas;
         follow.player = bird;
         follow.unlimitedCamera = unlimited;
         follow.zoomOutSize = PlayHalfHeight;

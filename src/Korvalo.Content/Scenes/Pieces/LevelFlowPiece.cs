@@ -18,8 +18,31 @@ public static class LevelFlowPiece
     public static readonly TextVariable LevelName = new();
 
     private static AnimatorController? controller;
+    private static AnimatorController? loaderController;
 
     public static LevelChanger Add(GameManager run)
+    {
+        var fade = Fade(Controller, out var animator);
+        var changer = fade.AddComponent<LevelChanger>();
+        changer.anim = animator;
+        changer.levelNameVariable = LevelName;
+        fade.SetActive(true);
+        Wire(run, changer);
+        return changer;
+    }
+
+    /// <summary>The start and menu scenes' loader, on the same fade; its last frame calls <see cref="SceneLoader.AnimationEnded"/>.</summary>
+    public static SceneLoader AddSceneLoader()
+    {
+        var fade = Fade(loaderController ??= Build(nameof(SceneLoader.AnimationEnded)), out var animator);
+        var loader = fade.AddComponent<SceneLoader>();
+        loader.anim = animator;
+        fade.SetActive(true);
+        return loader;
+    }
+
+    /// <summary>A full-screen dark card, clear until "FadeOut" fades it in; left inactive for the caller to finish.</summary>
+    private static GameObject Fade(AnimatorController fadeController, out Animator animator)
     {
         var canvas = LevelUi.Canvas("FadeCanvas", 100);
         var fade = LevelUi.Fill("Fade", canvas.transform);
@@ -30,16 +53,11 @@ public static class LevelFlowPiece
         var group = fade.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f;
         group.blocksRaycasts = false;
-        var animator = fade.gameObject.AddComponent<Animator>();
+        animator = fade.gameObject.AddComponent<Animator>();
         // The fade also runs from the pause panel, where time stands still.
         animator.updateMode = AnimatorUpdateMode.UnscaledTime;
-        animator.runtimeAnimatorController = Controller;
-        var changer = fade.gameObject.AddComponent<LevelChanger>();
-        changer.anim = animator;
-        changer.levelNameVariable = LevelName;
-        fade.gameObject.SetActive(true);
-        Wire(run, changer);
-        return changer;
+        animator.runtimeAnimatorController = fadeController;
+        return fade.gameObject;
     }
 
     private static void Wire(GameManager run, LevelChanger changer)
@@ -49,15 +67,15 @@ public static class LevelFlowPiece
         run.goMainMenuBtn?.onClick.AddListener(changer.GoToMainMenu);
     }
 
-    private static AnimatorController Controller => controller ??= Build();
+    private static AnimatorController Controller => controller ??= Build(nameof(LevelChanger.OnFadeComplete));
 
-    private static AnimatorController Build()
+    private static AnimatorController Build(string fadeEndedEvent)
     {
         var c = new AnimatorController("LevelFade").AddTrigger("FadeOut");
         var clear = c.AddState("Clear", new AnimationClip("FadeClear").SetFloatField("", typeof(CanvasGroup), nameof(CanvasGroup.alpha), AnimationCurve.Linear(0f, 0f, 0.01f, 0f)));
         var dark = new AnimationClip("FadeOut")
             .SetFloatField("", typeof(CanvasGroup), nameof(CanvasGroup.alpha), AnimationCurve.Linear(0f, 0f, FadeSeconds, 1f))
-            .AddEvent(FadeSeconds, nameof(LevelChanger.OnFadeComplete));
+            .AddEvent(FadeSeconds, fadeEndedEvent);
         var fadeOut = c.AddState("FadeOut", dark);
         c.entryState = clear;
         c.AddAnyStateTransition(fadeOut).If("FadeOut");

@@ -7,40 +7,32 @@ using Korvalo.Game.Run;
 namespace Korvalo.Content.Scenes.Pieces;
 
 /// <summary>
-/// The park level "Lvl1" in its flying form: camera, event bus, run controller, the park world and the
-/// bird, enough to fly endlessly from the first touch. The full level (HUD, end panels, spawners) adds
-/// its parts around these pieces.
+/// The park level "Lvl1": the shared level skeleton (bus, camera, run controller, HUD and panels), then
+/// the park world, the bird and the camera follow, enough to fly endlessly from the first touch.
 /// </summary>
 public sealed class ParkLevelScene : SceneBuilder
 {
     public const string SceneName = "Lvl1";
-    public const float CameraHalfHeight = 3.8f;
-    // Centred a little above the middle of the 6.7-high play field, so a bird at the ceiling stays in view.
-    public const float CameraHeight = 3.3f;
+    /// <summary>Half the view's height: the level camera's, so other park views frame the park the same way.</summary>
+    public const float CameraHalfHeight = LevelCamera.ViewHalfHeight;
+    // High enough that a bird hovering at the 6.7 ceiling is still seen whole, low enough to show the grass.
+    public const float CameraHeight = 3.45f;
     public static readonly Vector3 BirdStart = new(0f, 3.3f, 0f);
 
     public override string Name => SceneName;
 
     public override void Build(Scene scene)
     {
-        if (EventManager.check is null) new GameObject("EventManager").AddComponent<EventManager>();
-        var camera = AddCamera();
-        new GameObject("GameManager").AddComponent<GameManager>();
+        var level = LevelSceneSkeleton.Build(LevelSceneStyle.Park);
+        var camera = level.Camera;
+        camera.transform.position = new Vector3(BirdStart.X + 2.5f, CameraHeight, camera.transform.position.Z);
         ParkWorldPiece.Add(camera, BirdStart.X - 6f);
         var bird = BirdPiece.Add(BirdStart);
+        DashChargesPiece.Add(level.Hud.transform, bird);
         var follow = camera.gameObject.AddComponent<ParkCameraFollow>();
         follow.bird = bird.transform;
         follow.yPosition = CameraHeight;
         // The run switches the follow on when the first touch starts the level.
         follow.enabled = false;
-    }
-
-    private static Camera AddCamera()
-    {
-        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        go.transform.position = new Vector3(BirdStart.X + 2.5f, CameraHeight, -10f);
-        var camera = go.AddComponent<Camera>();
-        camera.orthographicSize = CameraHalfHeight;
-        return camera;
     }
 }

@@ -43,7 +43,8 @@ public static class ParkSpawnersPiece
         s.Ground = Spawner<GroundEnSpawner>(root, "GroundEnemies", distance, GroundGap, new Vector3(2f, groundTop - camera.transform.position.Y, 0f),
             Pool(pools, "Grannies", GroundEnemyTemplates.Walker(TypeOfObject.Granny), 3), Pool(pools, "Grandpas", GroundEnemyTemplates.Walker(TypeOfObject.Grandpa), 3),
             Pool(pools, "PhoneGirls", GroundEnemyTemplates.Walker(TypeOfObject.PhoneGirl), 2), Pool(pools, "Targets", GroundEnemyTemplates.Target(), 2),
-            Pool(pools, "Bins", GroundEnemyTemplates.TrashBin(), 2), Pool(pools, "Pigeons", GroundEnemyTemplates.EnemyPigeon(), 3));
+            Pool(pools, "Bins", GroundEnemyTemplates.TrashBin(), 2), Pool(pools, "Pigeons", GroundEnemyTemplates.EnemyPigeon(), 3),
+            Pool(pools, "JumpingCans", AirEnemyTemplates.JumpingCan(), 2));
         s.Special = Spawner<ItemsSpawner>(root, "Special", distance, SpecialGap, new Vector3(4f, 0f, 0f), Pool(pools, "Mines", HazardTemplates.MineOnBalloon(), 2));
         s.Special.spawnWithinHeightRange = true;
         s.Special.range = new Vector2(groundTop + 1.5f - camera.transform.position.Y, groundTop + 3.5f - camera.transform.position.Y);

@@ -30,6 +30,10 @@ public static class ParkWorldPiece
     public const float TreesEffect = 0.4f;
     public const float BushesEffect = -0.35f;
 
+    // Far clouds are thin and take the sky's colour; near ones are denser.
+    private static readonly Color FarCloudTint = new(1f, 1f, 1f, 0.6f);
+    private static readonly Color NearCloudTint = new(1f, 1f, 1f, 0.92f);
+
     /// <summary>Adds the park around <paramref name="camera"/>; returns the ground generator.</summary>
     public static PlatformGenerator Add(Camera camera, float startX)
     {
@@ -44,9 +48,9 @@ public static class ParkWorldPiece
         var view = cam.position;
         var world = new GameObject("Park");
         AddSky(world.transform, camera);
-        AddStrip(world.transform, view.X, "HighClouds", ParkArt.HighClouds, new Vector3(view.X, 5.7f, 0f), ParkArt.FarScale, HighCloudsEffect, ArtSetup.BackgroundLayer, -80);
+        AddStrip(world.transform, view.X, "HighClouds", ParkArt.HighClouds, new Vector3(view.X, 5.7f, 0f), ParkArt.FarScale, HighCloudsEffect, ArtSetup.BackgroundLayer, -80, FarCloudTint);
         AddStrip(world.transform, view.X, "CityHills", ParkArt.CityHills, new Vector3(view.X, GroundTop - 0.2f, 0f), ParkArt.FarScale, CityEffect, ArtSetup.BackgroundLayer, -70);
-        AddStrip(world.transform, view.X, "LowClouds", ParkArt.LowClouds, new Vector3(view.X + 3f, 4.4f, 0f), ParkArt.FarScale, LowCloudsEffect, ArtSetup.BackgroundLayer, -60);
+        AddStrip(world.transform, view.X, "LowClouds", ParkArt.LowClouds, new Vector3(view.X + 3f, 4.4f, 0f), ParkArt.FarScale, LowCloudsEffect, ArtSetup.BackgroundLayer, -60, NearCloudTint);
         AddStrip(world.transform, view.X, "Trees", ParkArt.Trees, new Vector3(view.X, GroundTop - 0.3f, 0f), 1f, TreesEffect, ArtSetup.BackgroundLayer, -50);
         AddStrip(world.transform, view.X, "Bushes", ParkArt.Bushes, new Vector3(view.X, -0.8f, 0f), 1f, BushesEffect, ArtSetup.ForegroundLayer, 0);
         // The ground the level opens with reaches past the right edge of the first view, so the generator
@@ -85,15 +89,13 @@ public static class ParkWorldPiece
         sky.transform.localScale = new Vector3(scale, scale, 1f);
         sky.AddComponent<ParallaxCloud>().parallaxEffect = 1f;
 
-        var sun = Sprite(world, "Sun", ParkArt.Sun, new Vector3(view.X + 3.6f, view.Y + camera.orthographicSize * 0.55f, 0f), ArtSetup.BackgroundLayer, -90);
-        // The sun drifts back very slowly against the sky, the farthest thing in the park.
-        var drift = sun.AddComponent<ParallaxLayer>();
-        drift.speedX = 0.985f;
-        drift.smoothSpeed = 20f;
+        // The sun hangs in the sky, as far away as it: fixed on the screen with it.
+        var sun = Sprite(sky.transform, "Sun", ParkArt.Sun, new Vector3(3.6f, view.Y + camera.orthographicSize * 0.55f, 0f), ArtSetup.BackgroundLayer, -90);
+        sun.transform.localScale = new Vector3(1f / scale, 1f / scale, 1f);
     }
 
     /// <summary>An endless strip: one repeating copy with a neighbour on each side, so the jump is never seen.</summary>
-    private static void AddStrip(Transform world, float cameraX, string name, string sprite, Vector3 position, float scale, float effect, string layer, int order)
+    private static void AddStrip(Transform world, float cameraX, string name, string sprite, Vector3 position, float scale, float effect, string layer, int order, Color? tint = null)
     {
         // A layer follows the camera by its share of the camera's x, so it starts that much behind to
         // sit where it was placed while the camera is at its start.
@@ -105,7 +107,9 @@ public static class ParkWorldPiece
         {
             var neighbour = Sprite(strip.transform, $"{name} {(side < 0 ? "left" : "right")}", sprite, Vector3.Zero, layer, order);
             neighbour.transform.localPosition = new Vector3(side * width, 0f, 0f);
+            if (tint is Color t) neighbour.GetComponent<SpriteRenderer>()!.color = t;
         }
+        if (tint is Color own) strip.GetComponent<SpriteRenderer>()!.color = own;
         strip.AddComponent<ParallaxRepeater>().parallaxEffect = effect;
     }
 

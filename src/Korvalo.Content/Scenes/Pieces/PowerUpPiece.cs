@@ -23,6 +23,12 @@ public static class PowerUpPiece
     public const float BubbleRadius = 0.62f;
     public const string ShieldTag = "Shield";
 
+    /// <summary>
+    /// The bubble's own layer: enemies and their shots still strike it while the bird's layer ignores
+    /// them, but the bird's droppings, the squad's bombs and the pick-ups pass through it.
+    /// </summary>
+    public const int ShieldLayer = 19;
+
     /// <summary>Wires the manager to the bird's parts and to a new squad; the HUD slots come from <see cref="PowerUpHudPiece"/>.</summary>
     public static MoveToAPosition Add(PowerUpPlayer manager, GameObject bird)
     {
@@ -49,7 +55,10 @@ public static class PowerUpPiece
     /// <summary>The bubble: a solid edge on a layer the enemies still touch while the bird is untouchable.</summary>
     private static GameObject ShieldBubble(Transform parent)
     {
-        var bubble = new GameObject("ShieldBubble", parent) { tag = ShieldTag, layer = GameLayers.PlayerWeapon };
+        Physics2D.IgnoreLayerCollision(ShieldLayer, GameLayers.PlayerWeapon);
+        Physics2D.IgnoreLayerCollision(ShieldLayer, GameLayers.Player);
+        Physics2D.IgnoreLayerCollision(ShieldLayer, GameLayers.Collectable);
+        var bubble = new GameObject("ShieldBubble", parent) { tag = ShieldTag, layer = ShieldLayer };
         Sprite(bubble, PowerUpArt.ShieldBubble, 6);
         bubble.AddComponent<CircleCollider2D>().radius = BubbleRadius;
         bubble.AddComponent<ShieldCollision>();

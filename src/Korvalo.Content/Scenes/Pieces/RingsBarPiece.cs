@@ -30,8 +30,7 @@ public static class RingsBarPiece
         var fill = UiBuilder.Rect(fillArea, "Fill", Vector2.Zero);
         fill.Stretch();
         var fillImage = fill.gameObject.AddComponent<Image>();
-        fillImage.color = CollectableArt.RingBlue;
-        fillImage.cornerRadius = 22f;
+        fillImage.sprite = SpriteLibrary.Get(CollectableArt.BarFill);
         var slider = rt.gameObject.AddComponent<Slider>();
         slider.fillRect = fill;
         slider.interactable = false;

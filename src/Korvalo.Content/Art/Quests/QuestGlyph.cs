@@ -1,0 +1,16 @@
+namespace Korvalo.Content.Art.Quests;
+
+/// <summary>The drawings a quest icon can carry.</summary>
+public enum QuestGlyph
+{
+    Human,
+    Target,
+    Bin,
+    Can,
+    Mine,
+    Ring,
+    Balloon,
+    Drone,
+    Bird,
+    Star,
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Korvalo.Engine.Core;
+using Korvalo.Engine.Rendering;
+using Korvalo.Game.Core;
+using Korvalo.Game.Quests;
+
+namespace Korvalo.Content.Art.Quests;
+
+/// <summary>
+/// The quest icons: one round badge per object type or class value, in the panel's icon folder and
+/// again under the names the quest line's inline sprites use. Kinds share a few readable glyphs.
+/// </summary>
+public static class QuestIconArt
+{
+    public const string InlineFolder = "Questovi3";
+    public const string CheckMark = "ui/quest_check";
+    public const string RingRowIcon = "ui/quest_rings";
+    public const string TimerIcon = "ui/quest_timer";
+
+    private static readonly Vector2 Size = new(1f, 1f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static string IconName(int value) => QuestManager.SpriteFolder + "/" + value;
+
+    public static string InlineName(int value) => InlineFolder + "/" + QuestManager.InlineSpritePrefix + value;
+
+    public static void Register()
+    {
+        for (int value = 0; value < QuestManager.SpriteSlots; value++)
+        {
+            var glyph = GlyphFor(value);
+            SpriteLibrary.Register(IconName(value), Size, Centre, c => QuestGlyphs.Draw(c, glyph));
+            SpriteLibrary.Register(InlineName(value), Size, Centre, c => QuestGlyphs.Draw(c, glyph));
+        }
+        SpriteLibrary.Register(CheckMark, Size, Centre, QuestGlyphs.DrawCheck);
+        SpriteLibrary.Register(RingRowIcon, Size, Centre, c => QuestGlyphs.Draw(c, QuestGlyph.Ring));
+        SpriteLibrary.Register(TimerIcon, Size, Centre, QuestGlyphs.DrawClock);
+    }
+
+    /// <summary>Type values and class values share the number range; a value means its type first, then its class.</summary>
+    public static QuestGlyph GlyphFor(int value)
+    {
+        if (System.Enum.IsDefined(typeof(TypeOfObject), value)) return GlyphForType((TypeOfObject)value);
+        if (System.Enum.IsDefined(typeof(ClassOfObject), value)) return GlyphForClass((ClassOfObject)value);
+        return QuestGlyph.Star;
+    }
+
+    private static QuestGlyph GlyphForType(TypeOfObject type) => type switch
+    {
+        TypeOfObject.Granny or TypeOfObject.Grandpa or TypeOfObject.PhoneGirl or TypeOfObject.BoySlingshot or TypeOfObject.PowerUpBoy
+            or TypeOfObject.FatThugGuy or TypeOfObject.Rastafarian or TypeOfObject.HatGuy or TypeOfObject.MoustacheGuy
+            or TypeOfObject.PunkGirl or TypeOfObject.PunkGuitar or TypeOfObject.SoftGuitar or TypeOfObject.AngryNewspaper => QuestGlyph.Human,
+        TypeOfObject.TargetGround or TypeOfObject.Dummy or TypeOfObject.DummyMoving or TypeOfObject.DummyArcher or TypeOfObject.DummyWheels
+            or TypeOfObject.DummyMage or TypeOfObject.DummyMelee or TypeOfObject.DummyCan => QuestGlyph.Target,
+        TypeOfObject.TrashCans or TypeOfObject.Taraba => QuestGlyph.Bin,
+        TypeOfObject.CanNormal => QuestGlyph.Can,
+        TypeOfObject.Mine or TypeOfObject.Cannon => QuestGlyph.Mine,
+        TypeOfObject.Ring => QuestGlyph.Ring,
+        TypeOfObject.Ballon => QuestGlyph.Balloon,
+        TypeOfObject.DroneHold or TypeOfObject.Train => QuestGlyph.Drone,
+        TypeOfObject.Wasp or TypeOfObject.PigeonPalica or TypeOfObject.PigeonStupido or TypeOfObject.PigeonCannoner
+            or TypeOfObject.StevenSeagull or TypeOfObject.SeagullShitty or TypeOfObject.Bat => QuestGlyph.Bird,
+        _ => QuestGlyph.Star,
+    };
+
+    private static QuestGlyph GlyphForClass(ClassOfObject objectClass) => objectClass switch
+    {
+        ClassOfObject.Trash => QuestGlyph.Bin,
+        ClassOfObject.Human => QuestGlyph.Human,
+        ClassOfObject.Bird => QuestGlyph.Bird,
+        ClassOfObject.Item => QuestGlyph.Drone,
+        ClassOfObject.Collectable => QuestGlyph.Balloon,
+        ClassOfObject.Explosive => QuestGlyph.Mine,
+        _ => QuestGlyph.Star,
+    };
+}

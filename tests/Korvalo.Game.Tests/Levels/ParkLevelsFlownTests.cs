@@ -1,0 +1,33 @@
+using Korvalo.Content.Scenes.Pieces;
+using Xunit.Abstractions;
+
+namespace Korvalo.Game.Tests.Levels;
+
+public sealed class ParkLevelsFlownTests : GameTest
+{
+    private readonly ITestOutputHelper output;
+
+    public ParkLevelsFlownTests(ITestOutputHelper output) => this.output = output;
+
+    public override void Dispose()
+    {
+        AutoplayPiece.Configure(Array.Empty<string>());
+        base.Dispose();
+    }
+
+    public static IEnumerable<object[]> RegularLevels()
+    {
+        for (int difficulty = 0; difficulty <= 18; difficulty++) yield return new object[] { difficulty };
+    }
+
+    [Theory]
+    [MemberData(nameof(RegularLevels))]
+    public void ThePilotWinsEveryRegularParkLevel(int difficulty)
+    {
+        var outcome = ParkPilot.Fly(Host, difficulty);
+        output.WriteLine(outcome.ToString());
+
+        Assert.True(outcome.Result == Korvalo.Game.Run.RunSummary.Success, $"level {outcome.Level} ended {outcome.Result} at {outcome.Distance:F0} with {outcome.QuestLeft} left");
+        Assert.True(outcome.Stars >= 1, $"level {outcome.Level} won without a star");
+    }
+}

@@ -143,7 +143,7 @@ internal sealed class GameBoot : IDisposable
         loop ??= new GameLoop();
         if (options.Frames is int frames) Runtime.Current.AddSystem(new FrameLimit(frames));
         GameScenes.RegisterAll();
-        var first = options.Scene ?? GameScenes.BuildOrder[0];
+        var first = options.Scene ?? GameScenes.FirstScene;
         if (SceneManager.LoadScene(first) is null)
         {
             Log.Error($"Scene '{first}' does not exist; opening {GameScenes.BuildOrder[0]} instead.");

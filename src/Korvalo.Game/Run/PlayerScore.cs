@@ -6,7 +6,7 @@ using Korvalo.Game.Core;
 namespace Korvalo.Game.Run;
 
 /// <summary>The run's score, its count-up on the end panel, and the numbers that pop up where points were won.</summary>
-public sealed class PlayerScore : Behaviour, IRunScore
+public sealed class PlayerScore : Behaviour, IRunScore, Enemies.IHitScore
 {
     public const int CountUpStep = 5;
 
@@ -37,6 +37,7 @@ public sealed class PlayerScore : Behaviour, IRunScore
         }
         slot.Set(this);
         RunServices.Score = this;
+        Enemies.HitReporting.Score = this;
         mainCamera = Camera.main;
     }
 
@@ -59,6 +60,9 @@ public sealed class PlayerScore : Behaviour, IRunScore
         }
         PopUp(points, location);
     }
+
+    void Enemies.IHitScore.AddScore(int points, Vector3 location, float distancePassed, string textBonus) =>
+        AddScore(points, location, distancePassed != 0f, textBonus);
 
     private void ShowDistanceBonus(int points, string textBonus)
     {

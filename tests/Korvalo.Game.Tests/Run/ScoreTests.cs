@@ -48,6 +48,25 @@ public sealed class ScoreTests : GameTest
         Assert.Equal(50, score.GetScenarioScore());
     }
 
+    [Theory]
+    [InlineData("regular", 0)]
+    [InlineData("bonus", 25)]
+    [InlineData("endless", 25)]
+    public void AHitOnAnEnemyScoresOnlyInBonusAndEndlessRuns(string run, int expected)
+    {
+        var manager = new GameObject("GameManager").AddComponent<GameManager>();
+        manager.IsBonusLvl = run == "bonus";
+        manager.IsEndlessModeNormal = run == "endless";
+        var score = NewScore();
+        Host.Step();
+        var enemy = new GameObject("Enemy").AddComponent<Game.Enemies.HitBehaviour>();
+        enemy.points = 25;
+
+        enemy.OnContact(new GameObject("Dropping") { tag = Game.Enemies.HitBehaviour.PlayerWeaponTag }, null);
+
+        Assert.Equal(expected, score.GetScenarioScore());
+    }
+
     [Fact]
     public void ASecondScoreKeeperRemovesItself()
     {

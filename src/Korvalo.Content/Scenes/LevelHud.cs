@@ -54,14 +54,22 @@ internal sealed class LevelHud
     {
         var corner = LevelUi.Element("QuestCorner", root, TopLeft, new Vector2(640f, 176f), new Vector2(Margin, -Margin));
         LevelUi.Panel(corner, style.Panel.WithAlpha(0.88f), style.PanelBorder);
+        // The quest line has a line per objective left; the corner grows down to hold them above the bar.
+        var column = corner.gameObject.AddComponent<VerticalLayoutGroup>();
+        column.padding = new RectOffset(24f, 24f, 16f, 12f);
+        column.spacing = 4f;
+        column.childControlHeight = true;
+        corner.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
         run.questText = LevelUi.Text("QuestText", corner.transform, "", LevelUi.BodySize, LevelUi.Ink, TopLeft, new Vector2(592f, 72f), new Vector2(24f, -16f), TextAnchor.MiddleLeft);
         run.questText.overflow = TextOverflow.Ellipsis;
+        run.questText.gameObject.AddComponent<LayoutElement>().minHeight = 72f;
         BuildDistanceBar(corner.transform);
     }
 
     private void BuildDistanceBar(Transform corner)
     {
         var bar = LevelUi.Element("DistanceBar", corner, new Vector2(0f, 0f), new Vector2(592f, 80f), new Vector2(24f, 12f));
+        bar.gameObject.AddComponent<LayoutElement>().preferredHeight = 80f;
         var track = LevelUi.Element("Track", bar.transform, new Vector2(0f, 0.5f), new Vector2(BarWidth, 28f));
         LevelUi.Panel(track, LevelUi.Darker(style.Panel), style.PanelBorder, 14f).shadowColor = Color.clear;
         var fill = LevelUi.Element("Fill", track.transform, new Vector2(0f, 0.5f), new Vector2(BarWidth, 28f)).gameObject.AddComponent<Image>();

@@ -57,7 +57,7 @@ internal sealed class LevelQuestPanel
     {
         var body = LevelUi.Element("QuestBody", parent, Centre, CardSize, new Vector2(0f, 40f));
         QuestText = LevelUi.Text("QuestText", body.transform, "", LevelUi.HeadingSize, LevelUi.Ink, Centre, new Vector2(880f, 220f), new Vector2(0f, -10f));
-        StartButton = LevelUi.Button("StartButton", body.transform, "Fly!", LevelUi.Go, new Vector2(0.5f, 0f), new Vector2(480f, LevelUi.PrimaryButtonHeight), new Vector2(0f, 48f), LevelSkeletonArt.PlayIcon);
+        StartButton = LevelUi.Button("StartButton", body.transform, "Fly!", LevelUi.Go, new Vector2(0.5f, 0f), new Vector2(480f, LevelUi.PrimaryButtonHeight), new Vector2(0f, 28f), LevelSkeletonArt.PlayIcon);
         StartButton.onClick.AddListener(StartLevel);
     }
 

@@ -21,16 +21,23 @@ public static class QuestPanelRows
     public static void Bind(QuestManager keeper, LevelScene level)
     {
         var body = level.QuestPanelText.transform.parent!;
-        level.QuestPanelText.rectTransform.anchoredPosition = new Vector2(0f, -140f);
+        // The card's one-line brief sits right under its title, above the objective cells.
+        var brief = level.QuestPanelText.rectTransform;
+        brief.anchorMin = brief.anchorMax = brief.pivot = new Vector2(0.5f, 1f);
+        brief.sizeDelta = new Vector2(880f, 60f);
+        brief.anchoredPosition = new Vector2(0f, -20f);
         level.QuestPanelText.fontSize = LevelUi.SmallSize;
         keeper.questImages = new List<Image?>();
         keeper.checkmarkImages = new List<Image?>();
         keeper.questTexts = new List<Label?>();
-        for (int i = 0; i < ObjectiveCells; i++) AddCell(keeper, body, i);
-        var ringRow = AddSmallRow(body, "RingRow", QuestIconArt.RingRowIcon, new Vector2(-200f, -40f), out var ringLabel, out var ringCheck);
+        // Rows keep shown cells together in the middle of the card, however many a quest has.
+        var cells = CentredRow(body, "Objectives", new Vector2(ObjectiveCells * CellWidth, 170f), -5f, 0f);
+        for (int i = 0; i < ObjectiveCells; i++) AddCell(keeper, cells, i);
+        var extras = CentredRow(body, "RingAndTimer", new Vector2(760f, 70f), -135f, 40f);
+        var ringRow = AddSmallRow(extras, "RingRow", QuestIconArt.RingRowIcon, out var ringLabel, out var ringCheck);
         keeper.ringText = ringLabel;
         keeper.ringCheckmark = ringCheck;
-        keeper.timerQuest = AddSmallRow(body, "TimerRow", QuestIconArt.TimerIcon, new Vector2(200f, -40f), out var timerLabel, out _);
+        keeper.timerQuest = AddSmallRow(extras, "TimerRow", QuestIconArt.TimerIcon, out var timerLabel, out _);
         keeper.timerText = timerLabel;
         var line = level.Run.questText;
         if (line is not null)
@@ -38,17 +45,24 @@ public static class QuestPanelRows
             line.richText = true;
             line.spriteFolder = QuestIconArt.InlineFolder;
             line.overflow = TextOverflow.Overflow;
-            line.rectTransform.sizeDelta = new Vector2(line.rectTransform.sizeDelta.X, 150f);
             keeper.questText = line;
         }
         keeper.questsUI = new List<GameObject?> { line?.gameObject, ringRow };
         keeper.bossQuest = null;
     }
 
-    private static void AddCell(QuestManager keeper, Transform body, int index)
+    private static Transform CentredRow(Transform body, string name, Vector2 size, float y, float spacing)
     {
-        float x = (index - (ObjectiveCells - 1) * 0.5f) * CellWidth;
-        var cell = LevelUi.Element("Objective" + index, body, Centre, new Vector2(CellWidth - 20f, 170f), new Vector2(x, 110f));
+        var row = LevelUi.Element(name, body, Centre, size, new Vector2(0f, y));
+        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.spacing = spacing;
+        return row.transform;
+    }
+
+    private static void AddCell(QuestManager keeper, Transform row, int index)
+    {
+        var cell = LevelUi.Element("Objective" + index, row, Centre, new Vector2(CellWidth - 20f, 170f));
         var icon = LevelUi.Icon("Icon", cell.transform, QuestIconArt.IconName(0), new Vector2(0.5f, 1f), IconSize);
         var label = LevelUi.Text("Label", cell.transform, "", LevelUi.BodySize, LevelUi.Ink, new Vector2(0.5f, 0f), new Vector2(CellWidth - 20f, 56f));
         var check = LevelUi.Icon("Check", cell.transform, QuestIconArt.CheckMark, new Vector2(0.5f, 1f), 46f, new Vector2(48f, 0f));
@@ -58,11 +72,11 @@ public static class QuestPanelRows
         keeper.checkmarkImages.Add(check);
     }
 
-    private static GameObject AddSmallRow(Transform body, string name, string iconName, Vector2 offset, out Label label, out Image check)
+    private static GameObject AddSmallRow(Transform parent, string name, string iconName, out Label label, out Image check)
     {
-        var row = LevelUi.Element(name, body, Centre, new Vector2(360f, 70f), offset);
+        var row = LevelUi.Element(name, parent, Centre, new Vector2(300f, 70f));
         LevelUi.Icon("Icon", row.transform, iconName, new Vector2(0f, 0.5f), 64f);
-        label = LevelUi.Text("Label", row.transform, "", LevelUi.BodySize, LevelUi.Ink, new Vector2(0f, 0.5f), new Vector2(280f, 64f), new Vector2(76f, 0f), TextAnchor.MiddleLeft);
+        label = LevelUi.Text("Label", row.transform, "", LevelUi.BodySize, LevelUi.Ink, new Vector2(0f, 0.5f), new Vector2(224f, 64f), new Vector2(76f, 0f), TextAnchor.MiddleLeft);
         check = LevelUi.Icon("Check", row.transform, QuestIconArt.CheckMark, new Vector2(1f, 0.5f), 46f);
         check.gameObject.SetActive(false);
         row.gameObject.SetActive(false);

@@ -80,6 +80,9 @@ public sealed class RenderSystem : EngineSystem
     }
 
     /// <summary>Writes the next drawn frame to a PNG file.</summary>
+    /// <summary>Saved from the last frame drawn when the game quits before an asked-for screenshot was taken.</summary>
+    public string? ScreenshotOnQuit { get; set; }
+
     public void RequestScreenshot(string path)
     {
         pendingScreenshot = path;
@@ -270,6 +273,11 @@ public sealed class RenderSystem : EngineSystem
         {
             captureRequested = false;
             LastCapture = backend.CaptureScreen();
+        }
+        if (pendingScreenshot is null && Application.isQuitting && ScreenshotOnQuit is not null)
+        {
+            pendingScreenshot = ScreenshotOnQuit;
+            ScreenshotOnQuit = null;
         }
         if (pendingScreenshot is null) return;
         var path = pendingScreenshot;

@@ -86,21 +86,25 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until the window is closed, the game quits, or the command-line screenshot is taken.
-    /// Returns the exit code: 0, or 1 when the asked-for screenshot could not be written.
+    /// Runs frames until the window is closed, the game quits, or the command-line screenshot is taken
+    /// (a game that quits first has its last frame saved). Returns the exit code: 0, or 1 when the
+    /// asked-for screenshot could not be written.
     /// </summary>
     public int Run(GameLoop loop)
     {
+        var shot = options.ScreenshotPath;
         while (!RL.WindowShouldClose() && !Application.isQuitting)
         {
-            bool screenshotFrame = options.ScreenshotPath is not null && framesRun + 1 == options.ScreenshotFrames;
-            if (screenshotFrame) RenderSystem.Instance.RequestScreenshot(options.ScreenshotPath!);
+            bool screenshotFrame = shot is not null && framesRun + 1 == options.ScreenshotFrames;
+            if (screenshotFrame) RenderSystem.Instance.RequestScreenshot(shot!);
+            else if (shot is not null) RenderSystem.Instance.ScreenshotOnQuit = shot;
             Step(loop);
             if (screenshotFrame) return RenderSystem.Instance.LastScreenshotSucceeded ? 0 : 1;
         }
+        bool savedOnQuit = shot is not null && Application.isQuitting && RenderSystem.Instance.LastScreenshot == shot;
         // Closing the window is quitting: behaviours get OnApplicationQuit before the window goes.
         Application.Quit();
-        return 0;
+        return savedOnQuit && !RenderSystem.Instance.LastScreenshotSucceeded ? 1 : 0;
     }
 
     /// <summary>

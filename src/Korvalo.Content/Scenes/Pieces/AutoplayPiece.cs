@@ -19,6 +19,10 @@ public static class AutoplayPiece
     private static bool autoplay;
     private static string? reportPath;
     private static bool reported;
+    private static int framesSinceReport;
+
+    /// <summary>How long the end panel stays up after the report, so a screenshot or a watcher sees the result.</summary>
+    public const int EndPanelFrames = 150;
     private static Runtime? installedIn;
     private static bool quitHooked;
 
@@ -123,11 +127,16 @@ public static class AutoplayPiece
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    /// <summary>Once the run's end panel has opened: writes the report and quits.</summary>
+    /// <summary>Once the run's end panel has opened: writes the report, leaves the panel up a moment, and quits.</summary>
     internal static void ReportIfRunOver()
     {
-        if (reported || !RunSummary.IsRunOver(GameManager.Instance)) return;
-        WriteReport(RunSummary.Capture(level ?? 0));
-        Application.Quit();
+        if (!reported)
+        {
+            if (!RunSummary.IsRunOver(GameManager.Instance)) return;
+            WriteReport(RunSummary.Capture(level ?? 0));
+            framesSinceReport = 0;
+            return;
+        }
+        if (++framesSinceReport >= EndPanelFrames) Application.Quit();
     }
 }

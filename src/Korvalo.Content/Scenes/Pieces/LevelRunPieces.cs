@@ -1,6 +1,7 @@
 using Korvalo.Engine.Core;
 using Korvalo.Game.Core;
 using Korvalo.Game.Run;
+using Korvalo.Game.Ui;
 
 namespace Korvalo.Content.Scenes.Pieces;
 
@@ -20,6 +21,18 @@ public static class LevelRunPieces
         var score = ScorePiece.Add(distance, level.DistanceBar);
         var changer = LevelFlowPiece.Add(level.Run);
         var camera = CameraPiece.Add(level.Camera, bird, unlimitedCamera);
+        BindCounters(level, distance, score);
         return new LevelRunParts(distance, difficulty, score, changer, camera);
+    }
+
+    /// <summary>The HUD's distance and score pills follow the run's numbers.</summary>
+    private static void BindCounters(LevelScene level, FloatVariable distance, PlayerScore score)
+    {
+        var metres = level.DistanceText.gameObject.AddComponent<UpdateTextValue>();
+        metres.value = distance;
+        metres.specTextAtTheEnd = true;
+        metres.specialTextToUse = "m";
+        var points = level.ScoreText.gameObject.AddComponent<UpdateTextWithIntVariable>();
+        points.value = score.score;
     }
 }

@@ -19,6 +19,23 @@ public class CommandLineTests : IDisposable
         Assert.True(File.Exists(Path.Combine(dataFolder, "settings.json")));
     }
 
+    [Fact]
+    public void ThePilotWinsTheFirstParkLevelAndReportsIt()
+    {
+        Directory.CreateDirectory(dataFolder);
+        var report = Path.Combine(dataFolder, "run.json");
+        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(120), "--headless", "--data", dataFolder, "--no-backend",
+            "--scene", "Lvl1", "--level", "0", "--autoplay", "--report", report, "--frames", "6000");
+        Assert.True(code == 0, output);
+
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        var run = json.RootElement;
+        Assert.Equal("Lvl1", run.GetProperty("scene").GetString());
+        Assert.Equal("success", run.GetProperty("result").GetString());
+        Assert.InRange(run.GetProperty("stars").GetInt32(), 1, 3);
+        Assert.True(run.GetProperty("distance").GetDouble() >= 150, output);
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]

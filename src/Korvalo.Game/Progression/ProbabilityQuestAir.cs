@@ -4,12 +4,8 @@ namespace Korvalo.Game.Progression;
 
 /// <summary>How often one air pool spawns in a level, its group size, spacing and fixed height (−99: none).</summary>
 [Serializable]
-public sealed class ProbabilityQuestAir
+public sealed class ProbabilityQuestAir : ProbabilityEntry
 {
     public TypeOfObject enemyAir;
-    public float ProbabilityCount;
-    public bool lockProbability = true;
-    public float distanceBetweenSelf;
-    public int quantityPerOneSpawn = 1;
     public float height = -99f;
 }

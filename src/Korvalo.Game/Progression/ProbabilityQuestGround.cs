@@ -4,11 +4,7 @@ namespace Korvalo.Game.Progression;
 
 /// <summary>How often one ground pool spawns in a level, and its group size and spacing.</summary>
 [Serializable]
-public sealed class ProbabilityQuestGround
+public sealed class ProbabilityQuestGround : ProbabilityEntry
 {
     public TypeOfObject enemyGround;
-    public float ProbabilityCount;
-    public bool lockProbability = true;
-    public float distanceBetweenSelf;
-    public int quantityPerOneSpawn = 1;
 }

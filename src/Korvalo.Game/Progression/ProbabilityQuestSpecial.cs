@@ -4,11 +4,7 @@ namespace Korvalo.Game.Progression;
 
 /// <summary>How often one special spawner (cans, rings and the like) spawns in a level.</summary>
 [Serializable]
-public sealed class ProbabilityQuestSpecial
+public sealed class ProbabilityQuestSpecial : ProbabilityEntry
 {
     public TypeOfObject specialEnemies;
-    public float ProbabilityCount;
-    public bool lockProbability = true;
-    public float distanceBetweenSelf;
-    public int quantityPerOneSpawn = 1;
 }

@@ -17,9 +17,9 @@ public static class QuestAuthoring
         SyncWithEnemyList(quest);
         var mix = quest.thisLvlArray;
         if (mix is null) return;
-        ShareGround(mix.groundEnemies);
-        ShareAir(mix.airEnemies);
-        ShareSpecial(mix.specialSpawns);
+        ShareOut(mix.groundEnemies);
+        ShareOut(mix.airEnemies);
+        ShareOut(mix.specialSpawns);
     }
 
     public static void ApplyDistanceReset(Quest quest)
@@ -57,31 +57,8 @@ public static class QuestAuthoring
         return longer;
     }
 
-    public static void ShareGround(ProbabilityQuestGround[] entries)
-    {
-        float locked = 0f;
-        int unlocked = 0;
-        foreach (var e in entries)
-            if (e.lockProbability) locked += e.ProbabilityCount;
-            else unlocked++;
-        float each = Share(locked, unlocked);
-        foreach (var e in entries)
-            if (!e.lockProbability) e.ProbabilityCount = each;
-    }
-
-    public static void ShareAir(ProbabilityQuestAir[] entries)
-    {
-        float locked = 0f;
-        int unlocked = 0;
-        foreach (var e in entries)
-            if (e.lockProbability) locked += e.ProbabilityCount;
-            else unlocked++;
-        float each = Share(locked, unlocked);
-        foreach (var e in entries)
-            if (!e.lockProbability) e.ProbabilityCount = each;
-    }
-
-    public static void ShareSpecial(ProbabilityQuestSpecial[] entries)
+    /// <summary>The unlocked entries share equally what the locked ones leave of the hundred.</summary>
+    public static void ShareOut(IReadOnlyList<ProbabilityEntry> entries)
     {
         float locked = 0f;
         int unlocked = 0;

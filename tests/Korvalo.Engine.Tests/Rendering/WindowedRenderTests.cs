@@ -63,6 +63,35 @@ public sealed class WindowedRenderTests : RenderTest
         }
     }
 
+    [WindowFact]
+    public void AGameThatQuitsBeforeTheScreenshotFrameHasItsLastFrameSaved()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"korvalo-quit-{Guid.NewGuid():N}.png");
+        CreateCamera(Vector2.Zero).backgroundColor = Sky;
+        new GameObject("Quitter").AddComponent<QuitOnFrame>().frame = 4;
+        try
+        {
+            Assert.Equal(0, RunWindow(new WindowOptions { Width = 320, Height = 180, ScreenshotPath = shot, ScreenshotFrames = 500 }, out int frames));
+            Assert.InRange(frames, 4, 6);
+            Assert.True(File.Exists(shot));
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+    }
+
+    private sealed class QuitOnFrame : Behaviour
+    {
+        public int frame;
+        private int seen;
+
+        protected internal override void Update()
+        {
+            if (++seen == frame) Application.Quit();
+        }
+    }
+
     private int RunWindow(WindowOptions options, out int frames)
     {
         Assert.True(WindowHost.TryOpen(options, out var host, out var error), error);

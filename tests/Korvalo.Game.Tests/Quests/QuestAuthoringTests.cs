@@ -20,7 +20,7 @@ public sealed class QuestAuthoringTests
             new ProbabilityQuestGround { lockProbability = false },
         };
 
-        QuestAuthoring.ShareGround(entries);
+        QuestAuthoring.ShareOut(entries);
 
         Assert.Equal(new[] { lockedA, lockedB, each, each }, entries.Select(e => e.ProbabilityCount));
     }

@@ -39,7 +39,10 @@ public sealed class AutoplayTests : GameTest
         Assert.Equal(RunSummary.Defeat, summary.result);
         Assert.True(run.gameOverNoContinue);
         Assert.InRange(summary.distance, 100f, 125f);
-        Host.Step();
+        // The end panel stays up a moment for whoever watches, then the game quits.
+        Host.Run(AutoplayPiece.EndPanelFrames - 2);
+        Assert.False(Application.isQuitting);
+        Host.Run(3);
         Assert.True(Application.isQuitting);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal("Lvl1", json.RootElement.GetProperty("scene").GetString());

@@ -106,9 +106,9 @@ public static class LevelDataLoader
         ReadMix(e, "ground", palette.groundEnemies.Count, i => palette.groundEnemies[i].enemyGround, (i, c, l, s, q, _) => Set(mix.groundEnemies[i], c, l, s, q));
         ReadMix(e, "air", palette.airEnemies.Count, i => palette.airEnemies[i].enemyAir, (i, c, l, s, q, h) => Set(mix.airEnemies[i], c, l, s, q, h));
         ReadMix(e, "special", palette.specEnemies.Count, i => palette.specEnemies[i].specialEnemies, (i, c, l, s, q, _) => Set(mix.specialSpawns[i], c, l, s, q));
-        QuestAuthoring.ShareGround(mix.groundEnemies);
-        QuestAuthoring.ShareAir(mix.airEnemies);
-        QuestAuthoring.ShareSpecial(mix.specialSpawns);
+        QuestAuthoring.ShareOut(mix.groundEnemies);
+        QuestAuthoring.ShareOut(mix.airEnemies);
+        QuestAuthoring.ShareOut(mix.specialSpawns);
         letters = e.TryGetProperty("letters", out var word) ? ReadLetters(word) : null;
         return quest;
     }

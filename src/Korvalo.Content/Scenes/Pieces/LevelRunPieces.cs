@@ -34,5 +34,7 @@ public static class LevelRunPieces
         metres.specialTextToUse = "m";
         var points = level.ScoreText.gameObject.AddComponent<UpdateTextWithIntVariable>();
         points.value = score.score;
+        // Scores climb in steps of tens and hundreds; their texts are made with the level, not mid-run.
+        points.prebuiltUpTo = 20000;
     }
 }

@@ -74,8 +74,17 @@ public sealed class TrainingRing : HitBehaviour, IRingNumber
         if (index == rings.RingIndex + 1) animator?.SetTrigger(transitionToGold);
     }
 
-    /// <summary>Called at the end of the ring's vanishing: the pooled ring goes back to sleep.</summary>
-    public void Dissolved() => (transform.parent?.gameObject ?? gameObject).SetActive(false);
+    /// <summary>
+    /// Called at the end of the ring's vanishing: the pooled ring is switched off and handed back to its
+    /// pool, so the next chain reuses it instead of the pool making a new ring for every one.
+    /// </summary>
+    public void Dissolved()
+    {
+        var root = transform.parent?.gameObject ?? gameObject;
+        var pooled = root.GetComponent<PooledObject>();
+        if (pooled is not null && pooled.Pool.IsAlive()) pooled.ReturnToPool();
+        else root.SetActive(false);
+    }
 
     private bool BirdAboveOrBelow()
     {

@@ -102,4 +102,26 @@ public sealed class TrainingRingTests : GameTest
 
         Assert.False(ring.transform.parent!.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void AVanishedRingFromThePoolIsReusedByTheNextChain()
+    {
+        Course(endless: false);
+        var holder = new GameObject("RingsPool");
+        holder.SetActive(false);
+        var pool = holder.AddComponent<RingsPool>();
+        pool.template = GameObject.CreateTemplate("Ring");
+        new GameObject("RingBody", pool.template.transform).AddComponent<TrainingRing>();
+        pool.prewarmedAmount = 0;
+        holder.SetActive(true);
+
+        var first = pool.GetNextPooledObject()!;
+        first.SetActive(true);
+        first.GetComponentInChildren<TrainingRing>()!.Dissolved();
+        var next = pool.GetNextPooledObject()!;
+
+        Assert.False(first.activeSelf);
+        Assert.Same(first, next);
+        Assert.Equal(2, next.GetComponentInChildren<TrainingRing>(true)!.index);
+    }
 }

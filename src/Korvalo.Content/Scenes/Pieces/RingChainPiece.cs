@@ -8,6 +8,7 @@ using Korvalo.Engine.Physics;
 using Korvalo.Engine.Rendering;
 using Korvalo.Game.Collectables;
 using Korvalo.Game.Core;
+using Korvalo.Game.World;
 
 namespace Korvalo.Content.Scenes.Pieces;
 
@@ -70,6 +71,8 @@ public static class RingChainPiece
     private static GameObject RingTemplate(bool missTest)
     {
         var root = GameObject.CreateTemplate("Ring");
+        // A ring flown past goes back to the pool once it is behind the camera, like every spawned item.
+        root.AddComponent<ObjectDestroyer>().deleteAfter = EnemyParts.RecycleBehind;
         var body = new GameObject("RingBody", root.transform) { layer = GameLayers.Collectable };
         var opening = body.AddComponent<BoxCollider2D>();
         opening.size = OpeningSize;

@@ -27,23 +27,32 @@ internal sealed class AnimationEventReceivers
 
     public void Deliver(GameObject go, AnimationClip clip, AnimationEvent e)
     {
-        if (owner != go || componentCount != go.components.Count)
-        {
-            byName.Clear();
-            owner = go;
-            componentCount = go.components.Count;
-        }
-        if (!byName.TryGetValue(e.functionName, out var receivers))
-        {
-            receivers = Resolve(go, e.functionName);
-            byName[e.functionName] = receivers;
-        }
+        var receivers = ReceiversOf(go, e.functionName);
         if (receivers.Length == 0)
         {
             ReportMissing(go, clip, e);
             return;
         }
         for (int i = 0; i < receivers.Length; i++) Call(receivers[i], e);
+    }
+
+    /// <summary>Looks the method up ahead of its first event.</summary>
+    public void Prepare(GameObject go, string functionName) => ReceiversOf(go, functionName);
+
+    private Receiver[] ReceiversOf(GameObject go, string functionName)
+    {
+        if (owner != go || componentCount != go.components.Count)
+        {
+            byName.Clear();
+            owner = go;
+            componentCount = go.components.Count;
+        }
+        if (!byName.TryGetValue(functionName, out var receivers))
+        {
+            receivers = Resolve(go, functionName);
+            byName[functionName] = receivers;
+        }
+        return receivers;
     }
 
     private static void Call(Receiver r, AnimationEvent e)

@@ -170,6 +170,16 @@ public sealed class Animator : Behaviour, IAnimated
     /// <summary>Back to the entry state and default parameters, with targets found again.</summary>
     public void Rebind() => player.Bind(controller);
 
+    /// <summary>
+    /// Finds now what every clip of the controller animates and which methods its events call, so the
+    /// first time a pooled copy plays costs nothing; pools do it for each copy they make.
+    /// </summary>
+    public void Prepare()
+    {
+        player.Refresh(controller);
+        player.Prepare();
+    }
+
     /// <summary>Advances by <paramref name="seconds"/> now (0 applies the current pose).</summary>
     public void Advance(float seconds)
     {

@@ -301,10 +301,25 @@ internal sealed class AnimatorPlayer : IAnimationEventSink
         CallEnter(next);
     }
 
+    /// <summary>Resolves every clip of the controller and its event methods against the hierarchy now.</summary>
+    public void Prepare()
+    {
+        var layout = Layout;
+        if (layout is null) return;
+        bindings ??= NewBindings();
+        foreach (var clip in layout.Clips)
+        {
+            bindings.Bind(clip);
+            foreach (var e in clip.Events) receivers.Prepare(animator.gameObject, e.functionName);
+        }
+    }
+
+    private AnimationBindings NewBindings() => new(animator.transform, $"Animator on '{animator.name}'");
+
     private void WritePose()
     {
         if (!current.IsValid) return;
-        bindings ??= new AnimationBindings(animator.transform, $"Animator on '{animator.name}'");
+        bindings ??= NewBindings();
         bindings.BeginPose();
         Sample(current, 1f);
         if (next.IsValid) Sample(next, BlendWeight());

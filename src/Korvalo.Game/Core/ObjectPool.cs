@@ -68,6 +68,8 @@ public class ObjectPool : Behaviour
         return copy;
     }
 
+    private static readonly List<Engine.Animation.Animator> AnimatorScratch = new();
+
     private GameObject? MakeCopy()
     {
         if (!template.IsAlive())
@@ -79,7 +81,16 @@ public class ObjectPool : Behaviour
         copy.transform.SetParent(transform, true);
         var pooled = copy.GetComponent<PooledObject>() ?? copy.AddComponent<PooledObject>();
         pooled.Pool = this;
+        PrepareAnimations(copy);
         return copy;
+    }
+
+    /// <summary>A copy made while the level loads should not pay for its animations the first time it is shown.</summary>
+    private static void PrepareAnimations(GameObject copy)
+    {
+        copy.GetComponentsInChildren(AnimatorScratch, includeInactive: true);
+        for (int i = 0; i < AnimatorScratch.Count; i++) AnimatorScratch[i].Prepare();
+        AnimatorScratch.Clear();
     }
 
     private void ReportMissingTemplate()

@@ -62,6 +62,45 @@ public sealed class AnimationAllocationTests : AnimatorTest
     }
 
     [Fact]
+    public void APreparedCopyPaysNothingForItsAnimationsWhenFirstShown()
+    {
+        var controller = FlappingEnemy();
+        // A first enemy pays once for what every copy shares (the controller's compiled states).
+        Enemy(controller, 0);
+        Host.Run(2);
+        // Showing any object for the first time has a small cost of its own; the animator must add nothing to it.
+        FirstShowCost(CopyOf(Template(null)));
+        long plain = FirstShowCost(CopyOf(Template(null)));
+        var animated = CopyOf(Template(controller));
+        animated.GetComponent<Animator>()!.Prepare();
+        int calls = EventRecorderWithoutMemory.calls;
+
+        long cost = FirstShowCost(animated);
+
+        Assert.True(EventRecorderWithoutMemory.calls > calls, "the copy's flap event never fired");
+        Assert.True(cost <= plain, $"first show cost {cost} B against {plain} B for the same object without an animator");
+    }
+
+    private static GameObject Template(AnimatorController? controller)
+    {
+        var template = GameObject.CreateTemplate("EnemyTemplate");
+        template.AddComponent<EventRecorderWithoutMemory>();
+        new GameObject("Wing", template.transform).AddComponent<SpriteRenderer>();
+        if (controller is not null) template.AddComponent<Animator>().runtimeAnimatorController = controller;
+        return template;
+    }
+
+    private static GameObject CopyOf(GameObject template) => EngineObject.Instantiate(template);
+
+    private long FirstShowCost(GameObject copy)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        copy.SetActive(true);
+        Host.Run(30);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
     public void RunningSkeletonsTrailsAndTweensAllocateNothingPerFrame()
     {
         var data = new SkeletonData("Bird");

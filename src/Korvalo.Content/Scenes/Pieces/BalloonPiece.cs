@@ -68,6 +68,8 @@ public static class BalloonPiece
     private static GameObject Template()
     {
         var carrier = GameObject.CreateTemplate("PowerUpBoy");
+        // A carrier left behind goes back to the pool once the camera has passed him.
+        carrier.AddComponent<ObjectDestroyer>().deleteAfter = EnemyParts.RecycleBehind;
         PowerUpPiece.Sprite(carrier, PowerUpArt.Boy, 1);
         var balloon = new GameObject("Balloon", carrier.transform) { layer = GameLayers.Collectable };
         balloon.transform.localPosition = BalloonAtHand;

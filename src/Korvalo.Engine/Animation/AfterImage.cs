@@ -20,9 +20,24 @@ internal sealed class AfterImage
     public bool Live { get; private set; }
     public float Age { get; private set; }
 
+    /// <summary>Makes a part for each of <paramref name="count"/> sprites now, so capturing them later builds nothing.</summary>
+    public void EnsureParts(int count)
+    {
+        while (parts.Count < count) parts.Add(new GameObject("part", Root.transform).AddComponent<SpriteRenderer>());
+    }
+
+    /// <summary>Parts made and shown once while hidden from view, so the ghost's first showing costs nothing.</summary>
+    public void Prepare(int count)
+    {
+        EnsureParts(count);
+        if (Live || Root.IsDestroyed) return;
+        Root.SetActive(true);
+        Root.SetActive(false);
+    }
+
     public void Capture(List<SpriteRenderer> sources, Color color, int orderOffset, float seconds)
     {
-        while (parts.Count < sources.Count) parts.Add(new GameObject("part", Root.transform).AddComponent<SpriteRenderer>());
+        EnsureParts(sources.Count);
         for (int i = 0; i < parts.Count; i++) Copy(i < sources.Count ? sources[i] : null, parts[i], orderOffset);
         tint = color;
         lifetime = MathF.Max(seconds, 0.001f);

@@ -59,6 +59,22 @@ public sealed class AfterImageTrail : Behaviour, IAnimated
         sinceSpawn = spawnInterval;
     }
 
+    /// <summary>
+    /// Makes every ghost the trail can show at once, each with a part per sprite below it now, so the first
+    /// dash of a run builds nothing; the trail does it when it first starts.
+    /// </summary>
+    public void Prepare()
+    {
+        sources.Clear();
+        gameObject.GetComponentsInChildren(sources);
+        while (ghosts.Count < GhostsNeeded) ghosts.Add(new AfterImage($"{name} after-image"));
+        for (int i = 0; i < ghosts.Count; i++) ghosts[i].Prepare(sources.Count);
+    }
+
+    protected internal override void Start() => Prepare();
+
+    private int GhostsNeeded => Math.Clamp((int)MathF.Ceiling(ghostLifetime / MathF.Max(spawnInterval, 0.001f)) + 1, 1, 32);
+
     /// <summary>Stops leaving ghosts; those already left fade out.</summary>
     public void TurnOff() => on = false;
 
@@ -95,7 +111,7 @@ public sealed class AfterImageTrail : Behaviour, IAnimated
     /// <summary>A ghost that has faded, or the oldest one when all are still showing.</summary>
     private AfterImage FreeGhost()
     {
-        int pool = Math.Clamp((int)MathF.Ceiling(ghostLifetime / MathF.Max(spawnInterval, 0.001f)) + 1, 1, 32);
+        int pool = GhostsNeeded;
         AfterImage? oldest = null;
         for (int i = 0; i < ghosts.Count; i++)
         {

@@ -23,6 +23,25 @@ public sealed class AfterImageTrailTests : AnimatorTest
         EngineObject.FindObjectsOfType<SpriteRenderer>().Where(r => r.gameObject.name == "part" && r.enabled).ToList();
 
     [Fact]
+    public void TheFirstDashBuildsNothingOnceTheTrailHasStarted()
+    {
+        var (trail, _) = DashingBird();
+        Host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        trail.TurnOn();
+        for (int i = 0; i < 12; i++)
+        {
+            trail.transform.position = new Vector3(i * 0.5f, 0f, 0f);
+            Host.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(trail.LiveGhosts, 3, 5);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void GhostsStayWhereTheBirdWasAndFadeBehindIt()
     {
         var (trail, body) = DashingBird();

@@ -16,6 +16,22 @@ public sealed class WindowHost : IDisposable
     private readonly WindowOptions options;
     private int framesRun;
     private bool disposed;
+    private static bool nativeWindowKept;
+
+    /// <summary>
+    /// Keeps the native window (and its OpenGL context) open when a host is disposed, for the next host to
+    /// take over. Test runs open many windows one after another, and software OpenGL drivers can crash a
+    /// process that opens a window again after closing one; the game itself opens one window and needs none of this.
+    /// </summary>
+    public static bool KeepNativeWindowBetweenHosts { get; set; }
+
+    /// <summary>Closes a native window kept open by <see cref="KeepNativeWindowBetweenHosts"/>, if there is one.</summary>
+    public static void CloseKeptWindow()
+    {
+        if (!nativeWindowKept) return;
+        nativeWindowKept = false;
+        RL.CloseWindow();
+    }
 
     private WindowHost(WindowOptions options, RaylibRenderBackend backend)
     {
@@ -44,6 +60,14 @@ public sealed class WindowHost : IDisposable
         {
             error = $"{problem}: cannot open the game window. Run with --headless, or under a display.";
             return false;
+        }
+        if (nativeWindowKept)
+        {
+            nativeWindowKept = false;
+            RL.SetWindowSize(options.Width, options.Height);
+            RL.SetWindowTitle(options.Title);
+            host = CreateOpened(options);
+            return true;
         }
         try
         {
@@ -141,7 +165,8 @@ public sealed class WindowHost : IDisposable
         Fonts.Reset();
         RenderSystem.Forget(Backend);
         Backend.Dispose();
-        RL.CloseWindow();
+        if (KeepNativeWindowBetweenHosts) nativeWindowKept = true;
+        else RL.CloseWindow();
         Korvalo.Engine.Platform.Clipboard.UseMemory();
     }
 

@@ -20,6 +20,8 @@ public sealed class WindowInputTests : EngineTest
         RenderSystem.InstallNull(640, 360);
         LoadEmptyScene();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // This test drives raylib itself, so it opens its own window rather than the one the window tests share.
+        WindowHost.CloseKeptWindow();
         RL.InitWindow(640, 360, Title);
         try
         {

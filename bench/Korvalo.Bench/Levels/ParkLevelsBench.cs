@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvalo.Content.Levels.Park;
 using Korvalo.Content.Scenes.Pieces;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.Platform;
@@ -9,7 +10,8 @@ namespace Korvalo.Bench.Levels;
 /// <summary>
 /// Flies every regular park level with the attract-mode pilot under a list of seeds and prints how
 /// often each level is won: a level a steady pilot loses under some seeds is not fair yet.
-/// Options: --seeds a,b,c (default eight fixed seeds) and --levels n,m (default 1 to 19).
+/// Options: --seeds a,b,c (default eight fixed seeds), --levels n,m (default 1 to 19) and
+/// --data FILE to fly a draft of the level data file instead of the built-in one.
 /// </summary>
 public static class ParkLevelsBench
 {
@@ -20,9 +22,10 @@ public static class ParkLevelsBench
     {
         if (!TryReadList(args, "--seeds", DefaultSeeds, out var seeds) || !TryReadList(args, "--levels", AllLevels(), out var levels))
         {
-            Console.WriteLine("usage: parklevels [--seeds a,b,c] [--levels n,m]   (levels 1 to 19)");
+            Console.WriteLine("usage: parklevels [--seeds a,b,c] [--levels n,m] [--data FILE]   (levels 1 to 19)");
             return 2;
         }
+        if (!TryUseDraft(args)) return 2;
         foreach (int level in levels)
         {
             if (level >= 1 && level <= RegularLevels) continue;
@@ -83,6 +86,21 @@ public static class ParkLevelsBench
         foreach (var row in rows)
             foreach (var (seed, outcome) in row.Losses)
                 Console.WriteLine($"  lost: level {row.Level} seed {seed}: {outcome.Result} at {outcome.Distance:F0} after {outcome.Seconds:F0} s, left {outcome.QuestLeft}");
+    }
+
+    private static bool TryUseDraft(string[] args)
+    {
+        int at = Array.IndexOf(args, "--data");
+        if (at < 0) return true;
+        string file = at + 1 < args.Length ? args[at + 1] : "";
+        if (!File.Exists(file))
+        {
+            Console.WriteLine($"parklevels: no level data file '{file}'");
+            return false;
+        }
+        ParkLevels.UseDraft(Path.GetFileName(file), File.ReadAllText(file));
+        foreach (var problem in ParkLevels.Map.Problems.Values) Console.WriteLine($"parklevels: {problem}");
+        return true;
     }
 
     private static int[] AllLevels()

@@ -40,6 +40,8 @@ public sealed class AutoplayTests : GameTest
         Assert.True(run.gameOverNoContinue);
         Assert.InRange(summary.distance, 100f, 125f);
         Host.Step();
+        Assert.False(Application.isQuitting, "the end panel should stay up a moment before the game quits");
+        Host.Run(AutoplayPiece.EndPanelFrames + 1);
         Assert.True(Application.isQuitting);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal("Lvl1", json.RootElement.GetProperty("scene").GetString());

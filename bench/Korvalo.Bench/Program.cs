@@ -10,6 +10,7 @@ public static class Program
         ["physics"] = Physics.PhysicsBench.Run,
         ["backend"] = Backend.BackendBenchmark.Run,
         ["rendering"] = Rendering.RenderBench.Run,
+        ["parklevels"] = Levels.ParkLevelsBench.Run,
     };
 
     public static int Main(string[] args)

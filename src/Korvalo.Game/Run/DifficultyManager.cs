@@ -1,4 +1,5 @@
 using Korvalo.Game.Core;
+using Korvalo.Game.Enemies;
 using Korvalo.Game.Profile;
 using Korvalo.Game.Progression;
 using Korvalo.Game.World;
@@ -81,8 +82,13 @@ public class DifficultyManager : Behaviour
         if (airEnemies is null) return;
         foreach (var pool in airEnemies.objectPools)
         {
-            var type = pool?.Template?.GetComponentInChildren<ObjectType>(true);
-            if (type is not null) typeListAir.Add(type.typeOfObject);
+            var template = pool?.Template;
+            if (template is null) continue;
+            // A kind label wins; an air enemy without one is known by the kind it reports when hit.
+            var label = template.GetComponentInChildren<ObjectType>(true);
+            var hittable = label is null ? template.GetComponentInChildren<HitBehaviour>(true) : null;
+            if (label is not null) typeListAir.Add(label.typeOfObject);
+            else if (hittable is not null) typeListAir.Add(hittable.objectType);
         }
     }
 
@@ -260,6 +266,8 @@ public class DifficultyManager : Behaviour
         {
             SpawnAirEnemies(false);
             GroundAndAirEnemiesSpawner(quest);
+            // The park sets its spawners up before reading the rest of the quest: learn the air kinds first.
+            BuildAirTypes();
             DistanceSetup(quest, quest.typeOfObjectList);
             return;
         }
@@ -351,11 +359,15 @@ public class DifficultyManager : Behaviour
         quantities.Clear();
     }
 
+    /// <summary>
+    /// Air gaps follow the quest when it asks for an air kind; power-ups and special gaps always
+    /// follow it, also for a quest that asks only for classes.
+    /// </summary>
     public void DistanceSetup(Quest quest, List<QuestObjectType>? objectives)
     {
-        if (objectives is null || objectives.Count == 0) return;
-        foreach (var objective in objectives)
+        for (int i = 0; objectives is not null && i < objectives.Count; i++)
         {
+            var objective = objectives[i];
             if (airEnemies is null || !typeListAir.Contains(objective.objectType)) continue;
             airEnemies.ChangeDistanceToSpawnAt(quest.distanceToSpawnAir.X, quest.distanceToSpawnAir.Y);
             airEnemies.enabled = true;

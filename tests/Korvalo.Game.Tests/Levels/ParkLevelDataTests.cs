@@ -98,4 +98,23 @@ public sealed class ParkLevelDataTests : GameTest
         Assert.Equal((true, false, false), (quest.powerUpShield, quest.powerUpShooting, quest.powerUpAirStrike));
         Assert.Equal("test-park.json, level 3: no entry for this level", map.ProblemOf(3));
     }
+
+    [Fact]
+    public void ADraftFileStandsInForTheShippedLevelsUntilCleared()
+    {
+        float shipped = ParkLevels.Map.Quests.questsPerMap[0]!.levelDistance;
+        try
+        {
+            ParkLevels.UseDraft("draft.json", File(GoodLevel.Replace("\"distance\": 150", "\"distance\": 123")));
+
+            Assert.Equal(123f, ParkLevels.Map.Quests.questsPerMap[0]!.levelDistance);
+            Assert.StartsWith("draft.json, level 2: ", ParkLevels.Map.ProblemOf(2));
+        }
+        finally
+        {
+            ParkLevels.UseDraft(null, null);
+        }
+        Assert.Equal(shipped, ParkLevels.Map.Quests.questsPerMap[0]!.levelDistance);
+        Assert.Empty(ParkLevels.Map.Problems);
+    }
 }

@@ -24,10 +24,10 @@ public sealed class ParkLevelsFlownTests : GameTest
     [MemberData(nameof(RegularLevels))]
     public void ThePilotWinsEveryRegularParkLevel(int difficulty)
     {
-        var outcome = ParkPilot.Fly(Host, difficulty);
+        var outcome = ParkLevelFlight.Fly(Host, difficulty);
         output.WriteLine(outcome.ToString());
 
-        Assert.True(outcome.Result == Korvalo.Game.Run.RunSummary.Success, $"level {outcome.Level} ended {outcome.Result} at {outcome.Distance:F0} with {outcome.QuestLeft} left");
+        Assert.True(outcome.Won, $"level {outcome.Level} ended {outcome.Result} at {outcome.Distance:F0} with {outcome.QuestLeft} left");
         Assert.True(outcome.Stars >= 1, $"level {outcome.Level} won without a star");
     }
 }

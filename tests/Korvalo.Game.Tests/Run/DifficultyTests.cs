@@ -1,4 +1,5 @@
 using Korvalo.Game.Core;
+using Korvalo.Game.Enemies;
 using Korvalo.Game.Profile;
 using Korvalo.Game.Progression;
 using Korvalo.Game.Run;
@@ -154,5 +155,37 @@ public sealed class DifficultyTests : GameTest
         Assert.Equal(new[] { 1, 2 }, level.Ground.listOfQuantities.Select(q => q.Quantity));
         Assert.Equal(4f, Assert.Single(level.Air.listOfQuantities).height);
         Assert.True(level.Air.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheQuestsGapsAndPowerUpsApplyWhetherItAsksForKindsOrOnlyForClasses(bool classesOnly)
+    {
+        var quest = QuestOf(88f, 38f, 68f);
+        if (classesOnly) quest.classOfObjectList.Add(new QuestClassType(2, ClassOfObject.Human));
+        else quest.typeOfObjectList.Add(new QuestObjectType(2, TypeOfObject.DroneHold));
+        quest.distanceToSpawnAir = new Vector2(13f, 15f);
+        quest.distanceToSpawnSpecial = new Vector2(21f, 23f);
+        quest.distanceToSpawnPowerUpBoy = new Vector2(50f, 55f);
+        quest.powerUpShield = true;
+        quest.thisLvlArray!.airEnemies = new[] { new ProbabilityQuestAir { ProbabilityCount = 100f } };
+        new GameObject("Profile").AddComponent<PersistentData>();
+        LevelServices.Quests = new FakeLevelQuests { CurrentQuest = quest };
+        var drone = GameObject.CreateTemplate("Drone");
+        drone.AddComponent<HitBehaviour>().objectType = TypeOfObject.DroneHold;
+        var special = DifficultyFixture<DifficultyPark>.Spawner("Mines", new GameObject("Specials"), 1);
+        var level = new DifficultyFixture<DifficultyPark>(Host, configure: d =>
+        {
+            d.airEnemies!.objectPools[0]!.Template = drone;
+            d.specialSpawnable = new[] { special };
+        });
+        Host.Step();
+
+        // Only a quest asking for the drone itself spaces the air by its own gaps.
+        Assert.Equal(classesOnly ? new Vector2(10f, 12f) : new Vector2(13f, 15f), level.Air.distanceToSpawnsMinMax);
+        Assert.Equal(new Vector2(21f, 23f), special.distanceToSpawnsMinMax);
+        Assert.True(level.PowerUps.gameObject.activeSelf);
+        Assert.Equal(new Vector2(50f, 55f), level.PowerUps.distanceToSpawnsMinMax);
     }
 }

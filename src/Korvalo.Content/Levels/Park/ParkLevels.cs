@@ -13,6 +13,13 @@ public static class ParkLevels
 
     public static LoadedMap Map => shared ??= Load();
 
+    /// <summary>
+    /// Plays the levels of another data file in place of the shipped one, so a level designer can fly
+    /// a draft before it is built in. Null goes back to the shipped file.
+    /// </summary>
+    public static void UseDraft(string? file, string? json) =>
+        shared = file is null || json is null ? null : LevelDataLoader.Load(file, json, MapIndex);
+
     private static LoadedMap Load()
     {
         using var stream = typeof(ParkLevels).Assembly.GetManifestResourceStream(ResourceName);

@@ -117,4 +117,31 @@ public sealed class ParkLevelDataTests : GameTest
         Assert.Equal(shipped, ParkLevels.Map.Quests.questsPerMap[0]!.levelDistance);
         Assert.Empty(ParkLevels.Map.Problems);
     }
+
+    [Fact]
+    public void ARefusedLevelShowsWhyAndTheBirdStaysOnItsPerch()
+    {
+        try
+        {
+            ParkLevels.UseDraft("draft.json", File(GoodLevel.Replace("\"chance\": 60", "\"chance\": 160")));
+            Korvalo.Content.Scenes.Pieces.AutoplayPiece.Configure(new[] { "--autoplay", "--level", "0" });
+            SceneManager.Register(new Korvalo.Content.Scenes.Pieces.ParkLevel());
+            SceneManager.LoadScene(Korvalo.Content.Scenes.Pieces.ParkLevelScene.SceneName);
+            Host.Run(10);
+            var run = Game.Run.GameManager.Instance!;
+            float startX = run.PigeonGO!.transform.position.X;
+
+            Host.Run(60 * 5);
+
+            Assert.True(run.canvasQuestFirst!.activeInHierarchy, "the quest card with the reason stays up");
+            Assert.False(run.GameStarted);
+            Assert.InRange(run.PigeonGO.transform.position.X, startX - 0.5f, startX + 0.5f);
+            Assert.Contains(LogLines.Messages, m => m.Contains("draft.json, level 1"));
+        }
+        finally
+        {
+            ParkLevels.UseDraft(null, null);
+            Korvalo.Content.Scenes.Pieces.AutoplayPiece.Configure(Array.Empty<string>());
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using Korvalo.Content.Levels.Park;
 using Korvalo.Engine.Core;
+using Korvalo.Engine.Physics;
 using Korvalo.Engine.UI;
 using Korvalo.Game.Profile;
 using Korvalo.Game.Quests;
@@ -74,6 +75,18 @@ public sealed class ParkLevelQuest : Behaviour
         run?.canvasQuestFirst?.SetActive(true);
         startButton?.gameObject.SetActive(false);
         if (problemText is not null) problemText.text = RefusedPrefix + refusal;
+        HoldTheBird(run);
+    }
+
+    /// <summary>
+    /// A level without its quest has no finish to fly to, so the bird stays where it stands instead of
+    /// setting off on a flight that could never end.
+    /// </summary>
+    private static void HoldTheBird(GameManager? run)
+    {
+        if (run?.BirdController is { } bird) bird.IsActivePlayer = false;
+        var body = run?.PigeonGO?.GetComponentInChildren<Body2D>(true);
+        if (body is not null && body.simulated) body.simulated = false;
     }
 
     private void PilotPressesStart(GameManager? run)

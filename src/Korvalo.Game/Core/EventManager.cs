@@ -41,14 +41,8 @@ public sealed class EventManager : Behaviour
 
     protected override void Awake()
     {
-        if (eventManagerCheck.IsSet && eventManagerCheck.Value != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        eventManagerCheck.Set(this);
+        if (!eventManagerCheck.ClaimForTheWholeGame(this)) return;
         eventDictionary ??= new Dictionary<string, List<Action<EventParam>>>(StringComparer.Ordinal);
-        DontDestroyOnLoad(gameObject);
     }
 
     public static void StartListening(string eventName, Action<EventParam> listener)

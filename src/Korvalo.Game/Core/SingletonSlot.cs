@@ -20,6 +20,22 @@ public sealed class SingletonSlot<T> where T : Component
         owner = component is null ? null : Runtime.Current;
     }
 
+    /// <summary>
+    /// The first of its kind takes the slot and its object is kept across scene loads; a later copy (a
+    /// scene loaded again brings one) destroys its own object. False for that later copy.
+    /// </summary>
+    public bool ClaimForTheWholeGame(T component)
+    {
+        if (IsSet && value != component)
+        {
+            EngineObject.Destroy(component.gameObject);
+            return false;
+        }
+        Set(component);
+        EngineObject.DontDestroyOnLoad(component.gameObject);
+        return true;
+    }
+
     /// <summary>Empties the slot when it still holds this component.</summary>
     public void Clear(T component)
     {

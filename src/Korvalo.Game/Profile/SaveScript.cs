@@ -33,16 +33,7 @@ public sealed class SaveScript : Behaviour
     public static IHighScoreSubmitter? HighScores { get => submitter.Value; set => submitter.Value = value; }
     public static IMapProgress? MapProgress { get => progress.Value; set => progress.Value = value; }
 
-    protected override void Awake()
-    {
-        if (slot.IsSet && slot.Value != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        slot.Set(this);
-        DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => slot.ClaimForTheWholeGame(this);
 
     protected override void OnDestroy() => slot.Clear(this);
 

@@ -100,13 +100,7 @@ public sealed partial class QuestManager : Behaviour, ILevelQuests, IQuestLine, 
 
     protected override void Awake()
     {
-        if (slot.IsSet && slot.Value != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        slot.Set(this);
-        DontDestroyOnLoad(gameObject);
+        if (!slot.ClaimForTheWholeGame(this)) return;
         Register();
         LoadSprites();
     }

@@ -19,6 +19,8 @@ internal sealed class LevelHud
     private const float BarWidth = 440f;
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
+    /// <summary>Where the left-edge column is found by pieces that add to it (the power-up slots).</summary>
+    public const string TopLeftColumn = "TopLeftColumn";
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -43,22 +45,36 @@ internal sealed class LevelHud
     {
         Canvas = LevelUi.Canvas("HudCanvas", 10);
         var root = Canvas.transform;
-        BuildQuestCorner(root);
+        var column = BuildTopLeftColumn(root);
+        BuildQuestCorner(column);
         BuildCounters(root);
         BuildPauseButton(root);
-        BuildLetters(root);
+        BuildLetters(column);
         BuildTimers(root);
     }
 
-    private void BuildQuestCorner(Transform root)
+    /// <summary>
+    /// The quest corner, the letters and the power-up slots stack down the left edge; the corner grows
+    /// with its quest lines and the letters come and go, so the column places them each frame.
+    /// </summary>
+    private static Transform BuildTopLeftColumn(Transform root)
     {
-        var corner = LevelUi.Element("QuestCorner", root, TopLeft, new Vector2(640f, 176f), new Vector2(Margin, -Margin));
+        var column = LevelUi.Element(TopLeftColumn, root, TopLeft, new Vector2(640f, 900f), new Vector2(Margin, -Margin));
+        var stack = column.gameObject.AddComponent<VerticalLayoutGroup>();
+        stack.spacing = 20f;
+        stack.childAlignment = TextAnchor.UpperLeft;
+        return column.transform;
+    }
+
+    private void BuildQuestCorner(Transform column)
+    {
+        var corner = LevelUi.Element("QuestCorner", column, TopLeft, new Vector2(640f, 176f));
         LevelUi.Panel(corner, style.Panel.WithAlpha(0.88f), style.PanelBorder);
         // The quest line has a line per objective left; the corner grows down to hold them above the bar.
-        var column = corner.gameObject.AddComponent<VerticalLayoutGroup>();
-        column.padding = new RectOffset(24f, 24f, 16f, 12f);
-        column.spacing = 4f;
-        column.childControlHeight = true;
+        var lines = corner.gameObject.AddComponent<VerticalLayoutGroup>();
+        lines.padding = new RectOffset(24f, 24f, 16f, 12f);
+        lines.spacing = 4f;
+        lines.childControlHeight = true;
         corner.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
         run.questText = LevelUi.Text("QuestText", corner.transform, "", LevelUi.BodySize, LevelUi.Ink, TopLeft, new Vector2(592f, 72f), new Vector2(24f, -16f), TextAnchor.MiddleLeft);
         run.questText.overflow = TextOverflow.Ellipsis;
@@ -138,9 +154,9 @@ internal sealed class LevelHud
         run.pauseBtn = pause;
     }
 
-    private void BuildLetters(Transform root)
+    private void BuildLetters(Transform column)
     {
-        var panel = LevelUi.Element("LettersPanel", root, TopLeft, new Vector2(3 * 96f + 48f, 120f), new Vector2(Margin, -(Margin + 176f + 20f)));
+        var panel = LevelUi.Element("LettersPanel", column, TopLeft, new Vector2(3 * 96f + 48f, 120f));
         LevelUi.Panel(panel, style.Panel.WithAlpha(0.88f), style.PanelBorder);
         LetterSlots = new RectTransform[3];
         for (int i = 0; i < LetterSlots.Length; i++)

@@ -29,6 +29,9 @@ public static class PowerUpHudPiece
         column.anchorMin = column.anchorMax = new Vector2(0f, 1f);
         column.pivot = new Vector2(0f, 1f);
         column.anchoredPosition = new Vector2(28f, FirstSlotY);
+        // In a level's HUD the slots join the left-edge column, below the quest corner and the letters.
+        var leftColumn = hud.transform.Find(LevelHud.TopLeftColumn);
+        if (leftColumn is not null) column.transform.SetParent(leftColumn, false);
 
         manager.ShootingCanvasObject = Slot(column, "ShootingSlot", 0, PowerUpArt.ShootingIcon, out manager.currentAmmoText);
         manager.ShieldCanvasObject = Slot(column, "ShieldSlot", 1, PowerUpArt.ShieldIcon, out manager.shieldTimeText);

@@ -1,6 +1,7 @@
 using Korvalo.Content.Art.Quests;
 using Korvalo.Content.Levels.Park;
 using Korvalo.Engine.Rendering;
+using Korvalo.Game.Core;
 using Korvalo.Game.Quests;
 
 namespace Korvalo.Game.Tests.Levels;
@@ -51,6 +52,16 @@ public sealed class ParkLevelDataTests : GameTest
             foreach (var o in quest.classOfObjectList) AssertSprites((int)o.objectClass);
         }
     }
+
+    [Theory]
+    [InlineData((int)ClassOfObject.Human, QuestGlyph.Human)]
+    [InlineData((int)ClassOfObject.Item, QuestGlyph.Drone)]
+    [InlineData((int)ClassOfObject.Explosive, QuestGlyph.Mine)]
+    [InlineData((int)TypeOfObject.Granny, QuestGlyph.Human)]
+    [InlineData((int)TypeOfObject.TargetGround, QuestGlyph.Target)]
+    [InlineData((int)TypeOfObject.DroneHold, QuestGlyph.Drone)]
+    public void EachKindTheParkAsksForShowsItsOwnPicture(int value, QuestGlyph expected) =>
+        Assert.Equal(expected, QuestIconArt.GlyphFor(value));
 
     private static void AssertSprites(int value)
     {

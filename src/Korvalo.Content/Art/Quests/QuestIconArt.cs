@@ -37,9 +37,13 @@ public static class QuestIconArt
         SpriteLibrary.Register(TimerIcon, Size, Centre, QuestGlyphs.DrawClock);
     }
 
-    /// <summary>Type values and class values share the number range; a value means its type first, then its class.</summary>
+    /// <summary>
+    /// Type values and class values share the number range, so one picture serves both. The classes the
+    /// park's quests ask for (humans, items, explosives) keep their own picture; otherwise the type's wins.
+    /// </summary>
     public static QuestGlyph GlyphFor(int value)
     {
+        if (value is (int)ClassOfObject.Human or (int)ClassOfObject.Item or (int)ClassOfObject.Explosive) return GlyphForClass((ClassOfObject)value);
         if (System.Enum.IsDefined(typeof(TypeOfObject), value)) return GlyphForType((TypeOfObject)value);
         if (System.Enum.IsDefined(typeof(ClassOfObject), value)) return GlyphForClass((ClassOfObject)value);
         return QuestGlyph.Star;

@@ -64,18 +64,25 @@ public sealed class Collectable : Behaviour
     }
 
     // Without a camera or a slot the letter has nowhere to fly; it still lands in the HUD.
+    // The slot rides with the camera, so the letter rides along too and closes in at its own speed on
+    // top of that: a camera following the bird faster than the letter flies would otherwise keep the
+    // letter hanging just short of its slot.
     private IEnumerator FlyToHud()
     {
+        var lastCamera = Camera.main?.transform.position ?? Vector3.Zero;
         while (goToPositionTransform.IsAlive() && Camera.main is { } camera)
         {
+            var cameraAt = camera.transform.position;
+            var carried = transform.position + new Vector3(cameraAt.X - lastCamera.X, cameraAt.Y - lastCamera.Y, 0f);
+            lastCamera = cameraAt;
             var slot = camera.ScreenToWorldPoint(goToPositionTransform!.position);
             positionTransform = new Vector3(slot.X, slot.Y, transform.position.Z);
-            if (Vector3.Distance(transform.position, positionTransform) < ArrivalDistance)
+            if (Vector3.Distance(carried, positionTransform) < ArrivalDistance)
             {
                 transform.position = positionTransform;
                 break;
             }
-            transform.position = MathUtil.MoveTowards(transform.position, positionTransform, speed * Time.deltaTime);
+            transform.position = MathUtil.MoveTowards(carried, positionTransform, speed * Time.deltaTime);
             yield return null;
         }
         uiCollectable?.SetActive(true);

@@ -13,7 +13,8 @@ public sealed partial class GameManager
             isTutorial = value;
             SetActive(distanceBar, !value);
             SetActive(goMainMenuBtn, !value);
-            SetActive(leters, false);
+            // A tutorial has no letters to collect; a regular level keeps its letter places.
+            if (value) SetActive(leters, false);
             ChangeCamera();
             ActivateScorePausePanel(!value);
         }

@@ -107,6 +107,25 @@ public sealed class LetterTests : GameTest
     }
 
     [Fact]
+    public void ALetterReachesItsSlotWhileTheCameraFollowsABirdFasterThanTheLetterFlies()
+    {
+        Level(letterCount: 1, soundCount: 1);
+        var letter = letters[0];
+        letter.speed = 5f;
+        var camera = Camera.main!.transform;
+        FlyThrough(letter);
+
+        bool landed = Host.RunUntil(() =>
+        {
+            camera.position += new Vector3(8f * Time.deltaTime, 0f, 0f);
+            return !letter.gameObject.activeSelf;
+        }, 600);
+
+        Assert.True(landed, "the letter never caught up with its slot");
+        Assert.True(letter.uiCollectable!.activeSelf);
+    }
+
+    [Fact]
     public void LetterTheBirdNeverNearsStaysWhereItWasPlaced()
     {
         Level(letterCount: 1, soundCount: 1);

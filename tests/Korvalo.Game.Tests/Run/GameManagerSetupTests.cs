@@ -83,6 +83,8 @@ public class GameManagerSetupTests : GameTest
         { "tutorial", new[] { "Quest" }, new[] { "Letters", "DistanceBar", "MainMenu", "Pause", "Score" } },
         { "boss", new[] { "MainMenu" }, new[] { "Letters", "DistanceBar" } },
         { "bonus", new[] { "Pause" }, new[] { "Letters", "DistanceBar", "Retry" } },
+        // A regular level's setup switches the tutorial off; its letter places stay for the letters to land in.
+        { "regular", new[] { "Letters", "DistanceBar", "Pause" }, new[] { "Score" } },
     };
 
     [Theory]
@@ -101,6 +103,7 @@ public class GameManagerSetupTests : GameTest
             case "tutorial": fixture.Run.IsPlayingTutorial = true; break;
             case "boss": fixture.Run.BossFight = true; break;
             case "bonus": fixture.Run.IsBonusLvl = true; break;
+            case "regular": fixture.Run.IsPlayingTutorial = false; break;
         }
 
         foreach (var name in shown) Assert.True(GameObject.Find(name) is not null, $"{name} should show in {mode}");

@@ -41,8 +41,13 @@ public sealed class ParkLevelQuest : Behaviour
         refusal = ParkLevels.Map.ProblemOf(level);
         keeper.ActivateQuest(level);
         keeper.SetImagesForQuest();
-        if (refusal is null) AddLetters(level);
-        else Log.Error(RefusedPrefix + refusal);
+        if (refusal is null)
+        {
+            AddLetters(level);
+            return;
+        }
+        GameManager.Instance?.leters?.SetActive(false);
+        Log.Error(RefusedPrefix + refusal);
     }
 
     /// <summary>The rings pool registers itself only once the scene is live, after the ring spawner was wired while the scene was built.</summary>
@@ -56,7 +61,11 @@ public sealed class ParkLevelQuest : Behaviour
 
     private void AddLetters(int level)
     {
-        if (!ParkLevels.Map.Letters.TryGetValue(level, out var letters) || letterSlots.Length < letters.Word.Length) return;
+        ParkLevels.Map.Letters.TryGetValue(level, out var letters);
+        bool hasLetters = letters is not null && letterSlots.Length >= letters.Word.Length;
+        // A level without a word to collect shows no empty letter places.
+        GameManager.Instance?.leters?.SetActive(hasLetters);
+        if (letters is null || !hasLetters) return;
         var positions = new System.Numerics.Vector2[letters.Positions.Count];
         for (int i = 0; i < positions.Length; i++)
             positions[i] = letters.Positions[i] + new System.Numerics.Vector2(ParkLevelScene.BirdStart.X, 0f);

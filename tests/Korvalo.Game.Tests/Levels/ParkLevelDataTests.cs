@@ -57,7 +57,9 @@ public sealed class ParkLevelDataTests : GameTest
     [InlineData((int)ClassOfObject.Human, QuestGlyph.Human)]
     [InlineData((int)ClassOfObject.Item, QuestGlyph.Drone)]
     [InlineData((int)ClassOfObject.Explosive, QuestGlyph.Mine)]
-    [InlineData((int)TypeOfObject.Granny, QuestGlyph.Human)]
+    [InlineData((int)TypeOfObject.Granny, QuestGlyph.Granny)]
+    [InlineData((int)TypeOfObject.Grandpa, QuestGlyph.Grandpa)]
+    [InlineData((int)TypeOfObject.PhoneGirl, QuestGlyph.Human)]
     [InlineData((int)TypeOfObject.TargetGround, QuestGlyph.Target)]
     [InlineData((int)TypeOfObject.DroneHold, QuestGlyph.Drone)]
     public void EachKindTheParkAsksForShowsItsOwnPicture(int value, QuestGlyph expected) =>

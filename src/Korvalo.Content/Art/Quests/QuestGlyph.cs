@@ -4,6 +4,8 @@ namespace Korvalo.Content.Art.Quests;
 public enum QuestGlyph
 {
     Human,
+    Granny,
+    Grandpa,
     Target,
     Bin,
     Can,

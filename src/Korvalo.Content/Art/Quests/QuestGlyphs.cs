@@ -16,6 +16,8 @@ internal static class QuestGlyphs
     private static readonly Color Gold = Color.Hex("#F7C948");
     private static readonly Color Sky = Color.Hex("#219EBC");
     private static readonly Color Feather = Color.Hex("#7D8597");
+    private static readonly Color GreyHair = Color.Hex("#D9D9E3");
+    private static readonly Color Tweed = Color.Hex("#8B5E3C");
 
     public static void Draw(VectorCanvas c, QuestGlyph glyph)
     {
@@ -24,6 +26,8 @@ internal static class QuestGlyphs
         switch (glyph)
         {
             case QuestGlyph.Human: Human(c); break;
+            case QuestGlyph.Granny: Granny(c); break;
+            case QuestGlyph.Grandpa: Grandpa(c); break;
             case QuestGlyph.Target: Target(c); break;
             case QuestGlyph.Bin: Bin(c); break;
             case QuestGlyph.Can: Can(c); break;
@@ -42,6 +46,34 @@ internal static class QuestGlyphs
         c.FillRoundedRect(0.33f, 0.17f, 0.34f, 0.35f, 0.12f, Coat);
         c.FillCircle(0.5f, 0.67f, 0.16f, Ink);
         c.FillCircle(0.5f, 0.67f, 0.13f, Skin);
+    }
+
+    /// <summary>A person in a coat of <paramref name="coat"/>, head and shoulders.</summary>
+    private static void Person(VectorCanvas c, Color coat)
+    {
+        c.FillRoundedRect(0.3f, 0.14f, 0.4f, 0.4f, 0.14f, Ink);
+        c.FillRoundedRect(0.33f, 0.17f, 0.34f, 0.35f, 0.12f, coat);
+        c.FillCircle(0.5f, 0.64f, 0.16f, Ink);
+        c.FillCircle(0.5f, 0.64f, 0.13f, Skin);
+    }
+
+    /// <summary>The granny: purple coat, grey hair drawn up into a bun.</summary>
+    private static void Granny(VectorCanvas c)
+    {
+        Person(c, Coat);
+        c.FillCircle(0.5f, 0.87f, 0.08f, Ink);
+        c.FillCircle(0.5f, 0.87f, 0.055f, GreyHair);
+        c.FillRoundedRect(0.35f, 0.7f, 0.3f, 0.12f, 0.06f, Ink);
+        c.FillRoundedRect(0.37f, 0.72f, 0.26f, 0.09f, 0.045f, GreyHair);
+    }
+
+    /// <summary>The grandpa: tweed coat and a flat cap with its peak.</summary>
+    private static void Grandpa(VectorCanvas c)
+    {
+        Person(c, Tweed);
+        c.FillRoundedRect(0.33f, 0.71f, 0.34f, 0.12f, 0.05f, Ink);
+        c.FillRoundedRect(0.35f, 0.73f, 0.3f, 0.08f, 0.04f, Tweed);
+        c.FillRoundedRect(0.52f, 0.69f, 0.2f, 0.05f, 0.02f, Ink);
     }
 
     private static void Target(VectorCanvas c)

@@ -51,7 +51,9 @@ public static class QuestIconArt
 
     private static QuestGlyph GlyphForType(TypeOfObject type) => type switch
     {
-        TypeOfObject.Granny or TypeOfObject.Grandpa or TypeOfObject.PhoneGirl or TypeOfObject.BoySlingshot or TypeOfObject.PowerUpBoy
+        TypeOfObject.Granny => QuestGlyph.Granny,
+        TypeOfObject.Grandpa => QuestGlyph.Grandpa,
+        TypeOfObject.PhoneGirl or TypeOfObject.BoySlingshot or TypeOfObject.PowerUpBoy
             or TypeOfObject.FatThugGuy or TypeOfObject.Rastafarian or TypeOfObject.HatGuy or TypeOfObject.MoustacheGuy
             or TypeOfObject.PunkGirl or TypeOfObject.PunkGuitar or TypeOfObject.SoftGuitar or TypeOfObject.AngryNewspaper => QuestGlyph.Human,
         TypeOfObject.TargetGround or TypeOfObject.Dummy or TypeOfObject.DummyMoving or TypeOfObject.DummyArcher or TypeOfObject.DummyWheels

@@ -25,12 +25,32 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     public static bool KeepNativeWindowBetweenHosts { get; set; }
 
-    /// <summary>Closes a native window kept open by <see cref="KeepNativeWindowBetweenHosts"/>, if there is one.</summary>
-    public static void CloseKeptWindow()
+    /// <summary>
+    /// For code that drives raylib itself (a test of raw window input): takes over the window kept
+    /// between hosts, or opens one. False when no window could be had.
+    /// </summary>
+    public static bool OpenNativeWindow(int width, int height, string title)
     {
-        if (!nativeWindowKept) return;
+        if (TakeKeptWindow(width, height, title)) return true;
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.InitWindow(width, height, title);
+        return RL.IsWindowReady();
+    }
+
+    /// <summary>Gives back a window from <see cref="OpenNativeWindow"/>: kept for the next host when windows are kept, else closed.</summary>
+    public static void ReleaseNativeWindow()
+    {
+        if (KeepNativeWindowBetweenHosts) nativeWindowKept = true;
+        else RL.CloseWindow();
+    }
+
+    private static bool TakeKeptWindow(int width, int height, string title)
+    {
+        if (!nativeWindowKept) return false;
         nativeWindowKept = false;
-        RL.CloseWindow();
+        RL.SetWindowSize(width, height);
+        RL.SetWindowTitle(title);
+        return true;
     }
 
     private WindowHost(WindowOptions options, RaylibRenderBackend backend)
@@ -61,11 +81,8 @@ public sealed class WindowHost : IDisposable
             error = $"{problem}: cannot open the game window. Run with --headless, or under a display.";
             return false;
         }
-        if (nativeWindowKept)
+        if (TakeKeptWindow(options.Width, options.Height, options.Title))
         {
-            nativeWindowKept = false;
-            RL.SetWindowSize(options.Width, options.Height);
-            RL.SetWindowTitle(options.Title);
             host = CreateOpened(options);
             return true;
         }
@@ -165,8 +182,7 @@ public sealed class WindowHost : IDisposable
         Fonts.Reset();
         RenderSystem.Forget(Backend);
         Backend.Dispose();
-        if (KeepNativeWindowBetweenHosts) nativeWindowKept = true;
-        else RL.CloseWindow();
+        ReleaseNativeWindow();
         Korvalo.Engine.Platform.Clipboard.UseMemory();
     }
 

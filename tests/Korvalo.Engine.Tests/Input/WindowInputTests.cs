@@ -19,13 +19,10 @@ public sealed class WindowInputTests : EngineTest
     {
         RenderSystem.InstallNull(640, 360);
         LoadEmptyScene();
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        // This test drives raylib itself, so it opens its own window rather than the one the window tests share.
-        WindowHost.CloseKeptWindow();
-        RL.InitWindow(640, 360, Title);
+        // This test drives raylib itself, in the one window the window tests share.
+        Assert.True(WindowHost.OpenNativeWindow(640, 360, Title), "the window opened");
         try
         {
-            Assert.True(RL.IsWindowReady(), "the window opened");
             Korvalo.Engine.Input.Input.AddSource(new RaylibMouseSource(360));
             var demo = DemoScreen.Build();
             RunFrames(3);
@@ -46,7 +43,7 @@ public sealed class WindowInputTests : EngineTest
         }
         finally
         {
-            RL.CloseWindow();
+            WindowHost.ReleaseNativeWindow();
         }
     }
 

@@ -134,11 +134,11 @@ public sealed class WindowHost : IDisposable
     public int Run(GameLoop loop)
     {
         var shot = options.ScreenshotPath;
+        if (shot is not null) RenderSystem.Instance.ScreenshotOnQuit = shot;
         while (!RL.WindowShouldClose() && !Application.isQuitting)
         {
             bool screenshotFrame = shot is not null && framesRun + 1 == options.ScreenshotFrames;
             if (screenshotFrame) RenderSystem.Instance.RequestScreenshot(shot!);
-            else if (shot is not null) RenderSystem.Instance.ScreenshotOnQuit = shot;
             Step(loop);
             if (screenshotFrame) return RenderSystem.Instance.LastScreenshotSucceeded ? 0 : 1;
         }

@@ -29,6 +29,7 @@ public sealed class ParkLevelQuest : Behaviour
     public float pilotCruiseHeight = 4.6f;
     public float pilotDropInterval = 0.12f;
     private float shownFor;
+    private bool birdHeld;
 
     protected override void Start()
     {
@@ -84,18 +85,21 @@ public sealed class ParkLevelQuest : Behaviour
         run?.canvasQuestFirst?.SetActive(true);
         startButton?.gameObject.SetActive(false);
         if (problemText is not null) problemText.text = RefusedPrefix + refusal;
-        HoldTheBird(run);
+        if (!birdHeld) birdHeld = HoldTheBird(run);
     }
 
     /// <summary>
     /// A level without its quest has no finish to fly to, so the bird stays where it stands instead of
     /// setting off on a flight that could never end.
     /// </summary>
-    private static void HoldTheBird(GameManager? run)
+    /// <returns>True once the bird was found and held.</returns>
+    private static bool HoldTheBird(GameManager? run)
     {
-        if (run?.BirdController is { } bird) bird.IsActivePlayer = false;
-        var body = run?.PigeonGO?.GetComponentInChildren<Body2D>(true);
-        if (body is not null && body.simulated) body.simulated = false;
+        if (run?.BirdController is not { } bird || run.PigeonGO is null) return false;
+        bird.IsActivePlayer = false;
+        var body = run.PigeonGO.GetComponentInChildren<Body2D>(true);
+        if (body is not null) body.simulated = false;
+        return true;
     }
 
     private void PilotPressesStart(GameManager? run)

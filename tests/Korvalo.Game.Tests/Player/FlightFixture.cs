@@ -1,4 +1,4 @@
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
 using Korvalo.Engine.Input;
 using Korvalo.Engine.Physics;
 using Korvalo.Engine.Rendering;

@@ -1,7 +1,8 @@
-using System.Text.Json;
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
+using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Game.Player;
 using Korvalo.Game.Run;
+using System.Text.Json;
 
 namespace Korvalo.Game.Tests.Run;
 

@@ -1,8 +1,8 @@
-using System.Numerics;
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.Rendering;
 using Korvalo.Engine.UI;
+using System.Numerics;
 
 namespace Korvalo.Content.Scenes.Title;
 

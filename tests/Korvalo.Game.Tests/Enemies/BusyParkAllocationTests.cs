@@ -1,6 +1,7 @@
 using Korvalo.Content.Scenes.Pieces.Park;
 using Korvalo.Engine.Physics;
 using Korvalo.Game.Player;
+using Korvalo.Game.Tests.Scenes;
 using System.Diagnostics;
 using Xunit.Abstractions;
 

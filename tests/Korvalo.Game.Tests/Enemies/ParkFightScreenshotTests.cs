@@ -3,6 +3,7 @@ using Korvalo.Engine.Physics;
 using Korvalo.Engine.Rendering;
 using Korvalo.Game.Enemies;
 using Korvalo.Game.Player;
+using Korvalo.Game.Tests.Scenes;
 
 namespace Korvalo.Game.Tests.Enemies;
 
@@ -27,7 +28,7 @@ public sealed class ParkFightScreenshotTests : GameTest
         using (window)
         {
             Random.InitState(11);
-            var scene = new ParkBattleScene();
+            var scene = new ParkFightScene();
             SceneManager.Register(scene);
             SceneManager.LoadScene(scene.Name);
             window!.Step(Host.Loop);

@@ -139,7 +139,7 @@ public sealed class ParkLevelDataTests : GameTest
             ParkLevels.UseDraft("draft.json", File(GoodLevel.Replace("\"chance\": 60", "\"chance\": 160")));
             Korvalo.Content.Scenes.Pieces.Shared.AutoplayPiece.Configure(new[] { "--autoplay", "--level", "0" });
             SceneManager.Register(new Korvalo.Content.Scenes.Pieces.Park.ParkLevel());
-            SceneManager.LoadScene(Korvalo.Content.Scenes.Pieces.Park.ParkLevelScene.SceneName);
+            SceneManager.LoadScene(Korvalo.Content.Scenes.Pieces.Park.ParkLevel.SceneName);
             Host.Run(10);
             var run = Game.Run.GameManager.Instance!;
             float startX = run.PigeonGO!.transform.position.X;

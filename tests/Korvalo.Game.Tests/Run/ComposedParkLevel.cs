@@ -38,7 +38,7 @@ public sealed class ComposedParkLevel : SceneBuilder, IRunPowerUps
         Level = LevelSceneSkeleton.Build(LevelSceneStyle.Park);
         stars = Level.HudStars;
         ParkWorldPiece.Add(Level.Camera, -6f);
-        var bird = BirdPiece.Add(ParkLevelScene.BirdStart);
+        var bird = BirdPiece.Add(ParkLevel.BirdStart);
         Parts = LevelRunPieces.Add<DifficultyPark>(Level, bird, new LevelSpawners());
         SaveScript.Backend = Backend;
     }

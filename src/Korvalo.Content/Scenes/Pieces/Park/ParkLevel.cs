@@ -15,6 +15,12 @@ namespace Korvalo.Content.Scenes.Pieces.Park;
 /// </summary>
 public sealed class ParkLevel : SceneBuilder
 {
+    public const string SceneName = "Lvl1";
+    /// <summary>Half the view's height: the level camera's, so other park views frame the park the same way.</summary>
+    public const float CameraHalfHeight = LevelCamera.ViewHalfHeight;
+    // High enough that a bird hovering at the 6.7 ceiling is still seen whole, low enough to show the grass.
+    public const float CameraHeight = 3.45f;
+    public static readonly Vector3 BirdStart = new(0f, 3.3f, 0f);
     /// <summary>Ring chains sit in the middle of the band the bird cruises in, so a steady flight threads them.</summary>
     public static readonly Vector2 RingBand = new(-0.15f, 0.15f);
     public const float CruiseHeight = 5.5f;
@@ -24,7 +30,7 @@ public sealed class ParkLevel : SceneBuilder
     public LevelScene? Built { get; private set; }
     public LevelRunParts? Parts { get; private set; }
 
-    public override string Name => ParkLevelScene.SceneName;
+    public override string Name => SceneName;
 
     public override void Build(Scene scene)
     {
@@ -36,8 +42,8 @@ public sealed class ParkLevel : SceneBuilder
         quest.letterSlots = level.LetterSlots;
         QuestPanelRows.Bind(keeper, level);
 
-        ParkWorldPiece.Add(level.Camera, ParkLevelScene.BirdStart.X - 6f);
-        var bird = BirdPiece.Add(ParkLevelScene.BirdStart);
+        ParkWorldPiece.Add(level.Camera, BirdStart.X - 6f);
+        var bird = BirdPiece.Add(BirdStart);
         DroppingsPiece.Add(bird);
 
         var distance = new FloatVariable();

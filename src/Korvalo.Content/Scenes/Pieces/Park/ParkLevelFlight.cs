@@ -30,8 +30,8 @@ public static class ParkLevelFlight
     {
         Engine.Core.Random.InitState(seed);
         AutoplayPiece.Configure(new[] { "--autoplay", "--level", difficulty.ToString(CultureInfo.InvariantCulture) });
-        if (!SceneManager.ExistsInBuild(ParkLevelScene.SceneName)) SceneManager.Register(new ParkLevel());
-        SceneManager.LoadScene(ParkLevelScene.SceneName);
+        if (!SceneManager.ExistsInBuild(ParkLevel.SceneName)) SceneManager.Register(new ParkLevel());
+        SceneManager.LoadScene(ParkLevel.SceneName);
         host.RunUntil(() => RunSummary.IsRunOver(GameManager.Instance), FrameLimit);
         var summary = RunSummary.Capture(difficulty);
         var keeper = QuestManager.Instance!;

@@ -70,7 +70,7 @@ public sealed class ParkLevelQuest : Behaviour
         if (letters is null || !hasLetters) return;
         var positions = new System.Numerics.Vector2[letters.Positions.Count];
         for (int i = 0; i < positions.Length; i++)
-            positions[i] = letters.Positions[i] + new System.Numerics.Vector2(ParkLevelScene.BirdStart.X, 0f);
+            positions[i] = letters.Positions[i] + new System.Numerics.Vector2(ParkLevel.BirdStart.X, 0f);
         LetterPiece.Add(letters.Word, positions, letterSlots);
     }
 

@@ -9,5 +9,5 @@ public static class ParkScenes
 #pragma warning disable CA2255
     [ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Provide() => GameScenes.Provide(ParkLevelScene.SceneName, static () => new ParkLevel());
+    internal static void Provide() => GameScenes.Provide(ParkLevel.SceneName, static () => new ParkLevel());
 }

@@ -66,7 +66,6 @@ public static class AutoplayPiece
         var run = GameManager.Instance;
         if (run is null) return;
         if (level is int chosen) ChooseLevel(chosen);
-        CompleteLevel(run);
         if (autoplay) new GameObject("AutoPilot").AddComponent<AutoPilot>();
         if (reportPath is not null && Runtime.Current.GetSystem<ReportOnRunEnd>() is null) Runtime.Current.AddSystem(new ReportOnRunEnd());
         Log.Info($"Attract mode in '{scene.name}': level {level ?? 0}, pilot {(autoplay ? "on" : "off")}, report {reportPath ?? "none"}.");
@@ -76,20 +75,6 @@ public static class AutoplayPiece
     {
         var profile = PersistentData.Instance ?? new GameObject("PersistentData").AddComponent<PersistentData>();
         profile.LevelDifficulty = chosen;
-    }
-
-    /// <summary>
-    /// A level scene still being assembled may lack its distance and score keeping; the attract mode
-    /// adds the park's so the run can reach its finish and be reported.
-    /// </summary>
-    private static void CompleteLevel(GameManager run)
-    {
-        if (EngineObject.FindObjectOfType<DifficultyManager>() is not null) return;
-        Log.Warning("Attract mode: this level has no difficulty yet; adding the park's distance keeping and score.");
-        var distance = new FloatVariable();
-        DifficultyPiece.Add<DifficultyPark>(new LevelSpawners(), distance);
-        if (PlayerScore.Instance is null) ScorePiece.Add(distance, EngineObject.FindObjectOfType<DistanceBar>());
-        if (EngineObject.FindObjectOfType<LevelChanger>() is null) LevelFlowPiece.Add(run);
     }
 
     internal static void WriteReport(RunSummary summary)

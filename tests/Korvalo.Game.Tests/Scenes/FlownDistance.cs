@@ -1,11 +1,11 @@
 using Korvalo.Engine.Core;
 using Korvalo.Game.Core;
 
-namespace Korvalo.Content.Scenes.Pieces.Shared;
+namespace Korvalo.Game.Tests.Scenes;
 
 /// <summary>
 /// Reports how far the bird has flown from where it started, for the spawners to pace themselves by.
-/// It stands in for the level's difficulty, which measures the same distance once it runs the level.
+/// It stands in for the level's difficulty in the park fight fixture, which has none.
 /// </summary>
 public sealed class FlownDistance : Behaviour
 {

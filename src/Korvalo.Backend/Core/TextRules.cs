@@ -1,6 +1,6 @@
 using System.Net.Mail;
 
-namespace Korvalo.Backend.Api;
+namespace Korvalo.Backend.Core;
 
 /// <summary>Checks on text that comes from outside.</summary>
 public static class TextRules

@@ -1,4 +1,4 @@
-namespace Korvalo.Backend.Api;
+namespace Korvalo.Backend.Core;
 
 /// <summary>
 /// Error codes of the API. The game's login window tells 1000, 1001, 1005, 1008, 1123 and 1142

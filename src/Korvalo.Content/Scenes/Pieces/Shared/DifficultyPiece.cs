@@ -1,4 +1,4 @@
-using Korvalo.Content.Levels;
+using Korvalo.Content.Levels.Station;
 using Korvalo.Engine.Core;
 using Korvalo.Game.Core;
 using Korvalo.Game.Run;

@@ -1,4 +1,4 @@
-namespace Korvalo.Content.Levels.Park;
+namespace Korvalo.Content.Levels;
 
 /// <summary>A field of a level data file that is missing or wrong; the message names the field.</summary>
 public sealed class LevelDataError : Exception

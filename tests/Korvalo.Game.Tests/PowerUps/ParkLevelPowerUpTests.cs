@@ -1,4 +1,5 @@
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
+using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Engine.Input;
 using Korvalo.Engine.Rendering;
 using Korvalo.Game.Core;
@@ -26,8 +27,8 @@ public sealed class ParkLevelPowerUpTests : GameTest
         RenderSystem.InstallNull();
         Engine.Core.Random.InitState(7);
         AutoplayPiece.Configure(new[] { "--autoplay", "--level", difficulty.ToString() });
-        if (!SceneManager.ExistsInBuild(ParkLevelScene.SceneName)) SceneManager.Register(new ParkLevel());
-        SceneManager.LoadScene(ParkLevelScene.SceneName);
+        if (!SceneManager.ExistsInBuild(ParkLevel.SceneName)) SceneManager.Register(new ParkLevel());
+        SceneManager.LoadScene(ParkLevel.SceneName);
         Host.RunUntil(() => GameManager.Instance is { PigeonGO: not null } run && run.PigeonGO.transform.position.X > 5f, 600);
         return PowerUpPlayer.Instance!;
     }

@@ -24,6 +24,8 @@ public sealed class ParkLevelQuest : Behaviour
     public RectTransform[] letterSlots = Array.Empty<RectTransform>();
     public string? refusal;
     public Game.World.ItemsSpawner? ringSpawner;
+    /// <summary>The drones through the band under the top edge, switched on by the levels whose data gives their gap.</summary>
+    public Game.World.ItemsSpawner? topBandSpawner;
     /// <summary>How long the attract-mode pilot reads the card before it presses the start button.</summary>
     public float pilotReadingSeconds = 1f;
     /// <summary>Park players cruise above the drones and cans and drop in quick bursts over a target.</summary>
@@ -46,10 +48,18 @@ public sealed class ParkLevelQuest : Behaviour
         if (refusal is null)
         {
             AddLetters(level);
+            OpenTopBand(level);
             return;
         }
         GameManager.Instance?.leters?.SetActive(false);
         Log.Error(RefusedPrefix + refusal);
+    }
+
+    private void OpenTopBand(int level)
+    {
+        if (topBandSpawner is null || !ParkLevels.Map.TopBandGaps.TryGetValue(level, out var gap)) return;
+        topBandSpawner.distanceToSpawnsMinMax = gap;
+        topBandSpawner.gameObject.SetActive(true);
     }
 
     /// <summary>The rings pool registers itself only once the scene is live, after the ring spawner was wired while the scene was built.</summary>

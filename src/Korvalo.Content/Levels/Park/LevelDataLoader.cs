@@ -68,9 +68,11 @@ public static class LevelDataLoader
             try
             {
                 if (level < 1 || level > QuestsPerMap.LevelsPerMap) throw new LevelDataError($"\"level\" must be a whole number from 1 to {QuestsPerMap.LevelsPerMap}");
-                loaded.Quests.questsPerMap[level - 1] = ReadQuest(element, loaded.Enemies, out var letters);
+                var quest = ReadQuest(element, loaded.Enemies, out var letters);
+                var top = TopBandGap(element);
+                loaded.Quests.questsPerMap[level - 1] = quest;
                 if (letters is not null) loaded.Letters[level] = letters;
-                if (TopBandGap(element) is Vector2 top) loaded.TopBandGaps[level] = top;
+                if (top is Vector2 gap) loaded.TopBandGaps[level] = gap;
             }
             catch (Exception ex) when (ex is LevelDataError or InvalidOperationException or FormatException)
             {

@@ -31,6 +31,7 @@ public sealed class Label : Graphic
     private TextOverflow overflowValue = TextOverflow.Overflow;
     private Font? fontValue;
     private string spriteFolderValue = "";
+    private bool centreSpritesValue;
 
     /// <summary>The outline drawn around each letter (white text over the play field); clear for none.</summary>
     public Color outlineColor = Color.clear;
@@ -76,6 +77,9 @@ public sealed class Label : Graphic
 
     /// <summary>Folder tried first for inline sprites ("Questovi3" finds "Questovi3/Questovi3_9").</summary>
     public string spriteFolder { get => spriteFolderValue; set { if (spriteFolderValue != value) { spriteFolderValue = value ?? ""; version++; } } }
+
+    /// <summary>Inline sprites centred on their line's text, ignoring vertical offsets (a count beside its icon).</summary>
+    public bool centreSprites { get => centreSpritesValue; set { if (centreSpritesValue != value) { centreSpritesValue = value; version++; } } }
 
     /// <summary>The text without tags, with its styled runs.</summary>
     public RichText parsedText
@@ -168,6 +172,7 @@ public sealed class Label : Graphic
         alignment = alignmentValue,
         font = fontValue,
         spriteFolder = spriteFolderValue,
+        centreSprites = centreSpritesValue,
     };
 
     /// <summary>Where the caret stands before plain-text character <paramref name="index"/>: local x, line top (y down from the top) and line height.</summary>

@@ -41,7 +41,7 @@ public sealed class TopBandTests : GameTest
             var seen = ScreenRect(parts);
             highest = MathF.Max(highest, bird.transform.position.Y);
             top = MathF.Max(top, seen.yMax);
-            foreach (var panel in hud.Take(0))
+            foreach (var panel in hud)
                 Assert.False(seen.Overlaps(panel.GetScreenRect()), $"frame {frame}: the bird {seen} is under {panel.name} {panel.GetScreenRect()}");
         }
 

@@ -47,6 +47,7 @@ public sealed class ParkLevel : SceneBuilder
         quest.problemText = level.QuestPanelText;
         quest.startButton = level.QuestStartButton;
         quest.letterSlots = level.LetterSlots;
+        quest.questCorner = level.Run.questText?.transform.parent?.gameObject;
         QuestPanelRows.Bind(keeper, level);
 
         ParkWorldPiece.Add(level.Camera, BirdStart.X - 6f);

@@ -11,11 +11,6 @@ namespace Korvalo.Engine.UI;
 /// </summary>
 public sealed class Label : Graphic
 {
-    private static readonly Vector2[] OutlineDirections =
-    {
-        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
-    };
-
     private readonly RichText parsed = new();
     private readonly TextLayout layout = new();
     private readonly TextLayout measure = new();
@@ -267,8 +262,8 @@ public sealed class Label : Graphic
         if (outlineColor.a > 0f && outlineWidth > 0f)
         {
             var oc = FinalColor(context, outlineColor.WithAlpha(outlineColor.a * (p.hasColor ? p.color.a : color.a)));
-            float o = outlineWidth * scale;
-            for (int k = 0; k < OutlineDirections.Length; k++) backend.DrawText(f, chars, at + OutlineDirections[k] * o, pixels, spacing, oc);
+            var offsets = TextOutline.Offsets(outlineWidth * scale);
+            for (int k = 0; k < offsets.Length; k++) backend.DrawText(f, chars, at + offsets[k], pixels, spacing, oc);
         }
         var c = p.hasColor ? p.color.WithAlpha(p.color.a * color.a) : color;
         backend.DrawText(f, chars, at, pixels, spacing, FinalColor(context, c));

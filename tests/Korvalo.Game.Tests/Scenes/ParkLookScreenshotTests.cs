@@ -1,72 +1,45 @@
 using Korvalo.Content.Scenes.Pieces.Park;
-using Korvalo.Content.Scenes.Pieces.Shared;
-using Korvalo.Engine.Input;
+using Korvalo.Engine.Physics;
 using Korvalo.Engine.Rendering;
-using Korvalo.Game.PowerUps;
-using Korvalo.Game.Run;
+using Korvalo.Game.Core;
 
 namespace Korvalo.Game.Tests.Scenes;
 
 /// <summary>
-/// The park level as a player sees it, drawn in a real window at phone-like and desktop sizes: the HUD
-/// mid-level, the bird at the ceiling and the finish. The pictures land in KORVALO_SHOTS (default: the
-/// temp folder) for a person to look at.
+/// The park's people up close in a real window, mid-stride, for a person to judge faces, arms and
+/// props. The picture lands in KORVALO_SHOTS (default: the temp folder).
 /// </summary>
 public sealed class ParkLookScreenshotTests : GameTest
 {
     private static readonly string Folder = Environment.GetEnvironmentVariable("KORVALO_SHOTS") ?? Path.Combine(Path.GetTempPath(), "korvalo-shots", "park");
 
-    public override void Dispose()
+    [WindowFact]
+    public void ParkPeopleUpClose()
     {
-        AutoplayPiece.Configure(Array.Empty<string>());
-        base.Dispose();
-    }
-
-    private void Shoot(string name, int width, int height, string[] options, Action<WindowHost> stage)
-    {
-        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = width, Height = height, Title = "Korvalo park" }, out var window, out var error), error);
+        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 1280, Height = 720, Title = "Korvalo people" }, out var window, out var error), error);
         using (window)
         {
-            Engine.Core.Random.InitState(11);
-            AutoplayPiece.Configure(options);
-            if (!SceneManager.ExistsInBuild(ParkLevel.SceneName)) SceneManager.Register(new ParkLevel());
-            SceneManager.LoadScene(ParkLevel.SceneName);
-            window!.Step(Host.Loop);
-            stage(window);
+            LoadEmptyScene("People");
+            Content.Scenes.Pieces.Shared.ArtSetup.EnsureParkArt();
+            var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+            cam.transform.position = new Vector3(0f, 0.8f, -10f);
+            var camera = cam.AddComponent<Camera>();
+            camera.orthographicSize = 1.1f;
+            camera.backgroundColor = Engine.Core.Color.Hex("#BFE3F7");
+            float x = -0.9f;
+            foreach (var kind in new[] { TypeOfObject.Granny, TypeOfObject.Grandpa, TypeOfObject.PhoneGirl })
+            {
+                var person = EngineObject.Instantiate(GroundEnemyTemplates.Walker(kind), new Vector3(x, 0f, 0f), Quaternion.Identity);
+                foreach (var body in person.GetComponentsInChildren<Body2D>(true)) body.simulated = false;
+                x += 1.1f;
+            }
+            for (int i = 0; i < 8; i++) window!.Step(Host.Loop);
+
             Directory.CreateDirectory(Folder);
-            var path = Path.Combine(Folder, name + ".png");
+            var path = Path.Combine(Folder, "people.png");
             RenderSystem.Instance.RequestScreenshot(path);
-            window.Step(Host.Loop);
-            Assert.True(File.Exists(path), path);
+            window!.Step(Host.Loop);
+            Assert.True(File.Exists(path));
         }
     }
-
-    private void Until(WindowHost window, Func<bool> done, int maxFrames = 4000)
-    {
-        for (int i = 0; i < maxFrames && !done(); i++) window.Step(Host.Loop);
-    }
-
-    private static float Flown() => EngineObject.FindObjectOfType<DifficultyManager>()?.distanceScore?.Value ?? 0f;
-
-    [WindowFact]
-    public void HudMidLevelAtPhoneSize() => Shoot("hud_1280x720", 1280, 720, new[] { "--autoplay", "--level", "9" }, w => Until(w, () => Flown() > 90f));
-
-    [WindowFact]
-    public void HudMidLevelAtDesktopSize() => Shoot("hud_1920x1080", 1920, 1080, new[] { "--autoplay", "--level", "16" }, w => Until(w, () => Flown() > 120f));
-
-    [WindowFact]
-    public void BirdHeldAtTheCeilingIsSeenWhole() => Shoot("ceiling", 1280, 720, new[] { "--level", "3" }, w =>
-    {
-        Until(w, () => false, 3);
-        EngineObject.FindObjectOfType<ParkLevelQuest>()!.startButton!.onClick.Invoke();
-        Host.Input.KeyDown(KeyCode.W);
-        Until(w, () => Flown() > 25f);
-        Host.Input.KeyUp(KeyCode.W);
-    });
-
-    [WindowFact]
-    public void FinishTree() => Shoot("finish", 1280, 720, new[] { "--autoplay", "--level", "0" }, w => Until(w, () => GameManager.Instance is { shouldFinish: true }, 6000));
-
-    [WindowFact]
-    public void EndlessHud() => Shoot("endless_hud", 1280, 720, new[] { "--autoplay", "--level", "99" }, w => Until(w, () => Flown() > 40f));
 }

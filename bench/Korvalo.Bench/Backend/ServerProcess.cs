@@ -30,7 +30,15 @@ internal sealed class ServerProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in new[] { "run", "--project", Path.Combine(root, "src", "Korvalo.Server"), "-c", "Release", "--", "--urls", $"http://127.0.0.1:{port}", "--data", data, "--Logging:LogLevel:Default=Warning" })
+        // Every simulated player comes from the loopback address, so the per-address limit of
+        // anonymous writes is off; the server refuses to start without web board codes of its own.
+        string[] arguments =
+        [
+            "run", "--project", Path.Combine(root, "src", "Korvalo.Server"), "-c", "Release", "--", "--urls", $"http://127.0.0.1:{port}", "--data", data,
+            "--Logging:LogLevel:Default=Warning", "--Korvalo:Security:AnonymousWritesPerMinute=0",
+            "--Korvalo:WebLeaderboard:PrivateCode=" + Guid.NewGuid().ToString("N"), "--Korvalo:WebLeaderboard:PublicCode=" + Guid.NewGuid().ToString("N"),
+        ];
+        foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
         }

@@ -37,13 +37,42 @@ public abstract class SharedDatabaseTests : BackendTest
     }
 
     [SkippableFact]
+    public async Task Wrong_passwords_spread_over_two_instances_share_one_lockout()
+    {
+        await using var first = await StartAsync();
+        await using var second = await StartAsync(sharedDatabase: first.Database);
+        await first.Client.PostAsync("v1/auth/register", new { email = "shared@example.com", password = "feathers1" });
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 60).Select(i =>
+            (i % 2 == 0 ? first : second).Client.PostAsync("v1/auth/email", new { email = "shared@example.com", password = "wrong-pass" })));
+
+        Assert.Equal(5, answers.Count(a => a.ErrorCode == 1142));
+        Assert.Equal(1201, (await second.Client.PostAsync("v1/auth/email", new { email = "shared@example.com", password = "feathers1" })).ErrorCode);
+    }
+
+    [SkippableFact]
+    public async Task Achievement_steps_sent_at_once_to_two_instances_all_count()
+    {
+        await using var first = await StartAsync();
+        await using var second = await StartAsync(sharedDatabase: first.Database);
+        var player = await first.Client.SignInAsync();
+        await first.Client.PostAsync("v1/games-service/achievements/flock/increment", new { steps = 1 }, player.Ticket);
+
+        await Task.WhenAll(Enumerable.Range(0, 40).Select(i =>
+            (i % 2 == 0 ? first : second).Client.PostAsync("v1/games-service/achievements/flock/increment", new { steps = 1 }, player.Ticket)));
+        var last = await second.Client.PostAsync("v1/games-service/achievements/flock/increment", new { steps = 1 }, player.Ticket);
+
+        Assert.Equal(42, last.Json.GetProperty("steps").GetInt32());
+    }
+
+    [SkippableFact]
     public async Task Migrating_again_keeps_the_schema_at_its_latest_version()
     {
         await using var backend = await StartAsync();
         await backend.Store.MigrateAsync();
         await using var another = await StartAsync(sharedDatabase: backend.Database);
 
-        Assert.Equal(4, await backend.Store.GetSchemaVersionAsync());
-        Assert.Equal(4, await another.Store.GetSchemaVersionAsync());
+        Assert.Equal(5, await backend.Store.GetSchemaVersionAsync());
+        Assert.Equal(5, await another.Store.GetSchemaVersionAsync());
     }
 }

@@ -84,7 +84,7 @@ public sealed class PowerUpPlayer : Behaviour, IRunPowerUps, IShootingDisplay
     protected override void Awake()
     {
         slot.Set(this);
-        RunServices.PowerUps = this;
+        Services.Register<IRunPowerUps>(this, ServiceLifetime.Scene);
         if (powerUpAirAssault is not null) moveToAPosition ??= powerUpAirAssault.GetComponent<MoveToAPosition>();
         onPowerUp = OnPowerUp;
         onPowerUpStop = _ => StopAutomaticShots();
@@ -104,7 +104,7 @@ public sealed class PowerUpPlayer : Behaviour, IRunPowerUps, IShootingDisplay
 
     protected override void Start()
     {
-        stats = PowerUpServices.Stats;
+        stats = Services.Get<IPowerUpStats>();
         if (stats is not null)
         {
             shootingAmount = stats.CurrentShootingAmount;
@@ -124,7 +124,7 @@ public sealed class PowerUpPlayer : Behaviour, IRunPowerUps, IShootingDisplay
     protected override void OnDestroy()
     {
         slot.Clear(this);
-        if (ReferenceEquals(RunServices.PowerUps, this)) RunServices.PowerUps = null;
+        Services.Unregister<IRunPowerUps>(this);
     }
 
     /// <summary>Finds the active bird's shooting, shield and shrink parts and puts the power-up visuals on it.</summary>
@@ -136,7 +136,7 @@ public sealed class PowerUpPlayer : Behaviour, IRunPowerUps, IShootingDisplay
         if (shootingScript is not null) Attach(powerUpShooting, shootingScript.transform, ShootingVisualOffset);
         if (shieldScript is null) return;
         Attach(powerUpShield, shieldScript.transform, ShieldVisualOffset);
-        if (PowerUpServices.Upgrades is { IsMaxUpgraded: true } && playerMaxUpgrade is not null)
+        if (Services.Get<IMaxUpgradeTimer>() is { IsMaxUpgraded: true } && playerMaxUpgrade is not null)
         {
             Attach(playerMaxUpgrade, shieldScript.transform, MaxBadgeOffset);
             playerMaxUpgrade.SetActive(true);

@@ -25,8 +25,8 @@ public sealed class ComposedParkLevel : SceneBuilder, IRunPowerUps
     public ComposedParkLevel()
     {
         Quests.SetStars("555");
-        LevelServices.Quests = Quests;
-        RunServices.PowerUps = this;
+        Services.Register<ILevelQuests>(Quests, ServiceLifetime.Game);
+        Services.Register<IRunPowerUps>(this, ServiceLifetime.Game);
         new GameObject("PersistentData").AddComponent<PersistentData>().LevelDifficulty = 0;
     }
 
@@ -39,7 +39,7 @@ public sealed class ComposedParkLevel : SceneBuilder, IRunPowerUps
         ParkWorldPiece.Add(Level.Camera, -6f);
         var bird = BirdPiece.Add(ParkLevelScene.BirdStart);
         Parts = LevelRunPieces.Add<DifficultyPark>(Level, bird, new LevelSpawners());
-        SaveScript.Backend = Backend;
+        Services.Register<ISaveBackend>(Backend, ServiceLifetime.Game);
     }
 
     public void StopAllPowerUps() { }

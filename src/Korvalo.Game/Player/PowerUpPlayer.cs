@@ -84,7 +84,7 @@ public sealed class PowerUpPlayer : Behaviour, IRunPowerUps, IShootingDisplay
     protected override void Awake()
     {
         slot.Set(this);
-        RunServices.PowerUps = this;
+        Services.Register<IRunPowerUps>(this, ServiceLifetime.Scene);
         if (powerUpAirAssault is not null) moveToAPosition ??= powerUpAirAssault.GetComponent<MoveToAPosition>();
         onPowerUp = OnPowerUp;
         onPowerUpStop = _ => StopAutomaticShots();
@@ -104,13 +104,15 @@ public sealed class PowerUpPlayer : Behaviour, IRunPowerUps, IShootingDisplay
 
     protected override void Start()
     {
-        stats = PowerUpServices.Stats;
+        stats = Services.Get<IPowerUpStats>();
         if (stats is not null)
         {
             shootingAmount = stats.CurrentShootingAmount;
             shieldTime = stats.CurrentShieldTime;
             airStrikeTime = stats.CurrentAirStrikeTime;
         }
+        // A level is built inactive, so parts looked for while building were not found: the bird is live now.
+        if (!HasAllParts()) GetNeededComponents();
         if (ShootingCanvasObject is not null) firstPosShooting = ShootingCanvasObject.transform.position;
         if (ShieldCanvasObject is not null) secondPosShield = ShieldCanvasObject.transform.position;
         if (AirStrikeCanvasObject is not null) thirdPosAirStrike = AirStrikeCanvasObject.transform.position;
@@ -124,7 +126,7 @@ public sealed class PowerUpPlayer : Behaviour, IRunPowerUps, IShootingDisplay
     protected override void OnDestroy()
     {
         slot.Clear(this);
-        if (ReferenceEquals(RunServices.PowerUps, this)) RunServices.PowerUps = null;
+        Services.Unregister<IRunPowerUps>(this);
     }
 
     /// <summary>Finds the active bird's shooting, shield and shrink parts and puts the power-up visuals on it.</summary>
@@ -136,12 +138,14 @@ public sealed class PowerUpPlayer : Behaviour, IRunPowerUps, IShootingDisplay
         if (shootingScript is not null) Attach(powerUpShooting, shootingScript.transform, ShootingVisualOffset);
         if (shieldScript is null) return;
         Attach(powerUpShield, shieldScript.transform, ShieldVisualOffset);
-        if (PowerUpServices.Upgrades is { IsMaxUpgraded: true } && playerMaxUpgrade is not null)
+        if (Services.Get<IMaxUpgradeTimer>() is { IsMaxUpgraded: true } && playerMaxUpgrade is not null)
         {
             Attach(playerMaxUpgrade, shieldScript.transform, MaxBadgeOffset);
             playerMaxUpgrade.SetActive(true);
         }
     }
+
+    private bool HasAllParts() => shootingScript.IsAlive() && shieldScript.IsAlive() && minimizeScript.IsAlive();
 
     /// <summary>Ends shooting, the air strike and the shield, and hides their slots.</summary>
     public void StopAllPowerUps()

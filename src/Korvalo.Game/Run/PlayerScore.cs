@@ -36,8 +36,8 @@ public sealed class PlayerScore : Behaviour, IRunScore, Enemies.IHitScore
             return;
         }
         slot.Set(this);
-        RunServices.Score = this;
-        Enemies.HitReporting.Score = this;
+        Services.Register<IRunScore>(this, ServiceLifetime.Scene);
+        Services.Register<Enemies.IHitScore>(this, ServiceLifetime.Scene);
         mainCamera = Camera.main;
     }
 

@@ -54,34 +54,27 @@ public class LevelSkeletonScreenshotTests : GameTest
         using (host)
         {
             var quests = new Run.FakeQuests { Gravity = 3.5f };
-            RunServices.Quests = quests;
-            try
-            {
-                var builder = new SkeletonLevelSceneBuilder("Lvl1", LevelSceneStyle.Park);
-                SceneManager.Register(builder);
-                SceneManager.LoadScene("Lvl1");
-                host!.Step(Host.Loop);
-                var scene = builder.Built!;
-                var bird = new GameObject("Pigeon");
-                bird.AddComponent<Run.FakeBird>();
-                scene.Run.PigeonGO = bird;
-                scene.QuestPanelText.text = "Hit 5 cans\nCollect 3 rings";
-                host.Step(Host.Loop);
-                AssertNotBlank(Capture(host, Host.Loop, "level-quest-storm.png"));
+            Services.Register<IQuestLine>(quests, ServiceLifetime.Game);
+            var builder = new SkeletonLevelSceneBuilder("Lvl1", LevelSceneStyle.Park);
+            SceneManager.Register(builder);
+            SceneManager.LoadScene("Lvl1");
+            host!.Step(Host.Loop);
+            var scene = builder.Built!;
+            var bird = new GameObject("Pigeon");
+            bird.AddComponent<Run.FakeBird>();
+            scene.Run.PigeonGO = bird;
+            scene.QuestPanelText.text = "Hit 5 cans\nCollect 3 rings";
+            host.Step(Host.Loop);
+            AssertNotBlank(Capture(host, Host.Loop, "level-quest-storm.png"));
 
-                scene.QuestStartButton.onClick.Invoke();
-                scene.Run.checkPointIndex = 1;
-                scene.Run.silverReward!.SetActive(true);
-                scene.Run.goldReward!.SetActive(true);
-                scene.Run.EndGame(true);
-                for (int i = 0; i < 60 * 4; i++) host.Step(Host.Loop);
-                Assert.True(scene.Run.successObject!.activeInHierarchy);
-                AssertNotBlank(Capture(host, Host.Loop, "level-success-panel.png"));
-            }
-            finally
-            {
-                RunServices.Quests = null;
-            }
+            scene.QuestStartButton.onClick.Invoke();
+            scene.Run.checkPointIndex = 1;
+            scene.Run.silverReward!.SetActive(true);
+            scene.Run.goldReward!.SetActive(true);
+            scene.Run.EndGame(true);
+            for (int i = 0; i < 60 * 4; i++) host.Step(Host.Loop);
+            Assert.True(scene.Run.successObject!.activeInHierarchy);
+            AssertNotBlank(Capture(host, Host.Loop, "level-success-panel.png"));
         }
     }
 

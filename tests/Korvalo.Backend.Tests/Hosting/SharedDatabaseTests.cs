@@ -36,6 +36,37 @@ public abstract class SharedDatabaseTests : BackendTest
         Assert.Equal(35, (await first.Client.BalancesAsync(player))["GF"]);
     }
 
+    /// <summary>Sessions, request ids, data and lockouts live in the database, so a balancer without affinity loses nothing.</summary>
+    [SkippableFact]
+    public async Task Behind_a_balancer_any_instance_answers_any_call_of_a_player()
+    {
+        await using var first = await StartAsync();
+        await using var second = await StartAsync(sharedDatabase: first.Database);
+        using var http = new HttpClient(new RoundRobinBalancer([first.BaseAddress, second.BaseAddress])) { BaseAddress = RoundRobinBalancer.Address };
+        var client = new ApiClient(http);
+
+        var player = await client.SignInAsync();
+        await client.PostAsync("v1/data/update", new { data = new Dictionary<string, string> { ["EggBonusData"] = "2" } }, player.Ticket);
+        var egg = await client.GetDataAsync(player, "EggBonusData");
+        var paid = await client.CallAsync(player, "AddGoldCurrency", new { featherAmount = 25 }, "star-2-level-1");
+        var retried = await client.CallAsync(player, "AddGoldCurrency", new { featherAmount = 25 }, "star-2-level-1");
+        await client.PostAsync("v1/auth/register", new { email = "flock@example.com", password = "feathers1" }, player.Ticket);
+        var wrong = new List<int>();
+        for (var i = 0; i < 6; i++)
+        {
+            wrong.Add((await client.PostAsync("v1/auth/email", new { email = "flock@example.com", password = "wrong-pass" })).ErrorCode);
+        }
+
+        await client.PostAsync("v1/auth/sign-out", null, player.Ticket);
+        var afterSignOut = await client.GetAsync("v1/profile", player.Ticket);
+
+        Assert.Equal("2", egg);
+        Assert.Equal(paid.Text, retried.Text);
+        Assert.Equal(35, (await first.Client.BalancesAsync(await first.Client.SignInAsync(player.DeviceId)))["GF"]);
+        Assert.Equal([1142, 1142, 1142, 1142, 1142, 1201], wrong);
+        Assert.Equal(1200, afterSignOut.ErrorCode);
+    }
+
     [SkippableFact]
     public async Task Wrong_passwords_spread_over_two_instances_share_one_lockout()
     {

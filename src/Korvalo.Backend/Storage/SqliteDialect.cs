@@ -29,6 +29,8 @@ internal sealed class SqliteDialect : SqlDialect
 
     public override string AutoIncrementKey => "INTEGER PRIMARY KEY AUTOINCREMENT";
 
+    public override string SmallerOf => "MIN";
+
     public override string LockRowSuffix => string.Empty;
 
     public override string? MigrationLockSql => null;

@@ -67,9 +67,11 @@ public sealed class PowerUpPlayer : Behaviour, IRunPowerUps, IShootingDisplay
     [NotCloned] private Routine? shieldIconFlight;
     [NotCloned] private Routine? airStrikeIconFlight;
 
-    public static PowerUpPlayer? Instance => slot.Value;
-
+    /// <summary>The power-up manager of the running level: the game's own name for the singleton.</summary>
     public static PowerUpPlayer? instance => slot.Value;
+
+    /// <summary>Alias of <see cref="instance"/>, spelled like the other managers' singletons.</summary>
+    public static PowerUpPlayer? Instance => instance;
 
     /// <summary>The stars of the distance bar, looked up once the bar is set.</summary>
     public IReadOnlyList<Skeleton> DistanceBarStars

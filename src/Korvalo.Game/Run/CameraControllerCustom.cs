@@ -131,7 +131,6 @@ public sealed class CameraControllerCustom : Behaviour, ICameraFollow
             if (onSkip is not null) skipButton.onClick.RemoveListener(onSkip);
             skipButton.gameObject.SetActive(false);
         }
-        Services.Get<IConversation>()?.StopConversation();
         EventManager.TriggerEvent(StaticConstants.dialogEnded, default);
     }
 

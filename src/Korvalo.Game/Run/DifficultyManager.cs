@@ -352,10 +352,16 @@ public class DifficultyManager : Behaviour
         quantities.Clear();
     }
 
+    /// <summary>
+    /// Gives the spawner its group records and recounts its pools: it counted them on its own first frame,
+    /// which may have come before this setup switched them, and a weighted pick shares the weight it takes
+    /// among the counted pools, so a stale count would drain the weights below 100 pick by pick.
+    /// </summary>
     private void HandOverQuantities(ItemsSpawner spawner)
     {
         spawner.SetQuantityList(quantities);
         quantities.Clear();
+        spawner.CalculateNumOfActivePools();
     }
 
     /// <summary>

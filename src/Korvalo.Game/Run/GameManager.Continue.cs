@@ -26,17 +26,14 @@ public sealed partial class GameManager
             Log.Warning("Continue refused: this run's continue was already used.");
             return;
         }
-        Services.Get<IRunAnalytics>()?.CustomEvent("levelRevived");
         Services.Get<IRunPowerUps>()?.StopAllPowerUps();
         SetActive(NormalEndGamePanel, false);
         SetActive(EndlessEndGamePanel, false);
-        Services.Get<IRunMusic>()?.RestoreEffectsVolume();
         StepBirdAndCameraBack(isEndlessModeRings ? RingsStepBack : StepBack);
         adsToContinue = false;
         gameOverNoContinue = false;
         gameOver = false;
         SetActive(Conffeti, false);
-        Services.Get<IRunMusic>()?.ResumeMusic();
         blackBgAnimator?.SetTrigger(HideTrigger);
         MenuActive(false);
         EventManager.TriggerEvent(StaticConstants.newLife, default);

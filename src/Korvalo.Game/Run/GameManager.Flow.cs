@@ -75,7 +75,6 @@ public sealed partial class GameManager
     {
         if (!TryRegularLevel(out int difficulty)) return;
         currentLvl = difficulty + 20 * (Services.Get<IQuestLine>()?.MapIndex ?? 0) - 19;
-        Services.Get<IRunAnalytics>()?.LevelStart(currentLvl);
     }
 
     /// <summary>True when a profile exists and the level chosen is a regular level of a map (0 to 19).</summary>
@@ -282,7 +281,6 @@ public sealed partial class GameManager
     private IEnumerator GameOverRoutine()
     {
         if (isSuccess) ReportSuccess();
-        else ReportDefeat();
         yield return Wait.Seconds(GameOverDelay);
         OfferContinueAndOpenPanel();
         if (isSuccess) ShowEndPanelStars();
@@ -290,11 +288,7 @@ public sealed partial class GameManager
 
     private void ReportSuccess()
     {
-        var analytics = Services.Get<IRunAnalytics>();
-        analytics?.CustomEvent("levelFinished");
-        Services.Get<IRunMusic>()?.PlayVictory();
         SetActive(Conffeti, true);
-        if (TryRegularLevel(out _)) analytics?.LevelComplete(currentLvl);
         var profile = PersistentData.Instance;
         if (profile is null || !string.Equals(SceneManager.GetActiveScene().name, TrainingScene, StringComparison.OrdinalIgnoreCase)) return;
         if (profile.LevelDifficulty == FirstTutorialDifficulty) FinishFirstTutorial();
@@ -305,7 +299,6 @@ public sealed partial class GameManager
     /// <summary>The first gameplay tutorial is done: the menu stops sending the player back to it.</summary>
     private void FinishFirstTutorial()
     {
-        Services.Get<IRunAnalytics>()?.CustomEvent("gameplayTutorialFinished");
         SetActive(nextLvlBtn, false);
         SetActive(goMainMenuBtn, true);
         SettingsStore.SetInt(StoredKeys.CharacterSelected, 0);
@@ -313,13 +306,6 @@ public sealed partial class GameManager
         Services.Get<IRunAds>()?.ShowInterstitial();
         SettingsStore.DeleteKey(StoredKeys.UnlockBirdTutorial);
         SettingsStore.Save();
-    }
-
-    private void ReportDefeat()
-    {
-        if (PersistentData.Instance is not null) Services.Get<IRunAnalytics>()?.LevelFail(currentLvl);
-        Services.Get<IRunAnalytics>()?.CustomEvent("levelFailed");
-        Services.Get<IRunMusic>()?.PlayDeath();
     }
 
     private void OfferContinueAndOpenPanel()

@@ -1,5 +1,4 @@
 using Korvalo.Engine.Animation;
-using Korvalo.Engine.Audio;
 using Korvalo.Engine.Physics;
 using Korvalo.Engine.Rendering;
 using Korvalo.Engine.UI;
@@ -152,8 +151,6 @@ public sealed partial class GameManager : Behaviour
         refreshEnergy?.onClick.AddListener(WatchAnAdToRefreshLives);
         blackBgAnimator = blackBackground?.GetComponent<Animator>();
         Time.timeScale = 1f;
-        var music = Services.Get<IRunMusic>();
-        if (music is not null) AudioListener.pause = music.IsMuted;
         gameOverNoContinue = false;
         gameOver = false;
         slot.Set(this);
@@ -169,9 +166,6 @@ public sealed partial class GameManager : Behaviour
         adsToContinue = true;
         adsToDouble = true;
         starAnimator = Services.Get<IRunPowerUps>()?.DistanceBarStars;
-        var music = Services.Get<IRunMusic>();
-        music?.ClearBossFlag();
-        music?.RestoreEffectsVolume();
     }
 
     protected override void Update()

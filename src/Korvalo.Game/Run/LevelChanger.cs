@@ -1,6 +1,5 @@
 using System.Collections;
 using Korvalo.Engine.Animation;
-using Korvalo.Engine.Audio;
 using Korvalo.Engine.Platform;
 using Korvalo.Game.Core;
 using Korvalo.Game.Profile;
@@ -17,9 +16,6 @@ public sealed class LevelChanger : Behaviour
     public const int TrainingGroundsIndex = 1;
     public const int BossDifficulty = 19;
     public const string EnergyRestored = "Energy charges restored";
-    private const float MusicFadeSpeed = 0.1f;
-    private const int MenuMusic = 0;
-    private const int LevelMusic = 1;
 
     public Animator? anim;
     public int levelToLoad;
@@ -143,12 +139,6 @@ public sealed class LevelChanger : Behaviour
         RefundUnplayedLevel();
         if (isLoading) return;
         anim?.SetTrigger(StaticConstants.fadeOut);
-        var music = Services.Get<ILevelMusic>();
-        if (music is not null)
-        {
-            AudioListener.pause = music.Muted;
-            music.ClearBossFlag();
-        }
         levelToLoad = 0;
         StartRoutine(LoadByName(StaticConstants.mainScene));
     }
@@ -183,7 +173,6 @@ public sealed class LevelChanger : Behaviour
     {
         isLoading = true;
         while (!animationHasEnded) yield return null;
-        Services.Get<ILevelMusic>()?.FadeOutMusic(MusicFadeSpeed, MenuMusic);
         var load = SceneManager.LoadSceneAsync(sceneName);
         if (load is null)
         {
@@ -202,7 +191,6 @@ public sealed class LevelChanger : Behaviour
     {
         isLoading = true;
         StartFade();
-        Services.Get<ILevelMusic>()?.FadeOutMusic(MusicFadeSpeed, buildIndex == 0 ? MenuMusic : LevelMusic);
         var load = SceneManager.LoadSceneAsync(buildIndex);
         if (load is null)
         {

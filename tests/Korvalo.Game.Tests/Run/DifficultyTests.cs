@@ -158,6 +158,10 @@ public sealed class DifficultyTests : GameTest
         Assert.Equal(new[] { 1, 2 }, level.Ground.listOfQuantities.Select(q => q.Quantity));
         Assert.Equal(4f, Assert.Single(level.Air.listOfQuantities).height);
         Assert.True(level.Air.gameObject.activeSelf);
+        // The spawners counted their pools on their own first frame, before these were switched; a pick
+        // shares weight out among the pools now on, so the weights keep their total of 100.
+        Assert.Equal(1, level.Ground.numberOfActive);
+        Assert.Equal(1, level.Air.numberOfActive);
     }
 
     [Theory]

@@ -66,6 +66,22 @@ public class LevelSkeletonTests : GameTest
     }
 
     [Fact]
+    public void AFinishWithTheQuestsDoneOpensTheSuccessPanel()
+    {
+        var run = Load().Run;
+        run.checkPointIndex = 1;
+        run.silverReward!.SetActive(true);
+        run.goldReward!.SetActive(true);
+        Host.Step();
+        run.EndGame(true);
+        Host.RunSeconds(4f);
+
+        Assert.True(run.levelPanel!.activeInHierarchy);
+        Assert.True(run.successObject!.activeInHierarchy);
+        Assert.False(run.defeatObject!.activeInHierarchy);
+    }
+
+    [Fact]
     public void PressingThePauseButtonPausesAndTheResumeButtonResumes()
     {
         var scene = Load();

@@ -61,7 +61,7 @@ public class DifficultyManager : Behaviour
     /// <summary>Takes the level's distances from the live quest and learns which kinds the air pools make.</summary>
     protected void BaseCreation()
     {
-        var quests = LevelServices.Quests;
+        var quests = Services.Get<ILevelQuests>();
         if (quests is not null)
         {
             var quest = quests.CurrentQuest;
@@ -261,7 +261,7 @@ public class DifficultyManager : Behaviour
         SetObjectActive(groundEnemies, false);
         SpecialSetup(false);
         SpawnPowerUp(false, false, false, false);
-        var quest = LevelServices.Quests?.CurrentQuest;
+        var quest = Services.Get<ILevelQuests>()?.CurrentQuest;
         if (quest is not null)
         {
             SpawnAirEnemies(false);

@@ -152,14 +152,14 @@ public sealed partial class GameManager : Behaviour
         refreshEnergy?.onClick.AddListener(WatchAnAdToRefreshLives);
         blackBgAnimator = blackBackground?.GetComponent<Animator>();
         Time.timeScale = 1f;
-        var music = RunServices.Music;
+        var music = Services.Get<IRunMusic>();
         if (music is not null) AudioListener.pause = music.IsMuted;
         gameOverNoContinue = false;
         gameOver = false;
         slot.Set(this);
         Application.targetFrameRate = ChooseFrameRate(Application.refreshRate);
         FindCamera();
-        var quests = RunServices.Quests;
+        var quests = Services.Get<IQuestLine>();
         if (quests is not null && !quests.HasQuestLabel && questText is not null) quests.SetQuestLabel(questText);
     }
 
@@ -168,8 +168,8 @@ public sealed partial class GameManager : Behaviour
         isSuccess = false;
         adsToContinue = true;
         adsToDouble = true;
-        starAnimator = RunServices.PowerUps?.DistanceBarStars;
-        var music = RunServices.Music;
+        starAnimator = Services.Get<IRunPowerUps>()?.DistanceBarStars;
+        var music = Services.Get<IRunMusic>();
         music?.ClearBossFlag();
         music?.RestoreEffectsVolume();
     }

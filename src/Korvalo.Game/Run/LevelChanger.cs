@@ -48,7 +48,7 @@ public sealed class LevelChanger : Behaviour
     /// <summary>True when the level may be played; spends a charge, or opens the no-energy warning.</summary>
     public bool CheckIfEnoughEnergy()
     {
-        var energy = LevelServices.Energy;
+        var energy = Services.Get<ILevelEnergy>();
         if (energy is null) return true;
         if (energy.TotalEnergy <= 0)
         {
@@ -90,7 +90,7 @@ public sealed class LevelChanger : Behaviour
         isLoading = true;
         var active = SceneManager.GetActiveScene();
         int current = active.buildIndex;
-        var step = NextLevelStep.Decide(current, active.name, LevelServices.Quests is not null && Profile is not null, Difficulty);
+        var step = NextLevelStep.Decide(current, active.name, Services.Get<ILevelQuests>() is not null && Profile is not null, Difficulty);
         if (step.changesDifficulty) Difficulty = step.difficulty;
         if (step.worldIndex is int world) worldIndex = world;
         if (step.changesDifficulty && Difficulty < 0) worldIndex = 0;
@@ -112,7 +112,7 @@ public sealed class LevelChanger : Behaviour
         if (loadStarted && chargeConsumed)
         {
             StartRoutine(ActivateNewQuest(step.boss));
-            RunServices.Ads?.ShowInterstitial();
+            Services.Get<IRunAds>()?.ShowInterstitial();
             return;
         }
         UndoDifficultyStep(step);
@@ -127,7 +127,7 @@ public sealed class LevelChanger : Behaviour
     private IEnumerator ActivateNewQuest(bool boss)
     {
         while (!animationHasEnded) yield return null;
-        LevelServices.Quests?.ActivateNextQuest(worldIndex, boss);
+        Services.Get<ILevelQuests>()?.ActivateNextQuest(worldIndex, boss);
     }
 
     public void Retry()
@@ -135,7 +135,7 @@ public sealed class LevelChanger : Behaviour
         if (isLoading) return;
         levelToLoad = SceneManager.GetActiveScene().buildIndex;
         LoadScene();
-        if (loadStarted) RunServices.Ads?.ShowInterstitial();
+        if (loadStarted) Services.Get<IRunAds>()?.ShowInterstitial();
     }
 
     public void GoToMainMenu()
@@ -143,7 +143,7 @@ public sealed class LevelChanger : Behaviour
         RefundUnplayedLevel();
         if (isLoading) return;
         anim?.SetTrigger(StaticConstants.fadeOut);
-        var music = LevelServices.Music;
+        var music = Services.Get<ILevelMusic>();
         if (music is not null)
         {
             AudioListener.pause = music.Muted;
@@ -166,7 +166,7 @@ public sealed class LevelChanger : Behaviour
     private void RefundUnplayedLevel()
     {
         if (chargeRefunded || (GameManager.Instance?.GameStarted ?? false)) return;
-        var energy = LevelServices.Energy;
+        var energy = Services.Get<ILevelEnergy>();
         if (energy is null || IsFreeLevel()) return;
         chargeRefunded = true;
         energy.RestoreCharges(1);
@@ -183,7 +183,7 @@ public sealed class LevelChanger : Behaviour
     {
         isLoading = true;
         while (!animationHasEnded) yield return null;
-        LevelServices.Music?.FadeOutMusic(MusicFadeSpeed, MenuMusic);
+        Services.Get<ILevelMusic>()?.FadeOutMusic(MusicFadeSpeed, MenuMusic);
         var load = SceneManager.LoadSceneAsync(sceneName);
         if (load is null)
         {
@@ -202,7 +202,7 @@ public sealed class LevelChanger : Behaviour
     {
         isLoading = true;
         StartFade();
-        LevelServices.Music?.FadeOutMusic(MusicFadeSpeed, buildIndex == 0 ? MenuMusic : LevelMusic);
+        Services.Get<ILevelMusic>()?.FadeOutMusic(MusicFadeSpeed, buildIndex == 0 ? MenuMusic : LevelMusic);
         var load = SceneManager.LoadSceneAsync(buildIndex);
         if (load is null)
         {

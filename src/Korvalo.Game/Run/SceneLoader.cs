@@ -58,7 +58,7 @@ public sealed class SceneLoader : Behaviour
         anim?.SetTrigger(StaticConstants.fadeOut);
         while (load.progress < 0.9f) yield return null;
         bool toMenu = string.Equals(sceneName, StaticConstants.mainScene, StringComparison.OrdinalIgnoreCase);
-        LevelServices.Music?.FadeOutMusic(MusicFadeSpeed, toMenu ? 0 : 1);
+        Services.Get<ILevelMusic>()?.FadeOutMusic(MusicFadeSpeed, toMenu ? 0 : 1);
         while (!animationHasEnded) yield return null;
         animationHasEnded = false;
         load.allowSceneActivation = true;
@@ -78,7 +78,7 @@ public sealed class SceneLoader : Behaviour
         anim?.SetTrigger(StaticConstants.fadeOut);
         while (!animationHasEnded) yield return null;
         anim?.ResetTrigger(StaticConstants.fadeOut);
-        LevelServices.Login?.ShowMainMenu();
+        Services.Get<ILoginWindow>()?.ShowMainMenu();
         anim?.SetTrigger(StaticConstants.fadeOut);
         animationHasEnded = false;
     }

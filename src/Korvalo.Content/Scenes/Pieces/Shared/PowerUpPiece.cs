@@ -18,7 +18,11 @@ namespace Korvalo.Content.Scenes.Pieces.Shared;
 public static class PowerUpPiece
 {
     public static readonly Vector3 SquadParking = new(-40f, 14f, 0f);
-    public const float SquadSpeed = 11f;
+    /// <summary>
+    /// Fast enough to catch a bird at full speed (8) from ten units behind and the parking height within
+    /// about a second, so even a short strike spends most of its time bombing over the bird.
+    /// </summary>
+    public const float SquadSpeed = 24f;
     public const float SquadHeight = 5.2f;
     public const float BubbleRadius = 0.62f;
     public const string ShieldTag = "Shield";

@@ -1,4 +1,4 @@
-namespace Korvalo.Backend.Api;
+namespace Korvalo.Backend.Core;
 
 /// <summary>
 /// Error codes of the API. The game's login window tells 1000, 1001, 1005, 1008, 1123 and 1142
@@ -30,5 +30,6 @@ public enum ErrorCode
     AlreadyOwned = 1216,
     RequestIdConflict = 1217,
     LinkTargetRefused = 1218,
+    TooManyRequests = 1219,
     InternalError = 1299,
 }

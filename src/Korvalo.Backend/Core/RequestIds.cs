@@ -1,4 +1,4 @@
-namespace Korvalo.Backend.Api;
+namespace Korvalo.Backend.Core;
 
 /// <summary>The optional X-Request-Id that makes a retried change apply once.</summary>
 public static class RequestIds

@@ -1,4 +1,4 @@
-namespace Korvalo.Backend.Api;
+namespace Korvalo.Backend.Core;
 
 /// <summary>A refusal the caller should see as an error record; never a server fault.</summary>
 public sealed class BackendException : Exception

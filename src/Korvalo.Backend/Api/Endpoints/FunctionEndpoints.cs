@@ -1,10 +1,11 @@
-using Korvalo.Backend.Api;
+using Korvalo.Backend.Core;
+using Korvalo.Backend.Functions;
 using Korvalo.Backend.Hosting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 
-namespace Korvalo.Backend.Functions;
+namespace Korvalo.Backend.Api.Endpoints;
 
 public static class FunctionEndpoints
 {
@@ -15,7 +16,7 @@ public static class FunctionEndpoints
             var player = await SignedInPlayer.RequireAsync(http);
             var body = await JsonBody.ReadAsync<FunctionCallRequest>(http, settings.MaxRequestBodyBytes);
             var requestId = http.Request.Headers[RequestIds.Header].FirstOrDefault();
-            return Results.Json(await functions.RunAsync(player, name, body, requestId), ApiJson.Options);
+            return Results.Json(await functions.RunAsync(player, name, body, requestId, http.RequestAborted), ApiJson.Options);
         });
     }
 }

@@ -2,7 +2,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Korvalo.Backend.Api;
+namespace Korvalo.Backend.Core;
 
 /// <summary>
 /// JSON rules of the API: camelCase envelope members, unknown members refused, required members

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Korvalo.Backend.Api;
+namespace Korvalo.Backend.Core;
 
 /// <summary>The error record every failing call answers with.</summary>
 public sealed record ApiError(

@@ -84,8 +84,6 @@ internal sealed class LevelHud
         quest.centreSprites = true;
         quest.lineSpacing = 0.8f;
         quest.gameObject.AddComponent<LayoutElement>().minHeight = 56f;
-        // Says what the counts are; a child of the quest line, so it goes when the last objective is done.
-        LevelUi.Text("Caption", quest.transform, "to go", LevelUi.SmallSize, LevelUi.Darker(LevelUi.Darker(style.Panel)), new Vector2(1f, 1f), new Vector2(120f, 56f), Vector2.Zero, TextAnchor.MiddleRight);
         BuildDistanceBar(corner.transform);
     }
 

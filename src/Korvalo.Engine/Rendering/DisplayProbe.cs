@@ -19,13 +19,18 @@ public static partial class DisplayProbe
         return CanOpenX11(display) ? null : $"The display '{display}' cannot be reached";
     }
 
+    // The first connection stays open while the process runs. An X server whose last client leaves
+    // resets itself, and a window opened during the reset finds no display (raylib then crashes);
+    // without this the probe's own connection would be that last client, just before the window opens.
+    private static nint heldConnection;
+
     private static bool CanOpenX11(string display)
     {
         try
         {
             var handle = XOpenDisplay(display);
             if (handle == 0) return false;
-            XCloseDisplay(handle);
+            if (Interlocked.CompareExchange(ref heldConnection, handle, 0) != 0) XCloseDisplay(handle);
             return true;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)

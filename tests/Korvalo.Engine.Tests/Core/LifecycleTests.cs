@@ -161,4 +161,53 @@ public class LifecycleTests : EngineTest
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
     }
+
+    /// <summary>Switches another object on from its own Update, as a spawner takes a copy from its pool.</summary>
+    private sealed class Waker : Behaviour
+    {
+        public GameObject? target;
+
+        protected internal override void Update()
+        {
+            if (target is not null && !target.activeSelf) target.SetActive(true);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ObjectsActivatedLateUpdateInTheOrderTheyWereCreated(bool wokenDuringUpdate)
+    {
+        var first = new GameObject("First");
+        Add(first, "first");
+        var pooled = new GameObject("Pooled");
+        pooled.SetActive(false);
+        Add(pooled, "pooled");
+        var template = GameObject.CreateTemplate("Shot");
+        template.SetActive(false);
+        template.AddComponent<Recorder>();
+        var copy = EngineObject.Instantiate(template);
+        copy.name = "copy";
+        var last = new GameObject("Last");
+        Add(last, "last");
+        if (wokenDuringUpdate)
+        {
+            last.AddComponent<Waker>().target = pooled;
+            new GameObject("Spawner").AddComponent<Waker>().target = copy;
+        }
+        Host.Step();
+        if (!wokenDuringUpdate)
+        {
+            copy.SetActive(true);
+            pooled.SetActive(true);
+        }
+        Host.Step();
+        journal.Clear();
+
+        Host.Run(2);
+
+        var updates = journal.Where(j => j.EndsWith(".Update", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(new[] { "first.Update", "pooled.Update", "copy.Update", "last.Update" }, updates[..4]);
+        Assert.Equal(updates[..4], updates[4..]);
+    }
 }

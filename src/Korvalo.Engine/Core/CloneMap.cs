@@ -5,8 +5,8 @@ namespace Korvalo.Engine.Core;
 /// <summary>
 /// One Instantiate call's record of originals and their copies. Values are copied by these rules:
 /// objects of the copied hierarchy map to their copies, other engine objects, assets and delegates
-/// are kept, lists and arrays are copied item by item, plain data objects are copied by value
-/// (once each, so two fields sharing a record still share one copy).
+/// are kept, lists and arrays are copied item by item, plain serializable records are copied by
+/// value (once each, so two fields sharing a record still share one copy), other objects are kept.
 /// </summary>
 internal sealed class CloneMap
 {

@@ -5,9 +5,11 @@ using System.Runtime.CompilerServices;
 namespace Korvalo.Engine.Core;
 
 /// <summary>
-/// What Instantiate copies by value: plain data classes of the game (records held in fields, not
-/// components, game objects, assets or delegates), the engine's classes marked serializable, and
-/// structs holding any of these. Each type's fields are found once.
+/// What Instantiate copies by value: plain serializable data, as the engine model the game was
+/// written for does — classes of the game marked [Serializable] (records held in fields), and structs
+/// holding such records, lists or engine objects. Other classes (shared variables, assets, services,
+/// library types) are shared by reference, as are components, game objects and delegates outside
+/// the copied hierarchy. Each type's fields are found once.
 /// </summary>
 internal static class PlainData
 {
@@ -41,10 +43,9 @@ internal static class PlainData
     {
         if (type.IsValueType || type.IsArray || type == typeof(string)) return false;
         if (typeof(EngineObject).IsAssignableFrom(type) || typeof(Delegate).IsAssignableFrom(type)) return false;
-        if (type.IsDefined(typeof(SharedAssetAttribute), inherit: true)) return false;
-        // The engine's own classes are assets and handles (sprites, clips, routines) unless marked as data.
-        if (type.Assembly == EngineAssembly) return type.IsDefined(typeof(SerializableAttribute), inherit: false);
-        return GameAssemblies.GetOrAdd(type.Assembly, BuildsOnTheEngine);
+        if (!type.IsDefined(typeof(SerializableAttribute), inherit: false)) return false;
+        // Framework collections and builders are marked serializable too, but they are not the game's data.
+        return type.Assembly == EngineAssembly || GameAssemblies.GetOrAdd(type.Assembly, BuildsOnTheEngine);
     }
 
     private static bool ClassifyStruct(Type type)
@@ -54,7 +55,7 @@ internal static class PlainData
         return false;
     }
 
-    /// <summary>Library and framework classes (dictionaries, builders, clients) are shared; the game's are data.</summary>
+    /// <summary>True for the game's own assemblies (and tests), which build on the engine.</summary>
     private static bool BuildsOnTheEngine(Assembly assembly)
     {
         foreach (var reference in assembly.GetReferencedAssemblies())

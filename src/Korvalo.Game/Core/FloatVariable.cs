@@ -1,9 +1,6 @@
-using Korvalo.Engine.Core;
-
 namespace Korvalo.Game.Core;
 
 /// <summary>A shared float that labels show and any component may change.</summary>
-[SharedAsset]
 public sealed class FloatVariable
 {
     public float Value;

@@ -1,9 +1,6 @@
-using Korvalo.Engine.Core;
-
 namespace Korvalo.Game.Core;
 
 /// <summary>A shared text that labels show and any component may change.</summary>
-[SharedAsset]
 public sealed class TextVariable
 {
     public string Value = "";

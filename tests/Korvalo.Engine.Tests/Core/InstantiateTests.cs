@@ -17,6 +17,7 @@ public class InstantiateTests : EngineTest
         [NotCloned] public int runtimeOnly;
     }
 
+    [Serializable]
     private sealed class Stats
     {
         public int health = 10;
@@ -31,7 +32,7 @@ public class InstantiateTests : EngineTest
         public Stats extra;
     }
 
-    [SharedAsset]
+    /// <summary>Not marked serializable: a shared variable every copy reads, as the score is.</summary>
     private sealed class SharedScore
     {
         public float value;
@@ -111,7 +112,7 @@ public class InstantiateTests : EngineTest
     }
 
     [Fact]
-    public void PlainDataIsCopiedByValueWhileAssetsObjectsAndDelegatesAreShared()
+    public void SerializableRecordsAreCopiedByValueWhileSharedObjectsAndDelegatesAreKept()
     {
         var template = GameObject.CreateTemplate("Enemy");
         var head = new GameObject("Head", template.transform);

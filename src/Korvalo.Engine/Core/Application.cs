@@ -64,7 +64,7 @@ public static class Application
     {
         if (isQuitting) return;
         isQuitting = true;
-        var list = Runtime.Current.AllBehaviours();
+        var list = Runtime.Current.Behaviours;
         for (int i = 0; i < list.Count; i++)
         {
             var b = list[i];
@@ -79,7 +79,7 @@ public static class Application
         if (isPaused == paused) return;
         isPaused = paused;
         isFocused = !paused;
-        var list = Runtime.Current.AllBehaviours();
+        var list = Runtime.Current.Behaviours;
         for (int i = 0; i < list.Count; i++)
         {
             var b = list[i];

@@ -20,14 +20,7 @@ public abstract class Component : EngineObject
         set => gameObject.tag = value;
     }
 
-    /// <summary>When the component was made; orders components of one object among themselves.</summary>
-    internal long attachOrder;
-
-    internal void Attach(GameObject go)
-    {
-        owner = go;
-        attachOrder = Runtime.Current.NextCreationIndex();
-    }
+    internal void Attach(GameObject go) => owner = go;
 
     public bool CompareTag(string otherTag) => gameObject.CompareTag(otherTag);
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();

@@ -101,7 +101,6 @@ public sealed class GameLoop
 
     private static void RunBehaviours(Runtime runtime, Pass pass)
     {
-        runtime.MergeLateArrivals();
         var list = runtime.Behaviours;
         int count = list.Count;
         for (int i = 0; i < count; i++)

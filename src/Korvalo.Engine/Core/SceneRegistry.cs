@@ -116,12 +116,14 @@ internal sealed class SceneRegistry
     {
         if (op.BuiltScene is null) return;
         foreach (var root in op.BuiltScene.Roots.ToArray()) Lifecycle.DestroyObject(root);
+        Runtime.Current.Services.EndScene(op.BuiltScene);
     }
 
     private void SwitchTo(SceneLoadOperation op)
     {
         var old = Active;
         TearDown(old);
+        Runtime.Current.Services.EndScene(old);
 
         var scene = op.BuiltScene!;
         Active = scene;

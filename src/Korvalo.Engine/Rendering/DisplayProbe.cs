@@ -6,7 +6,7 @@ namespace Korvalo.Engine.Rendering;
 /// Checks for a usable display and OpenGL before the window is opened: raylib crashes the process when
 /// its windowing layer cannot reach a display, so the host asks first and fails with a clear message.
 /// </summary>
-internal static partial class DisplayProbe
+public static partial class DisplayProbe
 {
     /// <summary>Null when a window can be tried; otherwise one line saying what is missing.</summary>
     public static string? Problem()

@@ -1,4 +1,4 @@
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Shared;
 
 namespace Korvalo.Game.Tests.Enemies;
 

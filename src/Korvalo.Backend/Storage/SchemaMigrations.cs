@@ -142,6 +142,8 @@ internal static class SchemaMigrations
             used BIGINT NOT NULL,
             PRIMARY KEY (counter_key, period));
         CREATE INDEX sessions_expiry ON sessions (expires_at);
+        DROP INDEX sessions_player;
+        CREATE INDEX sessions_player_expiry ON sessions (player_id, expires_at);
         CREATE INDEX auth_codes_expiry ON auth_codes (expires_at);
         CREATE INDEX applied_requests_age ON applied_requests (created_at);
         """;

@@ -48,33 +48,26 @@ public class LevelSkeletonScreenshotTests : GameTest
         using (host)
         {
             var quests = new Run.FakeQuests { Gravity = 3.5f };
-            RunServices.Quests = quests;
-            try
-            {
-                var builder = new SkeletonLevelSceneBuilder("Lvl1", LevelSceneStyle.Park);
-                SceneManager.Register(builder);
-                SceneManager.LoadScene("Lvl1");
-                host!.Step(Host.Loop);
-                var scene = builder.Built!;
-                var bird = new GameObject("Pigeon");
-                bird.AddComponent<Run.FakeBird>();
-                scene.Run.PigeonGO = bird;
-                scene.QuestPanelText.text = "Hit 5 cans\nCollect 3 rings";
-                host.Step(Host.Loop);
-                Screenshots.AssertNotBlank(Screenshots.Capture(host, Host.Loop, "level-quest-storm.png"), "the storm quest panel");
+            Services.Register<IQuestLine>(quests, ServiceLifetime.Game);
+            var builder = new SkeletonLevelSceneBuilder("Lvl1", LevelSceneStyle.Park);
+            SceneManager.Register(builder);
+            SceneManager.LoadScene("Lvl1");
+            host!.Step(Host.Loop);
+            var scene = builder.Built!;
+            var bird = new GameObject("Pigeon");
+            bird.AddComponent<Run.FakeBird>();
+            scene.Run.PigeonGO = bird;
+            scene.QuestPanelText.text = "Hit 5 cans\nCollect 3 rings";
+            host.Step(Host.Loop);
+            Screenshots.AssertNotBlank(Screenshots.Capture(host, Host.Loop, "level-quest-storm.png"), "the storm quest panel");
 
-                scene.QuestStartButton.onClick.Invoke();
-                scene.Run.checkPointIndex = 1;
-                scene.Run.silverReward!.SetActive(true);
-                scene.Run.goldReward!.SetActive(true);
-                scene.Run.EndGame(true);
-                for (int i = 0; i < 60 * 4; i++) host.Step(Host.Loop);
-                Screenshots.AssertNotBlank(Screenshots.Capture(host, Host.Loop, "level-success-panel.png"), "the success panel");
-            }
-            finally
-            {
-                RunServices.Quests = null;
-            }
+            scene.QuestStartButton.onClick.Invoke();
+            scene.Run.checkPointIndex = 1;
+            scene.Run.silverReward!.SetActive(true);
+            scene.Run.goldReward!.SetActive(true);
+            scene.Run.EndGame(true);
+            for (int i = 0; i < 60 * 4; i++) host.Step(Host.Loop);
+            Screenshots.AssertNotBlank(Screenshots.Capture(host, Host.Loop, "level-success-panel.png"), "the success panel");
         }
     }
 }

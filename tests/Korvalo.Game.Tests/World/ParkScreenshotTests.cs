@@ -1,7 +1,8 @@
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
 using Korvalo.Engine.Rendering;
 using Korvalo.Game.Player;
 using Korvalo.Game.Tests.Player;
+using Korvalo.Game.Tests.Scenes;
 
 namespace Korvalo.Game.Tests.World;
 
@@ -16,8 +17,8 @@ public sealed class ParkScreenshotTests : GameTest
         var host = Screenshots.OpenWindow("Korvalo park", Host.FrameTime);
         using (host)
         {
-            SceneManager.Register(new ParkLevelScene());
-            SceneManager.LoadScene(ParkLevelScene.SceneName);
+            SceneManager.Register(new ParkFlightScene());
+            SceneManager.LoadScene(ParkLevel.SceneName);
             host!.Step(Host.Loop);
             var bird = EngineObject.FindObjectOfType<PigeonController>()!;
             Fly(host, bird, 240);

@@ -26,8 +26,8 @@ public sealed class DialogueRuntime
 
     /// <summary>Raised each time a line is shown.</summary>
     public event Action<DialogueLineShown>? LineShown;
-    /// <summary>Raised when a conversation ends, by running out of lines or by being stopped.</summary>
-    public event Action<Conversation>? ConversationEnded;
+    /// <summary>Raised when a conversation ends: true when it ran out of lines, false when it was stopped.</summary>
+    public event Action<Conversation, bool>? ConversationEnded;
 
     public void Add(Conversation conversation) => conversations[conversation.Title] = conversation;
 
@@ -60,7 +60,7 @@ public sealed class DialogueRuntime
         if (conversation.Lines.Count == 0)
         {
             Log.Warning($"Dialogue: conversation '{conversation.Title}' has no lines.");
-            ConversationEnded?.Invoke(conversation);
+            ConversationEnded?.Invoke(conversation, true);
             return false;
         }
         Current = conversation;
@@ -69,13 +69,15 @@ public sealed class DialogueRuntime
     }
 
     /// <summary>Ends the running conversation at once; nothing happens when none runs.</summary>
-    public void StopConversation()
+    public void StopConversation() => End(finished: false);
+
+    private void End(bool finished)
     {
         var ended = Current;
         if (ended is null) return;
         Current = null;
         LineIndex = -1;
-        ConversationEnded?.Invoke(ended);
+        ConversationEnded?.Invoke(ended, finished);
     }
 
     /// <summary>The sequencer's messages; "ContinueToNext" shows the next line or ends the conversation after the last.</summary>
@@ -88,7 +90,7 @@ public sealed class DialogueRuntime
         }
         if (Current is null) return;
         if (LineIndex + 1 < Current.Lines.Count) ShowLine(LineIndex + 1);
-        else StopConversation();
+        else End(finished: true);
     }
 
     private void ShowLine(int index)

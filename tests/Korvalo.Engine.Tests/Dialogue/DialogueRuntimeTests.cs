@@ -14,12 +14,13 @@ public sealed class DialogueRuntimeTests : EngineTest
     private readonly DialogueRuntime runtime = new();
     private readonly List<DialogueLineShown> shown = new();
     private int ended;
+    private bool? finished;
 
     public DialogueRuntimeTests()
     {
         foreach (var c in ConversationLoader.Parse(Json)) runtime.Add(c);
         runtime.LineShown += shown.Add;
-        runtime.ConversationEnded += _ => ended++;
+        runtime.ConversationEnded += (_, done) => { ended++; finished = done; };
     }
 
     [Fact]
@@ -35,6 +36,7 @@ public sealed class DialogueRuntimeTests : EngineTest
         Assert.Equal(new[] { 0, 1, -1 }, shown.Select(s => s.SpeakerIndex));
         Assert.Equal("granny", shown[0].Speaker!.Portrait);
         Assert.Equal(1, ended);
+        Assert.True(finished);
         Assert.False(runtime.IsRunning);
     }
 
@@ -61,6 +63,7 @@ public sealed class DialogueRuntimeTests : EngineTest
         runtime.StopConversation();
         runtime.SendSequencerMessage(DialogueRuntime.ContinueToNext);
         Assert.Equal(1, ended);
+        Assert.False(finished);
         Assert.Single(shown);
     }
 

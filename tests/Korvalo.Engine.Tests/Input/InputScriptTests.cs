@@ -1,3 +1,5 @@
+using System.Numerics;
+using Korvalo.Engine.Core;
 using Korvalo.Engine.Input;
 using InputState = Korvalo.Engine.Input.Input;
 
@@ -33,9 +35,35 @@ public class InputScriptTests : EngineTest
     [InlineData("5 jump 0")]
     [InlineData("5 key NotAKey")]
     [InlineData("5 down 0 1")]
+    [InlineData("5 key 999")]
+    [InlineData("5 cancel")]
+    [InlineData("5 focus sideways")]
+    [InlineData("size 0 720")]
+    [InlineData("size 1280")]
     public void MalformedLinesAreRefusedWithTheirLineNumber(string line)
     {
         var error = Assert.Throws<FormatException>(() => InputScript.Parse("# header\n" + line));
         Assert.Contains("line 2", error.Message);
+    }
+
+    [Fact]
+    public void ASizeLineScalesPositionsToTheGameViewAndCommentsMayFollowACommand()
+    {
+        // The headless view is 1920×1080: a script written for 960×540 lands at twice its numbers.
+        InputState.AddSource(InputScript.Parse("size 960 540\n1 down 0 100 200   # press\n2 up 0"));
+        Host.Step();
+        Assert.Equal(new Vector2(200, 400), InputState.GetTouch(0).position);
+    }
+
+    [Fact]
+    public void ACancelledFingerAndTheWindowsFocusPlayAsTheyHappened()
+    {
+        InputState.AddSource(InputScript.Parse("1 down 3 10 10\n2 cancel 3\n2 focus out\n3 focus in"));
+        Host.Step();
+        Host.Step();
+        Assert.Equal(TouchPhase.Canceled, InputState.GetTouch(0).phase);
+        Assert.True(Application.isPaused);
+        Host.Step();
+        Assert.False(Application.isPaused);
     }
 }

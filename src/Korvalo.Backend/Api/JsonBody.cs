@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Korvalo.Backend.Core;
 using Microsoft.AspNetCore.Http;
 
 namespace Korvalo.Backend.Api;
@@ -15,6 +16,7 @@ public static class JsonBody
             throw BackendException.InvalidField("body", "a JSON object is required");
         }
 
+        StorableText.Require(bytes);
         try
         {
             return JsonSerializer.Deserialize<T>(bytes, ApiJson.Options)

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Korvalo.Backend.Api;
+using Korvalo.Backend.Core;
 
 namespace Korvalo.Backend.Functions;
 
@@ -10,6 +10,9 @@ namespace Korvalo.Backend.Functions;
 public sealed class FunctionArguments(JsonElement? record)
 {
     private readonly JsonElement? record = record is { ValueKind: JsonValueKind.Null or JsonValueKind.Undefined } ? null : record;
+
+    /// <summary>The record written compactly (no white space), so a retry sent with other spacing is the same call.</summary>
+    public string CanonicalText => record is { } value ? JsonSerializer.Serialize(value) : "null";
 
     public bool Has(string name) => record is { ValueKind: JsonValueKind.Object } value && value.TryGetProperty(name, out _);
 

@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using Korvalo.Backend.Api;
+using Korvalo.Backend.Core;
 using Korvalo.Backend.Hosting;
 using Korvalo.Backend.Storage;
 using Microsoft.AspNetCore.WebUtilities;
@@ -12,7 +12,7 @@ namespace Korvalo.Backend.GameServer;
 /// </summary>
 public sealed class InviteLinks(IBackendStore store, TimeProvider clock, BackendSettings settings)
 {
-    public async Task<string> CreateAsync(string playerId, string? target)
+    public async Task<string> CreateAsync(string playerId, string? target, CancellationToken cancellationToken = default)
     {
         if (target is null || !IsStorePage(target))
         {
@@ -20,20 +20,24 @@ public sealed class InviteLinks(IBackendStore store, TimeProvider clock, Backend
         }
 
         var id = WebEncoders.Base64UrlEncode(RandomNumberGenerator.GetBytes(16));
-        await store.SaveLinkAsync(id, target, playerId, clock.GetUtcNow());
+        await store.SaveLinkAsync(id, target, playerId, clock.GetUtcNow(), cancellationToken);
         return id;
     }
 
-    public async Task<string> ResolveAsync(string id)
+    public async Task<string> ResolveAsync(string id, CancellationToken cancellationToken = default)
     {
-        var target = TextRules.IsIdentifier(id, 64) ? await store.FindLinkAsync(id) : null;
+        var target = TextRules.IsIdentifier(id, 64) ? await store.FindLinkAsync(id, cancellationToken) : null;
         return target is not null && IsStorePage(target) ? target : throw new BackendException(ErrorCode.NotFound, "Unknown link");
     }
 
-    /// <summary>Same scheme, host, port and path as the configured store page; only the query may differ.</summary>
+    /// <summary>
+    /// Same scheme, host, port and path as the configured store page; only the query may differ.
+    /// The text itself must be printable ASCII without spaces: it goes out as a Location header,
+    /// where a line break or a non-ASCII character would break every redirect.
+    /// </summary>
     public bool IsStorePage(string target)
     {
-        if (!Uri.TryCreate(target, UriKind.Absolute, out var uri) || !Uri.TryCreate(settings.Links.StorePageUrl, UriKind.Absolute, out var store))
+        if (!IsHeaderSafe(target) || !Uri.TryCreate(target, UriKind.Absolute, out var uri) || !Uri.TryCreate(settings.Links.StorePageUrl, UriKind.Absolute, out var store))
         {
             return false;
         }
@@ -44,5 +48,18 @@ public sealed class InviteLinks(IBackendStore store, TimeProvider clock, Backend
             && uri.AbsolutePath == store.AbsolutePath
             && string.IsNullOrEmpty(uri.UserInfo)
             && string.IsNullOrEmpty(uri.Fragment);
+    }
+
+    private static bool IsHeaderSafe(string target)
+    {
+        foreach (var c in target)
+        {
+            if (c is <= ' ' or > '~')
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

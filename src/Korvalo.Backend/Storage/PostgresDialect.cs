@@ -22,16 +22,18 @@ internal sealed class PostgresDialect : SqlDialect
 
     public override string AutoIncrementKey => "BIGSERIAL PRIMARY KEY";
 
+    public override string SmallerOf => "LEAST";
+
     public override string LockRowSuffix => " FOR UPDATE";
 
     public override string? MigrationLockSql => "SELECT pg_advisory_xact_lock(7311402)";
 
     public override DbConnection CreateConnection() => dataSource.CreateConnection();
 
-    public override async ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection) =>
-        await ((NpgsqlConnection)connection).BeginTransactionAsync(IsolationLevel.ReadCommitted);
+    public override async ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancellationToken) =>
+        await ((NpgsqlConnection)connection).BeginTransactionAsync(IsolationLevel.ReadCommitted, cancellationToken);
 
-    public override ValueTask<IDisposable> EnterWriteGateAsync() => ValueTask.FromResult<IDisposable>(NoGate.Instance);
+    public override ValueTask<IDisposable> EnterWriteGateAsync(CancellationToken cancellationToken) => ValueTask.FromResult<IDisposable>(NoGate.Instance);
 
     public override bool IsTransient(DbException exception) =>
         exception is PostgresException { SqlState: "40001" or "40P01" };

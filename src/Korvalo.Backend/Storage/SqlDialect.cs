@@ -10,19 +10,22 @@ internal abstract class SqlDialect : IDisposable
     /// <summary>Column definition of an auto-numbered 64-bit primary key.</summary>
     public abstract string AutoIncrementKey { get; }
 
+    /// <summary>The function that answers the smaller of two values.</summary>
+    public abstract string SmallerOf { get; }
+
     /// <summary>Appended to the statement that reads the player row at the start of a player transaction.</summary>
     public abstract string LockRowSuffix { get; }
 
     public abstract DbConnection CreateConnection();
 
     /// <summary>Runs once per opened connection (pragmas and the like).</summary>
-    public virtual Task PrepareConnectionAsync(DbConnection connection) => Task.CompletedTask;
+    public virtual Task PrepareConnectionAsync(DbConnection connection, CancellationToken cancellationToken) => Task.CompletedTask;
 
     /// <summary>Starts a transaction that may write.</summary>
-    public abstract ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection);
+    public abstract ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancellationToken);
 
     /// <summary>Serialises writers in this process when the database allows only one at a time.</summary>
-    public abstract ValueTask<IDisposable> EnterWriteGateAsync();
+    public abstract ValueTask<IDisposable> EnterWriteGateAsync(CancellationToken cancellationToken);
 
     /// <summary>Statement that makes concurrent migrations of several instances wait for each other.</summary>
     public abstract string? MigrationLockSql { get; }

@@ -13,7 +13,7 @@ namespace Korvalo.Engine.Rendering;
 /// descriptor are reused while the old hang-up is still being handled), and raylib's connection is the one
 /// made right after the probe's. The probe's connect is safe to retry; raylib's is not.
 /// </remarks>
-internal static partial class DisplayProbe
+public static partial class DisplayProbe
 {
     private const int ConnectAttempts = 5;
     private static readonly object Gate = new();

@@ -61,7 +61,7 @@ public class DifficultyManager : Behaviour
     /// <summary>Takes the level's distances from the live quest and learns which kinds the air pools make.</summary>
     protected void BaseCreation()
     {
-        var quests = LevelServices.Quests;
+        var quests = Services.Get<ILevelQuests>();
         if (quests is not null)
         {
             var quest = quests.CurrentQuest;
@@ -261,7 +261,7 @@ public class DifficultyManager : Behaviour
         SetObjectActive(groundEnemies, false);
         SpecialSetup(false);
         SpawnPowerUp(false, false, false, false);
-        var quest = LevelServices.Quests?.CurrentQuest;
+        var quest = Services.Get<ILevelQuests>()?.CurrentQuest;
         if (quest is not null)
         {
             SpawnAirEnemies(false);
@@ -324,9 +324,9 @@ public class DifficultyManager : Behaviour
     }
 
     /// <summary>
-    /// Each special spawner gets the group record of its own entry. A skipped (zero-probability)
-    /// entry's record is dropped rather than carried into the next enabled spawner's list, where it
-    /// would give that spawner another entry's group size and spacing.
+    /// Each special entry appends its group record; the list goes to a spawner only when that spawner is
+    /// switched on, so the records of skipped (zero-probability) entries stay at the front of the next
+    /// enabled spawner's list, and its pool 0 groups by the first of them.
     /// </summary>
     private void SetUpSpecials(ProbabilityQuestSpecial[] entries)
     {
@@ -342,7 +342,6 @@ public class DifficultyManager : Behaviour
                 continue;
             }
             var entry = entries[i];
-            quantities.Clear();
             quantities.Add(new QuantityData(entry.quantityPerOneSpawn, entry.distanceBetweenSelf));
             if (entry.ProbabilityCount <= 0f) continue;
             spawner.SetSpecificPoolProbability(0, entry.ProbabilityCount);
@@ -353,10 +352,16 @@ public class DifficultyManager : Behaviour
         quantities.Clear();
     }
 
+    /// <summary>
+    /// Gives the spawner its group records and recounts its pools: it counted them on its own first frame,
+    /// which may have come before this setup switched them, and a weighted pick shares the weight it takes
+    /// among the counted pools, so a stale count would drain the weights below 100 pick by pick.
+    /// </summary>
     private void HandOverQuantities(ItemsSpawner spawner)
     {
         spawner.SetQuantityList(quantities);
         quantities.Clear();
+        spawner.CalculateNumOfActivePools();
     }
 
     /// <summary>

@@ -15,12 +15,12 @@ public sealed partial class GameManager
         {
             SetActive(nextLvlBtn, false);
             if (show || gameOverNoContinue) SetActive(EndlessEndGamePanel, true);
-            if (gameOverNoContinue || show) RunServices.Rewards?.PayEndless(this, show);
+            if (gameOverNoContinue || show) Services.Get<IRunRewards>()?.PayEndless(this, show);
             return;
         }
         if (show) SetActive(NormalEndGamePanel, true);
         ShowResultVariant();
-        if (gameOver) RunServices.Score?.AnimateScore();
+        if (gameOver) Services.Get<IRunScore>()?.AnimateScore();
         if (PersistentData.Instance?.LevelDifficulty == 19) SetInteractable(nextLvlBtn, false);
     }
 
@@ -66,13 +66,13 @@ public sealed partial class GameManager
     }
 
     /// <summary>Pays the stars of the finished level once.</summary>
-    public void CheckQuestsFinished() => RunServices.Rewards?.CheckQuestsFinished(this);
+    public void CheckQuestsFinished() => Services.Get<IRunRewards>()?.CheckQuestsFinished(this);
 
     /// <summary>The double-reward ad finished.</summary>
     public void DoublePoints()
     {
         adsToDouble = false;
         SetActive(watchAnAddBtnMultiply, false);
-        RunServices.Rewards?.DoublePoints(this);
+        Services.Get<IRunRewards>()?.DoublePoints(this);
     }
 }

@@ -1,5 +1,4 @@
 using Korvalo.Engine.Animation;
-using Korvalo.Engine.Audio;
 using Korvalo.Engine.Physics;
 using Korvalo.Engine.Rendering;
 using Korvalo.Engine.UI;
@@ -152,14 +151,12 @@ public sealed partial class GameManager : Behaviour
         refreshEnergy?.onClick.AddListener(WatchAnAdToRefreshLives);
         blackBgAnimator = blackBackground?.GetComponent<Animator>();
         Time.timeScale = 1f;
-        var music = RunServices.Music;
-        if (music is not null) AudioListener.pause = music.IsMuted;
         gameOverNoContinue = false;
         gameOver = false;
         slot.Set(this);
         Application.targetFrameRate = ChooseFrameRate(Application.refreshRate);
         FindCamera();
-        var quests = RunServices.Quests;
+        var quests = Services.Get<IQuestLine>();
         if (quests is not null && !quests.HasQuestLabel && questText is not null) quests.SetQuestLabel(questText);
     }
 
@@ -168,10 +165,7 @@ public sealed partial class GameManager : Behaviour
         isSuccess = false;
         adsToContinue = true;
         adsToDouble = true;
-        starAnimator = RunServices.PowerUps?.DistanceBarStars;
-        var music = RunServices.Music;
-        music?.ClearBossFlag();
-        music?.RestoreEffectsVolume();
+        starAnimator = Services.Get<IRunPowerUps>()?.DistanceBarStars;
     }
 
     protected override void Update()
@@ -181,8 +175,9 @@ public sealed partial class GameManager : Behaviour
             SetTimeScale(0.1f);
             return;
         }
-        // While the continue countdown runs the world stays frozen; the countdown restores speed itself.
-        if (paused || countingDown) return;
+        // The continue countdown freezes the world and this brings it back up to speed while the bird is
+        // still held kinematic, so the player sees the level moving again before taking over.
+        if (paused) return;
         SetTimeScale(MathUtil.Clamp01(Time.timeScale + Time.unscaledDeltaTime / slowdownLength));
     }
 

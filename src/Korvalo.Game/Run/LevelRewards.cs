@@ -19,7 +19,7 @@ public sealed class LevelRewards : Behaviour, IRunRewards
     public const int EggChance = 5;
     public const int SilverPerRing = GameManager.endlessRingsConstant;
 
-    protected override void Awake() => RunServices.Rewards = this;
+    protected override void Awake() => Services.Register<IRunRewards>(this, ServiceLifetime.Scene);
 
     /// <summary>Nearest whole number, halves to the even neighbour: 62.5 → 62, 63.5 → 64.</summary>
     public static int Nearest(float value) => MathUtil.RoundToEven(value);
@@ -28,7 +28,7 @@ public sealed class LevelRewards : Behaviour, IRunRewards
 
     public void CheckQuestsFinished(GameManager run)
     {
-        var quests = LevelServices.Quests;
+        var quests = Services.Get<ILevelQuests>();
         if (quests is null) return;
         var maps = quests.LevelsCollection;
         if (!TryFindStarString(quests, out var levels, out int entry)) return;
@@ -107,7 +107,7 @@ public sealed class LevelRewards : Behaviour, IRunRewards
             Log.Info($"Bonus egg not granted: the player already holds {profile.BonusEgg} of {PersistentData.MaxBonusEggs}.");
             return false;
         }
-        var backend = SaveScript.Backend;
+        var backend = Services.Get<ISaveBackend>();
         if (backend is null)
         {
             Log.Warning("==> No backend client: the bonus egg could not be granted.");
@@ -201,7 +201,7 @@ public sealed class LevelRewards : Behaviour, IRunRewards
         save?.SaveFeathers(silver, 0, 0, null);
     }
 
-    private static int RingsCollected => LevelServices.Rings?.RingsCollected ?? 0;
+    private static int RingsCollected => Services.Get<IRingCounter>()?.RingsCollected ?? 0;
 
     /// <summary>Endless amounts are shown as plain whole numbers.</summary>
     private static void ShowEndless(GameManager run, int amount)
@@ -224,11 +224,11 @@ public sealed class LevelRewards : Behaviour, IRunRewards
         }
         else
         {
-            int half = Nearest(score.GetScenarioScore() * GameManager.endlessGameConstant);
+            int s = score.GetScenarioScore();
+            int half = Nearest(s * GameManager.endlessGameConstant);
             ShowEndless(run, 2 * half);
-            // After the final payment the second half pays what that payment paid: the score earned since
-            // the continue, both halved the same way.
-            int amount = run.gameOverNoContinue ? half - Nearest(score.GetTempScore() * GameManager.endlessGameConstant) : half;
+            // After the final payment the ad pays the whole score less what the first death paid.
+            int amount = run.gameOverNoContinue ? Nearest(s - Nearest(score.GetTempScore() * GameManager.endlessGameConstant)) : half;
             Pay(save, amount);
         }
         run.doubledRew = true;

@@ -1,4 +1,5 @@
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
+using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Engine.Physics;
 using Korvalo.Game.Core;
 using Korvalo.Game.Enemies;
@@ -94,7 +95,7 @@ public sealed class DroppingHitTests : GameTest
     {
         LoadEmptyScene();
         var quests = new RecordingQuests();
-        HitReporting.Quests = quests;
+        Services.Register<IHitQuests>(quests, ServiceLifetime.Game);
         var enemy = new GameObject("Enemy").AddComponent<HitBehaviour>();
         enemy.objectType = TypeOfObject.Granny;
         enemy.objectClass = ClassOfObject.Human;

@@ -1,8 +1,9 @@
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
 using Korvalo.Engine.Physics;
 using Korvalo.Game.Core;
 using Korvalo.Game.Enemies;
 using Korvalo.Game.Player;
+using Korvalo.Game.Tests.Scenes;
 
 namespace Korvalo.Game.Tests.Enemies;
 
@@ -15,12 +16,12 @@ public sealed class ScriptedParkRunTests : GameTest
     public void TheBirdDropsOnAGroundTargetThenAnEagleTakesItDownAndTheDefeatPanelOpens()
     {
         Random.InitState(3);
-        var scene = new ParkBattleScene();
+        var scene = new ParkFightScene();
         SceneManager.Register(scene);
         SceneManager.LoadScene(scene.Name);
         Host.Step();
         var quests = new RecordingQuests();
-        HitReporting.Quests = quests;
+        Services.Register<IHitQuests>(quests, ServiceLifetime.Game);
         var bird = EngineObject.FindObjectOfType<PigeonController>()!;
         var body = bird.GetComponent<Body2D>()!;
         var lives = bird.GetComponent<LivesBehaviour>()!;

@@ -137,9 +137,9 @@ public sealed class ParkLevelDataTests : GameTest
         try
         {
             ParkLevels.UseDraft("draft.json", File(GoodLevel.Replace("\"chance\": 60", "\"chance\": 160")));
-            Korvalo.Content.Scenes.Pieces.AutoplayPiece.Configure(new[] { "--autoplay", "--level", "0" });
-            SceneManager.Register(new Korvalo.Content.Scenes.Pieces.ParkLevel());
-            SceneManager.LoadScene(Korvalo.Content.Scenes.Pieces.ParkLevelScene.SceneName);
+            Korvalo.Content.Scenes.Pieces.Shared.AutoplayPiece.Configure(new[] { "--autoplay", "--level", "0" });
+            SceneManager.Register(new Korvalo.Content.Scenes.Pieces.Park.ParkLevel());
+            SceneManager.LoadScene(Korvalo.Content.Scenes.Pieces.Park.ParkLevel.SceneName);
             Host.Run(10);
             var run = Game.Run.GameManager.Instance!;
             float startX = run.PigeonGO!.transform.position.X;
@@ -154,7 +154,7 @@ public sealed class ParkLevelDataTests : GameTest
         finally
         {
             ParkLevels.UseDraft(null, null);
-            Korvalo.Content.Scenes.Pieces.AutoplayPiece.Configure(Array.Empty<string>());
+            Korvalo.Content.Scenes.Pieces.Shared.AutoplayPiece.Configure(Array.Empty<string>());
         }
     }
 }

@@ -1,7 +1,8 @@
-using System.Text.Json;
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
+using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Game.Player;
 using Korvalo.Game.Run;
+using System.Text.Json;
 
 namespace Korvalo.Game.Tests.Run;
 
@@ -18,8 +19,8 @@ public sealed class AutoplayTests : GameTest
     {
         string report = Path.Combine(Path.GetTempPath(), $"korvalo-run-{Guid.NewGuid():N}.json");
         AutoplayPiece.Configure(new[] { "--autoplay", "--level", "0", "--report", report });
-        SceneManager.Register(new ParkLevelScene());
-        SceneManager.LoadScene(ParkLevelScene.SceneName);
+        SceneManager.Register(new ParkLevel());
+        SceneManager.LoadScene(ParkLevel.SceneName);
         var lowest = float.MaxValue;
 
         bool over = Host.RunUntil(() =>
@@ -35,10 +36,9 @@ public sealed class AutoplayTests : GameTest
         Assert.False(run.BirdController is IBirdHealth { isDead: true });
         Assert.InRange(lowest, 1f, 10f);
         var summary = RunSummary.Capture(0);
-        // Without a quest keeper the level's quests are never done, so reaching the finish is not a win.
-        Assert.Equal(RunSummary.Defeat, summary.result);
-        Assert.True(run.gameOverNoContinue);
-        Assert.InRange(summary.distance, 100f, 125f);
+        // The first park level's quest is within the pilot's reach, so it wins.
+        Assert.Equal(RunSummary.Success, summary.result);
+        Assert.InRange(summary.distance, 100f, 400f);
         // The end panel stays up a moment for whoever watches, then the game quits.
         Host.Run(AutoplayPiece.EndPanelFrames - 2);
         Assert.False(Application.isQuitting);
@@ -46,7 +46,7 @@ public sealed class AutoplayTests : GameTest
         Assert.True(Application.isQuitting);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal("Lvl1", json.RootElement.GetProperty("scene").GetString());
-        Assert.Equal("defeat", json.RootElement.GetProperty("result").GetString());
+        Assert.Equal("success", json.RootElement.GetProperty("result").GetString());
         Assert.True(json.RootElement.GetProperty("distance").GetSingle() >= 100f);
         File.Delete(report);
     }

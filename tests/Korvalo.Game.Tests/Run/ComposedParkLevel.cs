@@ -1,5 +1,6 @@
 using Korvalo.Content.Scenes;
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
+using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Engine.Animation;
 using Korvalo.Game.Profile;
 using Korvalo.Game.Progression;
@@ -25,8 +26,8 @@ public sealed class ComposedParkLevel : SceneBuilder, IRunPowerUps
     public ComposedParkLevel()
     {
         Quests.SetStars("555");
-        LevelServices.Quests = Quests;
-        RunServices.PowerUps = this;
+        Services.Register<ILevelQuests>(Quests, ServiceLifetime.Game);
+        Services.Register<IRunPowerUps>(this, ServiceLifetime.Game);
         new GameObject("PersistentData").AddComponent<PersistentData>().LevelDifficulty = 0;
     }
 
@@ -37,9 +38,9 @@ public sealed class ComposedParkLevel : SceneBuilder, IRunPowerUps
         Level = LevelSceneSkeleton.Build(LevelSceneStyle.Park);
         stars = Level.HudStars;
         ParkWorldPiece.Add(Level.Camera, -6f);
-        var bird = BirdPiece.Add(ParkLevelScene.BirdStart);
+        var bird = BirdPiece.Add(ParkLevel.BirdStart);
         Parts = LevelRunPieces.Add<DifficultyPark>(Level, bird, new LevelSpawners());
-        SaveScript.Backend = Backend;
+        Services.Register<ISaveBackend>(Backend, ServiceLifetime.Game);
     }
 
     public void StopAllPowerUps() { }

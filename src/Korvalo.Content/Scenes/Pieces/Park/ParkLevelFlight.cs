@@ -1,0 +1,49 @@
+using Korvalo.Content.Scenes.Pieces.Shared;
+using Korvalo.Engine.Core;
+using Korvalo.Game.Collectables;
+using Korvalo.Game.Core;
+using Korvalo.Game.Quests;
+using Korvalo.Game.Run;
+using System.Globalization;
+using System.Text;
+
+namespace Korvalo.Content.Scenes.Pieces.Park;
+
+/// <summary>
+/// Flies one park level with the attract-mode pilot under a headless host, from the quest card to the
+/// end panel, and tells how it went. The level tests and the level bench both fly through here.
+/// </summary>
+public static class ParkLevelFlight
+{
+    public const int DefaultSeed = 1234;
+
+    /// <summary>Two and a half minutes of game time: longer than any park level takes a steady pilot.</summary>
+    public const int FrameLimit = 60 * 150;
+
+    public sealed record Outcome(int Level, string Result, int Stars, float Distance, float Seconds, string QuestLeft, bool QuestsDone)
+    {
+        public bool Won => Result == RunSummary.Success;
+    }
+
+    /// <summary>Flies the level at <paramref name="difficulty"/> (level number less one) in the host's runtime.</summary>
+    public static Outcome Fly(HeadlessHost host, int difficulty, int seed = DefaultSeed)
+    {
+        Engine.Core.Random.InitState(seed);
+        AutoplayPiece.Configure(new[] { "--autoplay", "--level", difficulty.ToString(CultureInfo.InvariantCulture) });
+        if (!SceneManager.ExistsInBuild(ParkLevel.SceneName)) SceneManager.Register(new ParkLevel());
+        SceneManager.LoadScene(ParkLevel.SceneName);
+        host.RunUntil(() => RunSummary.IsRunOver(GameManager.Instance), FrameLimit);
+        var summary = RunSummary.Capture(difficulty);
+        var keeper = QuestManager.Instance!;
+        return new Outcome(difficulty + 1, summary.result, summary.stars, summary.distance, summary.seconds, Remaining(keeper), keeper.QuestsAcomplished);
+    }
+
+    private static string Remaining(QuestManager keeper)
+    {
+        var parts = new StringBuilder();
+        for (int i = 0; i < keeper.listOfTypeObjectives.Count; i++) parts.Append(keeper.listOfTypeObjectives[i]).Append(':').Append(keeper.listTypeAmount[i]).Append(' ');
+        for (int i = 0; i < keeper.listOfClassObjectives.Count; i++) parts.Append(keeper.listOfClassObjectives[i]).Append(':').Append(keeper.listClassAmount[i]).Append(' ');
+        parts.Append("rings:").Append(RingsManager.instance?.ringCountdown);
+        return parts.ToString();
+    }
+}

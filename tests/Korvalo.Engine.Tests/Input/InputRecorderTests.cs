@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.Input;
+using Korvalo.Engine.Rendering;
 using InputState = Korvalo.Engine.Input.Input;
 
 namespace Korvalo.Engine.Tests.Input;
@@ -64,7 +65,8 @@ public class InputRecorderTests : EngineTest
         var written = new StringWriter();
         var hand = new ScriptedInput();
         InputState.AddSource(hand);
-        // The headless view is 1920×1080; the recording is made for a 1280×720 view.
+        // The view is 1920×1080; the recording is made for a 1280×720 view.
+        RenderSystem.InstallNull(1920, 1080);
         InputState.Recorder = new InputRecorder(written, new Vector2(1280, 720));
         hand.FingerDown(0, new Vector2(960, 540));
         Host.Step();

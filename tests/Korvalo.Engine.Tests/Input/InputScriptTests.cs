@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.Input;
+using Korvalo.Engine.Rendering;
 using InputState = Korvalo.Engine.Input.Input;
 
 namespace Korvalo.Engine.Tests.Input;
@@ -49,7 +50,8 @@ public class InputScriptTests : EngineTest
     [Fact]
     public void ASizeLineScalesPositionsToTheGameViewAndCommentsMayFollowACommand()
     {
-        // The headless view is 1920×1080: a script written for 960×540 lands at twice its numbers.
+        // A 1920×1080 view: a script written for 960×540 lands at twice its numbers.
+        RenderSystem.InstallNull(1920, 1080);
         InputState.AddSource(InputScript.Parse("size 960 540\n1 down 0 100 200   # press\n2 up 0"));
         Host.Step();
         Assert.Equal(new Vector2(200, 400), InputState.GetTouch(0).position);

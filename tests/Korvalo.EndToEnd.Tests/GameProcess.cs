@@ -14,6 +14,8 @@ internal static class GameProcess
         Start(environment, args).Finish(timeout);
 
     /// <summary>Starts every game before waiting for any, so they really start at once.</summary>
+    public static Running Start(params string[] args) => Start(null, args);
+
     public static (int ExitCode, string Output)[] RunAtOnce(TimeSpan timeout, IReadOnlyList<string[]> commandLines)
     {
         var running = new Running[commandLines.Count];
@@ -23,7 +25,8 @@ internal static class GameProcess
         return results;
     }
 
-    private static Running Start(IReadOnlyDictionary<string, string?>? environment, string[] args)
+    /// <summary>Starts the game and returns at once; <see cref="Running.Finish"/> waits for its end.</summary>
+    public static Running Start(IReadOnlyDictionary<string, string?>? environment, string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (environment is not null)
@@ -36,7 +39,7 @@ internal static class GameProcess
         return new Running(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
     }
 
-    private sealed record Running(Process Process, Task<string> Stdout, Task<string> Stderr)
+    public sealed record Running(Process Process, Task<string> Stdout, Task<string> Stderr)
     {
         public (int ExitCode, string Output) Finish(TimeSpan timeout)
         {

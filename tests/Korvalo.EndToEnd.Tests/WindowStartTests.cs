@@ -1,6 +1,7 @@
 namespace Korvalo.EndToEnd.Tests;
 
 /// <summary>Starting the game window: never a crash, whether the display works, is busy, or is missing.</summary>
+[Collection(WindowCollection.Name)]
 public class WindowStartTests : IDisposable
 {
     /// <summary>The exit code of a segmentation fault, as a shell reports it.</summary>

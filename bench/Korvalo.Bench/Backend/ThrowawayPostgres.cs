@@ -5,7 +5,8 @@ namespace Korvalo.Bench.Backend;
 
 /// <summary>
 /// A PostgreSQL cluster for this run only, started by the CI's own script (.ci/postgres.sh) and
-/// stopped and deleted afterwards; or a server the caller names, left as it is.
+/// stopped and deleted afterwards; or a server the caller names, left as it is. The backend tests
+/// share this file for their database restart drill.
 /// </summary>
 internal sealed class ThrowawayPostgres : IDisposable
 {
@@ -48,6 +49,17 @@ internal sealed class ThrowawayPostgres : IDisposable
         return new NpgsqlConnectionStringBuilder(ConnectionString) { SearchPath = name, MaxPoolSize = poolSize }.ConnectionString;
     }
 
+    /// <summary>Restarts the cluster as an operator would (fast shutdown: open sessions are ended, their transactions rolled back).</summary>
+    public void Restart()
+    {
+        if (folder is { Length: > 0 } && binaries is { Length: > 0 })
+        {
+            RunBash("/", $"{AsOwner}'{binaries}/pg_ctl' -D '{folder}/data' -m fast -w restart >/dev/null 2>&1");
+        }
+    }
+
+    private static string AsOwner => Environment.UserName == "root" ? "runuser -u postgres -- " : string.Empty;
+
     private static string[] RunBash(string workingDirectory, string script)
     {
         var start = new ProcessStartInfo("bash") { WorkingDirectory = workingDirectory, RedirectStandardOutput = true, UseShellExecute = false };
@@ -67,7 +79,6 @@ internal sealed class ThrowawayPostgres : IDisposable
         }
 
         NpgsqlConnection.ClearAllPools();
-        var owner = Environment.UserName == "root" ? "runuser -u postgres -- " : string.Empty;
-        RunBash("/", $"{owner}'{binaries}/pg_ctl' -D '{folder}/data' -m fast stop >/dev/null 2>&1; rm -rf '{folder}'");
+        RunBash("/", $"{AsOwner}'{binaries}/pg_ctl' -D '{folder}/data' -m fast stop >/dev/null 2>&1; rm -rf '{folder}'");
     }
 }

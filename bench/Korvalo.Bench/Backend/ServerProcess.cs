@@ -23,11 +23,11 @@ internal sealed class ServerProcess : IDisposable
 
     /// <summary>
     /// The game's server as it ships (Release, default logging), with its own web board codes and
-    /// without the per-address limit of anonymous writes: every simulated player comes from the
-    /// loopback address. Further instances of one run pass <paramref name="built"/> so they do not
+    /// without the per-address limit of anonymous writes unless <paramref name="anonymousWritesPerMinute"/>
+    /// sets one high enough to measure its cost: every simulated player comes from the loopback address. Further instances of one run pass <paramref name="built"/> so they do not
     /// build the server again while the first one runs.
     /// </summary>
-    public static async Task<ServerProcess> StartAsync(string? database, bool built = false)
+    public static async Task<ServerProcess> StartAsync(string? database, bool built = false, int anonymousWritesPerMinute = 0)
     {
         var root = RepositoryRoot();
         var port = FreePort();
@@ -36,7 +36,7 @@ internal sealed class ServerProcess : IDisposable
         string[] arguments =
         [
             "run", "--project", Path.Combine(root, "src", "Korvalo.Server"), "-c", "Release", .. (built ? new[] { "--no-build" } : []), "--", "--urls", $"http://127.0.0.1:{port}", "--data", data,
-            "--Korvalo:Security:AnonymousWritesPerMinute=0",
+            "--Korvalo:Security:AnonymousWritesPerMinute=" + anonymousWritesPerMinute.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--Korvalo:WebLeaderboard:PrivateCode=" + Guid.NewGuid().ToString("N"), "--Korvalo:WebLeaderboard:PublicCode=" + Guid.NewGuid().ToString("N"),
         ];
         foreach (var argument in arguments)

@@ -60,19 +60,19 @@ public sealed class NetworkCutTests
         return player;
     }
 
-    /// <summary>Loses answers, cuts every connection, refuses new ones, then lets calls through for a while, over and over.</summary>
+    /// <summary>Lets calls through for a while, cuts every connection, loses answers, refuses new connections, over and over.</summary>
     private static async Task BreakTheLinkAsync(CuttableLink link, CancellationToken finished)
     {
         while (!finished.IsCancellationRequested)
         {
+            await Task.Delay(100, CancellationToken.None);
+            link.Cut();
             link.LosingAnswers = true;
             await Task.Delay(120, CancellationToken.None);
             link.LosingAnswers = false;
-            link.Cut();
             link.Refusing = true;
             await Task.Delay(80, CancellationToken.None);
             link.Refusing = false;
-            await Task.Delay(150, CancellationToken.None);
         }
     }
 }

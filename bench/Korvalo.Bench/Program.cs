@@ -11,6 +11,7 @@ public static class Program
         ["backend"] = Backend.BackendBenchmark.Run,
         ["rendering"] = Rendering.RenderBench.Run,
         ["parklevels"] = Levels.ParkLevelsBench.Run,
+        ["parkframe"] = Levels.ParkFrameBench.Run,
     };
 
     public static int Main(string[] args)

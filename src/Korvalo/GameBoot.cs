@@ -46,6 +46,7 @@ internal sealed class GameBoot : IDisposable
         Log.Info($"Korvalo starting; data folder {dataFolder}");
 
         SoundBank.CacheFolder = Path.Combine(dataFolder, "cache");
+        SpriteLibrary.CacheFolder = Path.Combine(dataFolder, "cache", "atlas");
         if (options.ExportSounds is not null) return SoundExport.Run(options.ExportSounds);
         // The sound bank synthesises on a worker while the backend and the window start.
         SoundBank.Prepare();

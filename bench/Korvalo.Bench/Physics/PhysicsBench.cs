@@ -9,6 +9,9 @@ namespace Korvalo.Bench.Physics;
 /// 300 bodies (dynamic crates and balls in a pit, kinematic trigger shots crossing static trigger
 /// zones, kinematic platforms) stepped headless; prints milliseconds and bytes allocated per step.
 /// Options: --steps N (default 3000), --warmup N (default 300).
+/// The bytes come from the physics step itself, not from this bench: measured step by step, about
+/// two thirds in <c>PhysicsWorld2D</c>'s trigger sweep (multiples of 496 B on steps where trigger
+/// pairs begin) and the rest inside Aether's own <c>World.Step</c> (264 B to 6.6 KB on a few steps).
 /// </summary>
 public static class PhysicsBench
 {
@@ -35,7 +38,7 @@ public static class PhysicsBench
 
         Console.WriteLine($"physics: {DynamicBodies + KinematicShots + KinematicPlatforms + StaticZones} bodies, {steps} steps after {warmup} warm-up");
         Console.WriteLine($"  ms per step:          {elapsed.TotalMilliseconds / steps:F4}");
-        Console.WriteLine($"  bytes per step:       {(double)bytes / steps:F1} ({bytes} total)");
+        Console.WriteLine($"  bytes per step:       {(double)bytes / steps:0.####} ({bytes} total)");
         Console.WriteLine($"  gen0 collections:     {GC.CollectionCount(0) - collectionsBefore}");
         long messages = MessageCounter.Total - messagesBefore;
         Console.WriteLine($"  contact messages:     {messages} ({(double)messages / steps:F1} per step)");

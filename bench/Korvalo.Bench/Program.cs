@@ -12,6 +12,7 @@ public static class Program
         ["rendering"] = Rendering.RenderBench.Run,
         ["parklevels"] = Levels.ParkLevelsBench.Run,
         ["parkframe"] = Levels.ParkFrameBench.Run,
+        ["startup"] = Startup.StartupBench.Run,
     };
 
     public static int Main(string[] args)

@@ -201,7 +201,9 @@ internal sealed class GameBoot : IDisposable
         {
             Log.Error($"Scene '{first}' does not exist; opening {GameScenes.BuildOrder[0]} instead.");
             SceneManager.LoadScene(0);
+            first = GameScenes.BuildOrder[0];
         }
+        Runtime.Current.AddSystem(new FirstFrameReport(first));
         return loop;
     }
 

@@ -10,6 +10,7 @@ public static partial class SpriteLibrary
 
     private static readonly List<Texture> atlasPages = new();
     private static IRenderBackend? atlasOwner;
+    private static IRenderBackend? requestedBackend;
 
     /// <summary>Screen pixels per world unit the pictures are made for (1080 pixels over the level camera's height).</summary>
     public static float PixelsPerUnit { get; set; } = 160f;
@@ -46,8 +47,32 @@ public static partial class SpriteLibrary
         }
         else cached = true;
         UploadPages(backend, pending, atlas!);
-        Log.Info($"Baked {pending.Count} pictures onto {atlas!.Pages.Count} atlas page(s) in {clock.ElapsedMilliseconds} ms{(cached ? " (kept from an earlier start)" : "")}");
+        atlas = null;
+        // The pages now live on the graphics side; give their CPU copies (large objects) back at once
+        // rather than carrying them until the next full collection.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect();
+        Log.Info($"Baked {pending.Count} pictures ({atlasPages.Count} atlas pages in all) in {clock.ElapsedMilliseconds} ms{(cached ? " (kept from an earlier start)" : "")}");
         return pending.Count;
+    }
+
+    /// <summary>
+    /// Asks for every picture registered by then to be baked before the next frame is drawn. A scene
+    /// registers its art piece by piece; baking it all at once packs it onto fewer pages, with one
+    /// cache file and one upload.
+    /// </summary>
+    public static void RequestBake(IRenderBackend backend)
+    {
+        if (backend.HasPixels) requestedBackend = backend;
+    }
+
+    /// <summary>Bakes what <see cref="RequestBake"/> asked for (the render system calls it before drawing).</summary>
+    public static int BakeRequested()
+    {
+        var backend = requestedBackend;
+        if (backend is null) return 0;
+        requestedBackend = null;
+        return Bake(backend);
     }
 
     /// <summary>Frees the atlas pages of a backend that is closing; the next bake makes them again.</summary>
@@ -164,6 +189,7 @@ public static partial class SpriteLibrary
 
     private static void ReleaseAtlases()
     {
+        requestedBackend = null;
         if (atlasOwner is not null)
             foreach (var page in atlasPages) atlasOwner.DestroyTexture(page);
         atlasPages.Clear();

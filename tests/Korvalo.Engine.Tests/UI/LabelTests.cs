@@ -89,6 +89,21 @@ public class LabelTests : UiTest
     }
 
     [Fact]
+    public void CentredSpritesSitOnTheMiddleOfTheirCountWhateverTheirOffset()
+    {
+        Korvalo.Engine.Rendering.SpriteLibrary.Register("Questovi3/Questovi3_9", new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), _ => { });
+        var label = MakeLabel(" 2 <voffset=0.4em><size=180%> <sprite name=Questovi3_9></size></voffset> ", 500f, 200f);
+        label.spriteFolder = "Questovi3";
+        label.centreSprites = true;
+        var p = label.textLayout.pieces;
+        var count = p.Find(x => x.sprite is null && label.textLayout.TextOf(x).ToString().Trim() == "2");
+        var icon = p.Find(x => x.sprite is not null);
+
+        Assert.Equal(count.y + count.size * 0.5f, icon.y + icon.size * 0.5f, 3);
+        Assert.Equal(36f, icon.size, 3);
+    }
+
+    [Fact]
     public void PreferredSizeAndCentredAlignment()
     {
         var label = MakeLabel("hello", 200f, 100f);
@@ -121,5 +136,30 @@ public class LabelTests : UiTest
         foreach (var p in l.pieces)
             if (p.line == line) sb.Append(l.TextOf(p));
         return sb.ToString();
+    }
+
+    [Theory]
+    [InlineData("<size=3e38>huge</size> name")]
+    [InlineData("<size=3e38%>huge</size> name")]
+    [InlineData("<size=3e38em>huge</size> name")]
+    [InlineData("<voffset=3e38>up</voffset> name")]
+    [InlineData("<voffset=-3e38em>down</voffset> name")]
+    [InlineData("<size=1e-30%>tiny</size> name")]
+    public void HugeSizesAndOffsetsInPlayerTextStayOnTheCanvas(string text)
+    {
+        var label = MakeLabel(text, 400f, 100f);
+        label.overflow = TextOverflow.Overflow;
+        var layout = label.textLayout;
+
+        Assert.True(float.IsFinite(layout.width) && float.IsFinite(layout.height), $"layout {layout.width} x {layout.height}");
+        // Large text may wrap onto several lines, but stays within a few screens.
+        Assert.InRange(layout.height, 0f, 10_000f);
+        Assert.InRange(layout.width, 0f, 10_000f);
+        foreach (var piece in layout.pieces)
+        {
+            Assert.True(float.IsFinite(piece.x) && float.IsFinite(piece.y) && float.IsFinite(piece.size), $"piece at {piece.x}, {piece.y} size {piece.size}");
+            Assert.InRange(piece.size, 0.1f, 500f);
+            Assert.InRange(piece.y, -2000f, 2000f);
+        }
     }
 }

@@ -12,6 +12,8 @@ public static class Program
         ["backendload"] = Backend.BackendLoadBench.Run,
         ["rendering"] = Rendering.RenderBench.Run,
         ["parklevels"] = Levels.ParkLevelsBench.Run,
+        ["parkframe"] = Levels.ParkFrameBench.Run,
+        ["startup"] = Startup.StartupBench.Run,
     };
 
     public static int Main(string[] args)

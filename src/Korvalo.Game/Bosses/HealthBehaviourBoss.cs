@@ -31,6 +31,7 @@ public sealed class HealthBehaviourBoss : HitBehaviour
     public GameObject? stunParticle;
 
     private float percentageHp = 1f;
+    private readonly List<Collider2D> colliders = new();
 
     public float PercentageHp => percentageHp;
 
@@ -79,6 +80,8 @@ public sealed class HealthBehaviourBoss : HitBehaviour
 
     public override void AnimateHit(string tag, bool checkQuest)
     {
+        // A beaten boss is left to its defeat pose: no more hit reactions over it.
+        if (isDead) return;
         bossCharacter = true;
         PlayHitAnimation();
         PlayHitSound();
@@ -131,5 +134,14 @@ public sealed class HealthBehaviourBoss : HitBehaviour
         animator?.SetTrigger(StaticConstants.BossDeath);
         GameManager.Instance?.WinAgainstBoss();
         if (followCameraScript is not null) followCameraScript.enabled = false;
+        StopHurting();
+    }
+
+    // The beaten boss stays behind, dizzy; the bird flying or walking on to the finish passes through her.
+    private void StopHurting()
+    {
+        gameObject.GetComponents(colliders);
+        for (int i = 0; i < colliders.Count; i++) colliders[i].enabled = false;
+        colliders.Clear();
     }
 }

@@ -25,8 +25,10 @@ public static class GrannyBossAnimations
     public const string FlashPath = EnemyRig.Flash;
 
     /// <summary>How high she sits on her scooter's seat.</summary>
-    public const float SeatHeight = 0.38f;
-    private const float SeatedLegs = 70f;
+    public const float SeatHeight = 0.02f;
+    // Legs hang from the hips; turning them clockwise points the shoes forward (she faces left), onto the footboard.
+    private const float SeatedLegs = -75f;
+    private const float SeatedBackLegs = -65f;
 
     private static AnimatorController? controller;
 
@@ -176,7 +178,7 @@ public static class GrannyBossAnimations
         clip.SetCurve(ScooterPath, AnimatedProperty.ScaleY, EnemyRig.Smooth((0f, 0.2f), (0.18f, 1f), (1.6f, 1f)));
         clip.SetCurve(Pose, AnimatedProperty.PositionY, EnemyRig.Smooth((0f, 0f), (0.95f, 0f), (1.05f, -0.06f), (1.25f, 0.75f), (1.45f, SeatHeight), (1.6f, SeatHeight)));
         clip.SetCurve(LegFront, AnimatedProperty.RotationZ, EnemyRig.Smooth((0f, 0f), (1.1f, 0f), (1.45f, SeatedLegs), (1.6f, SeatedLegs)));
-        clip.SetCurve(LegBack, AnimatedProperty.RotationZ, EnemyRig.Smooth((0f, 0f), (1.1f, 0f), (1.45f, SeatedLegs - 10f), (1.6f, SeatedLegs - 10f)));
+        clip.SetCurve(LegBack, AnimatedProperty.RotationZ, EnemyRig.Smooth((0f, 0f), (1.1f, 0f), (1.45f, SeatedBackLegs), (1.6f, SeatedBackLegs)));
         clip.SetCurve(BagArm, AnimatedProperty.RotationZ, EnemyRig.Smooth((0f, 0f), (0.1f, -120f), (0.6f, -120f), (0.9f, 0f), (1.6f, 0f)));
         clip.SetSpriteCurve(Head, new SpriteKeyframe(0f, SpriteLibrary.Get(GrannyBossArt.HeadTalk)), new SpriteKeyframe(0.7f, SpriteLibrary.Get(GrannyBossArt.HeadCalm)));
         EnemyRig.Hold(clip, CaneArm, AnimatedProperty.RotationZ, 1.6f, 0f);
@@ -207,7 +209,7 @@ public static class GrannyBossAnimations
         clip.SetCurve(BodyPath, AnimatedProperty.ScaleY, EnemyRig.Smooth((0f, 1f), (0.12f, 0.85f), (0.3f, 1.15f), (0.62f, 0.85f), (t, 1f)));
         clip.SetCurve(BodyPath, AnimatedProperty.ScaleX, EnemyRig.Smooth((0f, 1f), (0.12f, 1.12f), (0.3f, 0.9f), (0.62f, 1.12f), (t, 1f)));
         clip.SetCurve(LegFront, AnimatedProperty.RotationZ, EnemyRig.Smooth((0f, SeatedLegs), (0.2f, -20f), (0.5f, 20f), (t, SeatedLegs)));
-        clip.SetCurve(LegBack, AnimatedProperty.RotationZ, EnemyRig.Smooth((0f, SeatedLegs - 10f), (0.2f, 25f), (0.5f, -15f), (t, SeatedLegs - 10f)));
+        clip.SetCurve(LegBack, AnimatedProperty.RotationZ, EnemyRig.Smooth((0f, SeatedBackLegs), (0.2f, 25f), (0.5f, -15f), (t, SeatedBackLegs)));
         clip.SetCurve(BagArm, AnimatedProperty.RotationZ, EnemyRig.Smooth((0f, 0f), (0.3f, -150f), (t, 0f)));
         clip.SetCurve(CaneArm, AnimatedProperty.RotationZ, EnemyRig.Smooth((0f, 0f), (0.3f, 40f), (t, 0f)));
         EnemyRig.Hold(clip, BodyPath, AnimatedProperty.RotationZ, t, 0f);
@@ -256,8 +258,7 @@ public static class GrannyBossAnimations
         clip.AddEvent(0.05f, nameof(GrannyBossEventsAnimator.LightningEffectActivate));
         clip.AddEvent(0.7f, nameof(GrannyBossEventsAnimator.ShootRed));
         Seated(clip, t, arms: false);
-        clip.SetCurve(CaneArm, AnimatedProperty.RotationZ, EnemyRig.Smooth((0f, 0f), (0.25f, -35f), (0.65f, -40f), (0.75f, -15f), (t, 0f)));
-        clip.SetCurve(CaneArm, AnimatedProperty.PositionY, EnemyRig.Smooth((0f, 0f), (0.25f, 0.25f), (0.65f, 0.28f), (t, 0f)));
+        clip.SetCurve(CaneArm, AnimatedProperty.RotationZ, EnemyRig.Smooth((0f, 0f), (0.25f, -150f), (0.65f, -158f), (0.75f, -120f), (t, 0f)));
         EnemyRig.Hold(clip, BagArm, AnimatedProperty.RotationZ, t, 20f);
         EnemyRig.Hold(clip, Pose, AnimatedProperty.PositionY, t, SeatHeight);
         clip.SetCurve(Head, AnimatedProperty.RotationZ, EnemyRig.Smooth((0f, 0f), (0.6f, 8f), (0.75f, -6f), (t, 0f)));
@@ -374,7 +375,7 @@ public static class GrannyBossAnimations
     private static void SeatedLegsOnly(AnimationClip clip, float t)
     {
         EnemyRig.Hold(clip, LegFront, AnimatedProperty.RotationZ, t, SeatedLegs);
-        EnemyRig.Hold(clip, LegBack, AnimatedProperty.RotationZ, t, SeatedLegs - 10f);
+        EnemyRig.Hold(clip, LegBack, AnimatedProperty.RotationZ, t, SeatedBackLegs);
         Shown(clip, ScooterPath, t);
         Hidden(clip, StarsPath, t);
     }

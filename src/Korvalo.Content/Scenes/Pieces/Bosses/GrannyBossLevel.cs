@@ -42,6 +42,8 @@ public sealed class GrannyBossLevel : SceneBuilder
         level.Run.mapHeight = ParkLevel.Ceiling;
         level.Run.BossFight = true;
         level.QuestPanel.gameObject.SetActive(false);
+        // A boss level has no quest to show: its corner would be an empty panel.
+        level.Run.questText?.transform.parent?.gameObject.SetActive(false);
         GrannyBossArt.Ensure();
         SpriteLibrary.RequestBake(RenderSystem.Instance.Backend);
 

@@ -123,7 +123,7 @@ public static class GrannyBossPiece
         EnemyRig.Part(pose, "LegFront", GrannyBossArt.Leg, -0.12f, GrannyBossArt.HipY, 3);
         var cane = EnemyRig.Part(pose, "ArmCane", GrannyBossArt.ArmCane, GrannyBossArt.BackShoulder.X, GrannyBossArt.BackShoulder.Y, 2);
         var tip = new GameObject("Tip", cane.transform);
-        tip.transform.localPosition = new Vector3(0.05f, 0.05f, 0f);
+        tip.transform.localPosition = new Vector3(0.23f, -0.92f, 0f);
         tip.AddComponent<ShootingPoint>();
         var lightning = EnemyRig.Part(tip, "Lightning", GrannyBossArt.Lightning, 0f, 0f, 12);
         lightning.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Runtime;
 using Korvalo.Backend.Hosting;
 using Korvalo.Content;
+using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Content.Sound;
 using Korvalo.Engine.Audio;
 using Korvalo.Engine.Core;
@@ -8,6 +9,7 @@ using Korvalo.Engine.Input;
 using Korvalo.Engine.Platform;
 using Korvalo.Engine.Rendering;
 using Korvalo.Game.Core;
+using Korvalo.Game.Online;
 
 namespace Korvalo;
 
@@ -21,6 +23,7 @@ internal sealed class GameBoot : IDisposable
     private readonly string[] args;
     private FileLogSink? fileLog;
     private EmbeddedBackend? backend;
+    private string dataFolder = "";
 
     public GameBoot(LaunchOptions options, string[] args)
     {
@@ -33,7 +36,7 @@ internal sealed class GameBoot : IDisposable
 
     public int Run()
     {
-        var dataFolder = DataFolder.Use(options.DataFolder);
+        dataFolder = DataFolder.Use(options.DataFolder);
         fileLog = new FileLogSink(Path.Combine(dataFolder, "logs", "korvalo.log"));
         Log.SetSinks(new ConsoleLogSink(), fileLog);
         Log.Info($"Korvalo starting; data folder {dataFolder}");
@@ -50,7 +53,9 @@ internal sealed class GameBoot : IDisposable
         StartBackend(dataFolder);
 
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
-        return options.Headless ? RunHeadless() : RunWindowed();
+        int code = options.Headless ? RunHeadless() : RunWindowed();
+        FlushBackendCalls();
+        return code != 0 ? code : options.Profile is null ? 0 : ProfileExport.ExitCode;
     }
 
     private bool StartInput()
@@ -71,6 +76,12 @@ internal sealed class GameBoot : IDisposable
     private void StartBackend(string dataFolder)
     {
         if (options.NoBackend) return;
+        if (options.Backend is not null)
+        {
+            BackendAddress = options.Backend;
+            Log.Info($"Using the backend service at {options.Backend.GetLeftPart(UriPartial.Authority)}");
+            return;
+        }
         try
         {
             backend = EmbeddedBackend.Start(dataFolder);
@@ -143,13 +154,47 @@ internal sealed class GameBoot : IDisposable
         loop ??= new GameLoop();
         if (options.Frames is int frames) Runtime.Current.AddSystem(new FrameLimit(frames));
         GameScenes.RegisterAll();
+        var transport = BackendAddress is null ? null : new HttpBackendTransport(BackendAddress);
+        var online = OnlinePiece.Ensure(transport, new DeviceSecretFile(dataFolder));
+        if (options.Profile is not null)
+        {
+            var export = online.gameObject.AddComponent<ProfileExport>();
+            export.backend = online;
+            export.path = options.Profile;
+            export.signIn = OnlinePiece.SignInSilently(online);
+            return loop;
+        }
         var first = options.Scene ?? GameScenes.FirstScene;
-        if (SceneManager.LoadScene(first) is null)
+        if (!SceneManager.ExistsInBuild(first))
         {
             Log.Error($"Scene '{first}' does not exist; opening {GameScenes.BuildOrder[0]} instead.");
-            SceneManager.LoadScene(0);
+            first = GameScenes.BuildOrder[0];
         }
+        if (string.Equals(first, GameScenes.BuildOrder[0], StringComparison.OrdinalIgnoreCase))
+        {
+            // The start scene signs in through its own window.
+            SceneManager.LoadScene(first);
+            return loop;
+        }
+        // A level opened directly signs in first, so what it earns is stored like a player's.
+        var opener = online.gameObject.AddComponent<SceneAfterSignIn>();
+        opener.sceneName = first;
+        opener.signIn = OnlinePiece.SignInSilently(online);
         return loop;
+    }
+
+    /// <summary>Lets the last feather and star writes land before the process ends (a few seconds at most).</summary>
+    private static void FlushBackendCalls()
+    {
+        var online = BackendController.Instance;
+        if (online is null) return;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (online.HasWorkInFlight && clock.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            MainThreadQueue.Instance.Pump();
+            Thread.Sleep(10);
+        }
+        if (online.HasWorkInFlight) Log.Warning("Some backend writes had not landed when the game closed.");
     }
 
     public void Dispose()

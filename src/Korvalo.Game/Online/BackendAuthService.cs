@@ -118,6 +118,13 @@ public sealed class BackendAuthService : Behaviour
             reply => done(reply.Ok ? JsonRead.String(reply.Body, "serverAuthCode") : null));
     }
 
+    /// <summary>Whether the service answers at all (its bare ping).</summary>
+    public void CheckService(Action<bool> done)
+    {
+        if (transport is null) done(false);
+        else transport.GetText("v1/ping", body => done(body is not null));
+    }
+
     /// <summary>Detaches this device from its account, so the next silent sign-in makes a new one.</summary>
     public void UnlinkSilentAuth()
     {

@@ -114,13 +114,15 @@ public sealed partial class BackendController : Behaviour, ISaveBackend, IProfil
     public void LoadingProgress(bool loadingMode)
     {
         indicatorWaits = loadingMode ? indicatorWaits + 1 : Math.Max(0, indicatorWaits - 1);
-        loadingProgress?.Show(indicatorWaits > 0);
+        Indicator?.Show(indicatorWaits > 0);
     }
+
+    private ILoadingIndicator? Indicator => loadingProgress ?? Services.Get<ILoadingIndicator>();
 
     private void HideAllLoading()
     {
         indicatorWaits = 0;
-        loadingProgress?.Show(false);
+        Indicator?.Show(false);
     }
 
     private static void GoToSignIn() => BackendErrorPanels.Instance?.GoToSignIn();
@@ -131,6 +133,19 @@ public sealed partial class BackendController : Behaviour, ISaveBackend, IProfil
         Call("POST", "v1/statistics", new { statistics = new[] { new { name = statisticName, value = Math.Max(0, score) } } }, reply =>
         {
             if (!reply.Ok) Log.Warning($"Score {score} for {statisticName} was not stored: {reply.Error}");
+        });
+
+    /// <summary>Asks the backend to set the display name; the callback gets the stored name, or the refusal.</summary>
+    public void UpdateDisplayName(string name, Action<string?, BackendError?> done) =>
+        Call("PUT", "v1/profile/display-name", new { displayName = name.Trim() }, reply =>
+        {
+            if (!reply.Ok)
+            {
+                done(null, reply.Error);
+                return;
+            }
+            DisplayName = JsonRead.String(reply.Body, "displayName");
+            done(DisplayName, null);
         });
 
     public static JsonElement? FunctionResult(BackendReply reply) => JsonRead.Member(reply.Body, "functionResult");

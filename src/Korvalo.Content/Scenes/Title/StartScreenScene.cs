@@ -2,13 +2,15 @@ using Korvalo.Content.Scenes.Pieces.Park;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.Rendering;
 using Korvalo.Engine.UI;
+using Korvalo.Game.Online;
 using System.Numerics;
 
 namespace Korvalo.Content.Scenes.Title;
 
 /// <summary>
-/// The first scene: the park drifting by behind the game's title and the way into the park level.
-/// It stands in the main menu's place in the build order until the full menu is made.
+/// The first scene: the park drifting by behind the game's title, the sign-in window, and once signed
+/// in the way into the park level with the player's feathers and account actions. It stands in the
+/// main menu's place in the build order until the full menu is made.
 /// </summary>
 public sealed class StartScreenScene : SceneBuilder
 {
@@ -41,11 +43,43 @@ public sealed class StartScreenScene : SceneBuilder
         title.outlineWidth = 6f;
         title.outlineColor = UiTheme.TextDark;
 
-        var panel = UiBuilder.Panel(canvas, "Start Panel", new Vector2(620f, 420f));
-        panel.rectTransform.anchoredPosition = new Vector2(0f, -120f);
-        var play = UiBuilder.Button(panel, "Play", () => SceneManager.LoadScene(ParkLevel.SceneName), primary: true, width: 480f);
-        play.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 80f);
-        var quit = UiBuilder.Button(panel, "Quit", Application.Quit, primary: false, width: 480f);
-        quit.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -90f);
+        var panel = UiBuilder.Panel(canvas, "Start Panel", new Vector2(760f, 640f));
+        panel.rectTransform.anchoredPosition = new Vector2(0f, SignInWindowPiece.PanelY);
+        var account = UiBuilder.Label(panel, "", UiTheme.SmallSize, TextAnchor.MiddleCenter, UiTheme.TextDark);
+        account.rectTransform.sizeDelta = new Vector2(700f, 60f);
+        account.rectTransform.anchoredPosition = new Vector2(0f, 260f);
+        var play = UiBuilder.Button(panel, "Play", () => SceneManager.LoadScene(ParkLevel.SceneName), primary: true, width: 560f);
+        play.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 140f);
+        var window = SignInWindowPiece.Add(canvas, panel.gameObject, account);
+        AccountActions(panel, window);
+        var quit = UiBuilder.Button(panel, "Quit", Application.Quit, primary: false, width: 560f);
+        quit.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -240f);
+    }
+
+    /// <summary>Replaying the first tutorial on this account, and leaving it for a new one.</summary>
+    private static void AccountActions(Image panel, LoginWindowView window)
+    {
+        var reset = UiBuilder.Button(panel, "Replay tutorial", window.ResetAccount, primary: false, width: 272f);
+        reset.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-144f, 10f);
+        var fresh = UiBuilder.Button(panel, "New game", null, primary: false, width: 272f);
+        fresh.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(144f, 10f);
+        var caption = fresh.GetComponentInChildren<Label>()!;
+        bool armed = false;
+        // Starting over leaves this device's account behind, so it takes a second press.
+        fresh.onClick.AddListener(() =>
+        {
+            if (!armed)
+            {
+                armed = true;
+                caption.text = "Sure? Press again";
+                return;
+            }
+            armed = false;
+            caption.text = "New game";
+            window.StartANewGame();
+        });
+        var hint = UiBuilder.Label(panel, "A new game starts a new account on this device.", UiTheme.SmallSize, TextAnchor.MiddleCenter, UiTheme.TextMuted);
+        hint.rectTransform.sizeDelta = new Vector2(700f, 50f);
+        hint.rectTransform.anchoredPosition = new Vector2(0f, -90f);
     }
 }

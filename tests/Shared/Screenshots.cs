@@ -26,6 +26,18 @@ public static class Screenshots
         }
     }
 
+    /// <summary>
+    /// Opens the 1280×720 picture window. Its frames take real time, so the frame time the game sees is
+    /// capped at <paramref name="frameTime"/>: a loaded machine then slows a picture test down instead of
+    /// changing what the picture shows (a bird that misses its flap, a power-up that runs out early).
+    /// </summary>
+    public static WindowHost OpenWindow(string title, float frameTime)
+    {
+        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 1280, Height = 720, Title = title }, out var host, out var error), error);
+        Time.maximumDeltaTime = frameTime;
+        return host!;
+    }
+
     /// <summary>Draws the next frame, saves it as <paramref name="file"/> in <see cref="Folder"/> and returns its pixels.</summary>
     public static RgbaImage Capture(WindowHost host, GameLoop loop, string file)
     {

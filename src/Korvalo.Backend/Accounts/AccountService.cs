@@ -185,7 +185,7 @@ public sealed class AccountService(
         var profile = await store.GetProfileAsync(playerId, cancellationToken) ?? throw new BackendException(ErrorCode.AccountNotFound, "User not found");
         var balances = await store.GetBalancesAsync(playerId, cancellationToken);
         var ticket = await tickets.IssueAsync(playerId, cancellationToken);
-        log.LogInformation("Player {PlayerId} signed in", playerId);
+        log.LogDebug("Player {PlayerId} signed in", playerId);
         return new LoginResult(playerId, ticket, newlyCreated, new ProfileView(playerId, profile.DisplayName), balances.ToDictionary());
     }
 }

@@ -27,7 +27,8 @@ public sealed class LoginThrottle(IBackendStore store, TimeProvider clock, Backe
         }
 
         var addressKey = address is null ? null : AddressKey(address);
-        if (addressKey is not null && !await store.TryReserveSignInAttemptAsync(addressKey, security.AddressFailureLimit, now, now - FailureMemory, cancellationToken))
+        // Not cancelled: the account's slot is taken and must either be kept or handed back.
+        if (addressKey is not null && !await store.TryReserveSignInAttemptAsync(addressKey, security.AddressFailureLimit, now, now - FailureMemory, CancellationToken.None))
         {
             await store.ReleaseSignInAttemptAsync(account, forgetAll: false, CancellationToken.None);
             throw Locked();

@@ -500,8 +500,8 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
     /// </summary>
     private async Task<T> WriteOnceAsync<T>(Func<SqlScope, Task<T>> work, CancellationToken cancellationToken)
     {
-        using var gate = await dialect.EnterWriteGateAsync(cancellationToken);
         await using var connection = await OpenAsync(cancellationToken);
+        using var gate = await dialect.EnterWriteGateAsync(cancellationToken);
         await using var transaction = await dialect.BeginWriteAsync(connection.Connection, cancellationToken);
         var result = await work(connection.WithTransaction(transaction));
         await transaction.CommitAsync(CancellationToken.None);

@@ -11,7 +11,7 @@ public sealed class EnemyLineupScreenshotTests : GameTest
     [WindowFact]
     public void TheWholeCastIsDrawn()
     {
-        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 1280, Height = 720, Title = "Korvalo enemies" }, out var window, out var error), error);
+        var window = Screenshots.OpenWindow("Korvalo enemies", Host.FrameTime);
         using (window)
         {
             LoadEmptyScene("Lineup");

@@ -20,7 +20,7 @@ public sealed class ParkFightScreenshotTests : GameTest
     [WindowFact]
     public void TheParkFightAndItsDefeatPanelAreDrawn()
     {
-        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 1280, Height = 720, Title = "Korvalo park fight" }, out var window, out var error), error);
+        var window = Screenshots.OpenWindow("Korvalo park fight", Host.FrameTime);
         using (window)
         {
             Random.InitState(11);

@@ -15,7 +15,7 @@ public sealed class PowerUpScreenshotTests : GameTest
 {
     private void Shoot(string name, Action<PieceLevel, Action<float>> stage)
     {
-        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 1280, Height = 720, Title = "Korvalo power-ups" }, out var window, out var error), error);
+        var window = Screenshots.OpenWindow("Korvalo power-ups", Host.FrameTime);
         using (window)
         {
             LoadEmptyScene();

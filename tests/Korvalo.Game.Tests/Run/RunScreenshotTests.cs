@@ -21,7 +21,7 @@ public sealed class RunScreenshotTests : GameTest
     [WindowFact]
     public void ALevelInProgressAndItsSuccessPanelAreDrawn()
     {
-        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 1280, Height = 720, Title = "Korvalo run" }, out var host, out var error), error);
+        var host = Screenshots.OpenWindow("Korvalo run", Host.FrameTime);
         using (host)
         {
             var builder = new ComposedParkLevel();

@@ -14,7 +14,7 @@ public class LevelSkeletonScreenshotTests : GameTest
     [WindowFact]
     public void HudAndEndPanelAreDrawn()
     {
-        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 1280, Height = 720, Title = "Korvalo level skeleton" }, out var host, out var error), error);
+        var host = Screenshots.OpenWindow("Korvalo level skeleton", Host.FrameTime);
         using (host)
         {
             var builder = new SkeletonLevelSceneBuilder("Lvl1", LevelSceneStyle.Park);
@@ -44,7 +44,7 @@ public class LevelSkeletonScreenshotTests : GameTest
     [WindowFact]
     public void SuccessPanelShowsEarnedStarsAndTheStormQuestPanelItsHeader()
     {
-        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 1280, Height = 720, Title = "Korvalo level skeleton" }, out var host, out var error), error);
+        var host = Screenshots.OpenWindow("Korvalo level skeleton", Host.FrameTime);
         using (host)
         {
             var quests = new Run.FakeQuests { Gravity = 3.5f };

@@ -14,7 +14,7 @@ public sealed class ParkScreenshotTests : GameTest
     [WindowFact]
     public void BirdFliesOverTheParkAndTheLayersSlideAtTheirOwnSpeeds()
     {
-        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 1280, Height = 720, Title = "Korvalo park" }, out var host, out var error), error);
+        var host = Screenshots.OpenWindow("Korvalo park", Host.FrameTime);
         using (host)
         {
             SceneManager.Register(new ParkFlightScene());

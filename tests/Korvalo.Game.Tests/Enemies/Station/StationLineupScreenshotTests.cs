@@ -13,7 +13,7 @@ public sealed class StationLineupScreenshotTests : GameTest
     [WindowFact]
     public void TheStationCastIsDrawn()
     {
-        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 1280, Height = 720, Title = "Korvalo station" }, out var window, out var error), error);
+        var window = Screenshots.OpenWindow("Korvalo station", Host.FrameTime);
         using (window)
         {
             LoadEmptyScene("StationLineup");

@@ -19,6 +19,8 @@ public sealed class PlayerName : Behaviour
     public GameObject? panelRegisterName;
     public GameObject? panelEndless;
     public string savedName = "";
+    /// <summary>Where a refused name's reason shows.</summary>
+    public Label? infoText;
 
     public static PlayerName? Instance => slot.Value;
 
@@ -44,6 +46,7 @@ public sealed class PlayerName : Behaviour
         {
             if (PersistentData.Instance is { } profile) profile.PlayerName = playerName;
             placeholderUsername?.SetValue(playerName);
+            if (name_InputField?.placeholder is Label shown) shown.text = playerName;
             OpenEndless();
             return;
         }
@@ -66,11 +69,17 @@ public sealed class PlayerName : Behaviour
             if (error is null)
             {
                 Log.Info("Display name changed");
+                if (name_InputField is not null) name_InputField.text = "";
                 CheckDisplayName(stored);
                 return;
             }
             Log.Info("Error Display name notChanged");
             InfoMessage?.Invoke(error.ErrorMessage);
+            if (infoText is not null)
+            {
+                infoText.text = error.ErrorMessage;
+                infoText.color = Color.Hex("#C0392B");
+            }
             CheckDisplayName(savedName);
         });
     }

@@ -3,6 +3,7 @@ using Korvalo.Engine.Core;
 using Korvalo.Engine.Rendering;
 using Korvalo.Engine.UI;
 using Korvalo.Game.Online;
+using Korvalo.Game.Ui;
 using System.Numerics;
 
 namespace Korvalo.Content.Scenes.Title;
@@ -49,37 +50,41 @@ public sealed class StartScreenScene : SceneBuilder
         account.rectTransform.sizeDelta = new Vector2(700f, 60f);
         account.rectTransform.anchoredPosition = new Vector2(0f, 260f);
         var play = UiBuilder.Button(panel, "Play", () => SceneManager.LoadScene(ParkLevel.SceneName), primary: true, width: 560f);
-        play.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 140f);
+        play.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 150f);
         var window = SignInWindowPiece.Add(canvas, panel.gameObject, account);
         AccountActions(panel, window);
         var quit = UiBuilder.Button(panel, "Quit", Application.Quit, primary: false, width: 560f);
-        quit.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -240f);
+        quit.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -252f);
     }
 
     /// <summary>Replaying the first tutorial on this account, and leaving it for a new one.</summary>
     private static void AccountActions(Image panel, LoginWindowView window)
     {
         var reset = UiBuilder.Button(panel, "Replay tutorial", window.ResetAccount, primary: false, width: 272f);
-        reset.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-144f, 10f);
+        reset.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-144f, 30f);
         var fresh = UiBuilder.Button(panel, "New game", null, primary: false, width: 272f);
-        fresh.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(144f, 10f);
-        var caption = fresh.GetComponentInChildren<Label>()!;
-        bool armed = false;
+        fresh.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(144f, 30f);
         // Starting over leaves this device's account behind, so it takes a second press.
-        fresh.onClick.AddListener(() =>
-        {
-            if (!armed)
-            {
-                armed = true;
-                caption.text = "Sure? Press again";
-                return;
-            }
-            armed = false;
-            caption.text = "New game";
-            window.StartANewGame();
-        });
+        var twice = fresh.gameObject.AddComponent<PressTwiceButton>();
+        twice.caption = fresh.GetComponentInChildren<Label>();
+        twice.confirmed = window.StartANewGame;
         var hint = UiBuilder.Label(panel, "A new game starts a new account on this device.", UiTheme.SmallSize, TextAnchor.MiddleCenter, UiTheme.TextMuted);
         hint.rectTransform.sizeDelta = new Vector2(700f, 50f);
-        hint.rectTransform.anchoredPosition = new Vector2(0f, -90f);
+        hint.rectTransform.anchoredPosition = new Vector2(0f, -55f);
+        NicknameRow(panel, hint);
+    }
+
+    /// <summary>The name the leaderboards show: typed here, sent with OK or Enter.</summary>
+    private static void NicknameRow(Image panel, Label info)
+    {
+        var holder = new GameObject("PlayerName", panel.transform);
+        holder.SetActive(false);
+        var name = holder.AddComponent<PlayerName>();
+        name.infoText = info;
+        name.name_InputField = UiBuilder.InputField(panel, PlayerName.Placeholder, ContentType.Standard, 400f, 25);
+        name.name_InputField.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-80f, -140f);
+        name.btnConfirmName = UiBuilder.Button(panel, "OK", null, primary: false, width: 140f);
+        name.btnConfirmName.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(210f, -140f);
+        holder.SetActive(true);
     }
 }

@@ -195,6 +195,8 @@ public sealed class BackendAuthService : Behaviour
     private void SignIn(AuthKind kind, string path, string body, string? ticket)
     {
         InFlight = true;
+        // The password has been put into the request; it is not kept any longer than that.
+        Password = "";
         transport!.Send("POST", "v1/" + path, body, ticket, reply =>
         {
             InFlight = false;

@@ -29,6 +29,8 @@ public sealed partial class BackendController
         ProfileLoaded = false;
         mapsKnown = false;
         LoadedMaps = null;
+        // A roster fetched for an account signed in before (a new game) must never reach this one.
+        if (CharDataSaveLoad.Instance is { } store) store.SavedCharData = null;
         DisplayName = result.DisplayName;
         ApplyLoginBalances(result);
         NewlyCreated = result.NewlyCreated;

@@ -63,7 +63,7 @@ public sealed class PickedPlayerStats : Behaviour, IPowerUpStats
     /// </summary>
     public List<CharacterData> LoadCharList(bool serverHasNoRoster = false)
     {
-        var saved = (charSaving ?? CharDataSaveLoad.Instance)?.GetSavedList();
+        var saved = serverHasNoRoster ? null : (charSaving ?? CharDataSaveLoad.Instance)?.GetSavedList();
         if (saved is not null)
         {
             pickedCharacterDataList = Reconcile(saved, out bool changed);

@@ -157,4 +157,29 @@ public sealed class LoadChainTests : OnlineTest
 
         Assert.Equal(1, SettingsStore.GetInt(StoredKeys.FirstTutorialEnded));
     }
+
+    [Fact]
+    public void ANewAccountAfterAnotherStartsFromTheShippedRoster()
+    {
+        var stored = Stats.ResetCharacterDataList();
+        stored[0].savedShootingLvl = 9;
+        Server.Data[BackendController.CharactersKey] = new CharClassToSaveData(stored).ToJson();
+        Server.NewAccount = false;
+        SignIn();
+        Assert.Equal(9, Stats.PickedCharacterData()[0].shootingLvl);
+
+        // The new account's first roster write is slow to land, so its read finds none stored.
+        Server.Data.Remove(BackendController.CharactersKey);
+        Server.NewAccount = true;
+        Server.Override = c => FakeBackendTransport.WrittenValue(c, BackendController.CharactersKey) is not null ? FakeBackendTransport.Error(1123, 503) : null;
+        Auth.Authenticate(AuthKind.Silent);
+        Host.Run(3);
+
+        Assert.True(Backend.ProfileLoaded);
+        Assert.Equal(1, Stats.PickedCharacterData()[0].shootingLvl);
+        Server.Override = null;
+        Host.RunSeconds(2f);
+        Assert.True(CharClassToSaveData.TryParse(Server.Data[BackendController.CharactersKey], out var roster));
+        Assert.Equal(1, roster.characterDataList[0].savedShootingLvl);
+    }
 }

@@ -11,6 +11,7 @@ public sealed partial class BackendController
     /// <summary>Sends a feather change the caller has already applied locally (negative amounts are charges).</summary>
     public void ChangeCurrency(string currencyCode, int amount)
     {
+        if (amount == 0) return;
         string name = CurrencyName(currencyCode);
         if (name.Length == 0)
         {

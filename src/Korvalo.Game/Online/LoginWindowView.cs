@@ -61,6 +61,7 @@ public sealed partial class LoginWindowView : Behaviour, ILoginWindow
     private Action<LoginResult>? onSuccess;
     private Action<BackendError>? onError;
     private Action? onLoaded;
+    private Action? onBalances;
 
     public static LoginWindowView? instance => slot.Value;
 
@@ -127,13 +128,14 @@ public sealed partial class LoginWindowView : Behaviour, ILoginWindow
         onSuccess ??= OnLoginSuccess;
         onError ??= OnBackendError;
         onLoaded ??= OnProfileLoaded;
+        onBalances ??= ShowAccount;
         auth.OnDisplayAuthentication += onDisplay;
         auth.OnLoginSuccess += onSuccess;
         auth.OnBackendError += onError;
         if (backend is not null)
         {
             backend.ProfileLoadFinished += onLoaded;
-            backend.BalancesChanged += onLoaded;
+            backend.BalancesChanged += onBalances;
         }
     }
 
@@ -148,7 +150,7 @@ public sealed partial class LoginWindowView : Behaviour, ILoginWindow
         if (backend is not null && onLoaded is not null)
         {
             backend.ProfileLoadFinished -= onLoaded;
-            backend.BalancesChanged -= onLoaded;
+            backend.BalancesChanged -= onBalances!;
         }
     }
 

@@ -65,7 +65,7 @@ public static class RingChainPiece
         ArtSetup.EnsureParkArt();
         if (SpriteLibrary.Contains(CollectableArt.Ring)) return;
         CollectableArt.Register();
-        SpriteLibrary.Bake(RenderSystem.Instance.Backend);
+        SpriteLibrary.RequestBake(RenderSystem.Instance.Backend);
     }
 
     private static GameObject RingTemplate(bool missTest)
@@ -90,7 +90,8 @@ public static class RingChainPiece
         Sprite(back, CollectableArt.RingBack, -12, CollectableArt.RingBlue);
 
         var number = new GameObject("Number", body.transform);
-        number.transform.localPosition = new Vector3(0f, 1.35f, 0f);
+        // Under the ring: a chain flies near the ceiling, where a number above it would be cut by the top edge.
+        number.transform.localPosition = new Vector3(0f, -1.35f, 0f);
         var text = number.AddComponent<WorldText>();
         text.characterSize = NumberSize;
         text.bold = true;

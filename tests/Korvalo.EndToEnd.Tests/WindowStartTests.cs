@@ -28,8 +28,8 @@ public class WindowStartTests : IDisposable
     }
 
     /// <summary>
-    /// Several games starting at once on one display used to crash one start in a few: the X server dropped
-    /// the window's connection, and the window library went on without one.
+    /// Several games starting at once used to crash one start in a few: the display check's connection
+    /// closing reset the X server just as the window connected, and the window library went on without one.
     /// </summary>
     [SkippableFact]
     public void TwentyWindowedStartsTenAtATimeNeverCrash()

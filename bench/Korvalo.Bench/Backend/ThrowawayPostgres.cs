@@ -78,7 +78,6 @@ internal sealed class ThrowawayPostgres : IDisposable
             return;
         }
 
-        NpgsqlConnection.ClearAllPools();
         RunBash("/", $"{AsOwner}'{binaries}/pg_ctl' -D '{folder}/data' -m fast stop >/dev/null 2>&1; rm -rf '{folder}'");
     }
 }

@@ -30,7 +30,7 @@ public sealed class DatabaseRestartTests
         var answers = new ConcurrentBag<(int Status, int Code)>();
         var acknowledged = new ConcurrentDictionary<string, bool>();
         var buying = players.Select((player, i) => Task.Run(() => BuyThroughTheRestartAsync(backend.Client, player, i, restarted.Task, answers, acknowledged))).ToArray();
-        while (acknowledged.Count < 3 * Players)
+        while (acknowledged.Count < 3 * Players && !buying.All(b => b.IsCompleted))
         {
             await Task.Delay(20);
         }

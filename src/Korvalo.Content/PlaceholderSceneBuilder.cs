@@ -13,7 +13,8 @@ public sealed class PlaceholderSceneBuilder : SceneBuilder
 
     public override void Build(Scene scene)
     {
-        Log.Warning($"Scene '{Name}' has no content yet; showing its placeholder.");
+        string? caption = Scenes.SceneLevels.Of(Name)?.PlaceholderCaption;
+        Log.Warning($"Scene '{Name}' has no content yet; showing its placeholder.{(caption is null ? "" : " " + caption)}");
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         cameraObject.transform.position = new Vector3(0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
@@ -24,5 +25,12 @@ public sealed class PlaceholderSceneBuilder : SceneBuilder
         title.text = Name;
         title.characterSize = 0.6f;
         title.outlineWidth = 0.06f;
+        if (caption is null) return;
+        title.transform.position = new Vector3(0f, 0.6f, 0f);
+        var line = new GameObject("Caption").AddComponent<WorldText>();
+        line.transform.position = new Vector3(0f, -0.5f, 0f);
+        line.text = caption;
+        line.characterSize = 0.22f;
+        line.outlineWidth = 0.03f;
     }
 }

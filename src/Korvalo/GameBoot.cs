@@ -1,6 +1,7 @@
 using System.Runtime;
 using Korvalo.Backend.Hosting;
 using Korvalo.Content;
+using Korvalo.Content.Scenes;
 using Korvalo.Content.Sound;
 using Korvalo.Engine.Audio;
 using Korvalo.Engine.Core;
@@ -21,6 +22,7 @@ internal sealed class GameBoot : IDisposable
     private readonly string[] args;
     private FileLogSink? fileLog;
     private EmbeddedBackend? backend;
+    private LevelRoute? route;
 
     public GameBoot(LaunchOptions options, string[] args)
     {
@@ -46,11 +48,27 @@ internal sealed class GameBoot : IDisposable
         SettingsStore.Open(dataFolder);
         Application.quitting += () => SettingsStore.Save();
         DevOptions.DevMode = options.Dev;
+        if (!ChooseLevel()) return 2;
         if (!StartInput()) return 2;
         StartBackend(dataFolder);
 
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
         return options.Headless ? RunHeadless() : RunWindowed();
+    }
+
+    /// <summary>Decides the first scene and its level; a level the scene has no data for stops the start.</summary>
+    private bool ChooseLevel()
+    {
+        route = LevelChoice.Route(options.Scene ?? GameScenes.FirstScene, options.Level, options.Difficulty);
+        if (route.Refused)
+        {
+            // The console sink prints it for whoever started the game; the log file keeps it.
+            Log.Error($"Level refused: {route.Refusal}");
+            return false;
+        }
+        if (route.Notice is not null) Log.Warning(route.Notice);
+        LevelChoice.Choose(route);
+        return true;
     }
 
     private bool StartInput()
@@ -143,7 +161,7 @@ internal sealed class GameBoot : IDisposable
         loop ??= new GameLoop();
         if (options.Frames is int frames) Runtime.Current.AddSystem(new FrameLimit(frames));
         GameScenes.RegisterAll();
-        var first = options.Scene ?? GameScenes.FirstScene;
+        var first = route?.Scene ?? options.Scene ?? GameScenes.FirstScene;
         if (SceneManager.LoadScene(first) is null)
         {
             Log.Error($"Scene '{first}' does not exist; opening {GameScenes.BuildOrder[0]} instead.");

@@ -16,6 +16,7 @@ public sealed class LaunchOptions
     public bool Autoplay { get; private set; }
     public string? Report { get; private set; }
     public int? Level { get; private set; }
+    public int? Difficulty { get; private set; }
     public string? ExportSounds { get; private set; }
     public bool Help { get; private set; }
 
@@ -31,8 +32,10 @@ public sealed class LaunchOptions
                               (default: $KORVALO_DATA, else $XDG_DATA_HOME/korvalo, else ~/.local/share/korvalo)
           --scene NAME        open this scene instead of the main menu
           --input FILE        play scripted input from a file (one line a frame: see docs/input-script.md)
-          --level N           the level to play in the opened scene: 0-19 a map's levels (19 its boss),
-                              99 endless, -1 and -2 tutorials, -5 the bonus level
+          --level N           the level to play, numbered as the player sees it: 1-20 on a map
+                              (20 is the map's boss fight, which plays in its boss scene)
+          --difficulty CODE   the level to play by its difficulty code instead: 0-19 a map's levels 1-20,
+                              99 endless, -2 and -1 the tutorials, -5 the bonus level (training grounds)
           --autoplay          the built-in pilot flies the level (the attract mode)
           --report FILE       when the run ends, write a JSON summary of it and quit
           --dev               developer keys (slow motion, free dashes, power-up keys)
@@ -59,6 +62,7 @@ public sealed class LaunchOptions
                 case "--scene": error = CommandLine.TakeValue(args, ref i, v => options.Scene = v); break;
                 case "--input": error = CommandLine.TakeValue(args, ref i, v => options.InputScript = v); break;
                 case "--level": error = CommandLine.TakeValue(args, ref i, v => options.Level = CommandLine.WholeNumber(v, "--level")); break;
+                case "--difficulty": error = CommandLine.TakeValue(args, ref i, v => options.Difficulty = CommandLine.WholeNumber(v, "--difficulty")); break;
                 case "--report": error = CommandLine.TakeValue(args, ref i, v => options.Report = v); break;
                 case "--autoplay": options.Autoplay = true; break;
                 case "--export-sounds": error = CommandLine.TakeValue(args, ref i, v => options.ExportSounds = v); break;

@@ -25,7 +25,7 @@ public class CommandLineTests : IDisposable
         Directory.CreateDirectory(dataFolder);
         var report = Path.Combine(dataFolder, "run.json");
         var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(120), "--headless", "--data", dataFolder, "--no-backend",
-            "--scene", "Lvl1", "--level", "0", "--autoplay", "--report", report, "--frames", "6000");
+            "--scene", "Lvl1", "--level", "1", "--autoplay", "--report", report, "--frames", "6000");
         Assert.True(code == 0, output);
 
         using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
@@ -46,6 +46,16 @@ public class CommandLineTests : IDisposable
         var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(30), args);
         Assert.Equal(2, code);
         Assert.Contains("usage:", output);
+    }
+
+    [Theory]
+    [InlineData("--level", "21", "There is no level 21")]
+    [InlineData("--difficulty", "-1", "--scene TrainingGrounds1 --difficulty -1")]
+    public void ALevelTheSceneHasNoDataForStopsTheStartSayingWhy(string option, string value, string said)
+    {
+        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--frames", "30", "--data", dataFolder, "--no-backend", "--scene", "Lvl1", option, value);
+        Assert.Equal(2, code);
+        Assert.Contains(said, output);
     }
 
     [SkippableFact]

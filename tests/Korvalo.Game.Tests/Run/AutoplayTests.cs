@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Korvalo.Content.Scenes;
 using Korvalo.Content.Scenes.Pieces;
 using Korvalo.Game.Player;
 using Korvalo.Game.Run;
@@ -17,7 +18,8 @@ public sealed class AutoplayTests : GameTest
     public void ThePilotFliesTheParkLevelToItsFinishAndTheReportSaysSo()
     {
         string report = Path.Combine(Path.GetTempPath(), $"korvalo-run-{Guid.NewGuid():N}.json");
-        AutoplayPiece.Configure(new[] { "--autoplay", "--level", "0", "--report", report });
+        LevelChoice.Choose(LevelChoice.Route("Lvl1", levelNumber: 1));
+        AutoplayPiece.Configure(new[] { "--autoplay", "--report", report });
         SceneManager.Register(new ParkLevelScene());
         SceneManager.LoadScene(ParkLevelScene.SceneName);
         var lowest = float.MaxValue;
@@ -34,7 +36,7 @@ public sealed class AutoplayTests : GameTest
         Assert.True(run.GameStarted);
         Assert.False(run.BirdController is IBirdHealth { isDead: true });
         Assert.InRange(lowest, 1f, 10f);
-        var summary = RunSummary.Capture(0);
+        var summary = RunSummary.Capture();
         // Without a quest keeper the level's quests are never done, so reaching the finish is not a win.
         Assert.Equal(RunSummary.Defeat, summary.result);
         Assert.True(run.gameOverNoContinue);
@@ -47,6 +49,7 @@ public sealed class AutoplayTests : GameTest
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal("Lvl1", json.RootElement.GetProperty("scene").GetString());
         Assert.Equal("defeat", json.RootElement.GetProperty("result").GetString());
+        Assert.Equal((1, 0), (json.RootElement.GetProperty("level").GetInt32(), json.RootElement.GetProperty("difficulty").GetInt32()));
         Assert.True(json.RootElement.GetProperty("distance").GetSingle() >= 100f);
         File.Delete(report);
     }
@@ -58,7 +61,7 @@ public sealed class AutoplayTests : GameTest
         using var json = JsonDocument.Parse(text);
         var names = json.RootElement.EnumerateObject().Select(p => p.Name);
 
-        Assert.Equal(new[] { "scene", "level", "result", "score", "distance", "stars", "rings", "seconds", "frames" }, names);
+        Assert.Equal(new[] { "scene", "level", "difficulty", "result", "score", "distance", "stars", "rings", "seconds", "frames" }, names);
         Assert.Equal(12.35f, json.RootElement.GetProperty("distance").GetSingle(), 3);
     }
 }

@@ -30,7 +30,7 @@ public sealed class ComposedLevelTests : GameTest
         Assert.Equal(0, run.CheckPointIndex);
         Assert.True(Host.RunUntil(() => RunSummary.IsRunOver(run), 60 * 60), "the run never ended");
 
-        var summary = RunSummary.Capture(0);
+        var summary = RunSummary.Capture();
         Assert.Equal((RunSummary.Success, 3), (summary.result, summary.stars));
         Assert.InRange(summary.distance, 100f, 130f);
         Assert.Equal("111", builder.Quests.Stars);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Korvalo.Engine.Core;
 using Korvalo.Game.Collectables;
@@ -28,11 +27,14 @@ public static class ParkLevelFlight
     public static Outcome Fly(HeadlessHost host, int difficulty, int seed = DefaultSeed)
     {
         Engine.Core.Random.InitState(seed);
-        AutoplayPiece.Configure(new[] { "--autoplay", "--level", difficulty.ToString(CultureInfo.InvariantCulture) });
+        var route = LevelChoice.Route(ParkLevelScene.SceneName, difficultyCode: difficulty);
+        if (route.Refused || route.Scene != ParkLevelScene.SceneName) throw new ArgumentOutOfRangeException(nameof(difficulty), route.Refusal ?? route.Notice);
+        LevelChoice.Choose(route);
+        AutoplayPiece.Configure(new[] { "--autoplay" });
         if (!SceneManager.ExistsInBuild(ParkLevelScene.SceneName)) SceneManager.Register(new ParkLevel());
         SceneManager.LoadScene(ParkLevelScene.SceneName);
         host.RunUntil(() => RunSummary.IsRunOver(GameManager.Instance), FrameLimit);
-        var summary = RunSummary.Capture(difficulty);
+        var summary = RunSummary.Capture();
         var keeper = QuestManager.Instance!;
         return new Outcome(difficulty + 1, summary.result, summary.stars, summary.distance, summary.seconds, Remaining(keeper), keeper.QuestsAcomplished);
     }

@@ -36,8 +36,9 @@ public sealed class ParkLevelQuest : Behaviour
         HandRingsPoolToSpawner();
         var keeper = QuestManager.Instance;
         int difficulty = PersistentData.Instance?.LevelDifficulty ?? 0;
+        Log.Info($"The park plays {LevelNumber.Describe(difficulty)}.");
         if (keeper is null || difficulty < 0 || difficulty >= QuestsPerMap.LevelsPerMap) return;
-        int level = difficulty + 1;
+        int level = LevelNumber.FromDifficulty(difficulty);
         keeper.MapIndex = ParkLevels.MapIndex;
         refusal = ParkLevels.Map.ProblemOf(level);
         keeper.ActivateQuest(level);

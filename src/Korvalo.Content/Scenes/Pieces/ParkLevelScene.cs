@@ -23,6 +23,7 @@ public sealed class ParkLevelScene : SceneBuilder
 
     public override void Build(Scene scene)
     {
+        LevelChoice.ProfileForLevel();
         var level = LevelSceneSkeleton.Build(LevelSceneStyle.Park);
         var camera = level.Camera;
         camera.transform.position = new Vector3(BirdStart.X + 2.5f, CameraHeight, camera.transform.position.Z);

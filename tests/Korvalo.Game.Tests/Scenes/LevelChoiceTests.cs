@@ -1,0 +1,91 @@
+using Korvalo.Content.Levels.Park;
+using Korvalo.Content.Scenes;
+using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Game.Profile;
+using Korvalo.Game.Quests;
+using Korvalo.Game.Run;
+
+namespace Korvalo.Game.Tests.Scenes;
+
+public sealed class LevelChoiceTests : GameTest
+{
+    [Theory]
+    [InlineData("Lvl1", null, null, "Lvl1", 0)]
+    [InlineData("Lvl1", 1, null, "Lvl1", 0)]
+    [InlineData("lvl1", 19, null, "Lvl1", 18)]
+    [InlineData("Lvl1", 20, null, "BossLvl1", 19)]
+    [InlineData("Lvl1", null, 19, "BossLvl1", 19)]
+    [InlineData("Lvl1", null, 99, "Lvl1", 99)]
+    [InlineData("BossLvl1", null, null, "BossLvl1", 19)]
+    [InlineData("TrainingGrounds1", null, null, "TrainingGrounds1", -2)]
+    [InlineData("TrainingGrounds1", null, -5, "TrainingGrounds1", -5)]
+    [InlineData("EndlessWarzone", null, null, "EndlessWarzone", 99)]
+    public void AStartPlaysTheLevelInTheSceneThatHoldsIt(string scene, int? level, int? difficulty, string playedIn, int code)
+    {
+        var route = LevelChoice.Route(scene, level, difficulty);
+
+        Assert.False(route.Refused, route.Refusal);
+        Assert.Equal((playedIn, code), (route.Scene, route.Difficulty));
+        Assert.Equal(playedIn != scene && !string.Equals(playedIn, scene, StringComparison.OrdinalIgnoreCase), route.Notice is not null);
+    }
+
+    [Theory]
+    [InlineData("Lvl1", 0, null, "no level 0")]
+    [InlineData("Lvl1", 21, null, "no level 21")]
+    [InlineData("Lvl1", null, 20, "difficulty code 20")]
+    [InlineData("Lvl1", null, -3, "difficulty code -3")]
+    [InlineData("Lvl1", null, -1, "--scene TrainingGrounds1 --difficulty -1")]
+    [InlineData("Lvl1", null, -2, "--scene TrainingGrounds1 --difficulty -2")]
+    [InlineData("Lvl1", null, -5, "--scene TrainingGrounds1 --difficulty -5")]
+    [InlineData("BossLvl1", 3, null, "level 3 (difficulty code 2)")]
+    [InlineData("EndlessWarzone", 1, null, "only the endless flight")]
+    [InlineData("_MainMenuVarnel", 1, null, "plays no level")]
+    [InlineData("Lvl1", 2, 1, "not both")]
+    public void LevelsTheSceneHasNoDataForAreRefusedSayingWhy(string scene, int? level, int? difficulty, string said)
+    {
+        var route = LevelChoice.Route(scene, level, difficulty);
+
+        Assert.True(route.Refused);
+        Assert.Contains(said, route.Refusal);
+    }
+
+    [Fact]
+    public void APlainStartFliesLevelOneWithItsQuest()
+    {
+        var difficulty = LoadPark();
+
+        Assert.Equal(0, PersistentData.Instance!.LevelDifficulty);
+        Assert.Equal(1, QuestManager.Instance!.GetLvlNumber());
+        Assert.Equal(LevelDistance(1) + DifficultyManager.QuestDistanceOffset, difficulty.lvlDistance);
+        Assert.True(LogLines.Contains("The park plays level 1 (difficulty code 0)"));
+    }
+
+    [Fact]
+    public void TheStartLevelIsChosenOnceSoNextMovesOn()
+    {
+        LevelChoice.Choose(LevelChoice.Route("Lvl1", levelNumber: 3));
+        LoadPark();
+        var changer = EngineObject.FindObjectOfType<LevelChanger>()!;
+
+        changer.NextScene();
+        Host.Run(2);
+        changer.OnFadeComplete();
+        Host.RunUntil(() => changer.IsDestroyed, 60);
+        Host.Run(3);
+
+        var difficulty = EngineObject.FindObjectOfType<DifficultyManager>()!;
+        Assert.Equal(3, PersistentData.Instance!.LevelDifficulty);
+        Assert.Equal(4, QuestManager.Instance!.GetLvlNumber());
+        Assert.Equal(LevelDistance(4) + DifficultyManager.QuestDistanceOffset, difficulty.lvlDistance);
+    }
+
+    private DifficultyManager LoadPark()
+    {
+        SceneManager.Register(new ParkLevel());
+        SceneManager.LoadScene(ParkLevelScene.SceneName);
+        Host.Run(3);
+        return EngineObject.FindObjectOfType<DifficultyManager>()!;
+    }
+
+    private static float LevelDistance(int level) => ParkLevels.Map.Quests.questsPerMap[level - 1]!.levelDistance;
+}

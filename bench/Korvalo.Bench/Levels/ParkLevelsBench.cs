@@ -43,12 +43,12 @@ public static class ParkLevelsBench
     private static LevelRow FlyLevel(int level, IReadOnlyList<int> seeds)
     {
         var row = new LevelRow(level);
-        foreach (int seed in seeds) row.Add(seed, FlyOnce(level - 1, seed));
+        foreach (int seed in seeds) row.Add(seed, FlyOnce(level, seed));
         return row;
     }
 
     /// <summary>Each flight gets a fresh game, as each level test does.</summary>
-    private static ParkLevelFlight.Outcome FlyOnce(int difficulty, int seed)
+    private static ParkLevelFlight.Outcome FlyOnce(int level, int seed)
     {
         Runtime.Reset();
         SettingsStore.OpenInMemory();
@@ -57,7 +57,7 @@ public static class ParkLevelsBench
         var host = new HeadlessHost();
         try
         {
-            return ParkLevelFlight.Fly(host, difficulty, seed);
+            return ParkLevelFlight.Fly(host, level, seed);
         }
         finally
         {
@@ -85,7 +85,7 @@ public static class ParkLevelsBench
     {
         foreach (var row in rows)
             foreach (var (seed, outcome) in row.Losses)
-                Console.WriteLine($"  lost: level {row.Level} seed {seed}: {outcome.Result} at {outcome.Distance:F0} after {outcome.Seconds:F0} s, left {outcome.QuestLeft}");
+                Console.WriteLine($"  lost: level {row.Level} seed {seed}: {outcome.Result} at {outcome.Distance:F0} after {outcome.Seconds:F0} s, left {outcome.QuestLeft} (watch it: --scene Lvl1 --level {row.Level} --autoplay)");
     }
 
     private static bool TryUseDraft(string[] args)

@@ -17,14 +17,14 @@ public sealed class ParkLevelsFlownTests : GameTest
 
     public static IEnumerable<object[]> RegularLevels()
     {
-        for (int difficulty = 0; difficulty <= 18; difficulty++) yield return new object[] { difficulty };
+        for (int level = 1; level <= 19; level++) yield return new object[] { level };
     }
 
     [Theory]
     [MemberData(nameof(RegularLevels))]
-    public void ThePilotWinsEveryRegularParkLevel(int difficulty)
+    public void ThePilotWinsEveryRegularParkLevel(int level)
     {
-        var outcome = ParkLevelFlight.Fly(Host, difficulty);
+        var outcome = ParkLevelFlight.Fly(Host, level);
         output.WriteLine(outcome.ToString());
 
         Assert.True(outcome.Won, $"level {outcome.Level} ended {outcome.Result} at {outcome.Distance:F0} with {outcome.QuestLeft} left");

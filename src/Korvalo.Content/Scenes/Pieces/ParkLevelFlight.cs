@@ -23,12 +23,12 @@ public static class ParkLevelFlight
         public bool Won => Result == RunSummary.Success;
     }
 
-    /// <summary>Flies the level at <paramref name="difficulty"/> (level number less one) in the host's runtime.</summary>
-    public static Outcome Fly(HeadlessHost host, int difficulty, int seed = DefaultSeed)
+    /// <summary>Flies the park's level <paramref name="level"/> (1 to 19, as the player counts) in the host's runtime.</summary>
+    public static Outcome Fly(HeadlessHost host, int level, int seed = DefaultSeed)
     {
         Engine.Core.Random.InitState(seed);
-        var route = LevelChoice.Route(ParkLevelScene.SceneName, difficultyCode: difficulty);
-        if (route.Refused || route.Scene != ParkLevelScene.SceneName) throw new ArgumentOutOfRangeException(nameof(difficulty), route.Refusal ?? route.Notice);
+        var route = LevelChoice.Route(ParkLevelScene.SceneName, levelNumber: level);
+        if (route.Refused || route.Scene != ParkLevelScene.SceneName) throw new ArgumentOutOfRangeException(nameof(level), route.Refusal ?? route.Notice);
         LevelChoice.Choose(route);
         AutoplayPiece.Configure(new[] { "--autoplay" });
         if (!SceneManager.ExistsInBuild(ParkLevelScene.SceneName)) SceneManager.Register(new ParkLevel());
@@ -36,7 +36,7 @@ public static class ParkLevelFlight
         host.RunUntil(() => RunSummary.IsRunOver(GameManager.Instance), FrameLimit);
         var summary = RunSummary.Capture();
         var keeper = QuestManager.Instance!;
-        return new Outcome(difficulty + 1, summary.result, summary.stars, summary.distance, summary.seconds, Remaining(keeper), keeper.QuestsAcomplished);
+        return new Outcome(level, summary.result, summary.stars, summary.distance, summary.seconds, Remaining(keeper), keeper.QuestsAcomplished);
     }
 
     private static string Remaining(QuestManager keeper)

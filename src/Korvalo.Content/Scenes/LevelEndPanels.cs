@@ -91,6 +91,7 @@ internal sealed class LevelEndPanels
         BuildSuccess(card.transform);
         BuildDefeat(card.transform);
         BuildDefeatWithoutContinue(card.transform);
+        BuildQuestsUndone(card.transform);
         run.watchAnAddBtnMultiply = LevelUi.Hidden(LevelUi.Button("DoubleRewardButton", card.transform, "Double rewards", LevelUi.Video, Bottom, new Vector2(560f, LevelUi.SecondaryButtonHeight), new Vector2(0f, 40f), LevelSkeletonArt.GoldFeather));
         run.watchAnAddBtnMultiply.onClick.AddListener(run.WatchAnAddToMultiplyPoints);
         run.refreshEnergy = LevelUi.Hidden(LevelUi.Button("RefreshEnergyButton", card.transform, "Refill energy", LevelUi.Warm, Bottom, new Vector2(560f, LevelUi.SecondaryButtonHeight), new Vector2(0f, 40f), LevelSkeletonArt.PlayIcon));
@@ -140,8 +141,17 @@ internal sealed class LevelEndPanels
 
     private void BuildDefeatWithoutContinue(Transform card)
     {
-        var text = LevelUi.Text("DefeatWithoutContinue", card, "The quests were not finished.\nTry the level again!", LevelUi.HeadingSize, LevelUi.Ink, Centre, new Vector2(880f, 240f), new Vector2(0f, -10f));
+        var text = LevelUi.Text("DefeatWithoutContinue", card, "Shake the feathers and try the level again!", LevelUi.HeadingSize, LevelUi.Ink, Centre, new Vector2(880f, 240f), new Vector2(0f, -10f));
         run.defeatObjectWithoutContinue = LevelUi.Hidden(text.gameObject);
+    }
+
+    /// <summary>The finish was reached with quests open: no hit, so its own title and what to do about it.</summary>
+    private void BuildQuestsUndone(Transform card)
+    {
+        var undone = LevelUi.Fill("QuestsUndone", card);
+        LevelUi.Text("Title", undone.transform, "Quests not finished", LevelUi.TitleSize, Color.white, Top, new Vector2(CardSize.X, 150f), default, TextAnchor.MiddleCenter, outline: true);
+        LevelUi.Text("Text", undone.transform, "You reached the finish tree with quests still open.\nFinish every quest before the tree to win the level!", LevelUi.BodySize, LevelUi.Ink, Centre, new Vector2(880f, 240f), new Vector2(0f, -10f));
+        run.defeatQuestsUndone = LevelUi.Hidden(undone.gameObject);
     }
 
     private void BuildEndlessPanel(Transform parent)

@@ -105,9 +105,4 @@ public sealed partial class GameManager
     private static void SetActive(GameObject? target, bool active) => target?.SetActive(active);
 
     private static void SetActive(Component? target, bool active) => target?.gameObject.SetActive(active);
-
-    private static void SetInteractable(Button? button, bool interactable)
-    {
-        if (button is not null) button.interactable = interactable;
-    }
 }

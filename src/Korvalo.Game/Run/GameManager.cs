@@ -46,6 +46,8 @@ public sealed partial class GameManager : Behaviour
     public GameObject? successObject;
     public GameObject? defeatObject;
     public GameObject? defeatObjectWithoutContinue;
+    /// <summary>The defeat shown when the bird reached the finish with quests still open (in place of the hit defeat).</summary>
+    public GameObject? defeatQuestsUndone;
     public Button? addBtnContinueNorm;
     public Button? addBtnContinueEnd;
     public Button? watchAnAddBtnMultiply;
@@ -101,6 +103,8 @@ public sealed partial class GameManager : Behaviour
     public bool shouldFinish;
     public bool paused;
     public bool doubledRew;
+    /// <summary>The run paid feathers; only then is there something for the double-reward video to double.</summary>
+    public bool rewardsEarned;
     public int currentLvl;
     public float minutes;
     public float seconds;
@@ -121,6 +125,7 @@ public sealed partial class GameManager : Behaviour
     private bool isEndlessModeRings;
     private bool isBossFight;
     private bool countingDown;
+    private bool questsUndone;
 
     private Routine? levelTimerRoutine;
     private Routine? finishRoutine;

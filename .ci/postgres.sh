@@ -1,7 +1,7 @@
 # Sourced by .ci/run (which installs Debian's postgresql first): starts a throwaway PostgreSQL
 # cluster on 127.0.0.1 for this run only and exports KORVALO_TEST_PG, the connection string
 # the backend tests read. Installs nothing. Without PostgreSQL the variable stays unset and
-# the PostgreSQL tests skip, saying why.
+# the PostgreSQL tests skip, saying why. The caller stops it with korvalo_pg_stop.
 
 korvalo_pg_as_owner() {
   if [ "$(id -u)" = "0" ]; then
@@ -45,7 +45,6 @@ korvalo_pg_start() {
     -c "CREATE USER korvalo PASSWORD '$password';" -c "CREATE DATABASE korvalo_test OWNER korvalo;" >/dev/null
   export KORVALO_TEST_PG="Host=127.0.0.1;Port=$port;Database=korvalo_test;Username=korvalo;Password=$password;Maximum Pool Size=200"
   echo "ci: PostgreSQL started on 127.0.0.1:$port for the backend tests"
-  trap korvalo_pg_stop EXIT
 }
 
 korvalo_pg_stop() {

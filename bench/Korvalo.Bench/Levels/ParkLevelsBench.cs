@@ -1,9 +1,10 @@
-using System.Globalization;
 using Korvalo.Content.Levels.Park;
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
+using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.Platform;
 using Korvalo.Game.Core;
+using System.Globalization;
 
 namespace Korvalo.Bench.Levels;
 

@@ -1,4 +1,4 @@
-using Korvalo.Backend.Api;
+using Korvalo.Backend.Core;
 using Korvalo.Backend.Data;
 using Korvalo.Backend.Economy;
 using Korvalo.Backend.Hosting;
@@ -17,18 +17,18 @@ public sealed class AccountService(
     CatalogStore catalogs,
     ILogger<AccountService> log)
 {
-    public async Task<LoginResult> SignInWithDeviceAsync(string? deviceId, bool createAccount)
+    public async Task<LoginResult> SignInWithDeviceAsync(string? deviceId, bool createAccount, CancellationToken cancellationToken = default)
     {
         var id = SignInRules.DeviceId(deviceId);
-        return await SignInWithIdentityAsync(IdentityKinds.Device, DeviceKeys.KeyOf(id), createAccount);
+        return await SignInWithIdentityAsync(IdentityKinds.Device, DeviceKeys.KeyOf(id), createAccount, cancellationToken);
     }
 
-    public async Task<LoginResult> SignInWithEmailAsync(string? email, string? password, string? address)
+    public async Task<LoginResult> SignInWithEmailAsync(string? email, string? password, string? address, CancellationToken cancellationToken = default)
     {
         var normalised = SignInRules.Email(email);
         var secret = SignInRules.Password(password);
         throttle.ThrowIfLocked(normalised, address);
-        var credential = await store.FindCredentialAsync(normalised);
+        var credential = await store.FindCredentialAsync(normalised, cancellationToken);
         if (credential is null)
         {
             PasswordHasher.Waste(secret);
@@ -44,43 +44,43 @@ public sealed class AccountService(
         }
 
         throttle.RecordSuccess(normalised);
-        return await LoginAsync(credential.PlayerId, newlyCreated: false);
+        return await LoginAsync(credential.PlayerId, newlyCreated: false, cancellationToken);
     }
 
     /// <summary>
     /// Attaches an e-mail and password to the signed-in account, or, without a session, to a new
     /// account (bound to <paramref name="deviceId"/> when one is given).
     /// </summary>
-    public async Task<LoginResult> RegisterAsync(string? signedInPlayer, string? email, string? password, string? deviceId)
+    public async Task<LoginResult> RegisterAsync(string? signedInPlayer, string? email, string? password, string? deviceId, CancellationToken cancellationToken = default)
     {
         var normalised = SignInRules.Email(email);
         var secret = SignInRules.Password(password);
         var device = deviceId is null ? null : SignInRules.DeviceId(deviceId);
-        if (await store.FindCredentialAsync(normalised) is not null)
+        if (await store.FindCredentialAsync(normalised, cancellationToken) is not null)
         {
             throw new BackendException(ErrorCode.EmailAlreadyRegistered, "Email address already exists");
         }
 
         var (playerId, newlyCreated) = signedInPlayer is null
-            ? await CreateAccountAsync(device is null ? null : IdentityKinds.Device, device is null ? null : DeviceKeys.KeyOf(device))
+            ? await CreateAccountAsync(device is null ? null : IdentityKinds.Device, device is null ? null : DeviceKeys.KeyOf(device), cancellationToken)
             : (signedInPlayer, false);
         var (hash, salt, iterations) = PasswordHasher.Hash(secret, settings.Security.PasswordIterations);
-        if (!await store.AddCredentialAsync(new PasswordCredential(normalised, playerId, hash, salt, iterations)))
+        if (!await store.AddCredentialAsync(new PasswordCredential(normalised, playerId, hash, salt, iterations), cancellationToken))
         {
             throw new BackendException(ErrorCode.EmailAlreadyRegistered, "This account or email address already has a password");
         }
 
         log.LogInformation("Player {PlayerId} registered an e-mail sign-in", playerId);
-        return await LoginAsync(playerId, newlyCreated);
+        return await LoginAsync(playerId, newlyCreated, cancellationToken);
     }
 
-    public async Task<LoginResult> SignInWithGamesServiceIdAsync(string gamesServiceId, bool createAccount) =>
-        await SignInWithIdentityAsync(IdentityKinds.GamesService, gamesServiceId, createAccount);
+    public async Task<LoginResult> SignInWithGamesServiceIdAsync(string gamesServiceId, bool createAccount, CancellationToken cancellationToken = default) =>
+        await SignInWithIdentityAsync(IdentityKinds.GamesService, gamesServiceId, createAccount, cancellationToken);
 
-    public async Task UnlinkDeviceAsync(string playerId, string? deviceId)
+    public async Task UnlinkDeviceAsync(string playerId, string? deviceId, CancellationToken cancellationToken = default)
     {
         var id = SignInRules.DeviceId(deviceId);
-        if (!await store.UnlinkIdentityAsync(IdentityKinds.Device, DeviceKeys.KeyOf(id), playerId))
+        if (!await store.UnlinkIdentityAsync(IdentityKinds.Device, DeviceKeys.KeyOf(id), playerId, cancellationToken))
         {
             throw new BackendException(ErrorCode.AccountNotFound, "This device is not linked to the signed-in account");
         }
@@ -88,25 +88,25 @@ public sealed class AccountService(
         log.LogInformation("Player {PlayerId} unlinked a device", playerId);
     }
 
-    public async Task<string> SetDisplayNameAsync(string playerId, string? displayName)
+    public async Task<string> SetDisplayNameAsync(string playerId, string? displayName, CancellationToken cancellationToken = default)
     {
         var name = SignInRules.DisplayName(displayName);
-        await store.SetDisplayNameAsync(playerId, name);
+        await store.SetDisplayNameAsync(playerId, name, cancellationToken);
         return name;
     }
 
-    public async Task<ProfileView> GetProfileAsync(string playerId)
+    public async Task<ProfileView> GetProfileAsync(string playerId, CancellationToken cancellationToken = default)
     {
-        var profile = await store.GetProfileAsync(playerId) ?? throw new BackendException(ErrorCode.AccountNotFound, "Account not found");
+        var profile = await store.GetProfileAsync(playerId, cancellationToken) ?? throw new BackendException(ErrorCode.AccountNotFound, "Account not found");
         return new ProfileView(profile.PlayerId, profile.DisplayName);
     }
 
-    private async Task<LoginResult> SignInWithIdentityAsync(string kind, string externalId, bool createAccount)
+    private async Task<LoginResult> SignInWithIdentityAsync(string kind, string externalId, bool createAccount, CancellationToken cancellationToken)
     {
-        var playerId = await store.FindPlayerByIdentityAsync(kind, externalId);
+        var playerId = await store.FindPlayerByIdentityAsync(kind, externalId, cancellationToken);
         if (playerId is not null)
         {
-            return await LoginAsync(playerId, newlyCreated: false);
+            return await LoginAsync(playerId, newlyCreated: false, cancellationToken);
         }
 
         if (!createAccount)
@@ -114,35 +114,35 @@ public sealed class AccountService(
             throw new BackendException(ErrorCode.AccountNotFound, "User not found");
         }
 
-        var (created, isNew) = await CreateAccountAsync(kind, externalId);
-        return await LoginAsync(created, isNew);
+        var (created, isNew) = await CreateAccountAsync(kind, externalId, cancellationToken);
+        return await LoginAsync(created, isNew, cancellationToken);
     }
 
     /// <summary>Creates an account; when a racing request created the same identity first, signs in to that one.</summary>
-    private async Task<(string PlayerId, bool Created)> CreateAccountAsync(string? kind, string? externalId)
+    private async Task<(string PlayerId, bool Created)> CreateAccountAsync(string? kind, string? externalId, CancellationToken cancellationToken)
     {
         var playerId = PlayerIds.NewId();
         var starting = settings.NewAccount;
         var player = new NewPlayer(playerId, kind, externalId,
             new Balances(starting.SilverFeathers, starting.GoldFeathers, starting.PurpleFeathers),
             StartingPlayerData.Create(catalogs.BirdCount), clock.GetUtcNow());
-        if (await store.CreatePlayerAsync(player))
+        if (await store.CreatePlayerAsync(player, cancellationToken))
         {
             log.LogInformation("Created player {PlayerId}", playerId);
             return (playerId, true);
         }
 
-        var existing = kind is null || externalId is null ? null : await store.FindPlayerByIdentityAsync(kind, externalId);
+        var existing = kind is null || externalId is null ? null : await store.FindPlayerByIdentityAsync(kind, externalId, cancellationToken);
         return existing is null
             ? throw new BackendException(ErrorCode.ServiceUnavailable, "The account could not be created; try again")
             : (existing, false);
     }
 
-    private async Task<LoginResult> LoginAsync(string playerId, bool newlyCreated)
+    private async Task<LoginResult> LoginAsync(string playerId, bool newlyCreated, CancellationToken cancellationToken)
     {
-        var profile = await store.GetProfileAsync(playerId) ?? throw new BackendException(ErrorCode.AccountNotFound, "User not found");
-        var balances = await store.GetBalancesAsync(playerId);
-        var ticket = await tickets.IssueAsync(playerId);
+        var profile = await store.GetProfileAsync(playerId, cancellationToken) ?? throw new BackendException(ErrorCode.AccountNotFound, "User not found");
+        var balances = await store.GetBalancesAsync(playerId, cancellationToken);
+        var ticket = await tickets.IssueAsync(playerId, cancellationToken);
         log.LogInformation("Player {PlayerId} signed in", playerId);
         return new LoginResult(playerId, ticket, newlyCreated, new ProfileView(playerId, profile.DisplayName), balances.ToDictionary());
     }

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Korvalo.Backend.Api;
+using Korvalo.Backend.Core;
 using Korvalo.Backend.Hosting;
 
 namespace Korvalo.Backend.Accounts;

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using Korvalo.Backend.Api;
+using Korvalo.Backend.Core;
 using Korvalo.Backend.Hosting;
 using Korvalo.Backend.Storage;
 using Microsoft.AspNetCore.WebUtilities;
@@ -16,16 +16,16 @@ public sealed class SessionTickets(IBackendStore store, TimeProvider clock, Back
     private const int TicketBytes = 32;
     private static readonly TimeSpan SlideGranularity = TimeSpan.FromMinutes(5);
 
-    public async Task<string> IssueAsync(string playerId)
+    public async Task<string> IssueAsync(string playerId, CancellationToken cancellationToken = default)
     {
         var ticket = WebEncoders.Base64UrlEncode(RandomNumberGenerator.GetBytes(TicketBytes));
         var now = clock.GetUtcNow();
-        await store.SaveSessionAsync(new SessionRecord(HashOf(ticket), playerId, now + settings.Security.SessionLifetime), now);
+        await store.SaveSessionAsync(new SessionRecord(HashOf(ticket), playerId, now + settings.Security.SessionLifetime), now, cancellationToken);
         return ticket;
     }
 
     /// <summary>The player a ticket belongs to; NotAuthenticated when it is malformed, unknown or expired.</summary>
-    public async Task<string> ValidateAsync(string? ticket)
+    public async Task<string> ValidateAsync(string? ticket, CancellationToken cancellationToken = default)
     {
         if (!LooksLikeTicket(ticket))
         {
@@ -33,7 +33,7 @@ public sealed class SessionTickets(IBackendStore store, TimeProvider clock, Back
         }
 
         var hash = HashOf(ticket!);
-        var session = await store.FindSessionAsync(hash);
+        var session = await store.FindSessionAsync(hash, cancellationToken);
         var now = clock.GetUtcNow();
         if (session is null || session.ExpiresAt <= now)
         {
@@ -43,13 +43,13 @@ public sealed class SessionTickets(IBackendStore store, TimeProvider clock, Back
         var slid = now + settings.Security.SessionLifetime;
         if (slid - session.ExpiresAt >= SlideGranularity)
         {
-            await store.ExtendSessionAsync(hash, slid);
+            await store.ExtendSessionAsync(hash, slid, cancellationToken);
         }
 
         return session.PlayerId;
     }
 
-    public Task EndAsync(string ticket) => store.DeleteSessionAsync(HashOf(ticket));
+    public Task EndAsync(string ticket, CancellationToken cancellationToken = default) => store.DeleteSessionAsync(HashOf(ticket), cancellationToken);
 
     internal static string HashOf(string ticket) => Convert.ToHexString(SHA256.HashData(Encoding.ASCII.GetBytes(ticket)));
 

@@ -1,4 +1,4 @@
-using Korvalo.Backend.Api;
+using Korvalo.Backend.Core;
 
 namespace Korvalo.Backend.Accounts;
 

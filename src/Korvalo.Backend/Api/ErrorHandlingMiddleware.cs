@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Korvalo.Backend.Core;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
 
@@ -25,7 +26,7 @@ public sealed class ErrorHandlingMiddleware(RequestDelegate next, ILogger<ErrorH
             var code = ErrorCodes.FromStatus(exception.StatusCode);
             await ErrorResponses.WriteAsync(context, ApiError.From(code, "The request could not be read"));
         }
-        catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
+        catch (Exception) when (context.RequestAborted.IsCancellationRequested)
         {
             log.LogDebug("Request aborted by the client");
         }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Korvalo.Backend.Core;
 using Microsoft.AspNetCore.Http;
 
 namespace Korvalo.Backend.Api;

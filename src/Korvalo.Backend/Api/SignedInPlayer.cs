@@ -9,7 +9,7 @@ public static class SignedInPlayer
 {
     public static async Task<string> RequireAsync(HttpContext context)
     {
-        var playerId = await context.RequestServices.GetRequiredService<SessionTickets>().ValidateAsync(TicketOf(context));
+        var playerId = await context.RequestServices.GetRequiredService<SessionTickets>().ValidateAsync(TicketOf(context), context.RequestAborted);
         context.Items[RequestLoggingMiddleware.PlayerItem] = playerId;
         return playerId;
     }

@@ -1,5 +1,5 @@
 using System.Text;
-using Korvalo.Backend.Api;
+using Korvalo.Backend.Core;
 using Korvalo.Backend.Economy;
 using Korvalo.Backend.Storage;
 
@@ -12,7 +12,7 @@ public sealed class PlayerDataService(IBackendStore store, EconomyTransactions t
     public const int MaxKeyLength = 64;
     public const int MaxValueBytes = 64 * 1024;
 
-    public Task<IReadOnlyDictionary<string, string>> GetAsync(string playerId, IReadOnlyList<string> keys)
+    public Task<IReadOnlyDictionary<string, string>> GetAsync(string playerId, IReadOnlyList<string> keys, CancellationToken cancellationToken = default)
     {
         if (keys.Count > MaxKeys)
         {
@@ -24,10 +24,10 @@ public sealed class PlayerDataService(IBackendStore store, EconomyTransactions t
             ValidateKey(key ?? string.Empty);
         }
 
-        return store.GetDataAsync(playerId, keys);
+        return store.GetDataAsync(playerId, keys, cancellationToken);
     }
 
-    public async Task<IReadOnlyDictionary<string, string>> UpdateAsync(string playerId, IReadOnlyDictionary<string, string> data)
+    public async Task<IReadOnlyDictionary<string, string>> UpdateAsync(string playerId, IReadOnlyDictionary<string, string> data, CancellationToken cancellationToken = default)
     {
         if (data.Count is 0 or > MaxKeys)
         {
@@ -40,7 +40,7 @@ public sealed class PlayerDataService(IBackendStore store, EconomyTransactions t
             ValidateValue(key, value);
         }
 
-        return await transactions.RunAsync(playerId, "data", requestId: null, transaction => WriteAsync(transaction, data));
+        return await transactions.RunAsync(playerId, "data", requestId: null, transaction => WriteAsync(transaction, data), cancellationToken);
     }
 
     private async Task<IReadOnlyDictionary<string, string>> WriteAsync(IPlayerTransaction transaction, IReadOnlyDictionary<string, string> data)

@@ -1,6 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
-using Korvalo.Backend.Api;
+using Korvalo.Backend.Core;
 
 namespace Korvalo.Backend.Economy;
 

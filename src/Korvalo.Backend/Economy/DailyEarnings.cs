@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Korvalo.Backend.Api;
+using Korvalo.Backend.Core;
 using Korvalo.Backend.Hosting;
 using Korvalo.Backend.Storage;
 

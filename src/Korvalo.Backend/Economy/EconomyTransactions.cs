@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Korvalo.Backend.Api;
+using Korvalo.Backend.Core;
 using Korvalo.Backend.Storage;
 
 namespace Korvalo.Backend.Economy;
@@ -13,7 +13,7 @@ public sealed class EconomyTransactions(IBackendStore store, TimeProvider clock)
     /// <summary>How long a request id is remembered; a retry later than this is a new request.</summary>
     public static readonly TimeSpan RequestMemory = TimeSpan.FromDays(7);
 
-    public Task<T> RunAsync<T>(string playerId, string operation, string? requestId, Func<IPlayerTransaction, Task<T>> work)
+    public Task<T> RunAsync<T>(string playerId, string operation, string? requestId, Func<IPlayerTransaction, Task<T>> work, CancellationToken cancellationToken = default)
     {
         var id = RequestIds.Validate(requestId);
         // Stored times keep milliseconds; the transaction's clock does too, so answers match what a read returns later.
@@ -33,7 +33,7 @@ public sealed class EconomyTransactions(IBackendStore store, TimeProvider clock)
             }
 
             return result;
-        });
+        }, cancellationToken);
     }
 
     private static T Replay<T>(string stored, string operation)

@@ -1,4 +1,4 @@
-using Korvalo.Backend.Api;
+using Korvalo.Backend.Core;
 using Korvalo.Backend.Data;
 using Korvalo.Backend.Hosting;
 using Korvalo.Backend.Storage;
@@ -12,7 +12,7 @@ namespace Korvalo.Backend.Economy;
 /// </summary>
 public sealed class PurchaseService(CatalogStore catalogs, EconomyTransactions transactions, BackendSettings settings)
 {
-    public Task<PurchaseResult> PurchaseAsync(string playerId, string catalogName, string itemId, long price, string currency, string? requestId)
+    public Task<PurchaseResult> PurchaseAsync(string playerId, string catalogName, string itemId, long price, string currency, string? requestId, CancellationToken cancellationToken = default)
     {
         if (!Currencies.IsKnown(currency))
         {
@@ -32,7 +32,7 @@ public sealed class PurchaseService(CatalogStore catalogs, EconomyTransactions t
         }
 
         return transactions.RunAsync(playerId, "purchase", requestId, transaction =>
-            ApplyAsync(transaction, catalogName, item, currency, catalogPrice, requestId));
+            ApplyAsync(transaction, catalogName, item, currency, catalogPrice, requestId), cancellationToken);
     }
 
     private async Task<PurchaseResult> ApplyAsync(IPlayerTransaction transaction, string catalogName, CatalogItem item, string currency, long price, string? requestId)

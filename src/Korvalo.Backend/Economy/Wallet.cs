@@ -1,4 +1,4 @@
-using Korvalo.Backend.Api;
+using Korvalo.Backend.Core;
 using Korvalo.Backend.Storage;
 
 namespace Korvalo.Backend.Economy;

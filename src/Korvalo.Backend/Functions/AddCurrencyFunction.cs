@@ -1,3 +1,4 @@
+using Korvalo.Backend.Core;
 using Korvalo.Backend.Economy;
 using Korvalo.Backend.Hosting;
 
@@ -30,7 +31,7 @@ public sealed class AddCurrencyFunction(string currency, BackendSettings setting
             arguments.AllowOnly("rewardType");
             return arguments.RequireString("rewardType", 32) == RewardTypeSilverBasic
                 ? settings.Earning.SilverBasicReward
-                : throw Api.BackendException.InvalidField("rewardType", "is not a known reward type");
+                : throw BackendException.InvalidField("rewardType", "is not a known reward type");
         }
 
         arguments.AllowOnly("featherAmount");

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Korvalo.Backend.Api;
+using Korvalo.Backend.Core;
 using Korvalo.Backend.Economy;
 using Korvalo.Backend.GameServer;
 using Microsoft.Extensions.Logging;
@@ -17,34 +17,34 @@ public sealed class CloudFunctions(
 
     public IReadOnlyCollection<string> Names => byName.Keys;
 
-    public async Task<FunctionResponse> RunAsync(string playerId, string name, FunctionCallRequest request, string? requestId)
+    public async Task<FunctionResponse> RunAsync(string playerId, string name, FunctionCallRequest request, string? requestId, CancellationToken cancellationToken = default)
     {
         if (!byName.TryGetValue(name, out var function))
         {
             throw new BackendException(ErrorCode.FunctionNotFound, "No function of that name");
         }
 
-        var response = await RunFunctionAsync(playerId, function, new FunctionArguments(request.FunctionParameter), requestId);
+        var response = await RunFunctionAsync(playerId, function, new FunctionArguments(request.FunctionParameter), requestId, cancellationToken);
         if (request.GenerateEvent)
         {
-            await analytics.RecordFunctionCallAsync(playerId, name, response.Error is null);
+            await analytics.RecordFunctionCallAsync(playerId, name, response.Error is null, cancellationToken);
         }
 
         return response;
     }
 
-    private async Task<FunctionResponse> RunFunctionAsync(string playerId, ICloudFunction function, FunctionArguments arguments, string? requestId)
+    private async Task<FunctionResponse> RunFunctionAsync(string playerId, ICloudFunction function, FunctionArguments arguments, string? requestId, CancellationToken cancellationToken)
     {
         FunctionContext? context = null;
         try
         {
             var outcome = await transactions.RunAsync(playerId, "function:" + function.Name, requestId, async transaction =>
             {
-                context = new FunctionContext(transaction, arguments, requestId);
+                context = new FunctionContext(transaction, arguments, requestId, cancellationToken);
                 var result = await function.RunAsync(context);
                 var element = result is null ? (JsonElement?)null : JsonSerializer.SerializeToElement(result, result.GetType(), ApiJson.Options);
                 return new FunctionOutcome(element, context.Logs);
-            });
+            }, cancellationToken);
             await RunAfterCommitAsync(context, function.Name);
             return new FunctionResponse(function.Name, outcome.Result, outcome.Logs, null);
         }

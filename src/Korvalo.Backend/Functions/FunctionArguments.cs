@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Korvalo.Backend.Api;
+using Korvalo.Backend.Core;
 
 namespace Korvalo.Backend.Functions;
 

@@ -3,7 +3,7 @@ using Korvalo.Backend.Storage;
 namespace Korvalo.Backend.Functions;
 
 /// <summary>What a function sees: the player's locked state, its arguments, its log and the request id.</summary>
-public sealed class FunctionContext(IPlayerTransaction transaction, FunctionArguments arguments, string? requestId)
+public sealed class FunctionContext(IPlayerTransaction transaction, FunctionArguments arguments, string? requestId, CancellationToken cancellationToken)
 {
     private readonly List<FunctionLogLine> logs = [];
     private readonly List<Func<Task>> afterCommit = [];
@@ -13,6 +13,9 @@ public sealed class FunctionContext(IPlayerTransaction transaction, FunctionArgu
     public FunctionArguments Arguments => arguments;
 
     public string? RequestId => requestId;
+
+    /// <summary>The request's token, for reads outside the player's transaction.</summary>
+    public CancellationToken CancellationToken => cancellationToken;
 
     public IReadOnlyList<FunctionLogLine> Logs => logs;
 

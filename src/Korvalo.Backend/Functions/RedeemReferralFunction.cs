@@ -50,7 +50,7 @@ public sealed class RedeemReferralFunction(IBackendStore store, CatalogStore cat
             throw new ScriptErrorException("AlreadyRedeemed", "A referral code was already redeemed on this account");
         }
 
-        return await store.GetProfileAsync(code) ?? throw new ScriptErrorException("InvalidCode", "This referral code does not exist");
+        return await store.GetProfileAsync(code, context.CancellationToken) ?? throw new ScriptErrorException("InvalidCode", "This referral code does not exist");
     }
 
     private Task RewardReferrerAsync(string referrerId, string redeemerId) =>

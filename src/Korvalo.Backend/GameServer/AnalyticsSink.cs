@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Korvalo.Backend.Api;
+using Korvalo.Backend.Core;
 using Korvalo.Backend.Storage;
 
 namespace Korvalo.Backend.GameServer;
@@ -14,7 +14,7 @@ public sealed class AnalyticsSink(IBackendStore store, TimeProvider clock)
     public const int MaxParameters = 20;
     public const int MaxTextLength = 256;
 
-    public async Task<int> RecordAsync(string? playerId, AnalyticsBatch batch)
+    public async Task<int> RecordAsync(string? playerId, AnalyticsBatch batch, CancellationToken cancellationToken = default)
     {
         if (batch.Events.Count is 0 or > MaxEvents)
         {
@@ -28,13 +28,13 @@ public sealed class AnalyticsSink(IBackendStore store, TimeProvider clock)
 
         var now = clock.GetUtcNow();
         var records = batch.Events.Select(e => new AnalyticsEventRecord(playerId, ValidName(e.Name), ParametersJson(e.Parameters), now)).ToList();
-        await store.AddAnalyticsEventsAsync(records);
+        await store.AddAnalyticsEventsAsync(records, cancellationToken);
         return records.Count;
     }
 
-    public Task RecordFunctionCallAsync(string playerId, string function, bool succeeded) =>
+    public Task RecordFunctionCallAsync(string playerId, string function, bool succeeded, CancellationToken cancellationToken = default) =>
         store.AddAnalyticsEventsAsync([new AnalyticsEventRecord(playerId, "cloudFunction",
-            JsonSerializer.Serialize(new { function, succeeded }), clock.GetUtcNow())]);
+            JsonSerializer.Serialize(new { function, succeeded }), clock.GetUtcNow())], cancellationToken);
 
     private static string ValidName(string name) =>
         TextRules.IsIdentifier(name, 64) ? name : throw BackendException.InvalidField("name", "must be 1 to 64 letters, digits, '-', '_' or '.'");

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Korvalo.Backend.Accounts;
-using Korvalo.Backend.Api;
+using Korvalo.Backend.Core;
 using Korvalo.Backend.Hosting;
 using Korvalo.Backend.Storage;
 using Microsoft.AspNetCore.WebUtilities;
@@ -16,27 +16,27 @@ public sealed class GamesService(IBackendStore store, TimeProvider clock, Backen
 {
     public const int AchievementTarget = 100;
 
-    public async Task<(string Code, string GamesPlayerId)> IssueAuthCodeAsync(string? deviceId)
+    public async Task<(string Code, string GamesPlayerId)> IssueAuthCodeAsync(string? deviceId, CancellationToken cancellationToken = default)
     {
         var device = SignInRules.DeviceId(deviceId);
         var gamesPlayerId = GamesPlayerIdOf(device);
         var code = WebEncoders.Base64UrlEncode(RandomNumberGenerator.GetBytes(32));
-        await store.SaveAuthCodeAsync(SessionTickets.HashOf(code), gamesPlayerId, clock.GetUtcNow() + settings.Security.AuthCodeLifetime);
+        await store.SaveAuthCodeAsync(SessionTickets.HashOf(code), gamesPlayerId, clock.GetUtcNow() + settings.Security.AuthCodeLifetime, cancellationToken);
         return (code, gamesPlayerId);
     }
 
     /// <summary>The games-service player a code was issued for; the code is spent.</summary>
-    public async Task<string> RedeemAuthCodeAsync(string? code)
+    public async Task<string> RedeemAuthCodeAsync(string? code, CancellationToken cancellationToken = default)
     {
         if (code is null || !TextRules.IsIdentifier(code, 64))
         {
             throw InvalidCode();
         }
 
-        return await store.ConsumeAuthCodeAsync(SessionTickets.HashOf(code), clock.GetUtcNow()) ?? throw InvalidCode();
+        return await store.ConsumeAuthCodeAsync(SessionTickets.HashOf(code), clock.GetUtcNow(), cancellationToken) ?? throw InvalidCode();
     }
 
-    public Task<int> AddAchievementStepsAsync(string playerId, string? achievementId, int steps)
+    public Task<int> AddAchievementStepsAsync(string playerId, string? achievementId, int steps, CancellationToken cancellationToken = default)
     {
         if (achievementId is null || !TextRules.IsIdentifier(achievementId, 64))
         {
@@ -48,7 +48,7 @@ public sealed class GamesService(IBackendStore store, TimeProvider clock, Backen
             throw BackendException.InvalidField("steps", $"must be 1 to {AchievementTarget}");
         }
 
-        return store.AddAchievementStepsAsync(playerId, achievementId, steps, AchievementTarget, clock.GetUtcNow());
+        return store.AddAchievementStepsAsync(playerId, achievementId, steps, AchievementTarget, clock.GetUtcNow(), cancellationToken);
     }
 
     internal static string GamesPlayerIdOf(string deviceId) =>

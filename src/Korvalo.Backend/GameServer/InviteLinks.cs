@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using Korvalo.Backend.Api;
+using Korvalo.Backend.Core;
 using Korvalo.Backend.Hosting;
 using Korvalo.Backend.Storage;
 using Microsoft.AspNetCore.WebUtilities;
@@ -12,7 +12,7 @@ namespace Korvalo.Backend.GameServer;
 /// </summary>
 public sealed class InviteLinks(IBackendStore store, TimeProvider clock, BackendSettings settings)
 {
-    public async Task<string> CreateAsync(string playerId, string? target)
+    public async Task<string> CreateAsync(string playerId, string? target, CancellationToken cancellationToken = default)
     {
         if (target is null || !IsStorePage(target))
         {
@@ -20,13 +20,13 @@ public sealed class InviteLinks(IBackendStore store, TimeProvider clock, Backend
         }
 
         var id = WebEncoders.Base64UrlEncode(RandomNumberGenerator.GetBytes(16));
-        await store.SaveLinkAsync(id, target, playerId, clock.GetUtcNow());
+        await store.SaveLinkAsync(id, target, playerId, clock.GetUtcNow(), cancellationToken);
         return id;
     }
 
-    public async Task<string> ResolveAsync(string id)
+    public async Task<string> ResolveAsync(string id, CancellationToken cancellationToken = default)
     {
-        var target = TextRules.IsIdentifier(id, 64) ? await store.FindLinkAsync(id) : null;
+        var target = TextRules.IsIdentifier(id, 64) ? await store.FindLinkAsync(id, cancellationToken) : null;
         return target is not null && IsStorePage(target) ? target : throw new BackendException(ErrorCode.NotFound, "Unknown link");
     }
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Korvalo.Backend.Api;
+using Korvalo.Backend.Core;
 using Korvalo.Backend.Hosting;
 using Korvalo.Backend.Storage;
 
@@ -14,7 +14,7 @@ public sealed class WebLeaderboard(IBackendStore store, TimeProvider clock, Back
 {
     private const string Board = "default";
 
-    public async Task AddAsync(string? privateCode, string? name, string? score)
+    public async Task AddAsync(string? privateCode, string? name, string? score, CancellationToken cancellationToken = default)
     {
         var web = settings.WebLeaderboard;
         if (!SecretCodes.Matches(privateCode, web.PrivateCode))
@@ -28,10 +28,10 @@ public sealed class WebLeaderboard(IBackendStore store, TimeProvider clock, Back
             throw BackendException.InvalidField("score", "must be a whole number from 0 up");
         }
 
-        await store.SubmitWebScoreAsync(Board, cleanName, value, clock.GetUtcNow());
+        await store.SubmitWebScoreAsync(Board, cleanName, value, clock.GetUtcNow(), cancellationToken);
     }
 
-    public async Task<string> ReadAsync(string? publicCode, string? count)
+    public async Task<string> ReadAsync(string? publicCode, string? count, CancellationToken cancellationToken = default)
     {
         var web = settings.WebLeaderboard;
         if (!SecretCodes.Matches(publicCode, web.PublicCode))
@@ -44,7 +44,7 @@ public sealed class WebLeaderboard(IBackendStore store, TimeProvider clock, Back
             throw BackendException.InvalidField("count", $"must be 1 to {web.MaxEntries}");
         }
 
-        var scores = await store.GetWebScoresAsync(Board, max);
+        var scores = await store.GetWebScoresAsync(Board, max, cancellationToken);
         var text = new StringBuilder();
         for (var i = 0; i < scores.Count; i++)
         {

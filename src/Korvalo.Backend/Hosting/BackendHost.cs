@@ -1,6 +1,7 @@
 using Korvalo.Backend.Accounts;
-using Korvalo.Backend.Api;
 using Korvalo.Backend.Api.Endpoints;
+using Korvalo.Backend.Api;
+using Korvalo.Backend.Core;
 using Korvalo.Backend.Data;
 using Korvalo.Backend.Economy;
 using Korvalo.Backend.Functions;

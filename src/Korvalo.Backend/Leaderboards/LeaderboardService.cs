@@ -1,4 +1,4 @@
-using Korvalo.Backend.Api;
+using Korvalo.Backend.Core;
 using Korvalo.Backend.Storage;
 
 namespace Korvalo.Backend.Leaderboards;
@@ -10,7 +10,7 @@ public sealed class LeaderboardService(IBackendStore store, TimeProvider clock)
     public const int MaxStart = 100_000;
     public const int MaxUpdates = 10;
 
-    public async Task UpdateAsync(string playerId, IReadOnlyList<StatisticUpdate> updates)
+    public async Task UpdateAsync(string playerId, IReadOnlyList<StatisticUpdate> updates, CancellationToken cancellationToken = default)
     {
         if (updates.Count is 0 or > MaxUpdates)
         {
@@ -35,38 +35,38 @@ public sealed class LeaderboardService(IBackendStore store, TimeProvider clock)
         foreach (var update in updates)
         {
             var period = Periods.KeyOf(Definition(update.Name).Reset, now);
-            await store.SubmitMaxStatisticAsync(playerId, update.Name, period, update.Value, now);
+            await store.SubmitMaxStatisticAsync(playerId, update.Name, period, update.Value, now, cancellationToken);
         }
     }
 
-    public async Task<LeaderboardView> GetTopAsync(string name, int start, int max)
+    public async Task<LeaderboardView> GetTopAsync(string name, int start, int max, CancellationToken cancellationToken = default)
     {
         var definition = Definition(name);
         CheckRange(start, max);
         var now = clock.GetUtcNow();
-        var entries = await store.GetLeaderboardAsync(name, Periods.KeyOf(definition.Reset, now), start, max);
+        var entries = await store.GetLeaderboardAsync(name, Periods.KeyOf(definition.Reset, now), start, max, cancellationToken);
         return View(definition, now, entries.Select(ToView).ToList());
     }
 
     /// <summary>The board around the player; a player without a score is shown after everyone with 0.</summary>
-    public async Task<LeaderboardView> GetAroundAsync(string name, string playerId, int max)
+    public async Task<LeaderboardView> GetAroundAsync(string name, string playerId, int max, CancellationToken cancellationToken = default)
     {
         var definition = Definition(name);
         CheckRange(0, max);
         var now = clock.GetUtcNow();
         var period = Periods.KeyOf(definition.Reset, now);
-        var position = await store.GetPositionAsync(name, period, playerId);
+        var position = await store.GetPositionAsync(name, period, playerId, cancellationToken);
         if (position is null)
         {
-            var profile = await store.GetProfileAsync(playerId);
-            var count = await store.CountStatisticEntriesAsync(name, period);
+            var profile = await store.GetProfileAsync(playerId, cancellationToken);
+            var count = await store.CountStatisticEntriesAsync(name, period, cancellationToken);
             return View(definition, now, [new LeaderboardEntryView(playerId, profile?.DisplayName, 0, count)]);
         }
 
         // Centre the player, but fill the window from the end of the board when the player is near it.
-        var total = await store.CountStatisticEntriesAsync(name, period);
+        var total = await store.CountStatisticEntriesAsync(name, period, cancellationToken);
         var start = Math.Max(0, Math.Min(position.Value - (max - 1) / 2, total - max));
-        var entries = await store.GetLeaderboardAsync(name, period, start, max);
+        var entries = await store.GetLeaderboardAsync(name, period, start, max, cancellationToken);
         return View(definition, now, entries.Select(ToView).ToList());
     }
 

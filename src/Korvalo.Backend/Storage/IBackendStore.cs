@@ -13,83 +13,83 @@ public interface IBackendStore : IAsyncDisposable
     /// <summary>Brings the schema up to the latest version.</summary>
     Task MigrateAsync(CancellationToken cancellationToken = default);
 
-    Task<int> GetSchemaVersionAsync();
+    Task<int> GetSchemaVersionAsync(CancellationToken cancellationToken = default);
 
-    Task<bool> PingAsync();
+    Task<bool> PingAsync(CancellationToken cancellationToken = default);
 
-    Task<string?> FindPlayerByIdentityAsync(string kind, string externalId);
+    Task<string?> FindPlayerByIdentityAsync(string kind, string externalId, CancellationToken cancellationToken = default);
 
     /// <summary>Creates the account; false when its identity was taken meanwhile.</summary>
-    Task<bool> CreatePlayerAsync(NewPlayer player);
+    Task<bool> CreatePlayerAsync(NewPlayer player, CancellationToken cancellationToken = default);
 
     /// <summary>False when the identity already belongs to an account.</summary>
-    Task<bool> LinkIdentityAsync(string kind, string externalId, string playerId);
+    Task<bool> LinkIdentityAsync(string kind, string externalId, string playerId, CancellationToken cancellationToken = default);
 
-    Task<bool> UnlinkIdentityAsync(string kind, string externalId, string playerId);
+    Task<bool> UnlinkIdentityAsync(string kind, string externalId, string playerId, CancellationToken cancellationToken = default);
 
-    Task<PasswordCredential?> FindCredentialAsync(string email);
+    Task<PasswordCredential?> FindCredentialAsync(string email, CancellationToken cancellationToken = default);
 
-    Task<bool> HasCredentialAsync(string playerId);
+    Task<bool> HasCredentialAsync(string playerId, CancellationToken cancellationToken = default);
 
     /// <summary>False when the e-mail is taken or the player already has one.</summary>
-    Task<bool> AddCredentialAsync(PasswordCredential credential);
+    Task<bool> AddCredentialAsync(PasswordCredential credential, CancellationToken cancellationToken = default);
 
-    Task<PlayerProfile?> GetProfileAsync(string playerId);
+    Task<PlayerProfile?> GetProfileAsync(string playerId, CancellationToken cancellationToken = default);
 
-    Task SetDisplayNameAsync(string playerId, string displayName);
+    Task SetDisplayNameAsync(string playerId, string displayName, CancellationToken cancellationToken = default);
 
     /// <summary>Stores a new session and drops the player's sessions that expired before <paramref name="now"/>.</summary>
-    Task SaveSessionAsync(SessionRecord session, DateTimeOffset now);
+    Task SaveSessionAsync(SessionRecord session, DateTimeOffset now, CancellationToken cancellationToken = default);
 
-    Task<SessionRecord?> FindSessionAsync(string ticketHash);
+    Task<SessionRecord?> FindSessionAsync(string ticketHash, CancellationToken cancellationToken = default);
 
-    Task ExtendSessionAsync(string ticketHash, DateTimeOffset expiresAt);
+    Task ExtendSessionAsync(string ticketHash, DateTimeOffset expiresAt, CancellationToken cancellationToken = default);
 
-    Task DeleteSessionAsync(string ticketHash);
+    Task DeleteSessionAsync(string ticketHash, CancellationToken cancellationToken = default);
 
-    Task<IReadOnlyDictionary<string, string>> GetDataAsync(string playerId, IReadOnlyCollection<string> keys);
+    Task<IReadOnlyDictionary<string, string>> GetDataAsync(string playerId, IReadOnlyCollection<string> keys, CancellationToken cancellationToken = default);
 
-    Task<Balances> GetBalancesAsync(string playerId);
+    Task<Balances> GetBalancesAsync(string playerId, CancellationToken cancellationToken = default);
 
-    Task<IReadOnlyList<ItemInstance>> GetItemsAsync(string playerId);
+    Task<IReadOnlyList<ItemInstance>> GetItemsAsync(string playerId, CancellationToken cancellationToken = default);
 
-    Task<IReadOnlyList<LedgerEntry>> GetLedgerAsync(string playerId);
+    Task<IReadOnlyList<LedgerEntry>> GetLedgerAsync(string playerId, CancellationToken cancellationToken = default);
 
     /// <summary>
     /// Runs <paramref name="work"/> in one transaction holding the player's lock; commits when it
     /// returns and rolls back when it throws. Throws AccountNotFound for an unknown player.
     /// </summary>
-    Task<T> RunPlayerTransactionAsync<T>(string playerId, DateTimeOffset now, Func<IPlayerTransaction, Task<T>> work);
+    Task<T> RunPlayerTransactionAsync<T>(string playerId, DateTimeOffset now, Func<IPlayerTransaction, Task<T>> work, CancellationToken cancellationToken = default);
 
     /// <summary>Files a score under its period, keeping the larger of the old and new value.</summary>
-    Task SubmitMaxStatisticAsync(string playerId, string name, long periodEnd, long value, DateTimeOffset now);
+    Task SubmitMaxStatisticAsync(string playerId, string name, long periodEnd, long value, DateTimeOffset now, CancellationToken cancellationToken = default);
 
-    Task<long?> GetStatisticAsync(string playerId, string name, long periodEnd);
+    Task<long?> GetStatisticAsync(string playerId, string name, long periodEnd, CancellationToken cancellationToken = default);
 
-    Task<IReadOnlyList<LeaderboardEntry>> GetLeaderboardAsync(string name, long periodEnd, int start, int max);
+    Task<IReadOnlyList<LeaderboardEntry>> GetLeaderboardAsync(string name, long periodEnd, int start, int max, CancellationToken cancellationToken = default);
 
     /// <summary>The 0-based position of the player on the board, or null when the player has no score.</summary>
-    Task<int?> GetPositionAsync(string name, long periodEnd, string playerId);
+    Task<int?> GetPositionAsync(string name, long periodEnd, string playerId, CancellationToken cancellationToken = default);
 
-    Task<int> CountStatisticEntriesAsync(string name, long periodEnd);
+    Task<int> CountStatisticEntriesAsync(string name, long periodEnd, CancellationToken cancellationToken = default);
 
-    Task AddAnalyticsEventsAsync(IReadOnlyList<AnalyticsEventRecord> events);
+    Task AddAnalyticsEventsAsync(IReadOnlyList<AnalyticsEventRecord> events, CancellationToken cancellationToken = default);
 
-    Task<int> CountAnalyticsEventsAsync(string? playerId);
+    Task<int> CountAnalyticsEventsAsync(string? playerId, CancellationToken cancellationToken = default);
 
-    Task SaveLinkAsync(string linkId, string target, string? playerId, DateTimeOffset created);
+    Task SaveLinkAsync(string linkId, string target, string? playerId, DateTimeOffset created, CancellationToken cancellationToken = default);
 
-    Task<string?> FindLinkAsync(string linkId);
+    Task<string?> FindLinkAsync(string linkId, CancellationToken cancellationToken = default);
 
-    Task SaveAuthCodeAsync(string codeHash, string externalId, DateTimeOffset expiresAt);
+    Task SaveAuthCodeAsync(string codeHash, string externalId, DateTimeOffset expiresAt, CancellationToken cancellationToken = default);
 
     /// <summary>Marks the code used and returns its games-service id; null when unknown, used or expired.</summary>
-    Task<string?> ConsumeAuthCodeAsync(string codeHash, DateTimeOffset now);
+    Task<string?> ConsumeAuthCodeAsync(string codeHash, DateTimeOffset now, CancellationToken cancellationToken = default);
 
-    Task SubmitWebScoreAsync(string board, string name, long score, DateTimeOffset now);
+    Task SubmitWebScoreAsync(string board, string name, long score, DateTimeOffset now, CancellationToken cancellationToken = default);
 
-    Task<IReadOnlyList<WebScore>> GetWebScoresAsync(string board, int max);
+    Task<IReadOnlyList<WebScore>> GetWebScoresAsync(string board, int max, CancellationToken cancellationToken = default);
 
     /// <summary>Adds steps to an achievement (capped at <paramref name="target"/>) and returns the new count.</summary>
-    Task<int> AddAchievementStepsAsync(string playerId, string achievementId, int steps, int target, DateTimeOffset now);
+    Task<int> AddAchievementStepsAsync(string playerId, string achievementId, int steps, int target, DateTimeOffset now, CancellationToken cancellationToken = default);
 }

@@ -28,10 +28,10 @@ internal sealed class PostgresDialect : SqlDialect
 
     public override DbConnection CreateConnection() => dataSource.CreateConnection();
 
-    public override async ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection) =>
-        await ((NpgsqlConnection)connection).BeginTransactionAsync(IsolationLevel.ReadCommitted);
+    public override async ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancellationToken) =>
+        await ((NpgsqlConnection)connection).BeginTransactionAsync(IsolationLevel.ReadCommitted, cancellationToken);
 
-    public override ValueTask<IDisposable> EnterWriteGateAsync() => ValueTask.FromResult<IDisposable>(NoGate.Instance);
+    public override ValueTask<IDisposable> EnterWriteGateAsync(CancellationToken cancellationToken) => ValueTask.FromResult<IDisposable>(NoGate.Instance);
 
     public override bool IsTransient(DbException exception) =>
         exception is PostgresException { SqlState: "40001" or "40P01" };

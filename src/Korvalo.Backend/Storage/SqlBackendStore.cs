@@ -1,6 +1,6 @@
 using System.Data.Common;
 using Korvalo.Backend.Accounts;
-using Korvalo.Backend.Api;
+using Korvalo.Backend.Core;
 using Korvalo.Backend.Economy;
 using Korvalo.Backend.Leaderboards;
 using static Korvalo.Backend.Storage.SqlCommands;
@@ -18,61 +18,62 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
 
     public async Task MigrateAsync(CancellationToken cancellationToken = default)
     {
-        await using var connection = await OpenAsync();
-        await dialect.InitialiseDatabaseAsync(connection);
-        using var gate = await dialect.EnterWriteGateAsync();
+        await using var scope = await OpenAsync(cancellationToken);
+        await dialect.InitialiseDatabaseAsync(scope.Connection);
+        using var gate = await dialect.EnterWriteGateAsync(cancellationToken);
         foreach (var (version, sql) in SchemaMigrations.For(dialect))
         {
             cancellationToken.ThrowIfCancellationRequested();
-            await ApplyMigrationAsync(connection, version, sql);
+            await ApplyMigrationAsync(scope, version, sql);
         }
     }
 
-    private async Task ApplyMigrationAsync(DbConnection connection, int version, string sql)
+    private async Task ApplyMigrationAsync(SqlScope connectionScope, int version, string sql)
     {
-        await using var transaction = await dialect.BeginWriteAsync(connection);
+        await using var transaction = await dialect.BeginWriteAsync(connectionScope.Connection, connectionScope.CancellationToken);
+        var scope = connectionScope.WithTransaction(transaction);
         if (dialect.MigrationLockSql is { } lockSql)
         {
-            await ScalarAsync(connection, transaction, lockSql);
+            await ScalarAsync(scope, lockSql);
         }
 
-        await ExecuteAsync(connection, transaction, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
-        var current = Convert.ToInt32(await ScalarAsync(connection, transaction, "SELECT COALESCE(MAX(version), 0) FROM schema_version"));
+        await ExecuteAsync(scope, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
+        var current = Convert.ToInt32(await ScalarAsync(scope, "SELECT COALESCE(MAX(version), 0) FROM schema_version"));
         if (current >= version)
         {
-            await transaction.CommitAsync();
+            await transaction.CommitAsync(CancellationToken.None);
             return;
         }
 
-        await ExecuteAsync(connection, transaction, sql);
-        await ExecuteAsync(connection, transaction, "INSERT INTO schema_version (version) VALUES (@v)", ("v", version));
-        await transaction.CommitAsync();
+        await ExecuteAsync(scope, sql);
+        await ExecuteAsync(scope, "INSERT INTO schema_version (version) VALUES (@v)", ("v", version));
+        await transaction.CommitAsync(CancellationToken.None);
     }
 
-    public async Task<int> GetSchemaVersionAsync()
+    public async Task<int> GetSchemaVersionAsync(CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync();
-        return Convert.ToInt32(await ScalarAsync(connection, null, "SELECT COALESCE(MAX(version), 0) FROM schema_version"));
+        await using var scope = await OpenAsync(cancellationToken);
+        return Convert.ToInt32(await ScalarAsync(scope, "SELECT COALESCE(MAX(version), 0) FROM schema_version"));
     }
 
-    public async Task<bool> PingAsync()
+    public async Task<bool> PingAsync(CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync();
-        return Convert.ToInt32(await ScalarAsync(connection, null, "SELECT 1")) == 1;
+        await using var scope = await OpenAsync(cancellationToken);
+        return Convert.ToInt32(await ScalarAsync(scope, "SELECT 1")) == 1;
     }
 
-    public async Task<string?> FindPlayerByIdentityAsync(string kind, string externalId)
+    public async Task<string?> FindPlayerByIdentityAsync(string kind, string externalId, CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync();
-        return (string?)await ScalarAsync(connection, null,
+        await using var scope = await OpenAsync(cancellationToken);
+        return (string?)await ScalarAsync(scope,
             "SELECT player_id FROM identities WHERE kind = @k AND external_id = @e", ("k", kind), ("e", externalId));
     }
 
-    public async Task<bool> CreatePlayerAsync(NewPlayer player)
+    public async Task<bool> CreatePlayerAsync(NewPlayer player, CancellationToken cancellationToken)
     {
         try
         {
-            return await WriteAsync((connection, transaction) => InsertPlayerAsync(connection, transaction, player));
+            return await WriteAsync(scope => InsertPlayerAsync(scope, player), cancellationToken);
         }
         catch (IdentityTakenException)
         {
@@ -80,29 +81,29 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
         }
     }
 
-    private static async Task<bool> InsertPlayerAsync(DbConnection connection, DbTransaction transaction, NewPlayer player)
+    private static async Task<bool> InsertPlayerAsync(SqlScope scope, NewPlayer player)
     {
-        await ExecuteAsync(connection, transaction,
+        await ExecuteAsync(scope,
             "INSERT INTO players (player_id, display_name, created_at, silver, gold, purple) VALUES (@p, NULL, @t, @s, @g, @pu)",
             ("p", player.PlayerId), ("t", ToMilliseconds(player.Created)), ("s", player.StartingBalances.Silver),
             ("g", player.StartingBalances.Gold), ("pu", player.StartingBalances.Purple));
         if (player.IdentityKind is not null && player.ExternalId is not null
-            && !await InsertIdentityAsync(connection, transaction, player.IdentityKind, player.ExternalId, player.PlayerId))
+            && !await InsertIdentityAsync(scope, player.IdentityKind, player.ExternalId, player.PlayerId))
         {
             throw new IdentityTakenException();
         }
 
         foreach (var (key, value) in player.StartingData)
         {
-            await ExecuteAsync(connection, transaction,
+            await ExecuteAsync(scope,
                 "INSERT INTO player_data (player_id, data_key, data_value) VALUES (@p, @k, @v)", ("p", player.PlayerId), ("k", key), ("v", value));
         }
 
-        await WriteStartingLedgerAsync(connection, transaction, player);
+        await WriteStartingLedgerAsync(scope, player);
         return true;
     }
 
-    private static async Task WriteStartingLedgerAsync(DbConnection connection, DbTransaction transaction, NewPlayer player)
+    private static async Task WriteStartingLedgerAsync(SqlScope scope, NewPlayer player)
     {
         foreach (var currency in Currencies.All)
         {
@@ -112,29 +113,29 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
                 continue;
             }
 
-            await ExecuteAsync(connection, transaction,
+            await ExecuteAsync(scope,
                 "INSERT INTO ledger (player_id, currency, delta, balance_after, reason, request_id, created_at) VALUES (@p, @c, @d, @d, 'starting balance', NULL, @t)",
                 ("p", player.PlayerId), ("c", currency), ("d", amount), ("t", ToMilliseconds(player.Created)));
         }
     }
 
-    private static async Task<bool> InsertIdentityAsync(DbConnection connection, DbTransaction transaction, string kind, string externalId, string playerId) =>
-        await ExecuteAsync(connection, transaction,
+    private static async Task<bool> InsertIdentityAsync(SqlScope scope, string kind, string externalId, string playerId) =>
+        await ExecuteAsync(scope,
             "INSERT INTO identities (kind, external_id, player_id) VALUES (@k, @e, @p) ON CONFLICT (kind, external_id) DO NOTHING",
             ("k", kind), ("e", externalId), ("p", playerId)) == 1;
 
-    public Task<bool> LinkIdentityAsync(string kind, string externalId, string playerId) =>
-        WriteAsync((connection, transaction) => InsertIdentityAsync(connection, transaction, kind, externalId, playerId));
+    public Task<bool> LinkIdentityAsync(string kind, string externalId, string playerId, CancellationToken cancellationToken) =>
+        WriteAsync(scope => InsertIdentityAsync(scope, kind, externalId, playerId), cancellationToken);
 
-    public Task<bool> UnlinkIdentityAsync(string kind, string externalId, string playerId) =>
-        WriteAsync(async (connection, transaction) => await ExecuteAsync(connection, transaction,
+    public Task<bool> UnlinkIdentityAsync(string kind, string externalId, string playerId, CancellationToken cancellationToken) =>
+        WriteAsync(async scope => await ExecuteAsync(scope,
             "DELETE FROM identities WHERE kind = @k AND external_id = @e AND player_id = @p",
-            ("k", kind), ("e", externalId), ("p", playerId)) == 1);
+            ("k", kind), ("e", externalId), ("p", playerId)) == 1, cancellationToken);
 
-    public async Task<PasswordCredential?> FindCredentialAsync(string email)
+    public async Task<PasswordCredential?> FindCredentialAsync(string email, CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync();
-        var rows = await QueryAsync(connection, null,
+        await using var scope = await OpenAsync(cancellationToken);
+        var rows = await QueryAsync(scope,
             "SELECT email, player_id, hash, salt, iterations FROM credentials WHERE email = @e",
             r => new PasswordCredential(r.GetString(0), r.GetString(1), Convert.FromBase64String(r.GetString(2)),
                 Convert.FromBase64String(r.GetString(3)), r.GetInt32(4)),
@@ -142,71 +143,71 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
         return rows.Count == 0 ? null : rows[0];
     }
 
-    public async Task<bool> HasCredentialAsync(string playerId)
+    public async Task<bool> HasCredentialAsync(string playerId, CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync();
-        return Convert.ToInt64(await ScalarAsync(connection, null, "SELECT COUNT(*) FROM credentials WHERE player_id = @p", ("p", playerId))) > 0;
+        await using var scope = await OpenAsync(cancellationToken);
+        return Convert.ToInt64(await ScalarAsync(scope, "SELECT COUNT(*) FROM credentials WHERE player_id = @p", ("p", playerId))) > 0;
     }
 
-    public Task<bool> AddCredentialAsync(PasswordCredential credential) => WriteAsync(async (connection, transaction) =>
+    public Task<bool> AddCredentialAsync(PasswordCredential credential, CancellationToken cancellationToken) => WriteAsync(async scope =>
     {
-        var taken = Convert.ToInt64(await ScalarAsync(connection, transaction,
+        var taken = Convert.ToInt64(await ScalarAsync(scope,
             "SELECT COUNT(*) FROM credentials WHERE email = @e OR player_id = @p", ("e", credential.Email), ("p", credential.PlayerId)));
         if (taken > 0)
         {
             return false;
         }
 
-        return await ExecuteAsync(connection, transaction,
+        return await ExecuteAsync(scope,
             "INSERT INTO credentials (email, player_id, hash, salt, iterations) VALUES (@e, @p, @h, @s, @i) ON CONFLICT DO NOTHING",
             ("e", credential.Email), ("p", credential.PlayerId), ("h", Convert.ToBase64String(credential.Hash)),
             ("s", Convert.ToBase64String(credential.Salt)), ("i", credential.Iterations)) == 1;
-    });
+    }, cancellationToken);
 
-    public async Task<PlayerProfile?> GetProfileAsync(string playerId)
+    public async Task<PlayerProfile?> GetProfileAsync(string playerId, CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync();
-        var rows = await QueryAsync(connection, null,
+        await using var scope = await OpenAsync(cancellationToken);
+        var rows = await QueryAsync(scope,
             "SELECT player_id, display_name, created_at FROM players WHERE player_id = @p",
             r => new PlayerProfile(r.GetString(0), NullableString(r, 1), FromMilliseconds(r.GetInt64(2))), ("p", playerId));
         return rows.Count == 0 ? null : rows[0];
     }
 
-    public Task SetDisplayNameAsync(string playerId, string displayName) =>
-        WriteAsync((connection, transaction) => ExecuteAsync(connection, transaction,
-            "UPDATE players SET display_name = @n WHERE player_id = @p", ("n", displayName), ("p", playerId)));
+    public Task SetDisplayNameAsync(string playerId, string displayName, CancellationToken cancellationToken) =>
+        WriteAsync(scope => ExecuteAsync(scope,
+            "UPDATE players SET display_name = @n WHERE player_id = @p", ("n", displayName), ("p", playerId)), cancellationToken);
 
-    public Task SaveSessionAsync(SessionRecord session, DateTimeOffset now) =>
-        WriteAsync(async (connection, transaction) =>
+    public Task SaveSessionAsync(SessionRecord session, DateTimeOffset now, CancellationToken cancellationToken) =>
+        WriteAsync(async scope =>
         {
-            await ExecuteAsync(connection, transaction, "DELETE FROM sessions WHERE player_id = @p AND expires_at < @t",
+            await ExecuteAsync(scope, "DELETE FROM sessions WHERE player_id = @p AND expires_at < @t",
                 ("p", session.PlayerId), ("t", ToMilliseconds(now)));
-            return await ExecuteAsync(connection, transaction,
+            return await ExecuteAsync(scope,
                 "INSERT INTO sessions (ticket_hash, player_id, expires_at) VALUES (@h, @p, @e)",
                 ("h", session.TicketHash), ("p", session.PlayerId), ("e", ToMilliseconds(session.ExpiresAt)));
-        });
+        }, cancellationToken);
 
-    public async Task<SessionRecord?> FindSessionAsync(string ticketHash)
+    public async Task<SessionRecord?> FindSessionAsync(string ticketHash, CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync();
-        var rows = await QueryAsync(connection, null,
+        await using var scope = await OpenAsync(cancellationToken);
+        var rows = await QueryAsync(scope,
             "SELECT ticket_hash, player_id, expires_at FROM sessions WHERE ticket_hash = @h",
             r => new SessionRecord(r.GetString(0), r.GetString(1), FromMilliseconds(r.GetInt64(2))), ("h", ticketHash));
         return rows.Count == 0 ? null : rows[0];
     }
 
-    public Task ExtendSessionAsync(string ticketHash, DateTimeOffset expiresAt) =>
-        WriteAsync((connection, transaction) => ExecuteAsync(connection, transaction,
-            "UPDATE sessions SET expires_at = @e WHERE ticket_hash = @h", ("e", ToMilliseconds(expiresAt)), ("h", ticketHash)));
+    public Task ExtendSessionAsync(string ticketHash, DateTimeOffset expiresAt, CancellationToken cancellationToken) =>
+        WriteAsync(scope => ExecuteAsync(scope,
+            "UPDATE sessions SET expires_at = @e WHERE ticket_hash = @h", ("e", ToMilliseconds(expiresAt)), ("h", ticketHash)), cancellationToken);
 
-    public Task DeleteSessionAsync(string ticketHash) =>
-        WriteAsync((connection, transaction) => ExecuteAsync(connection, transaction,
-            "DELETE FROM sessions WHERE ticket_hash = @h", ("h", ticketHash)));
+    public Task DeleteSessionAsync(string ticketHash, CancellationToken cancellationToken) =>
+        WriteAsync(scope => ExecuteAsync(scope,
+            "DELETE FROM sessions WHERE ticket_hash = @h", ("h", ticketHash)), cancellationToken);
 
-    public async Task<IReadOnlyDictionary<string, string>> GetDataAsync(string playerId, IReadOnlyCollection<string> keys)
+    public async Task<IReadOnlyDictionary<string, string>> GetDataAsync(string playerId, IReadOnlyCollection<string> keys, CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync();
-        var rows = await QueryAsync(connection, null,
+        await using var scope = await OpenAsync(cancellationToken);
+        var rows = await QueryAsync(scope,
             "SELECT data_key, data_value FROM player_data WHERE player_id = @p",
             r => (Key: r.GetString(0), Value: r.GetString(1)), ("p", playerId));
         var wanted = new HashSet<string>(keys, StringComparer.Ordinal);
@@ -222,70 +223,70 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
         return result;
     }
 
-    public async Task<Balances> GetBalancesAsync(string playerId)
+    public async Task<Balances> GetBalancesAsync(string playerId, CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync();
-        var rows = await QueryAsync(connection, null, "SELECT silver, gold, purple FROM players WHERE player_id = @p",
+        await using var scope = await OpenAsync(cancellationToken);
+        var rows = await QueryAsync(scope, "SELECT silver, gold, purple FROM players WHERE player_id = @p",
             r => new Balances(r.GetInt64(0), r.GetInt64(1), r.GetInt64(2)), ("p", playerId));
         return rows.Count == 0 ? throw new BackendException(ErrorCode.AccountNotFound, "Account not found") : rows[0];
     }
 
-    public async Task<IReadOnlyList<ItemInstance>> GetItemsAsync(string playerId)
+    public async Task<IReadOnlyList<ItemInstance>> GetItemsAsync(string playerId, CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync();
-        return await QueryAsync(connection, null,
+        await using var scope = await OpenAsync(cancellationToken);
+        return await QueryAsync(scope,
             "SELECT item_instance_id, item_id, catalog, item_class, display_name, annotation, granted_at FROM items WHERE player_id = @p ORDER BY granted_at, item_instance_id",
             r => new ItemInstance(r.GetString(0), r.GetString(1), r.GetString(2), NullableString(r, 3), NullableString(r, 4),
                 NullableString(r, 5), FromMilliseconds(r.GetInt64(6))),
             ("p", playerId));
     }
 
-    public async Task<IReadOnlyList<LedgerEntry>> GetLedgerAsync(string playerId)
+    public async Task<IReadOnlyList<LedgerEntry>> GetLedgerAsync(string playerId, CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync();
-        return await QueryAsync(connection, null,
+        await using var scope = await OpenAsync(cancellationToken);
+        return await QueryAsync(scope,
             "SELECT entry_id, player_id, currency, delta, balance_after, reason, request_id, created_at FROM ledger WHERE player_id = @p ORDER BY entry_id",
             r => new LedgerEntry(r.GetInt64(0), r.GetString(1), r.GetString(2), r.GetInt64(3), r.GetInt64(4), r.GetString(5),
                 NullableString(r, 6), FromMilliseconds(r.GetInt64(7))),
             ("p", playerId));
     }
 
-    public Task<T> RunPlayerTransactionAsync<T>(string playerId, DateTimeOffset now, Func<IPlayerTransaction, Task<T>> work) =>
-        WriteAsync(async (connection, transaction) =>
+    public Task<T> RunPlayerTransactionAsync<T>(string playerId, DateTimeOffset now, Func<IPlayerTransaction, Task<T>> work, CancellationToken cancellationToken) =>
+        WriteAsync(async scope =>
         {
-            var found = await ScalarAsync(connection, transaction,
+            var found = await ScalarAsync(scope,
                 "SELECT player_id FROM players WHERE player_id = @p" + dialect.LockRowSuffix, ("p", playerId));
             if (found is null)
             {
                 throw new BackendException(ErrorCode.AccountNotFound, "Account not found");
             }
 
-            return await work(new SqlPlayerTransaction(connection, transaction, playerId, now));
-        });
+            return await work(new SqlPlayerTransaction(scope, playerId, now));
+        }, cancellationToken);
 
-    public Task SubmitMaxStatisticAsync(string playerId, string name, long periodEnd, long value, DateTimeOffset now) =>
-        WriteAsync((connection, transaction) => ExecuteAsync(connection, transaction,
+    public Task SubmitMaxStatisticAsync(string playerId, string name, long periodEnd, long value, DateTimeOffset now, CancellationToken cancellationToken) =>
+        WriteAsync(scope => ExecuteAsync(scope,
             """
             INSERT INTO statistics (stat_name, period_end, player_id, stat_value, updated_at) VALUES (@n, @e, @p, @v, @t)
             ON CONFLICT (stat_name, period_end, player_id)
             DO UPDATE SET stat_value = excluded.stat_value, updated_at = excluded.updated_at
             WHERE excluded.stat_value > statistics.stat_value
             """,
-            ("n", name), ("e", periodEnd), ("p", playerId), ("v", value), ("t", ToMilliseconds(now))));
+            ("n", name), ("e", periodEnd), ("p", playerId), ("v", value), ("t", ToMilliseconds(now))), cancellationToken);
 
-    public async Task<long?> GetStatisticAsync(string playerId, string name, long periodEnd)
+    public async Task<long?> GetStatisticAsync(string playerId, string name, long periodEnd, CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync();
-        var value = await ScalarAsync(connection, null,
+        await using var scope = await OpenAsync(cancellationToken);
+        var value = await ScalarAsync(scope,
             "SELECT stat_value FROM statistics WHERE stat_name = @n AND period_end = @e AND player_id = @p",
             ("n", name), ("e", periodEnd), ("p", playerId));
         return value is null ? null : Convert.ToInt64(value);
     }
 
-    public async Task<IReadOnlyList<LeaderboardEntry>> GetLeaderboardAsync(string name, long periodEnd, int start, int max)
+    public async Task<IReadOnlyList<LeaderboardEntry>> GetLeaderboardAsync(string name, long periodEnd, int start, int max, CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync();
-        var rows = await QueryAsync(connection, null,
+        await using var scope = await OpenAsync(cancellationToken);
+        var rows = await QueryAsync(scope,
             $"""
             SELECT s.player_id, p.display_name, s.stat_value FROM statistics s JOIN players p ON p.player_id = s.player_id
             WHERE s.stat_name = @n AND s.period_end = @e ORDER BY {RankOrder} LIMIT @max OFFSET @start
@@ -301,10 +302,10 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
         return entries;
     }
 
-    public async Task<int?> GetPositionAsync(string name, long periodEnd, string playerId)
+    public async Task<int?> GetPositionAsync(string name, long periodEnd, string playerId, CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync();
-        var own = await QueryAsync(connection, null,
+        await using var scope = await OpenAsync(cancellationToken);
+        var own = await QueryAsync(scope,
             "SELECT stat_value, updated_at FROM statistics WHERE stat_name = @n AND period_end = @e AND player_id = @p",
             r => (Value: r.GetInt64(0), Updated: r.GetInt64(1)), ("n", name), ("e", periodEnd), ("p", playerId));
         if (own.Count == 0)
@@ -312,7 +313,7 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
             return null;
         }
 
-        var ahead = await ScalarAsync(connection, null,
+        var ahead = await ScalarAsync(scope,
             """
             SELECT COUNT(*) FROM statistics WHERE stat_name = @n AND period_end = @e AND (stat_value > @v
                 OR (stat_value = @v AND (updated_at < @u OR (updated_at = @u AND player_id < @p))))
@@ -321,93 +322,93 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
         return Convert.ToInt32(ahead);
     }
 
-    public async Task<int> CountStatisticEntriesAsync(string name, long periodEnd)
+    public async Task<int> CountStatisticEntriesAsync(string name, long periodEnd, CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync();
-        return Convert.ToInt32(await ScalarAsync(connection, null,
+        await using var scope = await OpenAsync(cancellationToken);
+        return Convert.ToInt32(await ScalarAsync(scope,
             "SELECT COUNT(*) FROM statistics WHERE stat_name = @n AND period_end = @e", ("n", name), ("e", periodEnd)));
     }
 
-    public Task AddAnalyticsEventsAsync(IReadOnlyList<AnalyticsEventRecord> events) => WriteAsync(async (connection, transaction) =>
+    public Task AddAnalyticsEventsAsync(IReadOnlyList<AnalyticsEventRecord> events, CancellationToken cancellationToken) => WriteAsync(async scope =>
     {
         foreach (var record in events)
         {
-            await ExecuteAsync(connection, transaction,
+            await ExecuteAsync(scope,
                 "INSERT INTO analytics_events (player_id, event_name, parameters, received_at) VALUES (@p, @n, @j, @t)",
                 ("p", record.PlayerId), ("n", record.Name), ("j", record.ParametersJson), ("t", ToMilliseconds(record.ReceivedAt)));
         }
 
         return events.Count;
-    });
+    }, cancellationToken);
 
-    public async Task<int> CountAnalyticsEventsAsync(string? playerId)
+    public async Task<int> CountAnalyticsEventsAsync(string? playerId, CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync();
+        await using var scope = await OpenAsync(cancellationToken);
         var count = playerId is null
-            ? await ScalarAsync(connection, null, "SELECT COUNT(*) FROM analytics_events")
-            : await ScalarAsync(connection, null, "SELECT COUNT(*) FROM analytics_events WHERE player_id = @p", ("p", playerId));
+            ? await ScalarAsync(scope, "SELECT COUNT(*) FROM analytics_events")
+            : await ScalarAsync(scope, "SELECT COUNT(*) FROM analytics_events WHERE player_id = @p", ("p", playerId));
         return Convert.ToInt32(count);
     }
 
-    public Task SaveLinkAsync(string linkId, string target, string? playerId, DateTimeOffset created) =>
-        WriteAsync((connection, transaction) => ExecuteAsync(connection, transaction,
+    public Task SaveLinkAsync(string linkId, string target, string? playerId, DateTimeOffset created, CancellationToken cancellationToken) =>
+        WriteAsync(scope => ExecuteAsync(scope,
             "INSERT INTO links (link_id, target, player_id, created_at) VALUES (@i, @t, @p, @c)",
-            ("i", linkId), ("t", target), ("p", playerId), ("c", ToMilliseconds(created))));
+            ("i", linkId), ("t", target), ("p", playerId), ("c", ToMilliseconds(created))), cancellationToken);
 
-    public async Task<string?> FindLinkAsync(string linkId)
+    public async Task<string?> FindLinkAsync(string linkId, CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync();
-        return (string?)await ScalarAsync(connection, null, "SELECT target FROM links WHERE link_id = @i", ("i", linkId));
+        await using var scope = await OpenAsync(cancellationToken);
+        return (string?)await ScalarAsync(scope, "SELECT target FROM links WHERE link_id = @i", ("i", linkId));
     }
 
-    public Task SaveAuthCodeAsync(string codeHash, string externalId, DateTimeOffset expiresAt) =>
-        WriteAsync((connection, transaction) => ExecuteAsync(connection, transaction,
+    public Task SaveAuthCodeAsync(string codeHash, string externalId, DateTimeOffset expiresAt, CancellationToken cancellationToken) =>
+        WriteAsync(scope => ExecuteAsync(scope,
             "INSERT INTO auth_codes (code_hash, external_id, expires_at, used) VALUES (@h, @e, @x, 0)",
-            ("h", codeHash), ("e", externalId), ("x", ToMilliseconds(expiresAt))));
+            ("h", codeHash), ("e", externalId), ("x", ToMilliseconds(expiresAt))), cancellationToken);
 
-    public Task<string?> ConsumeAuthCodeAsync(string codeHash, DateTimeOffset now) => WriteAsync(async (connection, transaction) =>
+    public Task<string?> ConsumeAuthCodeAsync(string codeHash, DateTimeOffset now, CancellationToken cancellationToken) => WriteAsync(async scope =>
     {
-        var claimed = await ExecuteAsync(connection, transaction,
+        var claimed = await ExecuteAsync(scope,
             "UPDATE auth_codes SET used = 1 WHERE code_hash = @h AND used = 0 AND expires_at > @t", ("h", codeHash), ("t", ToMilliseconds(now)));
         if (claimed != 1)
         {
             return null;
         }
 
-        return (string?)await ScalarAsync(connection, transaction, "SELECT external_id FROM auth_codes WHERE code_hash = @h", ("h", codeHash));
-    });
+        return (string?)await ScalarAsync(scope, "SELECT external_id FROM auth_codes WHERE code_hash = @h", ("h", codeHash));
+    }, cancellationToken);
 
-    public Task SubmitWebScoreAsync(string board, string name, long score, DateTimeOffset now) =>
-        WriteAsync((connection, transaction) => ExecuteAsync(connection, transaction,
+    public Task SubmitWebScoreAsync(string board, string name, long score, DateTimeOffset now, CancellationToken cancellationToken) =>
+        WriteAsync(scope => ExecuteAsync(scope,
             """
             INSERT INTO web_scores (board, entry_name, score, updated_at) VALUES (@b, @n, @s, @t)
             ON CONFLICT (board, entry_name) DO UPDATE SET score = excluded.score, updated_at = excluded.updated_at
             WHERE excluded.score > web_scores.score
             """,
-            ("b", board), ("n", name), ("s", score), ("t", ToMilliseconds(now))));
+            ("b", board), ("n", name), ("s", score), ("t", ToMilliseconds(now))), cancellationToken);
 
-    public async Task<IReadOnlyList<WebScore>> GetWebScoresAsync(string board, int max)
+    public async Task<IReadOnlyList<WebScore>> GetWebScoresAsync(string board, int max, CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync();
-        return await QueryAsync(connection, null,
+        await using var scope = await OpenAsync(cancellationToken);
+        return await QueryAsync(scope,
             "SELECT entry_name, score FROM web_scores WHERE board = @b ORDER BY score DESC, updated_at ASC, entry_name ASC LIMIT @m",
             r => new WebScore(r.GetString(0), r.GetInt64(1)), ("b", board), ("m", max));
     }
 
-    public Task<int> AddAchievementStepsAsync(string playerId, string achievementId, int steps, int target, DateTimeOffset now) =>
-        WriteAsync(async (connection, transaction) =>
+    public Task<int> AddAchievementStepsAsync(string playerId, string achievementId, int steps, int target, DateTimeOffset now, CancellationToken cancellationToken) =>
+        WriteAsync(async scope =>
         {
-            var current = await ScalarAsync(connection, transaction,
+            var current = await ScalarAsync(scope,
                 "SELECT steps FROM achievements WHERE player_id = @p AND achievement_id = @a", ("p", playerId), ("a", achievementId));
             var total = (int)Math.Min(target, (current is null ? 0L : Convert.ToInt64(current)) + steps);
-            await ExecuteAsync(connection, transaction,
+            await ExecuteAsync(scope,
                 """
                 INSERT INTO achievements (player_id, achievement_id, steps, updated_at) VALUES (@p, @a, @s, @t)
                 ON CONFLICT (player_id, achievement_id) DO UPDATE SET steps = excluded.steps, updated_at = excluded.updated_at
                 """,
                 ("p", playerId), ("a", achievementId), ("s", total), ("t", ToMilliseconds(now)));
             return total;
-        });
+        }, cancellationToken);
 
     public ValueTask DisposeAsync()
     {
@@ -415,14 +416,14 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
         return ValueTask.CompletedTask;
     }
 
-    private async Task<DbConnection> OpenAsync()
+    private async Task<SqlScope> OpenAsync(CancellationToken cancellationToken)
     {
         var connection = dialect.CreateConnection();
         try
         {
-            await connection.OpenAsync();
-            await dialect.PrepareConnectionAsync(connection);
-            return connection;
+            await connection.OpenAsync(cancellationToken);
+            await dialect.PrepareConnectionAsync(connection, cancellationToken);
+            return new SqlScope(connection, null, cancellationToken, ownsConnection: true);
         }
         catch
         {
@@ -432,28 +433,32 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
     }
 
     /// <summary>One write transaction, retried when the database reports a transient conflict.</summary>
-    private async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work)
+    private async Task<T> WriteAsync<T>(Func<SqlScope, Task<T>> work, CancellationToken cancellationToken)
     {
         for (var attempt = 1; ; attempt++)
         {
             try
             {
-                return await WriteOnceAsync(work);
+                return await WriteOnceAsync(work, cancellationToken);
             }
             catch (DbException exception) when (attempt < TransientRetries && dialect.IsTransient(exception))
             {
-                await Task.Delay(10 * attempt);
+                await Task.Delay(10 * attempt, cancellationToken);
             }
         }
     }
 
-    private async Task<T> WriteOnceAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work)
+    /// <summary>
+    /// The commit itself is not cancelled: once the work is done, a client that hangs up must not
+    /// leave it unknown whether the change was kept.
+    /// </summary>
+    private async Task<T> WriteOnceAsync<T>(Func<SqlScope, Task<T>> work, CancellationToken cancellationToken)
     {
-        using var gate = await dialect.EnterWriteGateAsync();
-        await using var connection = await OpenAsync();
-        await using var transaction = await dialect.BeginWriteAsync(connection);
-        var result = await work(connection, transaction);
-        await transaction.CommitAsync();
+        using var gate = await dialect.EnterWriteGateAsync(cancellationToken);
+        await using var connection = await OpenAsync(cancellationToken);
+        await using var transaction = await dialect.BeginWriteAsync(connection.Connection, cancellationToken);
+        var result = await work(connection.WithTransaction(transaction));
+        await transaction.CommitAsync(CancellationToken.None);
         return result;
     }
 }

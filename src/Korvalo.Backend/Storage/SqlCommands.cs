@@ -5,10 +5,10 @@ namespace Korvalo.Backend.Storage;
 /// <summary>Small helpers over ADO.NET commands; every value goes in as a parameter.</summary>
 internal static class SqlCommands
 {
-    public static DbCommand Create(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
+    public static DbCommand Create(SqlScope scope, string sql, params (string Name, object? Value)[] parameters)
     {
-        var command = connection.CreateCommand();
-        command.Transaction = transaction;
+        var command = scope.Connection.CreateCommand();
+        command.Transaction = scope.Transaction;
         command.CommandText = sql;
         foreach (var (name, value) in parameters)
         {
@@ -21,25 +21,25 @@ internal static class SqlCommands
         return command;
     }
 
-    public static async Task<int> ExecuteAsync(DbConnection connection, DbTransaction? transaction, string sql, params (string, object?)[] parameters)
+    public static async Task<int> ExecuteAsync(SqlScope scope, string sql, params (string, object?)[] parameters)
     {
-        await using var command = Create(connection, transaction, sql, parameters);
-        return await command.ExecuteNonQueryAsync();
+        await using var command = Create(scope, sql, parameters);
+        return await command.ExecuteNonQueryAsync(scope.CancellationToken);
     }
 
-    public static async Task<object?> ScalarAsync(DbConnection connection, DbTransaction? transaction, string sql, params (string, object?)[] parameters)
+    public static async Task<object?> ScalarAsync(SqlScope scope, string sql, params (string, object?)[] parameters)
     {
-        await using var command = Create(connection, transaction, sql, parameters);
-        var value = await command.ExecuteScalarAsync();
+        await using var command = Create(scope, sql, parameters);
+        var value = await command.ExecuteScalarAsync(scope.CancellationToken);
         return value is DBNull ? null : value;
     }
 
-    public static async Task<List<T>> QueryAsync<T>(DbConnection connection, DbTransaction? transaction, string sql, Func<DbDataReader, T> map, params (string, object?)[] parameters)
+    public static async Task<List<T>> QueryAsync<T>(SqlScope scope, string sql, Func<DbDataReader, T> map, params (string, object?)[] parameters)
     {
-        await using var command = Create(connection, transaction, sql, parameters);
-        await using var reader = await command.ExecuteReaderAsync();
+        await using var command = Create(scope, sql, parameters);
+        await using var reader = await command.ExecuteReaderAsync(scope.CancellationToken);
         var rows = new List<T>();
-        while (await reader.ReadAsync())
+        while (await reader.ReadAsync(scope.CancellationToken))
         {
             rows.Add(map(reader));
         }

@@ -16,13 +16,13 @@ internal abstract class SqlDialect : IDisposable
     public abstract DbConnection CreateConnection();
 
     /// <summary>Runs once per opened connection (pragmas and the like).</summary>
-    public virtual Task PrepareConnectionAsync(DbConnection connection) => Task.CompletedTask;
+    public virtual Task PrepareConnectionAsync(DbConnection connection, CancellationToken cancellationToken) => Task.CompletedTask;
 
     /// <summary>Starts a transaction that may write.</summary>
-    public abstract ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection);
+    public abstract ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancellationToken);
 
     /// <summary>Serialises writers in this process when the database allows only one at a time.</summary>
-    public abstract ValueTask<IDisposable> EnterWriteGateAsync();
+    public abstract ValueTask<IDisposable> EnterWriteGateAsync(CancellationToken cancellationToken);
 
     /// <summary>Statement that makes concurrent migrations of several instances wait for each other.</summary>
     public abstract string? MigrationLockSql { get; }

@@ -35,11 +35,11 @@ internal sealed class SqliteDialect : SqlDialect
 
     public override DbConnection CreateConnection() => new SqliteConnection(connectionString);
 
-    public override async Task PrepareConnectionAsync(DbConnection connection)
+    public override async Task PrepareConnectionAsync(DbConnection connection, CancellationToken cancellationToken)
     {
         await using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA busy_timeout = 10000; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON;";
-        await command.ExecuteNonQueryAsync();
+        await command.ExecuteNonQueryAsync(cancellationToken);
     }
 
     public override async Task InitialiseDatabaseAsync(DbConnection connection)
@@ -49,12 +49,12 @@ internal sealed class SqliteDialect : SqlDialect
         await command.ExecuteNonQueryAsync();
     }
 
-    public override ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection) =>
+    public override ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancellationToken) =>
         ValueTask.FromResult<DbTransaction>(((SqliteConnection)connection).BeginTransaction(IsolationLevel.Serializable, deferred: false));
 
-    public override async ValueTask<IDisposable> EnterWriteGateAsync()
+    public override async ValueTask<IDisposable> EnterWriteGateAsync(CancellationToken cancellationToken)
     {
-        await writeGate.WaitAsync();
+        await writeGate.WaitAsync(cancellationToken);
         return new GateRelease(writeGate);
     }
 

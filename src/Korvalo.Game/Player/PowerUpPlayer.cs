@@ -111,6 +111,8 @@ public sealed class PowerUpPlayer : Behaviour, IRunPowerUps, IShootingDisplay
             shieldTime = stats.CurrentShieldTime;
             airStrikeTime = stats.CurrentAirStrikeTime;
         }
+        // A level is built inactive, so parts looked for while building were not found: the bird is live now.
+        if (!HasAllParts()) GetNeededComponents();
         if (ShootingCanvasObject is not null) firstPosShooting = ShootingCanvasObject.transform.position;
         if (ShieldCanvasObject is not null) secondPosShield = ShieldCanvasObject.transform.position;
         if (AirStrikeCanvasObject is not null) thirdPosAirStrike = AirStrikeCanvasObject.transform.position;
@@ -142,6 +144,8 @@ public sealed class PowerUpPlayer : Behaviour, IRunPowerUps, IShootingDisplay
             playerMaxUpgrade.SetActive(true);
         }
     }
+
+    private bool HasAllParts() => shootingScript.IsAlive() && shieldScript.IsAlive() && minimizeScript.IsAlive();
 
     /// <summary>Ends shooting, the air strike and the shield, and hides their slots.</summary>
     public void StopAllPowerUps()

@@ -324,9 +324,9 @@ public class DifficultyManager : Behaviour
     }
 
     /// <summary>
-    /// Each special spawner gets the group record of its own entry. A skipped (zero-probability)
-    /// entry's record is dropped rather than carried into the next enabled spawner's list, where it
-    /// would give that spawner another entry's group size and spacing.
+    /// Each special entry appends its group record; the list goes to a spawner only when that spawner is
+    /// switched on, so the records of skipped (zero-probability) entries stay at the front of the next
+    /// enabled spawner's list, and its pool 0 groups by the first of them.
     /// </summary>
     private void SetUpSpecials(ProbabilityQuestSpecial[] entries)
     {
@@ -342,7 +342,6 @@ public class DifficultyManager : Behaviour
                 continue;
             }
             var entry = entries[i];
-            quantities.Clear();
             quantities.Add(new QuantityData(entry.quantityPerOneSpawn, entry.distanceBetweenSelf));
             if (entry.ProbabilityCount <= 0f) continue;
             spawner.SetSpecificPoolProbability(0, entry.ProbabilityCount);

@@ -316,9 +316,9 @@ public sealed partial class GameManager
 
     private void OfferContinueAndOpenPanel()
     {
-        // A finish with the quests undone has already ruled out a continue, and without a video to
-        // watch there is no continue to offer.
-        bool offerContinue = adsToContinue && !gameOverNoContinue && AdsReady;
+        // A finish with the quests undone has already ruled out a continue. Whether its button shows
+        // (a video must be able to play) is the button table's call.
+        bool offerContinue = adsToContinue && !gameOverNoContinue;
         if (offerContinue) gameOver = true;
         else gameOverNoContinue = true;
         blackBgAnimator?.SetTrigger(ShowTrigger);

@@ -38,9 +38,10 @@ public sealed partial class GameManager
         bool ownVariant = questsUndone && defeatQuestsUndone is not null;
         SetActive(defeatQuestsUndone, ownVariant);
         SetActive(defeatObject, !ownVariant);
+        // Without a video to watch the continue offer cannot be taken, so the card says what can be done.
         if (ownVariant) SetActive(defeatObjectWithoutContinue, false);
         else if (gameOverNoContinue) SetActive(defeatObjectWithoutContinue, true);
-        else if (gameOver) SetActive(defeatObjectWithoutContinue, false);
+        else if (gameOver) SetActive(defeatObjectWithoutContinue, !AdsReady);
     }
 
     private PanelMoment EndMoment() =>

@@ -186,8 +186,9 @@ public sealed partial class GameManager : Behaviour
             SetTimeScale(0.1f);
             return;
         }
-        // While the continue countdown runs the world stays frozen; the countdown restores speed itself.
-        if (paused || countingDown) return;
+        // The continue countdown freezes the world and this brings it back up to speed while the bird is
+        // still held kinematic, so the player sees the level moving again before taking over.
+        if (paused) return;
         SetTimeScale(MathUtil.Clamp01(Time.timeScale + Time.unscaledDeltaTime / slowdownLength));
     }
 

@@ -227,11 +227,11 @@ public sealed class LevelRewards : Behaviour, IRunRewards
         }
         else
         {
-            int half = Nearest(score.GetScenarioScore() * GameManager.endlessGameConstant);
+            int s = score.GetScenarioScore();
+            int half = Nearest(s * GameManager.endlessGameConstant);
             ShowEndless(run, 2 * half);
-            // After the final payment the second half pays what that payment paid: the score earned since
-            // the continue, both halved the same way.
-            int amount = run.gameOverNoContinue ? half - Nearest(score.GetTempScore() * GameManager.endlessGameConstant) : half;
+            // After the final payment the ad pays the whole score less what the first death paid.
+            int amount = run.gameOverNoContinue ? Nearest(s - Nearest(score.GetTempScore() * GameManager.endlessGameConstant)) : half;
             Pay(save, amount);
         }
         run.doubledRew = true;

@@ -1,5 +1,5 @@
 using Korvalo.Backend.Accounts;
-using Korvalo.Backend.Api;
+using Korvalo.Backend.Core;
 using Korvalo.Backend.Hosting;
 using Microsoft.Extensions.Time.Testing;
 

@@ -1,5 +1,6 @@
 using Korvalo.Content.Scenes;
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
+using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Engine.Physics;
 using Korvalo.Engine.Rendering;
 using Korvalo.Game.Collectables;

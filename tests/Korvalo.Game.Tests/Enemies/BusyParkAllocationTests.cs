@@ -1,7 +1,8 @@
-using System.Diagnostics;
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
 using Korvalo.Engine.Physics;
 using Korvalo.Game.Player;
+using Korvalo.Game.Tests.Scenes;
+using System.Diagnostics;
 using Xunit.Abstractions;
 
 namespace Korvalo.Game.Tests.Enemies;

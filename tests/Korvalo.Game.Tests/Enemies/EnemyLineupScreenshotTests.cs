@@ -1,4 +1,4 @@
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Engine.Physics;
 using Korvalo.Engine.Rendering;
 
@@ -14,7 +14,7 @@ public sealed class EnemyLineupScreenshotTests : GameTest
         using (window)
         {
             LoadEmptyScene("Lineup");
-            Content.Scenes.Pieces.ArtSetup.EnsureParkArt();
+            Content.Scenes.Pieces.Shared.ArtSetup.EnsureParkArt();
             var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
             cam.transform.position = new Vector3(7f, 1.6f, -10f);
             var camera = cam.AddComponent<Camera>();

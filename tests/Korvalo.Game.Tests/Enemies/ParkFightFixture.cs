@@ -1,7 +1,8 @@
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
 using Korvalo.Engine.Physics;
 using Korvalo.Game.Player;
 using Korvalo.Game.Run;
+using Korvalo.Game.Tests.Scenes;
 
 namespace Korvalo.Game.Tests.Enemies;
 
@@ -16,8 +17,8 @@ public sealed class ParkFightFixture
     public ParkFightFixture(HeadlessHost host)
     {
         this.host = host;
-        if (!SceneManager.ExistsInBuild(ParkLevelScene.SceneName)) SceneManager.Register(new ParkFightScene());
-        SceneManager.LoadScene(ParkLevelScene.SceneName);
+        if (!SceneManager.ExistsInBuild(ParkLevel.SceneName)) SceneManager.Register(new ParkFightScene());
+        SceneManager.LoadScene(ParkLevel.SceneName);
         host.Step();
         Bird = EngineObject.FindObjectOfType<PigeonController>()!;
         Body = Bird.GetComponent<Body2D>()!;

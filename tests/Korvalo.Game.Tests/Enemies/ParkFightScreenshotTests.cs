@@ -1,8 +1,9 @@
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
 using Korvalo.Engine.Physics;
 using Korvalo.Engine.Rendering;
 using Korvalo.Game.Enemies;
 using Korvalo.Game.Player;
+using Korvalo.Game.Tests.Scenes;
 
 namespace Korvalo.Game.Tests.Enemies;
 
@@ -27,7 +28,7 @@ public sealed class ParkFightScreenshotTests : GameTest
         using (window)
         {
             Random.InitState(11);
-            var scene = new ParkBattleScene();
+            var scene = new ParkFightScene();
             SceneManager.Register(scene);
             SceneManager.LoadScene(scene.Name);
             window!.Step(Host.Loop);
@@ -53,7 +54,7 @@ public sealed class ParkFightScreenshotTests : GameTest
             AssertNotBlank(Capture(window, "park-fight.png"));
 
             contacts.isInvulnerable = false;
-            var eagle = EngineObject.Instantiate(Content.Scenes.Pieces.AirEnemyTemplates.Eagle(), new Vector3(body.position.X + 7f, body.position.Y, 0f), Quaternion.Identity);
+            var eagle = EngineObject.Instantiate(Content.Scenes.Pieces.Park.AirEnemyTemplates.Eagle(), new Vector3(body.position.X + 7f, body.position.Y, 0f), Quaternion.Identity);
             eagle.GetComponent<Body2D>()!.position = eagle.transform.position.XY();
             for (int frame = 0; frame < 60 * 10 && !lives.isDead; frame++) Pilot(window, body, 3.8f, false);
             Assert.True(lives.isDead);

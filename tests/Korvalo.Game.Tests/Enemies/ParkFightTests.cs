@@ -22,7 +22,7 @@ public sealed class ParkFightTests : GameTest
             foreach (var e in EngineObject.FindObjectsOfType<EnemyName>()) seen.Add(e.name);
         }
         var air = EngineObject.FindObjectOfType<GroundEnSpawner>(true);
-        var dist = EngineObject.FindObjectOfType<Korvalo.Content.Scenes.Pieces.FlownDistance>();
+        var dist = EngineObject.FindObjectOfType<Scenes.FlownDistance>();
         Assert.True(seen.Count >= 4, "kinds seen: " + string.Join(", ", seen) + $" bird={f.Body.position} dist={dist?.distance.Value} next={air?.distanceToSpawn} active={air?.numberOfActive} on={air?.isActiveAndEnabled} log=" + string.Join(" | ", LogLines.Messages));
         Assert.True(SplatterSystem.Instance!.StainCount > 0 || SplatterSystem.Instance.FreeCount < 200, "no dropping landed");
         Assert.DoesNotContain(LogLines.Lines, l => l.Level == LogLevel.Error);

@@ -1,8 +1,9 @@
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
 using Korvalo.Engine.Physics;
 using Korvalo.Game.Core;
 using Korvalo.Game.Enemies;
 using Korvalo.Game.Player;
+using Korvalo.Game.Tests.Scenes;
 
 namespace Korvalo.Game.Tests.Enemies;
 
@@ -15,7 +16,7 @@ public sealed class ScriptedParkRunTests : GameTest
     public void TheBirdDropsOnAGroundTargetThenAnEagleTakesItDownAndTheDefeatPanelOpens()
     {
         Random.InitState(3);
-        var scene = new ParkBattleScene();
+        var scene = new ParkFightScene();
         SceneManager.Register(scene);
         SceneManager.LoadScene(scene.Name);
         Host.Step();

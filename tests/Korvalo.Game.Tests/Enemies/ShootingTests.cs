@@ -1,4 +1,3 @@
-using Korvalo.Content.Scenes.Pieces;
 using Korvalo.Engine.Physics;
 using Korvalo.Game.Core;
 using Korvalo.Game.Player;

@@ -1,4 +1,4 @@
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
 using Korvalo.Engine.Physics;
 using Korvalo.Game.Core;
 using Korvalo.Game.Enemies;

@@ -138,9 +138,9 @@ public sealed class ParkLevelDataTests : GameTest
         {
             ParkLevels.UseDraft("draft.json", File(GoodLevel.Replace("\"chance\": 60", "\"chance\": 160")));
             Korvalo.Content.Scenes.LevelChoice.Choose(Korvalo.Content.Scenes.LevelChoice.Route("Lvl1", levelNumber: 1));
-            Korvalo.Content.Scenes.Pieces.AutoplayPiece.Configure(new[] { "--autoplay" });
-            SceneManager.Register(new Korvalo.Content.Scenes.Pieces.ParkLevel());
-            SceneManager.LoadScene(Korvalo.Content.Scenes.Pieces.ParkLevelScene.SceneName);
+            Korvalo.Content.Scenes.Pieces.Shared.AutoplayPiece.Configure(new[] { "--autoplay" });
+            SceneManager.Register(new Korvalo.Content.Scenes.Pieces.Park.ParkLevel());
+            SceneManager.LoadScene(Korvalo.Content.Scenes.Pieces.Park.ParkLevel.SceneName);
             Host.Run(10);
             var run = Game.Run.GameManager.Instance!;
             float startX = run.PigeonGO!.transform.position.X;
@@ -155,7 +155,7 @@ public sealed class ParkLevelDataTests : GameTest
         finally
         {
             ParkLevels.UseDraft(null, null);
-            Korvalo.Content.Scenes.Pieces.AutoplayPiece.Configure(Array.Empty<string>());
+            Korvalo.Content.Scenes.Pieces.Shared.AutoplayPiece.Configure(Array.Empty<string>());
         }
     }
 }

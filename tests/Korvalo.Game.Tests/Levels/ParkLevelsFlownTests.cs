@@ -1,4 +1,5 @@
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
+using Korvalo.Content.Scenes.Pieces.Shared;
 using Xunit.Abstractions;
 
 namespace Korvalo.Game.Tests.Levels;

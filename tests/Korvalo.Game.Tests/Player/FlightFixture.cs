@@ -1,9 +1,10 @@
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
 using Korvalo.Engine.Input;
 using Korvalo.Engine.Physics;
 using Korvalo.Engine.Rendering;
 using Korvalo.Game.Player;
 using Korvalo.Game.Run;
+using Korvalo.Game.Tests.Scenes;
 
 namespace Korvalo.Game.Tests.Player;
 
@@ -20,8 +21,8 @@ public sealed class FlightFixture
     public FlightFixture(HeadlessHost host)
     {
         this.host = host;
-        if (!SceneManager.ExistsInBuild(ParkLevelScene.SceneName)) SceneManager.Register(new ParkLevelScene());
-        SceneManager.LoadScene(ParkLevelScene.SceneName);
+        if (!SceneManager.ExistsInBuild(ParkLevel.SceneName)) SceneManager.Register(new ParkFlightScene());
+        SceneManager.LoadScene(ParkLevel.SceneName);
         host.Step();
         Bird = EngineObject.FindObjectOfType<PigeonController>()!;
         Body = Bird.GetComponent<Body2D>()!;

@@ -1,5 +1,6 @@
 using Korvalo.Content.Scenes;
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
+using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Engine.Physics;
 using Korvalo.Engine.Rendering;
 using Korvalo.Engine.UI;
@@ -38,8 +39,8 @@ public sealed class PieceLevel
         CollectableServices.Quests = new FakeCollectableQuests(questRings);
         var level = LevelSceneSkeleton.Build(LevelSceneStyle.Park);
         Camera = level.Camera;
-        Camera.transform.position = new Vector3(BirdAt.X + 2.5f, ParkLevelScene.CameraHeight, -10f);
-        Camera.orthographicSize = ParkLevelScene.CameraHalfHeight;
+        Camera.transform.position = new Vector3(BirdAt.X + 2.5f, ParkLevel.CameraHeight, -10f);
+        Camera.orthographicSize = ParkLevel.CameraHalfHeight;
         Run = level.Run;
         Hud = level.Hud;
         if (withPark) ParkWorldPiece.Add(Camera, BirdAt.X - 6f);

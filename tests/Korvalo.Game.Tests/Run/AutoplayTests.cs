@@ -1,8 +1,9 @@
-using System.Text.Json;
 using Korvalo.Content.Scenes;
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
+using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Game.Player;
 using Korvalo.Game.Run;
+using System.Text.Json;
 
 namespace Korvalo.Game.Tests.Run;
 
@@ -20,8 +21,8 @@ public sealed class AutoplayTests : GameTest
         string report = Path.Combine(Path.GetTempPath(), $"korvalo-run-{Guid.NewGuid():N}.json");
         LevelChoice.Choose(LevelChoice.Route("Lvl1", levelNumber: 1));
         AutoplayPiece.Configure(new[] { "--autoplay", "--report", report });
-        SceneManager.Register(new ParkLevelScene());
-        SceneManager.LoadScene(ParkLevelScene.SceneName);
+        SceneManager.Register(new ParkLevel());
+        SceneManager.LoadScene(ParkLevel.SceneName);
         var lowest = float.MaxValue;
 
         bool over = Host.RunUntil(() =>
@@ -37,10 +38,9 @@ public sealed class AutoplayTests : GameTest
         Assert.False(run.BirdController is IBirdHealth { isDead: true });
         Assert.InRange(lowest, 1f, 10f);
         var summary = RunSummary.Capture();
-        // Without a quest keeper the level's quests are never done, so reaching the finish is not a win.
-        Assert.Equal(RunSummary.Defeat, summary.result);
-        Assert.True(run.gameOverNoContinue);
-        Assert.InRange(summary.distance, 100f, 125f);
+        // The first park level's quest is within the pilot's reach, so it wins.
+        Assert.Equal(RunSummary.Success, summary.result);
+        Assert.InRange(summary.distance, 100f, 400f);
         // The end panel stays up a moment for whoever watches, then the game quits.
         Host.Run(AutoplayPiece.EndPanelFrames - 2);
         Assert.False(Application.isQuitting);
@@ -48,7 +48,7 @@ public sealed class AutoplayTests : GameTest
         Assert.True(Application.isQuitting);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal("Lvl1", json.RootElement.GetProperty("scene").GetString());
-        Assert.Equal("defeat", json.RootElement.GetProperty("result").GetString());
+        Assert.Equal("success", json.RootElement.GetProperty("result").GetString());
         Assert.Equal((1, 0), (json.RootElement.GetProperty("level").GetInt32(), json.RootElement.GetProperty("difficulty").GetInt32()));
         Assert.True(json.RootElement.GetProperty("distance").GetSingle() >= 100f);
         File.Delete(report);

@@ -110,27 +110,30 @@ public sealed class DifficultyTests : GameTest
     }
 
     [Fact]
-    public void EachSpecialSpawnerGetsOnlyItsOwnGroupRecord()
+    public void ASkippedSpecialEntrysGroupRecordGoesToTheNextEnabledSpawner()
     {
         var quest = QuestOf(88f, 38f, 68f);
         quest.thisLvlArray!.specialSpawns = new[]
         {
             new ProbabilityQuestSpecial { ProbabilityCount = 0f, quantityPerOneSpawn = 3, distanceBetweenSelf = 9f },
             new ProbabilityQuestSpecial { ProbabilityCount = 50f, quantityPerOneSpawn = 2, distanceBetweenSelf = 1f },
+            new ProbabilityQuestSpecial { ProbabilityCount = 40f, quantityPerOneSpawn = 4, distanceBetweenSelf = 2f },
         };
         new GameObject("Profile").AddComponent<PersistentData>();
         LevelServices.Quests = new FakeLevelQuests { CurrentQuest = quest };
         var root = new GameObject("Specials");
         var first = DifficultyFixture<DifficultyPark>.Spawner("Cans", root, 1);
         var second = DifficultyFixture<DifficultyPark>.Spawner("Rings", root, 1);
-        new DifficultyFixture<DifficultyPark>(Host, configure: d => d.specialSpawnable = new[] { first, second });
+        var third = DifficultyFixture<DifficultyPark>.Spawner("Mines", root, 1);
+        new DifficultyFixture<DifficultyPark>(Host, configure: d => d.specialSpawnable = new[] { first, second, third });
         Host.Step();
 
         Assert.False(first.gameObject.activeSelf);
         Assert.True(second.gameObject.activeSelf);
-        var record = Assert.Single(second.listOfQuantities);
-        Assert.Equal(2, record.Quantity);
+        // The skipped entry's record stays at the front, so the rings spawner's pool 0 groups by it.
+        Assert.Equal(new[] { (3, 9f), (2, 1f) }, second.listOfQuantities.Select(q => (q.Quantity, q.distanceBetween)));
         Assert.Equal(50f, second.poolProbability[0]);
+        Assert.Equal(new[] { (4, 2f) }, third.listOfQuantities.Select(q => (q.Quantity, q.distanceBetween)));
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using Korvalo.Content.Levels;
+using Korvalo.Content.Levels.Station;
 using Korvalo.Game.Profile;
 using Korvalo.Game.Run;
 using Korvalo.Game.World;
@@ -85,11 +85,56 @@ public sealed class DifficultyTrainTests : GameTest
     }
 
     [Fact]
-    public void ABadRowIsSkippedWithALogLine()
+    public void TheShippedTableLoadsEveryRowWithoutComplaint()
     {
-        var rows = TrainStationTable.Parse("""[ { "level": 1, "ground": "10" }, { "level": 2, "mines": true }, { "mines": true } ]""");
+        var rows = TrainStationTable.Parse(TrainStationTable.FileName, ShippedTable());
+
+        Assert.Equal(new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 11 }, rows.Select(r => r.level));
+        Assert.Empty(LogLines.Messages);
+        Assert.Equal(15f, rows[4].airFaster);
+        Assert.True(rows[4].groundSpawnerOff);
+        Assert.Null(rows[4].ground);
+    }
+
+    [Theory]
+    [InlineData("""{ "level": 1, "ground": "10" }""", "level 1", "\"ground\"")]
+    [InlineData("""{ "level": 1, "ground": "10a010" }""", "level 1", "\"ground\"")]
+    [InlineData("""{ "mines": true }""", "row 0", "\"level\"")]
+    [InlineData("""{ "level": 20 }""", "level 20", "\"level\"")]
+    [InlineData("""{ "level": 1, "mine": true }""", "level 1", "unknown field \"mine\"")]
+    [InlineData("""{ "level": 1, "mines": "yes" }""", "level 1", "\"mines\" must be true or false")]
+    [InlineData("""{ "level": 1, "airFaster": "15" }""", "level 1", "\"airFaster\" must be a number")]
+    public void ABadRowIsLeftOutWithALineNamingTheFileTheLevelAndTheField(string bad, string where, string field)
+    {
+        var rows = TrainStationTable.Parse("draft.json", $$"""[ {{bad}}, { "level": 2, "mines": true } ]""");
 
         Assert.Equal(2, Assert.Single(rows).level);
-        Assert.Equal(2, LogLines.Messages.Count(m => m.Contains("row")));
+        var line = Assert.Single(LogLines.Messages);
+        Assert.Contains($"draft.json, {where}: ", line);
+        Assert.Contains(field, line);
+    }
+
+    [Fact]
+    public void ASecondRowForALevelIsLeftOut()
+    {
+        var rows = TrainStationTable.Parse("draft.json", """[ { "level": 2, "mines": true }, { "level": 2, "train": true } ]""");
+
+        Assert.True(Assert.Single(rows).mines);
+        Assert.Contains("draft.json, level 2: a row for this level came earlier", Assert.Single(LogLines.Messages));
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("""{ "level": 1 }""")]
+    public void ATableThatIsNoListGivesNoSetupAndSaysSo(string json)
+    {
+        Assert.Empty(TrainStationTable.Parse("draft.json", json));
+        Assert.Contains("draft.json: ", Assert.Single(LogLines.Messages));
+    }
+
+    private static string ShippedTable()
+    {
+        using var stream = typeof(TrainStationTable).Assembly.GetManifestResourceStream("Korvalo.Content.Levels.Station.train-station-levels.json")!;
+        return new StreamReader(stream).ReadToEnd();
     }
 }

@@ -107,7 +107,7 @@ public class GameManagerEndTests : GameTest
     }
 
     [Fact]
-    public void TheCountdownFreezesTheWorldInRealTimeAndReleasesTheBird()
+    public void TheCountdownFreezesTheWorldThenLetsItSpeedUpWhileTheBirdWaits()
     {
         StartLevel();
         fixture.Bird.transform.position = new Vector3(30f, 0f, 0f);
@@ -118,19 +118,26 @@ public class GameManagerEndTests : GameTest
         Assert.Equal(25f, fixture.Bird.transform.position.X);
         Assert.True(fixture.Body.isKinematic);
         Assert.Contains("NewLife", fixture.Raised);
-        Host.RunSeconds(0.2f);
+        Assert.True(Host.RunUntil(() => Run.IsCountingDown, 60));
+        Assert.Equal(0f, Time.timeScale);
 
+        // The world comes back to speed over the slowdown length (2 s of real time); the bird stays held.
         var shown = new List<string>();
-        float scaledBefore = Time.time;
+        var scaleAt = new List<float>();
         for (int frame = 0; frame < 60 * 7 && Run.IsCountingDown; frame++)
         {
-            Assert.Equal(0f, Time.timeScale);
+            Assert.True(fixture.Body.isKinematic);
+            if (frame % 30 == 0) scaleAt.Add(Time.timeScale);
             var text = Run.retryTextTimer!.text;
             if (shown.Count == 0 || shown[^1] != text) shown.Add(text);
             Host.Step();
         }
 
-        Assert.Equal(scaledBefore, Time.time, 3);
+        Assert.Equal(0f, scaleAt[0]);
+        Assert.Equal(0.25f, scaleAt[1], 2);
+        Assert.Equal(0.5f, scaleAt[2], 2);
+        Assert.Equal(1f, scaleAt[4], 2);
+        Assert.Equal(1f, scaleAt[^1]);
         Assert.Equal(new[] { "4", "3", "2", "1", "0", "GO!!" }, shown.SkipWhile(s => s != "4").ToArray());
         Assert.Equal(1f, Time.timeScale);
         Assert.False(fixture.Body.isKinematic);

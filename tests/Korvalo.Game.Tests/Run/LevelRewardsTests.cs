@@ -152,21 +152,24 @@ public sealed class LevelRewardsTests : GameTest
         Assert.True(LogLines.Contains("Reward = 50"));
     }
 
-    [Fact]
-    public void DoublingAfterTheFinalPaymentPaysThatPaymentAgain()
+    [Theory]
+    // First death at T, final death at S: the double pays Nearest(S - Nearest(T / 2)).
+    [InlineData(100, 200, 50, 50, 150)]
+    [InlineData(125, 201, 62, 38, 139)]
+    public void DoublingAfterTheFinalPaymentPaysTheScoreLessTheFirstPayment(int firstDeath, int finalDeath, int firstPaid, int finalPaid, int doublePaid)
     {
         level.Run.IsEndlessModeNormal = true;
-        level.Score.score!.Value = 100;
+        level.Score.score!.Value = firstDeath;
         level.Run.MenuActive(true);
-        level.Score.score.Value = 200;
+        level.Score.score.Value = finalDeath;
         level.Run.gameOverNoContinue = true;
         level.Run.MenuActive(true);
-        Assert.Equal(100, level.Silver);
+        Assert.Equal(firstPaid + finalPaid, level.Silver);
 
         level.Run.DoublePoints();
 
-        Assert.Equal(150, level.Silver);
-        Assert.Equal("200", level.Run.endlessGameReward!.text);
+        Assert.Equal(firstPaid + finalPaid + doublePaid, level.Silver);
+        Assert.Equal((2 * LevelRewards.Nearest(finalDeath * 0.5f)).ToString(), level.Run.endlessGameReward!.text);
         Assert.True(level.Run.doubledRew);
         Assert.False(level.Run.adsToDouble);
     }

@@ -1,5 +1,5 @@
 using Korvalo.Content.Scenes;
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Shared;
 
 namespace Korvalo.Game.Tests.Run;
 

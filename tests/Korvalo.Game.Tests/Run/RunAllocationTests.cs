@@ -1,4 +1,4 @@
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Game.Profile;
 using Korvalo.Game.Run;
 

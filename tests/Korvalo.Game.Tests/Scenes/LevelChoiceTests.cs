@@ -1,6 +1,6 @@
 using Korvalo.Content.Levels.Park;
 using Korvalo.Content.Scenes;
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
 using Korvalo.Game.Profile;
 using Korvalo.Game.Quests;
 using Korvalo.Game.Run;
@@ -82,7 +82,7 @@ public sealed class LevelChoiceTests : GameTest
     private DifficultyManager LoadPark()
     {
         SceneManager.Register(new ParkLevel());
-        SceneManager.LoadScene(ParkLevelScene.SceneName);
+        SceneManager.LoadScene(ParkLevel.SceneName);
         Host.Run(3);
         return EngineObject.FindObjectOfType<DifficultyManager>()!;
     }

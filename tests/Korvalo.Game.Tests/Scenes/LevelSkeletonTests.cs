@@ -54,6 +54,7 @@ public class LevelSkeletonTests : GameTest
     public void ADefeatOpensTheEndPanelWithTheContinueOffer()
     {
         var run = Load().Run;
+        RunServices.Ads = new Run.FakeAds();
         run.EndGame(false);
         Host.RunSeconds(GameManager.GameOverDelay + 0.5f);
 

@@ -1,4 +1,4 @@
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
 using Korvalo.Engine.Rendering;
 using Korvalo.Game.Tests.Player;
 using Korvalo.Game.World;

@@ -1,7 +1,8 @@
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
 using Korvalo.Engine.Rendering;
 using Korvalo.Game.Player;
 using Korvalo.Game.Tests.Player;
+using Korvalo.Game.Tests.Scenes;
 
 namespace Korvalo.Game.Tests.World;
 
@@ -22,8 +23,8 @@ public sealed class ParkScreenshotTests : GameTest
         Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 1280, Height = 720, Title = "Korvalo park" }, out var host, out var error), error);
         using (host)
         {
-            SceneManager.Register(new ParkLevelScene());
-            SceneManager.LoadScene(ParkLevelScene.SceneName);
+            SceneManager.Register(new ParkFlightScene());
+            SceneManager.LoadScene(ParkLevel.SceneName);
             host!.Step(Host.Loop);
             var bird = EngineObject.FindObjectOfType<PigeonController>()!;
             Fly(host, bird, 240);

@@ -1,5 +1,6 @@
 using Korvalo.Backend.Accounts;
 using Korvalo.Backend.Api.Requests;
+using Korvalo.Backend.Core;
 using Korvalo.Backend.GameServer;
 using Korvalo.Backend.Hosting;
 using Microsoft.AspNetCore.Builder;
@@ -17,37 +18,37 @@ public static class AuthEndpoints
         auth.MapPost("/device", async (HttpContext http, AccountService accounts, BackendSettings settings) =>
         {
             var body = await JsonBody.ReadAsync<DeviceSignInRequest>(http, settings.MaxRequestBodyBytes);
-            return Results.Json(await accounts.SignInWithDeviceAsync(body.DeviceId, body.CreateAccount), ApiJson.Options);
+            return Results.Json(await accounts.SignInWithDeviceAsync(body.DeviceId, body.CreateAccount, http.RequestAborted), ApiJson.Options);
         });
         auth.MapPost("/email", async (HttpContext http, AccountService accounts, BackendSettings settings) =>
         {
             var body = await JsonBody.ReadAsync<EmailSignInRequest>(http, settings.MaxRequestBodyBytes);
             var address = http.Connection.RemoteIpAddress?.ToString();
-            return Results.Json(await accounts.SignInWithEmailAsync(body.Email, body.Password, address), ApiJson.Options);
+            return Results.Json(await accounts.SignInWithEmailAsync(body.Email, body.Password, address, http.RequestAborted), ApiJson.Options);
         });
         auth.MapPost("/register", async (HttpContext http, AccountService accounts, BackendSettings settings) =>
         {
             var player = await SignedInPlayer.OptionalAsync(http);
             var body = await JsonBody.ReadAsync<RegisterRequest>(http, settings.MaxRequestBodyBytes);
-            return Results.Json(await accounts.RegisterAsync(player, body.Email, body.Password, body.DeviceId), ApiJson.Options);
+            return Results.Json(await accounts.RegisterAsync(player, body.Email, body.Password, body.DeviceId, http.RequestAborted), ApiJson.Options);
         });
         auth.MapPost("/games-service", async (HttpContext http, AccountService accounts, GamesService games, BackendSettings settings) =>
         {
             var body = await JsonBody.ReadAsync<GamesServiceSignInRequest>(http, settings.MaxRequestBodyBytes);
-            var gamesId = await games.RedeemAuthCodeAsync(body.ServerAuthCode);
-            return Results.Json(await accounts.SignInWithGamesServiceIdAsync(gamesId, body.CreateAccount), ApiJson.Options);
+            var gamesId = await games.RedeemAuthCodeAsync(body.ServerAuthCode, http.RequestAborted);
+            return Results.Json(await accounts.SignInWithGamesServiceIdAsync(gamesId, body.CreateAccount, http.RequestAborted), ApiJson.Options);
         });
         auth.MapPost("/unlink-device", async (HttpContext http, AccountService accounts, BackendSettings settings) =>
         {
             var player = await SignedInPlayer.RequireAsync(http);
             var body = await JsonBody.ReadAsync<UnlinkDeviceRequest>(http, settings.MaxRequestBodyBytes);
-            await accounts.UnlinkDeviceAsync(player, body.DeviceId);
+            await accounts.UnlinkDeviceAsync(player, body.DeviceId, http.RequestAborted);
             return Results.Json(new { unlinked = true }, ApiJson.Options);
         });
         auth.MapPost("/sign-out", async (HttpContext http, SessionTickets tickets) =>
         {
             await SignedInPlayer.RequireAsync(http);
-            await tickets.EndAsync(SignedInPlayer.TicketOf(http)!);
+            await tickets.EndAsync(SignedInPlayer.TicketOf(http)!, http.RequestAborted);
             return Results.Json(new { signedOut = true }, ApiJson.Options);
         });
     }

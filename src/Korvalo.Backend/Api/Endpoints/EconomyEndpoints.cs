@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Korvalo.Backend.Api.Requests;
+using Korvalo.Backend.Core;
 using Korvalo.Backend.Economy;
 using Korvalo.Backend.Hosting;
 using Korvalo.Backend.Storage;
@@ -20,8 +21,8 @@ public static class EconomyEndpoints
         routes.MapGet("/v1/inventory", async (HttpContext http, IBackendStore store) =>
         {
             var player = await SignedInPlayer.RequireAsync(http);
-            var balances = await store.GetBalancesAsync(player);
-            var items = await store.GetItemsAsync(player);
+            var balances = await store.GetBalancesAsync(player, http.RequestAborted);
+            var items = await store.GetItemsAsync(player, http.RequestAborted);
             return Results.Json(new { balances = balances.ToDictionary(), items = items.Select(ItemInstanceView.From) }, ApiJson.Options);
         });
         routes.MapGet("/v1/catalogs/{name}", async (HttpContext http, string name, CatalogStore catalogs) =>
@@ -34,12 +35,12 @@ public static class EconomyEndpoints
             var player = await SignedInPlayer.RequireAsync(http);
             var body = await JsonBody.ReadAsync<PurchaseRequest>(http, settings.MaxRequestBodyBytes);
             var requestId = http.Request.Headers[RequestIds.Header].FirstOrDefault();
-            return Results.Json(await purchases.PurchaseAsync(player, body.Catalog, body.ItemId, body.Price, body.Currency, requestId), ApiJson.Options);
+            return Results.Json(await purchases.PurchaseAsync(player, body.Catalog, body.ItemId, body.Price, body.Currency, requestId, http.RequestAborted), ApiJson.Options);
         });
         routes.MapGet("/v1/ledger", async (HttpContext http, IBackendStore store) =>
         {
             var player = await SignedInPlayer.RequireAsync(http);
-            var entries = await store.GetLedgerAsync(player);
+            var entries = await store.GetLedgerAsync(player, http.RequestAborted);
             return Results.Json(new
             {
                 entries = entries.Select(e => new { e.Id, e.Currency, e.Delta, e.BalanceAfter, e.Reason, e.RequestId, e.Time }),

@@ -1,3 +1,4 @@
+using Korvalo.Backend.Core;
 using Korvalo.Backend.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -9,9 +10,9 @@ public static class HealthEndpoints
 {
     public static void Map(IEndpointRouteBuilder routes)
     {
-        routes.MapGet("/health", async (IBackendStore store) =>
+        routes.MapGet("/health", async (HttpContext http, IBackendStore store) =>
         {
-            var version = await store.GetSchemaVersionAsync();
+            var version = await store.GetSchemaVersionAsync(http.RequestAborted);
             return Results.Json(new { status = "ok", schemaVersion = version }, ApiJson.Options);
         });
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Korvalo.Backend.Api.Requests;
+using Korvalo.Backend.Core;
 using Korvalo.Backend.Hosting;
 using Korvalo.Backend.Leaderboards;
 using Microsoft.AspNetCore.Builder;
@@ -17,7 +18,7 @@ public static class LeaderboardEndpoints
         {
             var player = await SignedInPlayer.RequireAsync(http);
             var body = await JsonBody.ReadAsync<StatisticsRequest>(http, settings.MaxRequestBodyBytes);
-            await boards.UpdateAsync(player, body.Statistics);
+            await boards.UpdateAsync(player, body.Statistics, http.RequestAborted);
             return Results.Json(new { updated = body.Statistics.Count }, ApiJson.Options);
         });
         routes.MapGet("/v1/leaderboards/{name}", async (HttpContext http, string name, LeaderboardService boards) =>
@@ -25,12 +26,12 @@ public static class LeaderboardEndpoints
             await SignedInPlayer.RequireAsync(http);
             var start = QueryInt(http, "start", 0);
             var max = QueryInt(http, "max", 10);
-            return Results.Json(await boards.GetTopAsync(name, start, max), ApiJson.Options);
+            return Results.Json(await boards.GetTopAsync(name, start, max, http.RequestAborted), ApiJson.Options);
         });
         routes.MapGet("/v1/leaderboards/{name}/around-me", async (HttpContext http, string name, LeaderboardService boards) =>
         {
             var player = await SignedInPlayer.RequireAsync(http);
-            return Results.Json(await boards.GetAroundAsync(name, player, QueryInt(http, "max", 1)), ApiJson.Options);
+            return Results.Json(await boards.GetAroundAsync(name, player, QueryInt(http, "max", 1), http.RequestAborted), ApiJson.Options);
         });
     }
 

@@ -1,4 +1,4 @@
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Engine.Rendering;
 
 namespace Korvalo.Content.Art.Enemies;

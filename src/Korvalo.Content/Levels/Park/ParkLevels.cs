@@ -1,5 +1,3 @@
-using Korvalo.Engine.Core;
-
 namespace Korvalo.Content.Levels.Park;
 
 /// <summary>The park's level data (map 2), read once from the data file shipped inside the content.</summary>
@@ -20,15 +18,5 @@ public static class ParkLevels
     public static void UseDraft(string? file, string? json) =>
         shared = file is null || json is null ? null : LevelDataLoader.Load(file, json, MapIndex);
 
-    private static LoadedMap Load()
-    {
-        using var stream = typeof(ParkLevels).Assembly.GetManifestResourceStream(ResourceName);
-        if (stream is null)
-        {
-            Log.Error($"The park's level data {FileName} is missing from the build.");
-            return LevelDataLoader.Load(FileName, "", MapIndex);
-        }
-        using var reader = new StreamReader(stream);
-        return LevelDataLoader.Load(FileName, reader.ReadToEnd(), MapIndex);
-    }
+    private static LoadedMap Load() => LevelDataLoader.Load(FileName, LevelResource.Read(ResourceName, FileName), MapIndex);
 }

@@ -1,8 +1,8 @@
-using System.Numerics;
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Park;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.Rendering;
 using Korvalo.Engine.UI;
+using System.Numerics;
 
 namespace Korvalo.Content.Scenes.Title;
 
@@ -24,9 +24,9 @@ public sealed class StartScreenScene : SceneBuilder
     private static Camera AddCamera()
     {
         var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        go.transform.position = new Vector3(0f, ParkLevelScene.CameraHeight, -10f);
+        go.transform.position = new Vector3(0f, ParkLevel.CameraHeight, -10f);
         var camera = go.AddComponent<Camera>();
-        camera.orthographicSize = ParkLevelScene.CameraHalfHeight;
+        camera.orthographicSize = ParkLevel.CameraHalfHeight;
         go.AddComponent<CameraDrift>();
         return camera;
     }
@@ -43,7 +43,7 @@ public sealed class StartScreenScene : SceneBuilder
 
         var panel = UiBuilder.Panel(canvas, "Start Panel", new Vector2(620f, 420f));
         panel.rectTransform.anchoredPosition = new Vector2(0f, -120f);
-        var play = UiBuilder.Button(panel, "Play", () => SceneManager.LoadScene(ParkLevelScene.SceneName), primary: true, width: 480f);
+        var play = UiBuilder.Button(panel, "Play", () => SceneManager.LoadScene(ParkLevel.SceneName), primary: true, width: 480f);
         play.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 80f);
         var quit = UiBuilder.Button(panel, "Quit", Application.Quit, primary: false, width: 480f);
         quit.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -90f);

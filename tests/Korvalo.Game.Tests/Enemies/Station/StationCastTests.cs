@@ -1,12 +1,12 @@
-using System.Reflection;
 using Korvalo.Content.Art.Enemies.Station;
-using Korvalo.Content.Scenes.Pieces;
+using Korvalo.Content.Scenes.Pieces.Station;
 using Korvalo.Engine.Animation;
 using Korvalo.Engine.Physics;
 using Korvalo.Engine.Rendering;
 using Korvalo.Game.Core;
 using Korvalo.Game.Enemies;
 using Korvalo.Game.World;
+using System.Reflection;
 
 namespace Korvalo.Game.Tests.Enemies.Station;
 

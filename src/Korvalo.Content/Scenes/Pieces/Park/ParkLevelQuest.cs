@@ -1,0 +1,127 @@
+using Korvalo.Content.Levels.Park;
+using Korvalo.Content.Scenes.Pieces.Shared;
+using Korvalo.Engine.Core;
+using Korvalo.Engine.Physics;
+using Korvalo.Engine.UI;
+using Korvalo.Game.Profile;
+using Korvalo.Game.Quests;
+using Korvalo.Game.Run;
+
+namespace Korvalo.Content.Scenes.Pieces.Park;
+
+/// <summary>
+/// Makes the chosen park level's quest live on the level's first frame, before the run, the rings and
+/// the difficulty read it, and fills the quest card. A level whose data was refused keeps its card up
+/// with the reason and no start button, so it never starts.
+/// </summary>
+public sealed class ParkLevelQuest : Behaviour
+{
+    public const string RefusedPrefix = "This level cannot start: ";
+
+    public Label? problemText;
+    public Button? startButton;
+    public Transform? lettersSlotsHolder;
+    public RectTransform[] letterSlots = Array.Empty<RectTransform>();
+    public string? refusal;
+    public Game.World.ItemsSpawner? ringSpawner;
+    /// <summary>How long the attract-mode pilot reads the card before it presses the start button.</summary>
+    public float pilotReadingSeconds = 1f;
+    /// <summary>Park players cruise above the drones and cans and drop in quick bursts over a target.</summary>
+    public float pilotCruiseHeight = 4.6f;
+    public float pilotDropInterval = 0.12f;
+    private float shownFor;
+    private bool birdHeld;
+
+    protected override void Start()
+    {
+        HandRingsPoolToSpawner();
+        var keeper = QuestManager.Instance;
+        int difficulty = PersistentData.Instance?.LevelDifficulty ?? 0;
+        Log.Info($"The park plays {LevelNumber.Describe(difficulty)}.");
+        if (keeper is null || difficulty < 0 || difficulty >= QuestsPerMap.LevelsPerMap) return;
+        int level = LevelNumber.FromDifficulty(difficulty);
+        keeper.MapIndex = ParkLevels.MapIndex;
+        refusal = ParkLevels.Map.ProblemOf(level);
+        keeper.ActivateQuest(level);
+        keeper.SetImagesForQuest();
+        if (refusal is null)
+        {
+            AddLetters(level);
+            return;
+        }
+        GameManager.Instance?.leters?.SetActive(false);
+        Log.Error(RefusedPrefix + refusal);
+    }
+
+    /// <summary>The rings pool registers itself only once the scene is live, after the ring spawner was wired while the scene was built.</summary>
+    private void HandRingsPoolToSpawner()
+    {
+        var pool = Game.Core.RingsPool.Instance;
+        if (ringSpawner is null || pool is null || ringSpawner.objectPools.Length == 0 || ringSpawner.objectPools[0] is not null) return;
+        ringSpawner.objectPools[0] = pool;
+        ringSpawner.CalculateNumOfActivePools();
+    }
+
+    private void AddLetters(int level)
+    {
+        ParkLevels.Map.Letters.TryGetValue(level, out var letters);
+        bool hasLetters = letters is not null && letterSlots.Length >= letters.Word.Length;
+        // A level without a word to collect shows no empty letter places.
+        GameManager.Instance?.leters?.SetActive(hasLetters);
+        if (letters is null || !hasLetters) return;
+        var positions = new System.Numerics.Vector2[letters.Positions.Count];
+        for (int i = 0; i < positions.Length; i++)
+            positions[i] = letters.Positions[i] + new System.Numerics.Vector2(ParkLevel.BirdStart.X, 0f);
+        LetterPiece.Add(letters.Word, positions, letterSlots);
+    }
+
+    /// <summary>The run hides the card of a level without a quest; a refused level puts it back, without its start button.</summary>
+    protected override void Update()
+    {
+        var run = GameManager.Instance;
+        if (refusal is null)
+        {
+            PilotPressesStart(run);
+            return;
+        }
+        run?.canvasQuestFirst?.SetActive(true);
+        startButton?.gameObject.SetActive(false);
+        if (problemText is not null) problemText.text = RefusedPrefix + refusal;
+        if (!birdHeld) birdHeld = HoldTheBird(run);
+    }
+
+    /// <summary>
+    /// A level without its quest has no finish to fly to, so the bird stays where it stands instead of
+    /// setting off on a flight that could never end.
+    /// </summary>
+    /// <returns>True once the bird was found and held.</returns>
+    private static bool HoldTheBird(GameManager? run)
+    {
+        if (run?.BirdController is not { } bird || run.PigeonGO is null) return false;
+        bird.IsActivePlayer = false;
+        var body = run.PigeonGO.GetComponentInChildren<Body2D>(true);
+        if (body is not null) body.simulated = false;
+        return true;
+    }
+
+    private void PilotPressesStart(GameManager? run)
+    {
+        var card = run?.canvasQuestFirst;
+        if (card is null || !card.activeInHierarchy || FindObjectOfType<AutoPilot>() is null)
+        {
+            if (run is { GameStarted: true }) enabled = false;
+            return;
+        }
+        shownFor += Time.deltaTime;
+        if (shownFor < pilotReadingSeconds) return;
+        FlyLikeAParkPlayer(FindObjectOfType<AutoPilot>()!);
+        startButton?.onClick.Invoke();
+        enabled = false;
+    }
+
+    private void FlyLikeAParkPlayer(AutoPilot pilot)
+    {
+        pilot.safeHeight = pilotCruiseHeight;
+        pilot.dropInterval = pilotDropInterval;
+    }
+}

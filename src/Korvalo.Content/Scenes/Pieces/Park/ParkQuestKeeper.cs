@@ -1,0 +1,51 @@
+using Korvalo.Content.Art.Quests;
+using Korvalo.Content.Levels.Park;
+using Korvalo.Content.Scenes.Pieces.Shared;
+using Korvalo.Engine.Core;
+using Korvalo.Engine.Rendering;
+using Korvalo.Game.Core;
+using Korvalo.Game.Quests;
+
+namespace Korvalo.Content.Scenes.Pieces.Park;
+
+/// <summary>
+/// The quest keeper as the first level scene creates it: every map's quests (the park's from its level
+/// data; maps without data yet get empty slots), the line colours and the quest icons.
+/// </summary>
+public static class ParkQuestKeeper
+{
+    public const int MapCount = 5;
+
+    /// <summary>One colour per quest line: warm, green, blue, purple.</summary>
+    public static readonly Color[] LineColours =
+    {
+        Color.Hex("#E76F51"), Color.Hex("#2A9D8F"), Color.Hex("#219EBC"), Color.Hex("#8E7DBE"),
+    };
+
+    public static QuestManager Ensure()
+    {
+        if (!SpriteLibrary.Contains(QuestIconArt.IconName(0))) QuestIconArt.Register();
+        var existing = QuestManager.Instance;
+        if (existing is not null) return existing;
+        var go = new GameObject("QuestManager");
+        go.SetActive(false);
+        var keeper = go.AddComponent<QuestManager>();
+        keeper.allQuests = AllMaps();
+        keeper.colors = LineColours;
+        keeper.questTextVariable = new TextVariable();
+        keeper.questCollectText = new TextVariable();
+        keeper.gravityTextVariable = new TextVariable();
+        keeper.levelsCollection = NewProfileProgress.Create();
+        keeper.MapIndex = ParkLevels.MapIndex;
+        go.SetActive(true);
+        return keeper;
+    }
+
+    private static QuestsPerMap?[] AllMaps()
+    {
+        var maps = new QuestsPerMap?[MapCount];
+        for (int i = 0; i < MapCount; i++) maps[i] = new QuestsPerMap { mapIndex = i };
+        maps[ParkLevels.MapIndex] = ParkLevels.Map.Quests;
+        return maps;
+    }
+}

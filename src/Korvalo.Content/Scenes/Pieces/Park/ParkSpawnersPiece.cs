@@ -1,0 +1,83 @@
+using Korvalo.Content.Scenes.Pieces.Shared;
+using Korvalo.Engine.Core;
+using Korvalo.Engine.Rendering;
+using Korvalo.Game.Core;
+using Korvalo.Game.World;
+using System.Numerics;
+
+namespace Korvalo.Content.Scenes.Pieces.Park;
+
+/// <summary>
+/// The park's spawners, riding ahead of the camera: eagles, drones and cans in the air; walkers,
+/// targets, bins and rival pigeons on the path; mines under balloons and the odd power-up balloon.
+/// Spawning is paced by the distance the level reports.
+/// </summary>
+public static class ParkSpawnersPiece
+{
+    public const float Ahead = 13f;
+    public static readonly Vector2 AirGap = new(7f, 12f);
+    public static readonly Vector2 GroundGap = new(5f, 9f);
+    public static readonly Vector2 SpecialGap = new(18f, 28f);
+    public static readonly Vector2 PowerUpGap = new(45f, 70f);
+
+    public sealed class Spawners
+    {
+        public ItemsSpawner Air = null!;
+        public GroundEnSpawner Ground = null!;
+        public ItemsSpawner Special = null!;
+        public ItemsSpawner PowerUps = null!;
+        public GameObject Root = null!;
+    }
+
+    /// <summary>Puts the spawners under <paramref name="camera"/>, reading the flown distance from <paramref name="distance"/>.</summary>
+    public static Spawners Add(Camera camera, FloatVariable distance, float groundTop)
+    {
+        var root = new GameObject("Spawners", camera.transform);
+        root.transform.localPosition = new Vector3(Ahead, 0f, 10f);
+        var pools = new GameObject("Pools");
+        var s = new Spawners { Root = root };
+        s.Air = Spawner<ItemsSpawner>(root, "AirEnemies", distance, AirGap, new Vector3(0f, groundTop - camera.transform.position.Y, 0f),
+            Pool(pools, "Eagles", AirEnemyTemplates.Eagle(), 3), Pool(pools, "Drones", AirEnemyTemplates.Drone(false), 3),
+            Pool(pools, "MovingDrones", AirEnemyTemplates.Drone(true), 3), Pool(pools, "FlyingCans", AirEnemyTemplates.FlyingCan(), 3));
+        s.Air.spawnWithinHeightRange = true;
+        s.Air.range = new Vector2(1.6f, 5f);
+        s.Ground = Spawner<GroundEnSpawner>(root, "GroundEnemies", distance, GroundGap, new Vector3(2f, groundTop - camera.transform.position.Y, 0f),
+            Pool(pools, "Grannies", GroundEnemyTemplates.Walker(TypeOfObject.Granny), 3), Pool(pools, "Grandpas", GroundEnemyTemplates.Walker(TypeOfObject.Grandpa), 3),
+            Pool(pools, "PhoneGirls", GroundEnemyTemplates.Walker(TypeOfObject.PhoneGirl), 2), Pool(pools, "Targets", GroundEnemyTemplates.Target(), 2),
+            Pool(pools, "Bins", GroundEnemyTemplates.TrashBin(), 2), Pool(pools, "Pigeons", GroundEnemyTemplates.EnemyPigeon(), 3),
+            Pool(pools, "JumpingCans", AirEnemyTemplates.JumpingCan(), 2));
+        s.Special = Spawner<ItemsSpawner>(root, "Special", distance, SpecialGap, new Vector3(4f, 0f, 0f), Pool(pools, "Mines", HazardTemplates.MineOnBalloon(), 2));
+        s.Special.spawnWithinHeightRange = true;
+        s.Special.range = new Vector2(groundTop + 1.5f - camera.transform.position.Y, groundTop + 3.5f - camera.transform.position.Y);
+        s.PowerUps = Spawner<ItemsSpawner>(root, "PowerUps", distance, PowerUpGap, new Vector3(6f, 0f, 0f), Pool<PowerUpBoyPool>(pools, "PowerUpBalloons", HazardTemplates.PowerUpBalloon(), 1));
+        s.PowerUps.spawnWithinHeightRange = true;
+        s.PowerUps.range = new Vector2(groundTop + 2f - camera.transform.position.Y, groundTop + 4f - camera.transform.position.Y);
+        return s;
+    }
+
+    private static T Spawner<T>(GameObject root, string name, FloatVariable distance, Vector2 gap, Vector3 local, params ObjectPool[] pools) where T : ItemsSpawner, new()
+    {
+        var go = new GameObject(name, root.transform);
+        go.transform.localPosition = local;
+        go.SetActive(false);
+        var spawner = go.AddComponent<T>();
+        spawner.objectPools = pools;
+        spawner.distancePassed = distance;
+        spawner.distanceToSpawnsMinMax = gap;
+        go.SetActive(true);
+        return spawner;
+    }
+
+    private static ObjectPool Pool(GameObject parent, string name, GameObject template, int amount) => Pool<ObjectPool>(parent, name, template, amount);
+
+    private static T Pool<T>(GameObject parent, string name, GameObject template, int amount) where T : ObjectPool, new()
+    {
+        var holder = new GameObject(name, parent.transform);
+        holder.SetActive(false);
+        var pool = holder.AddComponent<T>();
+        pool.template = template;
+        pool.prewarmedAmount = amount;
+        holder.SetActive(true);
+        return pool;
+    }
+}

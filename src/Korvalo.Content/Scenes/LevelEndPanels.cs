@@ -50,6 +50,8 @@ internal sealed class LevelEndPanels
         BuildEndlessPanel(panel.transform);
         BuildPausePanel(panel.transform);
         BuildButtonRow(panel.transform);
+        // The keyboard and gamepad start on the way forward: resume, the next level, the continue, a retry.
+        panel.gameObject.AddComponent<FocusLayer>().preferred = new Selectable?[] { Resume, run.nextLvlBtn, run.addBtnContinueNorm, run.addBtnContinueEnd, run.retryBtn };
         panel.gameObject.SetActive(false);
     }
 

@@ -181,6 +181,7 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Update()
     {
+        PauseKeys();
         if (DevOptions.DevMode && EngineInput.GetKeyUp(KeyCode.P))
         {
             SetTimeScale(0.1f);
@@ -190,6 +191,17 @@ public sealed partial class GameManager : Behaviour
         // still held kinematic, so the player sees the level moving again before taking over.
         if (paused) return;
         SetTimeScale(MathUtil.Clamp01(Time.timeScale + Time.unscaledDeltaTime / slowdownLength));
+    }
+
+    /// <summary>Escape or the gamepad's Start pause a run in flight and resume it; the gamepad's back button also resumes.</summary>
+    private void PauseKeys()
+    {
+        bool toggle = EngineInput.GetKeyDown(KeyCode.Escape) || EngineInput.GetKeyDown(KeyCode.GamepadStart);
+        bool back = EngineInput.GetKeyDown(KeyCode.GamepadEast);
+        if (!toggle && !back) return;
+        // Only a run in flight pauses: not the quest card, the walk to the finish, the end panel or the countdown.
+        if (!gameStarted || gameOver || gameOverNoContinue || shouldFinish || countingDown) return;
+        if (paused || toggle) PauseOrResume();
     }
 
     protected override void OnApplicationPause(bool pausedByPlatform)

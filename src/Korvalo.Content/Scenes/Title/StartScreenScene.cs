@@ -47,5 +47,6 @@ public sealed class StartScreenScene : SceneBuilder
         play.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 80f);
         var quit = UiBuilder.Button(panel, "Quit", Application.Quit, primary: false, width: 480f);
         quit.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -90f);
+        panel.gameObject.AddComponent<FocusLayer>().preferred = new Selectable?[] { play };
     }
 }

@@ -128,7 +128,7 @@ internal sealed class LevelHud
         run.distTopRight = distance;
         run.scoreTopRight = score;
         run.ringTopRight = rings;
-        score.SetActive(false);
+        // Hits score in every flown level; the tutorials and the rings mode hide the score themselves.
         rings.SetActive(false);
         run.scoreUI[0] = score;
         run.ringsUI[0] = rings;

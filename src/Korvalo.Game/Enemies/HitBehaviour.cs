@@ -105,8 +105,10 @@ public class HitBehaviour : Behaviour
             quests.QuestClassCount(childClass);
             childObjectHit = false;
         }
+        // Every flown level scores its hits, the regular ones too, so a hit pops its points up and the
+        // HUD's score grows; a tutorial teaches without a score and the rings mode counts rings instead.
         var run = GameManager.Instance;
-        if (run is not null && (run.IsBonusLvl || run.IsEndlessModeNormal))
+        if (run is not null && !run.IsPlayingTutorial && !run.IsEndlessModeRings)
             HitReporting.Score?.AddScore(points, transform.position, 0f, "");
     }
 

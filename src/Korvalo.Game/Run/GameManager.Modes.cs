@@ -74,11 +74,11 @@ public sealed partial class GameManager
 
     public void SwitchTutorial() => isTutorial = !isTutorial;
 
-    /// <summary>Pause button shown or hidden; the score HUD only in an endless mode.</summary>
+    /// <summary>Pause button shown or hidden, and with it the score, which every flown level but the rings mode keeps.</summary>
     public void ActivateScorePausePanel(bool show)
     {
         SetActive(pauseBtn, show);
-        SetActive(scoreTopRight, show && IsEndless);
+        SetActive(scoreTopRight, show && !isEndlessModeRings);
     }
 
     public void ChangeCamera() => camController?.ChangeCamera();

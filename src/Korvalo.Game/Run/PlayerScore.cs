@@ -99,7 +99,7 @@ public sealed class PlayerScore : Behaviour, IRunScore, Enemies.IHitScore
         var camera = mainCamera.IsAlive() ? mainCamera : Camera.main;
         if (camera is null) return location;
         var screen = camera!.WorldToScreenPoint(location);
-        screen += new Vector3(Random.Range(-50, 50), Random.Range(0, 50), 0f);
+        screen += new Vector3(Random.CosmeticRange(-50, 50), Random.CosmeticRange(0, 50), 0f);
         var world = camera.ScreenToWorldPoint(screen);
         return new Vector3(world.X, world.Y, location.Z);
     }

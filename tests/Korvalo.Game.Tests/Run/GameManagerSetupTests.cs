@@ -84,7 +84,7 @@ public class GameManagerSetupTests : GameTest
         { "boss", new[] { "MainMenu" }, new[] { "Letters", "DistanceBar" } },
         { "bonus", new[] { "Pause" }, new[] { "Letters", "DistanceBar", "Retry" } },
         // A regular level's setup switches the tutorial off; its letter places stay for the letters to land in.
-        { "regular", new[] { "Letters", "DistanceBar", "Pause" }, new[] { "Score" } },
+        { "regular", new[] { "Letters", "DistanceBar", "Pause", "Score" }, Array.Empty<string>() },
     };
 
     [Theory]

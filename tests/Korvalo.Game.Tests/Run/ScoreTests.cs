@@ -49,14 +49,18 @@ public sealed class ScoreTests : GameTest
     }
 
     [Theory]
-    [InlineData("regular", 0)]
+    [InlineData("regular", 25)]
     [InlineData("bonus", 25)]
     [InlineData("endless", 25)]
-    public void AHitOnAnEnemyScoresOnlyInBonusAndEndlessRuns(string run, int expected)
+    [InlineData("tutorial", 0)]
+    [InlineData("rings", 0)]
+    public void AHitOnAnEnemyScoresInEveryFlownLevelButTutorialsAndTheRingsMode(string run, int expected)
     {
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         manager.IsBonusLvl = run == "bonus";
         manager.IsEndlessModeNormal = run == "endless";
+        manager.IsEndlessModeRings = run == "rings";
+        if (run == "tutorial") manager.IsPlayingTutorial = true;
         var score = NewScore();
         Host.Step();
         var enemy = new GameObject("Enemy").AddComponent<Game.Enemies.HitBehaviour>();

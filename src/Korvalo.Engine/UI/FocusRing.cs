@@ -9,7 +9,7 @@ public sealed class FocusRing : Behaviour
     public const float Margin = 12f;
     public const float Width = 6f;
     private const float PulsePerSecond = 1.6f;
-    private static readonly Color Bright = Color.Hex("#FFE66D");
+    private static readonly Color Bright = Color.Hex("#FFB703");
 
     private Image? image;
 

@@ -9,6 +9,8 @@ namespace Korvalo.Game.Run;
 public sealed class PlayerScore : Behaviour, IRunScore, Enemies.IHitScore
 {
     public const int CountUpStep = 5;
+    /// <summary>How close to the view's edge a pop-up may land, in pixels at 1080 lines.</summary>
+    public const float PopUpMargin = 90f;
 
     private static readonly SingletonSlot<PlayerScore> slot = new();
 
@@ -93,13 +95,20 @@ public sealed class PlayerScore : Behaviour, IRunScore, Enemies.IHitScore
         popup.SetActive(true);
     }
 
-    /// <summary>The point under the hit's screen position, jittered by up to 50 pixels so pop-ups do not stack.</summary>
+    /// <summary>
+    /// The point under the hit's screen position, jittered by up to 50 pixels so pop-ups do not stack,
+    /// and kept inside the view: droppings land behind the bird, often at the left edge, and a number
+    /// shown off screen tells the player nothing.
+    /// </summary>
     private Vector3 PopUpPosition(Vector3 location)
     {
         var camera = mainCamera.IsAlive() ? mainCamera : Camera.main;
         if (camera is null) return location;
         var screen = camera!.WorldToScreenPoint(location);
         screen += new Vector3(Random.CosmeticRange(-50, 50), Random.CosmeticRange(0, 50), 0f);
+        float margin = PopUpMargin * Screen.height / 1080f;
+        screen.X = Math.Clamp(screen.X, margin, MathF.Max(margin, Screen.width - margin));
+        screen.Y = Math.Clamp(screen.Y, margin, MathF.Max(margin, Screen.height - margin));
         var world = camera.ScreenToWorldPoint(screen);
         return new Vector3(world.X, world.Y, location.Z);
     }

@@ -42,9 +42,9 @@ public static class ScorePiece
         var template = GameObject.CreateTemplate("ScorePopup");
         var label = new GameObject("Number", template.transform);
         var text = label.AddComponent<WorldText>();
-        text.characterSize = 0.45f;
+        text.characterSize = 0.6f;
         text.bold = true;
-        text.outlineWidth = 0.05f;
+        text.outlineWidth = 0.06f;
         text.color = Color.Hex("#F2C14E");
         text.sortingOrder = 50;
         var animator = template.AddComponent<Animator>();
@@ -55,6 +55,8 @@ public static class ScorePiece
         popup.pointsAudio = SoundBank.Shared.Get(SoundNames.Points);
         popup.scoreText = text;
         template.AddComponent<PooledObject>();
+        // The number stays where it popped on the screen while the view flies on.
+        template.AddComponent<FollowCamera>();
         var holder = new GameObject("ScorePopups", parent);
         var pool = holder.AddComponent<ObjectPool>();
         pool.template = template;

@@ -30,5 +30,7 @@ public sealed class ParkLevelsFlownTests : GameTest
 
         Assert.True(outcome.Won, $"level {outcome.Level} ended {outcome.Result} at {outcome.Distance:F0} with {outcome.QuestLeft} left");
         Assert.True(outcome.Stars >= 1, $"level {outcome.Level} won without a star");
+        // Every pool a level's spawners draw from has its group entry in the level data.
+        Assert.False(LogLines.Contains("has no group entry"), $"level {outcome.Level}: a spawner drew from a pool its level does not name");
     }
 }

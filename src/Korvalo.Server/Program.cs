@@ -5,5 +5,20 @@ using Korvalo.Server;
 //   --data DIR   the data folder (SQLite file, catalogs, remote-config.json)
 //   --db VALUE   an SQLite file path or a PostgreSQL connection string (or KORVALO_DB)
 var options = ServerCommandLine.Parse(args, Environment.GetEnvironmentVariable("KORVALO_DB"));
-await using var app = await BackendHost.StartAsync(options);
-await app.WaitForShutdownAsync();
+Microsoft.AspNetCore.Builder.WebApplication app;
+try
+{
+    app = await BackendHost.StartAsync(options);
+}
+catch (SettingRefusedException refused)
+{
+    Console.Error.WriteLine("korvalo-server: " + refused.Message);
+    return 1;
+}
+
+await using (app)
+{
+    await app.WaitForShutdownAsync();
+}
+
+return 0;

@@ -39,6 +39,7 @@ public static class ServerCommandLine
             Database = string.IsNullOrWhiteSpace(database) ? null : database,
             Urls = urls.Count > 0 ? urls : [DefaultUrl],
             Arguments = [.. rest],
+            RequireOwnWebBoardCodes = true,
         };
     }
 

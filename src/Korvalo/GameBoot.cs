@@ -18,11 +18,18 @@ namespace Korvalo;
 /// </summary>
 internal sealed class GameBoot : IDisposable
 {
+    /// <summary>The exit code of a game whose window could not be opened.</summary>
+    public const int NoWindowExitCode = 3;
+
+    /// <summary>The frame time of scripted, piloted and recorded runs, in a window and headless alike.</summary>
+    public const float FixedFrameTime = 1f / 60f;
+
     private readonly LaunchOptions options;
     private readonly string[] args;
     private FileLogSink? fileLog;
     private EmbeddedBackend? backend;
     private LevelRoute? route;
+    private InputRecorder? recorder;
 
     public GameBoot(LaunchOptions options, string[] args)
     {
@@ -49,11 +56,17 @@ internal sealed class GameBoot : IDisposable
         Application.quitting += () => SettingsStore.Save();
         DevOptions.DevMode = options.Dev;
         if (!ChooseLevel()) return 2;
-        if (!StartInput()) return 2;
+        var windowOptions = WindowOptions.Parse(args, out var windowError);
+        if (windowError is not null)
+        {
+            Console.Error.WriteLine(windowError);
+            return 2;
+        }
+        if (!StartInput() || !StartRecording(windowOptions)) return 2;
         StartBackend(dataFolder);
 
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
-        return options.Headless ? RunHeadless() : RunWindowed();
+        return options.Headless ? RunHeadless(windowOptions) : RunWindowed(windowOptions);
     }
 
     /// <summary>Decides the first scene and its level; a level the scene has no data for stops the start.</summary>
@@ -86,6 +99,28 @@ internal sealed class GameBoot : IDisposable
         }
     }
 
+    private bool StartRecording(WindowOptions windowOptions)
+    {
+        if (options.Record is null) return true;
+        try
+        {
+            var writer = new StreamWriter(options.Record, append: false);
+            recorder = new InputRecorder(writer, new System.Numerics.Vector2(windowOptions.Width, windowOptions.Height), RecordingHeader());
+            Input.Recorder = recorder;
+            Log.Info($"Recording this run's input to {options.Record}");
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Cannot record input to {options.Record}: {ex.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The first lines of a recording: when it was made, and the options that replay it.</summary>
+    private string RecordingHeader() =>
+        $"# Korvalo input recorded {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC\n# replay with: --input {Path.GetFileName(options.Record)} {string.Join(' ', LaunchOptions.ReplayArguments(args))}".TrimEnd();
+
     private void StartBackend(string dataFolder)
     {
         if (options.NoBackend) return;
@@ -102,26 +137,24 @@ internal sealed class GameBoot : IDisposable
         }
     }
 
-    private int RunWindowed()
+    private int RunWindowed(WindowOptions windowOptions)
     {
-        var windowOptions = WindowOptions.Parse(args, out var windowError);
-        if (windowError is not null)
-        {
-            Console.Error.WriteLine(windowError);
-            return 2;
-        }
         windowOptions.ScreenshotPath = options.Screenshot;
         if (options.Frames is int frames) windowOptions.ScreenshotFrames = frames;
+        if (options.FixedSteps) windowOptions.FixedFrameTime = FixedFrameTime;
+        windowOptions.ReadDevices = !options.Replays;
         if (!WindowHost.TryOpen(windowOptions, out var host, out var error))
         {
-            Log.Warning(error);
-            return RunHeadless();
+            Log.Error(error);
+            return NoWindowExitCode;
         }
         using (host)
         {
             AudioSystem.Install(AudioDevice.Open(silent: false));
-            // Keys and the gamepad become the phone's touches; a script, when given, plays alongside.
-            RaylibGamepadSource.Install();
+            // Keys and the gamepad become the phone's touches. A script or the pilot plays alone: the
+            // mouse would be a second finger 0, and a replay must not depend on who touches the window.
+            if (windowOptions.ReadDevices) RaylibGamepadSource.Install();
+            else DesktopControls.Install();
             var loop = StartScenes();
             int code = host!.Run(loop);
             Application.Quit();
@@ -129,13 +162,16 @@ internal sealed class GameBoot : IDisposable
         }
     }
 
-    private int RunHeadless()
+    private int RunHeadless(WindowOptions windowOptions)
     {
-        RenderSystem.InstallNull();
+        // The view the window would have, so a script's positions and the layout match a windowed run.
+        RenderSystem.InstallNull(windowOptions.Width, windowOptions.Height);
         AudioSystem.Install(AudioDevice.Open(silent: true));
         if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; the headless renderer has no pixels.");
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(FixedFrameTime);
         Input.RemoveSource(host.Input);
+        // The keys of a script reach the game as the desktop controls' touches, as in a window.
+        DesktopControls.Install();
         var loop = StartScenes(host.Loop);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         if (options.Frames is int frames)
@@ -172,6 +208,9 @@ internal sealed class GameBoot : IDisposable
 
     public void Dispose()
     {
+        if (recorder is not null && ReferenceEquals(Input.Recorder, recorder)) Input.Recorder = null;
+        recorder?.Dispose();
+        recorder = null;
         backend?.Dispose();
         backend = null;
         Log.SetSinks(new ConsoleLogSink());

@@ -15,10 +15,17 @@ public sealed class LaunchOptions
     public string? InputScript { get; private set; }
     public bool Autoplay { get; private set; }
     public string? Report { get; private set; }
+    public string? Record { get; private set; }
     public int? Level { get; private set; }
     public int? Difficulty { get; private set; }
     public string? ExportSounds { get; private set; }
     public bool Help { get; private set; }
+
+    /// <summary>A script or the pilot plays the run: the window's mouse, keys and gamepad are not read.</summary>
+    public bool Replays => InputScript is not null || Autoplay;
+
+    /// <summary>The run steps by a fixed frame time, so it plays out the same in a window and headless, and again from its recording.</summary>
+    public bool FixedSteps => Replays || Record is not null;
 
     public const string Usage = """
         Korvalo — a 2D flying shooter.
@@ -31,12 +38,14 @@ public sealed class LaunchOptions
           --data DIR          folder for settings, logs and the local backend's database
                               (default: $KORVALO_DATA, else $XDG_DATA_HOME/korvalo, else ~/.local/share/korvalo)
           --scene NAME        open this scene instead of the main menu
-          --input FILE        play scripted input from a file (one line a frame: see docs/input-script.md)
+          --input FILE        play scripted input from a file (see docs/input-script.md); the window's
+                              mouse and keys are not read, and frames step by a fixed 1/60 s
+          --record FILE       write this run's input as a script that --input replays (frames step by 1/60 s)
           --level N           the level to play, numbered as the player sees it: 1-20 on a map
                               (20 is the map's boss fight, which plays in its boss scene)
           --difficulty CODE   the level to play by its difficulty code instead: 0-19 a map's levels 1-20,
                               99 endless, -2 and -1 the tutorials, -5 the bonus level (training grounds)
-          --autoplay          the built-in pilot flies the level (the attract mode)
+          --autoplay          the built-in pilot flies the level (the attract mode; fixed 1/60 s frames)
           --report FILE       when the run ends, write a JSON summary of it and quit
           --dev               developer keys (slow motion, free dashes, power-up keys)
           --no-backend        do not start the local backend service
@@ -63,6 +72,7 @@ public sealed class LaunchOptions
                 case "--input": error = CommandLine.TakeValue(args, ref i, v => options.InputScript = v); break;
                 case "--level": error = CommandLine.TakeValue(args, ref i, v => options.Level = CommandLine.WholeNumber(v, "--level")); break;
                 case "--difficulty": error = CommandLine.TakeValue(args, ref i, v => options.Difficulty = CommandLine.WholeNumber(v, "--difficulty")); break;
+                case "--record": error = CommandLine.TakeValue(args, ref i, v => options.Record = v); break;
                 case "--report": error = CommandLine.TakeValue(args, ref i, v => options.Report = v); break;
                 case "--autoplay": options.Autoplay = true; break;
                 case "--export-sounds": error = CommandLine.TakeValue(args, ref i, v => options.ExportSounds = v); break;
@@ -76,5 +86,22 @@ public sealed class LaunchOptions
             }
         }
         return options;
+    }
+
+    /// <summary>
+    /// The options of a recorded run that a replay of its recording repeats: all but the recording itself,
+    /// the pilot (its touches are in the recording), a script, and the files the run wrote.
+    /// </summary>
+    public static IEnumerable<string> ReplayArguments(IReadOnlyList<string> args)
+    {
+        for (int i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--record" or "--input" or "--data" or "--report" or "--screenshot": i++; break;
+                case "--autoplay": break;
+                default: yield return args[i]; break;
+            }
+        }
     }
 }

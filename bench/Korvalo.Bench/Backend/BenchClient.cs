@@ -58,7 +58,7 @@ internal sealed class BenchClient(HttpClient http)
         return http.SendAsync(request);
     }
 
-    private static async Task<bool> OkAsync(Task<HttpResponseMessage> sending)
+    public static async Task<bool> OkAsync(Task<HttpResponseMessage> sending)
     {
         try
         {

@@ -18,19 +18,24 @@ internal sealed class ServerProcess : IDisposable
 
     public Uri BaseAddress { get; }
 
+    /// <summary>
+    /// The game's server as it ships (Release, default logging), with its own web board codes and
+    /// without the per-address limit of anonymous writes: every simulated player comes from the
+    /// loopback address.
+    /// </summary>
     public static async Task<ServerProcess> StartAsync(string? database)
     {
         var root = FindRepositoryRoot();
         var port = FreePort();
         var data = Path.Combine(Path.GetTempPath(), "korvalo-bench-" + Guid.NewGuid().ToString("N"));
-        var start = new ProcessStartInfo("dotnet")
-        {
-            WorkingDirectory = root,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var argument in new[] { "run", "--project", Path.Combine(root, "src", "Korvalo.Server"), "-c", "Release", "--", "--urls", $"http://127.0.0.1:{port}", "--data", data, "--Logging:LogLevel:Default=Warning" })
+        var start = Quiet(new ProcessStartInfo("dotnet") { WorkingDirectory = root });
+        string[] arguments =
+        [
+            "run", "--project", Path.Combine(root, "src", "Korvalo.Server"), "-c", "Release", "--", "--urls", $"http://127.0.0.1:{port}", "--data", data,
+            "--Korvalo:Security:AnonymousWritesPerMinute=0",
+            "--Korvalo:WebLeaderboard:PrivateCode=" + Guid.NewGuid().ToString("N"), "--Korvalo:WebLeaderboard:PublicCode=" + Guid.NewGuid().ToString("N"),
+        ];
+        foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
         }
@@ -40,17 +45,43 @@ internal sealed class ServerProcess : IDisposable
             start.Environment["KORVALO_DB"] = database;
         }
 
+        return await LaunchAsync(start, port, "health", data);
+    }
+
+    /// <summary>The bare Kestrel baseline: this benchmark's own executable in its serving mode.</summary>
+    public static async Task<ServerProcess> StartBareAsync()
+    {
+        var port = FreePort();
+        var start = Quiet(new ProcessStartInfo(Environment.ProcessPath ?? throw new InvalidOperationException("no executable path")));
+        foreach (var argument in new[] { "backend", BareKestrel.Option, port.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        return await LaunchAsync(start, port, BareKestrel.Path, Path.Combine(Path.GetTempPath(), "korvalo-bench-bare-" + Guid.NewGuid().ToString("N")));
+    }
+
+    private static ProcessStartInfo Quiet(ProcessStartInfo start)
+    {
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        return start;
+    }
+
+    private static async Task<ServerProcess> LaunchAsync(ProcessStartInfo start, int port, string healthPath, string data)
+    {
         var process = Process.Start(start) ?? throw new InvalidOperationException("the server did not start");
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, line) => { if (line.Data is not null) { Console.Error.WriteLine("server: " + line.Data); } };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         var server = new ServerProcess(process, new Uri($"http://127.0.0.1:{port}/"), data);
-        await server.WaitUntilHealthyAsync();
+        await server.WaitUntilHealthyAsync(healthPath);
         return server;
     }
 
-    private async Task WaitUntilHealthyAsync()
+    private async Task WaitUntilHealthyAsync(string healthPath)
     {
         using var http = new HttpClient { BaseAddress = BaseAddress, Timeout = TimeSpan.FromSeconds(2) };
         var deadline = Stopwatch.StartNew();
@@ -63,7 +94,7 @@ internal sealed class ServerProcess : IDisposable
 
             try
             {
-                if ((await http.GetAsync("health")).IsSuccessStatusCode)
+                if ((await http.GetAsync(healthPath)).IsSuccessStatusCode)
                 {
                     return;
                 }

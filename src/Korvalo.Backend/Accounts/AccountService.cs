@@ -27,29 +27,44 @@ public sealed class AccountService(
     {
         var normalised = SignInRules.Email(email);
         var secret = SignInRules.Password(password);
-        throttle.ThrowIfLocked(normalised, address);
-        var credential = await store.FindCredentialAsync(normalised, cancellationToken);
+        var attempt = await throttle.BeginAsync(normalised, address, cancellationToken);
+        var credential = await FindCredentialOrGiveBackAsync(attempt, normalised, cancellationToken);
         if (credential is null)
         {
             PasswordHasher.Waste(secret);
-            throttle.RecordFailure(normalised, address);
+            await throttle.FailedAsync(attempt);
             throw new BackendException(ErrorCode.AccountNotFound, "User not found");
         }
 
         if (!PasswordHasher.Verify(secret, credential))
         {
-            throttle.RecordFailure(normalised, address);
+            await throttle.FailedAsync(attempt);
             log.LogInformation("Failed password sign-in for player {PlayerId}", credential.PlayerId);
             throw new BackendException(ErrorCode.InvalidEmailOrPassword, "Invalid email address or password");
         }
 
-        throttle.RecordSuccess(normalised);
+        await throttle.SucceededAsync(attempt);
         return await LoginAsync(credential.PlayerId, newlyCreated: false, cancellationToken);
     }
 
+    /// <summary>A lookup that fails before any password was judged hands the attempt back.</summary>
+    private async Task<PasswordCredential?> FindCredentialOrGiveBackAsync(SignInAttempt attempt, string email, CancellationToken cancellationToken)
+    {
+        try
+        {
+            return await store.FindCredentialAsync(email, cancellationToken);
+        }
+        catch
+        {
+            await throttle.GiveBackAsync(attempt);
+            throw;
+        }
+    }
+
     /// <summary>
-    /// Attaches an e-mail and password to the signed-in account, or, without a session, to a new
-    /// account (bound to <paramref name="deviceId"/> when one is given).
+    /// Attaches an e-mail and password to the signed-in account, or, without a session, creates a
+    /// new account (bound to <paramref name="deviceId"/> when one is given) together with them in
+    /// one transaction, so racing registrations of one e-mail leave one account.
     /// </summary>
     public async Task<LoginResult> RegisterAsync(string? signedInPlayer, string? email, string? password, string? deviceId, CancellationToken cancellationToken = default)
     {
@@ -58,20 +73,34 @@ public sealed class AccountService(
         var device = deviceId is null ? null : SignInRules.DeviceId(deviceId);
         if (await store.FindCredentialAsync(normalised, cancellationToken) is not null)
         {
-            throw new BackendException(ErrorCode.EmailAlreadyRegistered, "Email address already exists");
+            throw EmailTaken();
         }
 
-        var (playerId, newlyCreated) = signedInPlayer is null
-            ? await CreateAccountAsync(device is null ? null : IdentityKinds.Device, device is null ? null : DeviceKeys.KeyOf(device), cancellationToken)
-            : (signedInPlayer, false);
         var (hash, salt, iterations) = PasswordHasher.Hash(secret, settings.Security.PasswordIterations);
-        if (!await store.AddCredentialAsync(new PasswordCredential(normalised, playerId, hash, salt, iterations), cancellationToken))
+        var (playerId, newlyCreated) = signedInPlayer is null
+            ? await CreateRegisteredAccountAsync(device, id => new PasswordCredential(normalised, id, hash, salt, iterations), cancellationToken)
+            : (signedInPlayer, false);
+        if (!newlyCreated && !await store.AddCredentialAsync(new PasswordCredential(normalised, playerId, hash, salt, iterations), cancellationToken))
         {
             throw new BackendException(ErrorCode.EmailAlreadyRegistered, "This account or email address already has a password");
         }
 
         log.LogInformation("Player {PlayerId} registered an e-mail sign-in", playerId);
         return await LoginAsync(playerId, newlyCreated, cancellationToken);
+    }
+
+    /// <summary>A device that already has an account gets the e-mail attached to that account instead.</summary>
+    private async Task<(string PlayerId, bool Created)> CreateRegisteredAccountAsync(string? device, Func<string, PasswordCredential> credential, CancellationToken cancellationToken)
+    {
+        var kind = device is null ? null : IdentityKinds.Device;
+        var key = device is null ? null : DeviceKeys.KeyOf(device);
+        var (playerId, outcome) = await TryCreateAccountAsync(kind, key, credential, cancellationToken);
+        return outcome switch
+        {
+            CreatePlayerOutcome.Created => (playerId, true),
+            CreatePlayerOutcome.EmailTaken => throw EmailTaken(),
+            _ => (await ExistingAccountAsync(kind, key, cancellationToken), false),
+        };
     }
 
     public async Task<LoginResult> SignInWithGamesServiceIdAsync(string gamesServiceId, bool createAccount, CancellationToken cancellationToken = default) =>
@@ -121,29 +150,42 @@ public sealed class AccountService(
     /// <summary>Creates an account; when a racing request created the same identity first, signs in to that one.</summary>
     private async Task<(string PlayerId, bool Created)> CreateAccountAsync(string? kind, string? externalId, CancellationToken cancellationToken)
     {
+        var (playerId, outcome) = await TryCreateAccountAsync(kind, externalId, credential: null, cancellationToken);
+        return outcome == CreatePlayerOutcome.Created ? (playerId, true) : (await ExistingAccountAsync(kind, externalId, cancellationToken), false);
+    }
+
+    private async Task<(string PlayerId, CreatePlayerOutcome Outcome)> TryCreateAccountAsync(string? kind, string? externalId,
+        Func<string, PasswordCredential>? credential, CancellationToken cancellationToken)
+    {
         var playerId = PlayerIds.NewId();
         var starting = settings.NewAccount;
         var player = new NewPlayer(playerId, kind, externalId,
             new Balances(starting.SilverFeathers, starting.GoldFeathers, starting.PurpleFeathers),
-            StartingPlayerData.Create(catalogs.BirdCount), clock.GetUtcNow());
-        if (await store.CreatePlayerAsync(player, cancellationToken))
+            StartingPlayerData.Create(catalogs.BirdCount), clock.GetUtcNow(), credential?.Invoke(playerId));
+        var outcome = await store.CreatePlayerAsync(player, cancellationToken);
+        if (outcome == CreatePlayerOutcome.Created)
         {
             log.LogInformation("Created player {PlayerId}", playerId);
-            return (playerId, true);
         }
 
-        var existing = kind is null || externalId is null ? null : await store.FindPlayerByIdentityAsync(kind, externalId, cancellationToken);
-        return existing is null
-            ? throw new BackendException(ErrorCode.ServiceUnavailable, "The account could not be created; try again")
-            : (existing, false);
+        return (playerId, outcome);
     }
+
+    private async Task<string> ExistingAccountAsync(string? kind, string? externalId, CancellationToken cancellationToken)
+    {
+        var existing = kind is null || externalId is null ? null : await store.FindPlayerByIdentityAsync(kind, externalId, cancellationToken);
+        return existing ?? throw new BackendException(ErrorCode.ServiceUnavailable, "The account could not be created; try again");
+    }
+
+    private static BackendException EmailTaken() =>
+        new(ErrorCode.EmailAlreadyRegistered, "Email address already exists");
 
     private async Task<LoginResult> LoginAsync(string playerId, bool newlyCreated, CancellationToken cancellationToken)
     {
         var profile = await store.GetProfileAsync(playerId, cancellationToken) ?? throw new BackendException(ErrorCode.AccountNotFound, "User not found");
         var balances = await store.GetBalancesAsync(playerId, cancellationToken);
         var ticket = await tickets.IssueAsync(playerId, cancellationToken);
-        log.LogInformation("Player {PlayerId} signed in", playerId);
+        log.LogDebug("Player {PlayerId} signed in", playerId);
         return new LoginResult(playerId, ticket, newlyCreated, new ProfileView(playerId, profile.DisplayName), balances.ToDictionary());
     }
 }

@@ -1,68 +1,75 @@
-using System.Collections.Concurrent;
 using Korvalo.Backend.Core;
 using Korvalo.Backend.Hosting;
+using Korvalo.Backend.Storage;
 
 namespace Korvalo.Backend.Accounts;
 
 /// <summary>
-/// Counts failed password sign-ins per account and per client address and locks either for a
-/// while once its limit is reached. Kept in memory: each server instance counts on its own.
+/// Limits password judgements per account and per client address. Each attempt takes a slot in
+/// the database before the password is checked, so a burst of guesses sent at once, or spread
+/// over several server instances, gets no more judgements than guesses sent one by one. Reaching
+/// the limit with failures locks the key for a while.
 /// </summary>
-public sealed class LoginThrottle(TimeProvider clock, BackendSettings settings)
+public sealed class LoginThrottle(IBackendStore store, TimeProvider clock, BackendSettings settings)
 {
-    private static readonly TimeSpan FailureMemory = TimeSpan.FromMinutes(15);
+    /// <summary>Failures older than this no longer count.</summary>
+    public static readonly TimeSpan FailureMemory = TimeSpan.FromMinutes(15);
 
-    /// <summary>Beyond this many counters the stale ones are dropped, so guessing many e-mails cannot fill the memory.</summary>
-    private const int PruneAbove = 50_000;
-    private readonly ConcurrentDictionary<string, FailureCounter> counters = new(StringComparer.Ordinal);
-
-    internal int TrackedCount => counters.Count;
-
-    public void ThrowIfLocked(string email, string? address)
+    /// <summary>Takes an attempt for the account and the address; AccountLocked when either has none left.</summary>
+    public async Task<SignInAttempt> BeginAsync(string email, string? address, CancellationToken cancellationToken = default)
     {
         var now = clock.GetUtcNow();
-        if (IsLocked(AccountKey(email), now) || (address is not null && IsLocked(AddressKey(address), now)))
+        var security = settings.Security;
+        var account = AccountKey(email);
+        if (!await store.TryReserveSignInAttemptAsync(account, security.AccountFailureLimit, now, now - FailureMemory, cancellationToken))
         {
-            throw new BackendException(ErrorCode.AccountLocked, "Too many failed sign-ins; try again later");
+            throw Locked();
         }
+
+        var addressKey = address is null ? null : AddressKey(address);
+        // Not cancelled: the account's slot is taken and must either be kept or handed back.
+        if (addressKey is not null && !await store.TryReserveSignInAttemptAsync(addressKey, security.AddressFailureLimit, now, now - FailureMemory, CancellationToken.None))
+        {
+            await store.ReleaseSignInAttemptAsync(account, forgetAll: false, CancellationToken.None);
+            throw Locked();
+        }
+
+        return new SignInAttempt(account, addressKey);
     }
 
-    public void RecordFailure(string email, string? address)
+    /// <summary>Failures are recorded even when the caller has hung up: the guess was judged.</summary>
+    public async Task FailedAsync(SignInAttempt attempt)
     {
         var now = clock.GetUtcNow();
-        Record(AccountKey(email), now, settings.Security.AccountFailureLimit, settings.Security.AccountLockout);
-        if (address is not null)
+        var security = settings.Security;
+        await store.RecordSignInFailureAsync(attempt.AccountKey, security.AccountFailureLimit, now + security.AccountLockout);
+        if (attempt.AddressKey is not null)
         {
-            Record(AddressKey(address), now, settings.Security.AddressFailureLimit, settings.Security.AddressLockout);
+            await store.RecordSignInFailureAsync(attempt.AddressKey, security.AddressFailureLimit, now + security.AddressLockout);
         }
     }
 
-    public void RecordSuccess(string email) => counters.TryRemove(AccountKey(email), out _);
-
-    private bool IsLocked(string key, DateTimeOffset now) =>
-        counters.TryGetValue(key, out var counter) && counter.IsLocked(now);
-
-    private void Record(string key, DateTimeOffset now, int limit, TimeSpan lockout)
+    /// <summary>A right password clears the account's failures and gives the address its attempt back.</summary>
+    public async Task SucceededAsync(SignInAttempt attempt)
     {
-        if (counters.Count > PruneAbove)
+        await store.ReleaseSignInAttemptAsync(attempt.AccountKey, forgetAll: true);
+        if (attempt.AddressKey is not null)
         {
-            Prune(now);
+            await store.ReleaseSignInAttemptAsync(attempt.AddressKey, forgetAll: false);
         }
-
-        var counter = counters.GetOrAdd(key, _ => new FailureCounter());
-        counter.Fail(now, limit, lockout, FailureMemory);
     }
 
-    private void Prune(DateTimeOffset now)
+    /// <summary>Hands both slots back when no password was judged.</summary>
+    public async Task GiveBackAsync(SignInAttempt attempt)
     {
-        foreach (var (key, counter) in counters)
+        await store.ReleaseSignInAttemptAsync(attempt.AccountKey, forgetAll: false);
+        if (attempt.AddressKey is not null)
         {
-            if (counter.IsStale(now, FailureMemory))
-            {
-                counters.TryRemove(key, out _);
-            }
+            await store.ReleaseSignInAttemptAsync(attempt.AddressKey, forgetAll: false);
         }
     }
+
+    private static BackendException Locked() => new(ErrorCode.AccountLocked, "Too many failed sign-ins; try again later");
 
     private static string AccountKey(string email) => "account:" + email;
 

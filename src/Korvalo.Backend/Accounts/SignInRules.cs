@@ -57,6 +57,14 @@ public static class SignInRules
                 new Dictionary<string, string[]> { ["displayName"] = [$"must be {MinDisplayName} to {MaxDisplayName} printable characters"] });
         }
 
+        // A name of zero-width characters shows as nothing on the boards; a direction override
+        // turns the name, and whatever the board prints after it, around.
+        if (!TextRules.ShowsSomething(name) || TextRules.HasDirectionControl(name))
+        {
+            throw new BackendException(ErrorCode.InvalidDisplayName, "The name must have visible characters and keep the text's direction",
+                new Dictionary<string, string[]> { ["displayName"] = ["needs a visible character and no direction controls"] });
+        }
+
         return name;
     }
 }

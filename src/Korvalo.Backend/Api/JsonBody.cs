@@ -16,6 +16,7 @@ public static class JsonBody
             throw BackendException.InvalidField("body", "a JSON object is required");
         }
 
+        StorableText.Require(bytes);
         try
         {
             return JsonSerializer.Deserialize<T>(bytes, ApiJson.Options)

@@ -4,7 +4,11 @@ using Microsoft.Extensions.Logging;
 
 namespace Korvalo.Backend.Api;
 
-/// <summary>One structured line per request: method, route pattern, status, time and player. No bodies, headers or query strings.</summary>
+/// <summary>
+/// One structured line per request: method, route pattern, status, time and player; no bodies,
+/// headers or query strings. Answers are logged at Debug (a busy server answers thousands a
+/// second), server faults (5xx) always, at Error.
+/// </summary>
 public sealed class RequestLoggingMiddleware(RequestDelegate next, ILogger<RequestLoggingMiddleware> log)
 {
     public const string PlayerItem = "korvalo.player";
@@ -18,10 +22,14 @@ public sealed class RequestLoggingMiddleware(RequestDelegate next, ILogger<Reque
         }
         finally
         {
-            var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            log.LogInformation("HTTP {Method} {Route} {Status} {ElapsedMs:0.0} ms player={PlayerId}",
-                context.Request.Method, RouteLabel.Of(context), context.Response.StatusCode, elapsed,
-                context.Items.TryGetValue(PlayerItem, out var player) ? player : "-");
+            var level = context.Response.StatusCode >= StatusCodes.Status500InternalServerError ? LogLevel.Error : LogLevel.Debug;
+            if (log.IsEnabled(level))
+            {
+                var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                log.Log(level, "HTTP {Method} {Route} {Status} {ElapsedMs:0.0} ms player={PlayerId}",
+                    context.Request.Method, RouteLabel.Of(context), context.Response.StatusCode, elapsed,
+                    context.Items.TryGetValue(PlayerItem, out var player) ? player : "-");
+            }
         }
     }
 }

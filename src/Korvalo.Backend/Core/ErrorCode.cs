@@ -30,5 +30,6 @@ public enum ErrorCode
     AlreadyOwned = 1216,
     RequestIdConflict = 1217,
     LinkTargetRefused = 1218,
+    TooManyRequests = 1219,
     InternalError = 1299,
 }

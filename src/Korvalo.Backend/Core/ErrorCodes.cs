@@ -13,6 +13,7 @@ public static class ErrorCodes
         ErrorCode.NotAuthenticated => (int)HttpStatusCode.Unauthorized,
         ErrorCode.InvalidAuthCode => (int)HttpStatusCode.Unauthorized,
         ErrorCode.AccountLocked => (int)HttpStatusCode.TooManyRequests,
+        ErrorCode.TooManyRequests => (int)HttpStatusCode.TooManyRequests,
         ErrorCode.EmailAlreadyRegistered => (int)HttpStatusCode.Conflict,
         ErrorCode.InsufficientFunds => (int)HttpStatusCode.Conflict,
         ErrorCode.PriceMismatch => (int)HttpStatusCode.Conflict,

@@ -18,6 +18,34 @@ public static class TextRules
         return true;
     }
 
+    /// <summary>At least one character that is neither white space nor an invisible format character (zero-width and the like).</summary>
+    public static bool ShowsSomething(string text)
+    {
+        foreach (var c in text)
+        {
+            if (!char.IsWhiteSpace(c) && char.GetUnicodeCategory(c) != System.Globalization.UnicodeCategory.Format)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The embedding, override and isolate controls that change the direction of the text after them.</summary>
+    public static bool HasDirectionControl(string text)
+    {
+        foreach (var c in text)
+        {
+            if (c is >= '\u202A' and <= '\u202E' or >= '\u2066' and <= '\u2069')
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Letters, digits and "-_." only: what ids, keys and names in routes may hold.</summary>
     public static bool IsIdentifier(string text, int maxLength)
     {

@@ -20,7 +20,7 @@ public static class DailyEarnings
                 new Dictionary<string, string[]> { ["featherAmount"] = ["is above what one reward can pay"] });
         }
 
-        var key = "earned:" + transaction.Now.UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        var key = KeyOf(transaction.Now);
         var earned = await ReadAsync(transaction, key);
         var total = earned.GetValueOrDefault(currency) + amount;
         if (total > PerDay(limits, currency))
@@ -32,6 +32,32 @@ public static class DailyEarnings
         earned[currency] = total;
         await transaction.SetStateAsync(key, JsonSerializer.Serialize(earned));
     }
+
+    /// <summary>
+    /// Grants the server makes that still count toward the day's earning (referral rewards): each
+    /// currency is paid up to what is left of its daily limit; answers what may be paid.
+    /// </summary>
+    public static async Task<List<BalanceChange>> ChargeUpToAsync(IPlayerTransaction transaction, EarningLimits limits, IReadOnlyList<BalanceChange> grants)
+    {
+        var key = KeyOf(transaction.Now);
+        var earned = await ReadAsync(transaction, key);
+        var paid = new List<BalanceChange>();
+        foreach (var grant in grants)
+        {
+            var soFar = earned.GetValueOrDefault(grant.Currency);
+            var amount = Math.Min(grant.Delta, Math.Max(0, PerDay(limits, grant.Currency) - soFar));
+            if (amount > 0)
+            {
+                earned[grant.Currency] = soFar + amount;
+                paid.Add(grant with { Delta = amount });
+            }
+        }
+
+        await transaction.SetStateAsync(key, JsonSerializer.Serialize(earned));
+        return paid;
+    }
+
+    private static string KeyOf(DateTimeOffset now) => "earned:" + now.UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
     private static async Task<Dictionary<string, long>> ReadAsync(IPlayerTransaction transaction, string key)
     {

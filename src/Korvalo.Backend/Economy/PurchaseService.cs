@@ -31,7 +31,7 @@ public sealed class PurchaseService(CatalogStore catalogs, EconomyTransactions t
                 new Dictionary<string, string[]> { ["price"] = [$"the catalog price is {catalogPrice}"] });
         }
 
-        return transactions.RunAsync(playerId, "purchase", requestId, transaction =>
+        return transactions.RunAsync(playerId, $"purchase {catalogName}/{item.ItemId} {catalogPrice} {currency}", requestId, transaction =>
             ApplyAsync(transaction, catalogName, item, currency, catalogPrice, requestId), cancellationToken);
     }
 

@@ -38,7 +38,7 @@ public sealed class CloudFunctions(
         FunctionContext? context = null;
         try
         {
-            var outcome = await transactions.RunAsync(playerId, "function:" + function.Name, requestId, async transaction =>
+            var outcome = await transactions.RunAsync(playerId, $"function:{function.Name} {arguments.CanonicalText}", requestId, async transaction =>
             {
                 context = new FunctionContext(transaction, arguments, requestId, cancellationToken);
                 var result = await function.RunAsync(context);

@@ -11,6 +11,9 @@ public sealed class FunctionArguments(JsonElement? record)
 {
     private readonly JsonElement? record = record is { ValueKind: JsonValueKind.Null or JsonValueKind.Undefined } ? null : record;
 
+    /// <summary>The record written compactly (no white space), so a retry sent with other spacing is the same call.</summary>
+    public string CanonicalText => record is { } value ? JsonSerializer.Serialize(value) : "null";
+
     public bool Has(string name) => record is { ValueKind: JsonValueKind.Object } value && value.TryGetProperty(name, out _);
 
     /// <summary>Refuses a record that is not an object or has properties other than <paramref name="allowed"/>.</summary>

@@ -1,20 +1,22 @@
 using System.Text.Json;
 using Korvalo.Backend.Core;
+using Korvalo.Backend.Hosting;
 using Korvalo.Backend.Storage;
 
 namespace Korvalo.Backend.GameServer;
 
 /// <summary>
 /// Stores the game's analytics events with the signed-in player's id (never an id the client
-/// names) and the server's time. Batches and parameters are size-limited.
+/// names) and the server's time. Batches and parameters are size-limited, and what one player
+/// (or, without a ticket, one client address) may store is bounded per UTC day.
 /// </summary>
-public sealed class AnalyticsSink(IBackendStore store, TimeProvider clock)
+public sealed class AnalyticsSink(IBackendStore store, TimeProvider clock, BackendSettings settings)
 {
     public const int MaxEvents = 50;
     public const int MaxParameters = 20;
     public const int MaxTextLength = 256;
 
-    public async Task<int> RecordAsync(string? playerId, AnalyticsBatch batch, CancellationToken cancellationToken = default)
+    public async Task<int> RecordAsync(string? playerId, string? address, AnalyticsBatch batch, CancellationToken cancellationToken = default)
     {
         if (batch.Events.Count is 0 or > MaxEvents)
         {
@@ -28,13 +30,25 @@ public sealed class AnalyticsSink(IBackendStore store, TimeProvider clock)
 
         var now = clock.GetUtcNow();
         var records = batch.Events.Select(e => new AnalyticsEventRecord(playerId, ValidName(e.Name), ParametersJson(e.Parameters), now)).ToList();
-        await store.AddAnalyticsEventsAsync(records, cancellationToken);
+        var sender = playerId is null ? "address:" + (address ?? "unknown") : "player:" + playerId;
+        if (!await store.AddAnalyticsEventsAsync(records, QuotaOf(sender, now), cancellationToken))
+        {
+            throw new BackendException(ErrorCode.TooManyRequests, $"At most {settings.Analytics.EventsPerDay} analytics events can be stored per day");
+        }
+
         return records.Count;
     }
 
-    public Task RecordFunctionCallAsync(string playerId, string function, bool succeeded, CancellationToken cancellationToken = default) =>
-        store.AddAnalyticsEventsAsync([new AnalyticsEventRecord(playerId, "cloudFunction",
-            JsonSerializer.Serialize(new { function, succeeded }), clock.GetUtcNow())], cancellationToken);
+    /// <summary>A function call's event; past the player's daily bound it is left out, the call itself stands.</summary>
+    public Task RecordFunctionCallAsync(string playerId, string function, bool succeeded, CancellationToken cancellationToken = default)
+    {
+        var now = clock.GetUtcNow();
+        return store.AddAnalyticsEventsAsync([new AnalyticsEventRecord(playerId, "cloudFunction",
+            JsonSerializer.Serialize(new { function, succeeded }), now)], QuotaOf("player:" + playerId, now), cancellationToken);
+    }
+
+    private UsageQuota QuotaOf(string sender, DateTimeOffset now) =>
+        new("analytics:" + sender, UsageQuota.DayOf(now), settings.Analytics.EventsPerDay);
 
     private static string ValidName(string name) =>
         TextRules.IsIdentifier(name, 64) ? name : throw BackendException.InvalidField("name", "must be 1 to 64 letters, digits, '-', '_' or '.'");

@@ -30,10 +30,14 @@ public sealed class InviteLinks(IBackendStore store, TimeProvider clock, Backend
         return target is not null && IsStorePage(target) ? target : throw new BackendException(ErrorCode.NotFound, "Unknown link");
     }
 
-    /// <summary>Same scheme, host, port and path as the configured store page; only the query may differ.</summary>
+    /// <summary>
+    /// Same scheme, host, port and path as the configured store page; only the query may differ.
+    /// The text itself must be printable ASCII without spaces: it goes out as a Location header,
+    /// where a line break or a non-ASCII character would break every redirect.
+    /// </summary>
     public bool IsStorePage(string target)
     {
-        if (!Uri.TryCreate(target, UriKind.Absolute, out var uri) || !Uri.TryCreate(settings.Links.StorePageUrl, UriKind.Absolute, out var store))
+        if (!IsHeaderSafe(target) || !Uri.TryCreate(target, UriKind.Absolute, out var uri) || !Uri.TryCreate(settings.Links.StorePageUrl, UriKind.Absolute, out var store))
         {
             return false;
         }
@@ -44,5 +48,18 @@ public sealed class InviteLinks(IBackendStore store, TimeProvider clock, Backend
             && uri.AbsolutePath == store.AbsolutePath
             && string.IsNullOrEmpty(uri.UserInfo)
             && string.IsNullOrEmpty(uri.Fragment);
+    }
+
+    private static bool IsHeaderSafe(string target)
+    {
+        foreach (var c in target)
+        {
+            if (c is <= ' ' or > '~')
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

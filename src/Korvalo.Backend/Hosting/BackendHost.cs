@@ -11,7 +11,9 @@ using Korvalo.Backend.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.Configuration;
+using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Korvalo.Backend.Hosting;
@@ -45,6 +47,7 @@ public static class BackendHost
             ContentRootPath = AppContext.BaseDirectory,
         });
         var settings = ReadSettings(builder.Configuration, options);
+        CheckSettings(settings, options, builder.Environment);
         ConfigureLogging(builder.Logging, options);
         builder.WebHost.UseUrls([.. options.Urls]);
         builder.WebHost.ConfigureKestrel(kestrel =>
@@ -66,6 +69,17 @@ public static class BackendHost
         configuration.GetSection(BackendSettings.SectionName).Bind(settings);
         options.Configure?.Invoke(settings);
         return settings;
+    }
+
+    /// <summary>Settings a deployment must get right are refused at start, naming the setting, rather than used quietly.</summary>
+    private static void CheckSettings(BackendSettings settings, BackendHostOptions options, IHostEnvironment environment)
+    {
+        if (options.RequireOwnWebBoardCodes && !environment.IsDevelopment())
+        {
+            WebBoardCodes.RequireOwn(settings.WebLeaderboard);
+        }
+
+        PublicAddress.Validate(settings);
     }
 
     private static void ConfigureLogging(ILoggingBuilder logging, BackendHostOptions options)
@@ -102,7 +116,15 @@ public static class BackendHost
         services.AddSingleton<WebLeaderboard>();
         services.AddSingleton<InviteLinks>();
         services.AddSingleton<AnalyticsSink>();
+        services.AddSingleton<PublicAddress>();
         services.AddCloudFunctions();
+        services.AddHostedService<ExpiredRowsCleanup>();
+        services.AddRateLimiter(limiter =>
+        {
+            limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+            limiter.AddPolicy(AnonymousWrites.Policy, context => AnonymousWrites.Partition(context, settings));
+            limiter.OnRejected = AnonymousWrites.RejectAsync;
+        });
     }
 
     private static void MapApi(WebApplication app)
@@ -112,6 +134,7 @@ public static class BackendHost
         app.UseStatusCodePages(context => ErrorResponses.WriteAsync(context.HttpContext,
             ApiError.From(ErrorCodes.FromStatus(context.HttpContext.Response.StatusCode), "The request was refused")));
         app.UseRouting();
+        app.UseRateLimiter();
         HealthEndpoints.Map(app);
         AuthEndpoints.Map(app);
         PlayerEndpoints.Map(app);

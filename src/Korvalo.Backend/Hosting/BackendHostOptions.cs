@@ -23,6 +23,12 @@ public sealed class BackendHostOptions
 
     public LogLevel MinimumLogLevel { get; init; } = LogLevel.Information;
 
+    /// <summary>
+    /// Outside the Development environment, refuse to start on the built-in web leaderboard codes
+    /// (the standalone server sets this; the game's own in-process host does not).
+    /// </summary>
+    public bool RequireOwnWebBoardCodes { get; init; }
+
     /// <summary>Extra log providers, e.g. the game's own log.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; init; }
 }

@@ -24,6 +24,10 @@ public sealed class BackendSettings
 
     public LinkSettings Links { get; set; } = new();
 
+    public AnalyticsSettings Analytics { get; set; } = new();
+
+    public CleanupSettings Cleanup { get; set; } = new();
+
     /// <summary>Largest accepted request body; bigger bodies are refused with 413.</summary>
     public long MaxRequestBodyBytes { get; set; } = 256 * 1024;
 }

@@ -15,6 +15,12 @@ public sealed class SecuritySettings
 
     public TimeSpan AddressLockout { get; set; } = TimeSpan.FromMinutes(10);
 
+    /// <summary>
+    /// Calls that write without a session ticket (new accounts, sign-ins, codes, analytics) one
+    /// client address may make per minute on one instance; 0 turns the limit off.
+    /// </summary>
+    public int AnonymousWritesPerMinute { get; set; } = 120;
+
     /// <summary>How long a games-service authorisation code stays usable.</summary>
     public TimeSpan AuthCodeLifetime { get; set; } = TimeSpan.FromMinutes(5);
 }

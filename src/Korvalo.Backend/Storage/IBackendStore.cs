@@ -19,8 +19,8 @@ public interface IBackendStore : IAsyncDisposable
 
     Task<string?> FindPlayerByIdentityAsync(string kind, string externalId, CancellationToken cancellationToken = default);
 
-    /// <summary>Creates the account; false when its identity was taken meanwhile.</summary>
-    Task<bool> CreatePlayerAsync(NewPlayer player, CancellationToken cancellationToken = default);
+    /// <summary>Creates the account with its identity and e-mail sign-in, or nothing when either was taken meanwhile.</summary>
+    Task<CreatePlayerOutcome> CreatePlayerAsync(NewPlayer player, CancellationToken cancellationToken = default);
 
     /// <summary>False when the identity already belongs to an account.</summary>
     Task<bool> LinkIdentityAsync(string kind, string externalId, string playerId, CancellationToken cancellationToken = default);
@@ -73,7 +73,8 @@ public interface IBackendStore : IAsyncDisposable
 
     Task<int> CountStatisticEntriesAsync(string name, long periodEnd, CancellationToken cancellationToken = default);
 
-    Task AddAnalyticsEventsAsync(IReadOnlyList<AnalyticsEventRecord> events, CancellationToken cancellationToken = default);
+    /// <summary>Stores the events when they fit in the quota; false (and nothing stored) when they do not.</summary>
+    Task<bool> AddAnalyticsEventsAsync(IReadOnlyList<AnalyticsEventRecord> events, UsageQuota quota, CancellationToken cancellationToken = default);
 
     Task<int> CountAnalyticsEventsAsync(string? playerId, CancellationToken cancellationToken = default);
 
@@ -92,4 +93,16 @@ public interface IBackendStore : IAsyncDisposable
 
     /// <summary>Adds steps to an achievement (capped at <paramref name="target"/>) and returns the new count.</summary>
     Task<int> AddAchievementStepsAsync(string playerId, string achievementId, int steps, int target, DateTimeOffset now, CancellationToken cancellationToken = default);
+
+    /// <summary>Takes an attempt from a sign-in counter; false when the key is locked or has none left.</summary>
+    Task<bool> TryReserveSignInAttemptAsync(string key, int limit, DateTimeOffset now, DateTimeOffset forgetBefore, CancellationToken cancellationToken = default);
+
+    /// <summary>Records that a reserved attempt failed; reaching the limit locks the key until <paramref name="lockedUntil"/>.</summary>
+    Task RecordSignInFailureAsync(string key, int limit, DateTimeOffset lockedUntil, CancellationToken cancellationToken = default);
+
+    /// <summary>Gives a reserved attempt back, or with <paramref name="forgetAll"/> forgets the key's failures.</summary>
+    Task ReleaseSignInAttemptAsync(string key, bool forgetAll, CancellationToken cancellationToken = default);
+
+    /// <summary>Deletes expired sessions and codes and forgotten request ids, attempts and counters; answers how many rows went.</summary>
+    Task<int> DeleteExpiredAsync(ExpiryCutoffs cutoffs, CancellationToken cancellationToken = default);
 }

@@ -18,6 +18,9 @@ public interface IPlayerTransaction
     /// <summary>Stores the answer of a request id and forgets the player's ids older than <paramref name="forgetBefore"/>.</summary>
     Task RecordAppliedRequestAsync(string requestId, string resultJson, DateTimeOffset forgetBefore);
 
+    /// <summary>Counts <paramref name="amount"/> against a shared quota inside this transaction; false when it does not fit.</summary>
+    Task<bool> TryUseQuotaAsync(UsageQuota quota, long amount);
+
     Task<Balances> GetBalancesAsync();
 
     /// <summary>Writes the new balance of one currency and its ledger row.</summary>

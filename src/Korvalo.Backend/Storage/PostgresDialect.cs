@@ -22,6 +22,8 @@ internal sealed class PostgresDialect : SqlDialect
 
     public override string AutoIncrementKey => "BIGSERIAL PRIMARY KEY";
 
+    public override string SmallerOf => "LEAST";
+
     public override string LockRowSuffix => " FOR UPDATE";
 
     public override string? MigrationLockSql => "SELECT pg_advisory_xact_lock(7311402)";

@@ -13,9 +13,10 @@ internal static class SchemaMigrations
         (2, Economy(dialect)),
         (3, Leaderboards()),
         (4, GameServer(dialect)),
+        (5, Limits()),
     ];
 
-    public static int Latest => 4;
+    public static int Latest => 5;
 
     private static string Accounts() => """
         CREATE TABLE players (
@@ -123,5 +124,27 @@ internal static class SchemaMigrations
             steps INTEGER NOT NULL,
             updated_at BIGINT NOT NULL,
             PRIMARY KEY (player_id, achievement_id));
+        """;
+
+    /// <summary>
+    /// Counters every instance shares (sign-in attempts, daily quotas) and the indexes the
+    /// cleanup job deletes by.
+    /// </summary>
+    private static string Limits() => """
+        CREATE TABLE sign_in_attempts (
+            throttle_key TEXT PRIMARY KEY,
+            attempts INTEGER NOT NULL,
+            last_attempt BIGINT NOT NULL,
+            locked_until BIGINT NOT NULL);
+        CREATE TABLE usage_counters (
+            counter_key TEXT NOT NULL,
+            period BIGINT NOT NULL,
+            used BIGINT NOT NULL,
+            PRIMARY KEY (counter_key, period));
+        CREATE INDEX sessions_expiry ON sessions (expires_at);
+        DROP INDEX sessions_player;
+        CREATE INDEX sessions_player_expiry ON sessions (player_id, expires_at);
+        CREATE INDEX auth_codes_expiry ON auth_codes (expires_at);
+        CREATE INDEX applied_requests_age ON applied_requests (created_at);
         """;
 }

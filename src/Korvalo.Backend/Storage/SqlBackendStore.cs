@@ -69,19 +69,19 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
             "SELECT player_id FROM identities WHERE kind = @k AND external_id = @e", ("k", kind), ("e", externalId));
     }
 
-    public async Task<bool> CreatePlayerAsync(NewPlayer player, CancellationToken cancellationToken)
+    public async Task<CreatePlayerOutcome> CreatePlayerAsync(NewPlayer player, CancellationToken cancellationToken)
     {
         try
         {
             return await WriteAsync(scope => InsertPlayerAsync(scope, player), cancellationToken);
         }
-        catch (IdentityTakenException)
+        catch (CreationRefusedException refused)
         {
-            return false;
+            return refused.Outcome;
         }
     }
 
-    private static async Task<bool> InsertPlayerAsync(SqlScope scope, NewPlayer player)
+    private static async Task<CreatePlayerOutcome> InsertPlayerAsync(SqlScope scope, NewPlayer player)
     {
         await ExecuteAsync(scope,
             "INSERT INTO players (player_id, display_name, created_at, silver, gold, purple) VALUES (@p, NULL, @t, @s, @g, @pu)",
@@ -90,7 +90,12 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
         if (player.IdentityKind is not null && player.ExternalId is not null
             && !await InsertIdentityAsync(scope, player.IdentityKind, player.ExternalId, player.PlayerId))
         {
-            throw new IdentityTakenException();
+            throw new CreationRefusedException(CreatePlayerOutcome.IdentityTaken);
+        }
+
+        if (player.Credential is not null && !await InsertCredentialAsync(scope, player.Credential))
+        {
+            throw new CreationRefusedException(CreatePlayerOutcome.EmailTaken);
         }
 
         foreach (var (key, value) in player.StartingData)
@@ -100,7 +105,7 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
         }
 
         await WriteStartingLedgerAsync(scope, player);
-        return true;
+        return CreatePlayerOutcome.Created;
     }
 
     private static async Task WriteStartingLedgerAsync(SqlScope scope, NewPlayer player)
@@ -153,16 +158,15 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
     {
         var taken = Convert.ToInt64(await ScalarAsync(scope,
             "SELECT COUNT(*) FROM credentials WHERE email = @e OR player_id = @p", ("e", credential.Email), ("p", credential.PlayerId)));
-        if (taken > 0)
-        {
-            return false;
-        }
+        return taken == 0 && await InsertCredentialAsync(scope, credential);
+    }, cancellationToken);
 
-        return await ExecuteAsync(scope,
+    /// <summary>False when the e-mail or the player already has a sign-in; a racing insert waits for the first and then loses.</summary>
+    private static async Task<bool> InsertCredentialAsync(SqlScope scope, PasswordCredential credential) =>
+        await ExecuteAsync(scope,
             "INSERT INTO credentials (email, player_id, hash, salt, iterations) VALUES (@e, @p, @h, @s, @i) ON CONFLICT DO NOTHING",
             ("e", credential.Email), ("p", credential.PlayerId), ("h", Convert.ToBase64String(credential.Hash)),
             ("s", Convert.ToBase64String(credential.Salt)), ("i", credential.Iterations)) == 1;
-    }, cancellationToken);
 
     public async Task<PlayerProfile?> GetProfileAsync(string playerId, CancellationToken cancellationToken)
     {
@@ -329,17 +333,23 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
             "SELECT COUNT(*) FROM statistics WHERE stat_name = @n AND period_end = @e", ("n", name), ("e", periodEnd)));
     }
 
-    public Task AddAnalyticsEventsAsync(IReadOnlyList<AnalyticsEventRecord> events, CancellationToken cancellationToken) => WriteAsync(async scope =>
-    {
-        foreach (var record in events)
+    public Task<bool> AddAnalyticsEventsAsync(IReadOnlyList<AnalyticsEventRecord> events, UsageQuota quota, CancellationToken cancellationToken) =>
+        WriteAsync(async scope =>
         {
-            await ExecuteAsync(scope,
-                "INSERT INTO analytics_events (player_id, event_name, parameters, received_at) VALUES (@p, @n, @j, @t)",
-                ("p", record.PlayerId), ("n", record.Name), ("j", record.ParametersJson), ("t", ToMilliseconds(record.ReceivedAt)));
-        }
+            if (!await UsageCounters.TryUseAsync(scope, quota, events.Count))
+            {
+                return false;
+            }
 
-        return events.Count;
-    }, cancellationToken);
+            foreach (var record in events)
+            {
+                await ExecuteAsync(scope,
+                    "INSERT INTO analytics_events (player_id, event_name, parameters, received_at) VALUES (@p, @n, @j, @t)",
+                    ("p", record.PlayerId), ("n", record.Name), ("j", record.ParametersJson), ("t", ToMilliseconds(record.ReceivedAt)));
+            }
+
+            return true;
+        }, cancellationToken);
 
     public async Task<int> CountAnalyticsEventsAsync(string? playerId, CancellationToken cancellationToken)
     {
@@ -395,20 +405,56 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
             r => new WebScore(r.GetString(0), r.GetInt64(1)), ("b", board), ("m", max));
     }
 
+    /// <summary>One statement: concurrent increments on any instance each add their steps.</summary>
     public Task<int> AddAchievementStepsAsync(string playerId, string achievementId, int steps, int target, DateTimeOffset now, CancellationToken cancellationToken) =>
-        WriteAsync(async scope =>
-        {
-            var current = await ScalarAsync(scope,
-                "SELECT steps FROM achievements WHERE player_id = @p AND achievement_id = @a", ("p", playerId), ("a", achievementId));
-            var total = (int)Math.Min(target, (current is null ? 0L : Convert.ToInt64(current)) + steps);
-            await ExecuteAsync(scope,
-                """
-                INSERT INTO achievements (player_id, achievement_id, steps, updated_at) VALUES (@p, @a, @s, @t)
-                ON CONFLICT (player_id, achievement_id) DO UPDATE SET steps = excluded.steps, updated_at = excluded.updated_at
-                """,
-                ("p", playerId), ("a", achievementId), ("s", total), ("t", ToMilliseconds(now)));
-            return total;
-        }, cancellationToken);
+        WriteAsync(async scope => Convert.ToInt32(await ScalarAsync(scope,
+            $"""
+            INSERT INTO achievements (player_id, achievement_id, steps, updated_at) VALUES (@p, @a, @s, @t)
+            ON CONFLICT (player_id, achievement_id)
+            DO UPDATE SET steps = {dialect.SmallerOf}(achievements.steps + excluded.steps, @target), updated_at = excluded.updated_at
+            RETURNING steps
+            """,
+            ("p", playerId), ("a", achievementId), ("s", Math.Min(steps, target)), ("target", target), ("t", ToMilliseconds(now)))), cancellationToken);
+
+    /// <summary>
+    /// Takes one attempt from a sign-in counter before the password is judged, unless the key is
+    /// locked or has no attempts left; attempts older than <paramref name="forgetBefore"/> are forgotten.
+    /// </summary>
+    public Task<bool> TryReserveSignInAttemptAsync(string key, int limit, DateTimeOffset now, DateTimeOffset forgetBefore, CancellationToken cancellationToken) =>
+        WriteAsync(async scope => await ExecuteAsync(scope,
+            """
+            INSERT INTO sign_in_attempts (throttle_key, attempts, last_attempt, locked_until) VALUES (@k, 1, @now, 0)
+            ON CONFLICT (throttle_key) DO UPDATE SET
+                attempts = CASE WHEN sign_in_attempts.last_attempt < @forget THEN 1 ELSE sign_in_attempts.attempts + 1 END,
+                last_attempt = excluded.last_attempt
+            WHERE sign_in_attempts.locked_until <= @now
+                AND (sign_in_attempts.attempts < @limit OR sign_in_attempts.last_attempt < @forget)
+            """,
+            ("k", key), ("now", ToMilliseconds(now)), ("forget", ToMilliseconds(forgetBefore)), ("limit", limit)) == 1, cancellationToken);
+
+    /// <summary>A judged attempt failed: the failure that finds the counter at its limit locks the key and starts it again.</summary>
+    public Task RecordSignInFailureAsync(string key, int limit, DateTimeOffset lockedUntil, CancellationToken cancellationToken) =>
+        WriteAsync(scope => ExecuteAsync(scope,
+            "UPDATE sign_in_attempts SET locked_until = @until, attempts = 0 WHERE throttle_key = @k AND attempts >= @limit",
+            ("until", ToMilliseconds(lockedUntil)), ("k", key), ("limit", limit)), cancellationToken);
+
+    public Task ReleaseSignInAttemptAsync(string key, bool forgetAll, CancellationToken cancellationToken) =>
+        WriteAsync(scope => ExecuteAsync(scope, forgetAll
+                ? "DELETE FROM sign_in_attempts WHERE throttle_key = @k"
+                : "UPDATE sign_in_attempts SET attempts = attempts - 1 WHERE throttle_key = @k AND attempts > 0",
+            ("k", key)), cancellationToken);
+
+    public Task<int> DeleteExpiredAsync(ExpiryCutoffs cutoffs, CancellationToken cancellationToken) => WriteAsync(async scope =>
+    {
+        var now = ToMilliseconds(cutoffs.Now);
+        return await ExecuteAsync(scope, "DELETE FROM sessions WHERE expires_at < @t", ("t", now))
+            + await ExecuteAsync(scope, "DELETE FROM auth_codes WHERE expires_at < @t", ("t", now))
+            + await ExecuteAsync(scope, "DELETE FROM applied_requests WHERE created_at < @t", ("t", ToMilliseconds(cutoffs.RequestsBefore)))
+            + await ExecuteAsync(scope, "DELETE FROM sign_in_attempts WHERE locked_until < @t AND last_attempt < @a",
+                ("t", now), ("a", ToMilliseconds(cutoffs.AttemptsBefore)))
+            + await ExecuteAsync(scope, "DELETE FROM usage_counters WHERE period <> @ever AND period < @p",
+                ("ever", UsageQuota.Ever), ("p", cutoffs.OldestPeriodKept));
+    }, cancellationToken);
 
     public ValueTask DisposeAsync()
     {
@@ -454,8 +500,8 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
     /// </summary>
     private async Task<T> WriteOnceAsync<T>(Func<SqlScope, Task<T>> work, CancellationToken cancellationToken)
     {
-        using var gate = await dialect.EnterWriteGateAsync(cancellationToken);
         await using var connection = await OpenAsync(cancellationToken);
+        using var gate = await dialect.EnterWriteGateAsync(cancellationToken);
         await using var transaction = await dialect.BeginWriteAsync(connection.Connection, cancellationToken);
         var result = await work(connection.WithTransaction(transaction));
         await transaction.CommitAsync(CancellationToken.None);

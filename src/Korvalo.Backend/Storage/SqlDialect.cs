@@ -10,6 +10,9 @@ internal abstract class SqlDialect : IDisposable
     /// <summary>Column definition of an auto-numbered 64-bit primary key.</summary>
     public abstract string AutoIncrementKey { get; }
 
+    /// <summary>The function that answers the smaller of two values.</summary>
+    public abstract string SmallerOf { get; }
+
     /// <summary>Appended to the statement that reads the player row at the start of a player transaction.</summary>
     public abstract string LockRowSuffix { get; }
 

@@ -25,6 +25,8 @@ internal sealed class SqlPlayerTransaction(SqlScope scope, string playerId, Date
             ("p", playerId), ("r", requestId), ("res", resultJson), ("t", ToMilliseconds(now)));
     }
 
+    public Task<bool> TryUseQuotaAsync(UsageQuota quota, long amount) => UsageCounters.TryUseAsync(scope, quota, amount);
+
     public async Task<Balances> GetBalancesAsync()
     {
         var rows = await QueryAsync(scope,

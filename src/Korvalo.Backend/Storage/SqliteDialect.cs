@@ -1,18 +1,26 @@
 using System.Data;
 using System.Data.Common;
+using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Korvalo.Backend.Storage;
 
 /// <summary>
 /// SQLite in WAL mode. SQLite has one writer at a time; writers of this process queue on a
-/// semaphore instead of spinning on the busy handler, and <c>BEGIN IMMEDIATE</c> takes the write
-/// lock before the first read so a read-modify-write cannot interleave.
+/// semaphore instead of sleeping in the busy handler (whose back-off reaches 100 ms), and
+/// <c>BEGIN IMMEDIATE</c> takes the write lock before the first read so a read-modify-write
+/// cannot interleave. The semaphore is taken only once the connection is open and prepared, so
+/// it covers the transaction alone.
 /// </summary>
 internal sealed class SqliteDialect : SqlDialect
 {
     private readonly string connectionString;
     private readonly SemaphoreSlim writeGate = new(1, 1);
+
+    /// <summary>Physical connections already set up; a pooled connection keeps its settings, so they run once per handle.</summary>
+    private readonly ConditionalWeakTable<sqlite3, object> prepared = new();
+    private static readonly object Done = new();
 
     public SqliteDialect(string databasePath)
     {
@@ -29,6 +37,8 @@ internal sealed class SqliteDialect : SqlDialect
 
     public override string AutoIncrementKey => "INTEGER PRIMARY KEY AUTOINCREMENT";
 
+    public override string SmallerOf => "MIN";
+
     public override string LockRowSuffix => string.Empty;
 
     public override string? MigrationLockSql => null;
@@ -37,9 +47,16 @@ internal sealed class SqliteDialect : SqlDialect
 
     public override async Task PrepareConnectionAsync(DbConnection connection, CancellationToken cancellationToken)
     {
+        var handle = ((SqliteConnection)connection).Handle!;
+        if (prepared.TryGetValue(handle, out _))
+        {
+            return;
+        }
+
         await using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA busy_timeout = 10000; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON;";
         await command.ExecuteNonQueryAsync(cancellationToken);
+        prepared.AddOrUpdate(handle, Done);
     }
 
     public override async Task InitialiseDatabaseAsync(DbConnection connection)

@@ -15,6 +15,8 @@ public sealed class Runtime
     public static Runtime Current => current;
 
     internal SceneRegistry Scenes { get; }
+    /// <summary>The services this game's components registered; see <see cref="Korvalo.Engine.Core.Services"/>.</summary>
+    public ServiceRegistry Services { get; }
     internal RoutineScheduler Routines { get; } = new();
     internal Destroyer Destroyer { get; } = new();
     internal IReadOnlyList<EngineSystem> Systems => systems;
@@ -22,6 +24,7 @@ public sealed class Runtime
     private Runtime()
     {
         Scenes = new SceneRegistry();
+        Services = new ServiceRegistry(Scenes);
     }
 
     /// <summary>Throws away every object, scene and system and starts an empty game (tests, new hosts).</summary>

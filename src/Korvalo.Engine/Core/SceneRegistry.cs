@@ -109,6 +109,7 @@ internal sealed class SceneRegistry
     {
         if (op.BuiltScene is null) return;
         foreach (var root in op.BuiltScene.Roots.ToArray()) Lifecycle.DestroyObject(root);
+        Runtime.Current.Services.EndScene(op.BuiltScene);
     }
 
     private void SwitchTo(SceneLoadOperation op)
@@ -117,6 +118,7 @@ internal sealed class SceneRegistry
         foreach (var root in old.Roots.ToArray()) Lifecycle.DestroyObject(root);
         old.isLoaded = false;
         old.IsLive = false;
+        Runtime.Current.Services.EndScene(old);
 
         var scene = op.BuiltScene!;
         Active = scene;

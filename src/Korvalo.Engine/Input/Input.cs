@@ -65,6 +65,12 @@ public static class Input
 
     public static void RemoveMapper(IInputSource mapper) => Mappers.Remove(mapper);
 
+    /// <summary>
+    /// Sees each frame as the sources reported it, before the mappers turn keys into touches: what a
+    /// recording of the run must keep so that replaying it through the same mappers gives the same frame.
+    /// </summary>
+    public static IInputSource? Recorder { get; set; }
+
     /// <summary>Adds a finished touch for this frame only, bypassing the sources (tests).</summary>
     public static void InjectTouch(Touch touch) => Injected.Add(touch);
 
@@ -81,6 +87,7 @@ public static class Input
     {
         Frame.Clear();
         for (int i = 0; i < Sources.Count; i++) Sources[i].Poll(Frame);
+        Recorder?.Poll(Frame);
         for (int i = 0; i < Mappers.Count; i++) Mappers[i].Poll(Frame);
         UpdateKeys();
         UpdateTouches();
@@ -156,6 +163,7 @@ public static class Input
         PreviouslyHeld.Clear();
         Sources.Clear();
         Mappers.Clear();
+        Recorder = null;
         Injected.Clear();
         TextEntry.StopDiverting();
         Buttons.Clear();

@@ -28,6 +28,9 @@ public sealed class ScriptedInput : IInputSource
         }
     }
 
+    /// <summary>Drops a finger without lifting it: the next frame reports it as cancelled, not ended.</summary>
+    public void FingerLost(int fingerId) => fingers.Remove(fingerId);
+
     public void KeyDown(KeyCode key) => keys.Add(key);
     public void KeyUp(KeyCode key) => keys.Remove(key);
     public void Type(string text) => typed.AddRange(text);

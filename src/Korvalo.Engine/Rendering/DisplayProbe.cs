@@ -3,11 +3,22 @@ using System.Runtime.InteropServices;
 namespace Korvalo.Engine.Rendering;
 
 /// <summary>
-/// Checks for a usable display and OpenGL before the window is opened: raylib crashes the process when
-/// its windowing layer cannot reach a display, so the host asks first and fails with a clear message.
+/// Checks for a usable display and OpenGL before the window is opened. Raylib does not stop when its
+/// windowing layer cannot reach the display: it goes on to set up OpenGL without a context and the process
+/// dies on a null function pointer. So the host asks here first and fails with a clear message instead.
 /// </summary>
-internal static partial class DisplayProbe
+/// <remarks>
+/// The probe's own X connection stays open for the life of the process. An X server busy with several
+/// clients starting at once can drop a connection made just after another one closed (its slot and file
+/// descriptor are reused while the old hang-up is still being handled), and raylib's connection is the one
+/// made right after the probe's. The probe's connect is safe to retry; raylib's is not.
+/// </remarks>
+public static partial class DisplayProbe
 {
+    private const int ConnectAttempts = 5;
+    private static readonly object Gate = new();
+    private static nint heldDisplay;
+
     /// <summary>Null when a window can be tried; otherwise one line saying what is missing.</summary>
     public static string? Problem()
     {
@@ -16,17 +27,36 @@ internal static partial class DisplayProbe
         if (string.IsNullOrEmpty(display)) return "No display found (DISPLAY is not set)";
         if (!NativeLibrary.TryLoad("libGL.so.1", out var gl)) return "No OpenGL found (libGL.so.1 is missing)";
         NativeLibrary.Free(gl);
-        return CanOpenX11(display) ? null : $"The display '{display}' cannot be reached";
+        lock (Gate)
+        {
+            if (heldDisplay == 0 && !TryConnect(display, out heldDisplay)) return $"The display '{display}' cannot be reached";
+            return HasGlx(heldDisplay) ? null : $"The display '{display}' has no OpenGL (GLX) support";
+        }
     }
 
-    private static bool CanOpenX11(string display)
+    private static bool TryConnect(string display, out nint handle)
+    {
+        handle = 0;
+        try
+        {
+            for (int attempt = 1; attempt <= ConnectAttempts && handle == 0; attempt++)
+            {
+                handle = XOpenDisplay(display);
+                if (handle == 0 && attempt < ConnectAttempts) Thread.Sleep(100 * attempt);
+            }
+            return handle != 0;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    private static bool HasGlx(nint display)
     {
         try
         {
-            var handle = XOpenDisplay(display);
-            if (handle == 0) return false;
-            XCloseDisplay(handle);
-            return true;
+            return glXQueryExtension(display, out _, out _) != 0;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -37,6 +67,6 @@ internal static partial class DisplayProbe
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string name);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
+    [LibraryImport("libGL.so.1")]
+    private static partial int glXQueryExtension(nint display, out int errorBase, out int eventBase);
 }

@@ -15,6 +15,7 @@ public sealed class WindowHost : IDisposable
 
     private readonly WindowOptions options;
     private int framesRun;
+    private double steppedTime;
     private bool disposed;
     private static bool nativeWindowKept;
 
@@ -165,11 +166,23 @@ public sealed class WindowHost : IDisposable
     {
         UpdateView();
         RenderSystem.Install(Backend);
-        Korvalo.Engine.Input.Input.AddSource(InputSource);
-        float delta = framesRun == 0 ? 0f : RL.GetFrameTime();
-        loop.RunFrame(delta);
+        if (options.ReadDevices) Korvalo.Engine.Input.Input.AddSource(InputSource);
+        loop.RunFrame(NextFrameTime());
         framesRun++;
         if (RL.IsKeyPressed(Raylib_cs.KeyboardKey.F12)) RenderSystem.Instance.RequestScreenshot(ScreenshotFiles.NextPath());
+    }
+
+    /// <summary>
+    /// The time this frame advances the game by: the real time since the last frame, or the fixed frame
+    /// time, with the game's real-time clock stepped along so real-time waits play out the same headless.
+    /// </summary>
+    private float NextFrameTime()
+    {
+        float step = options.FixedFrameTime;
+        if (step <= 0f) return framesRun == 0 ? 0f : RL.GetFrameTime();
+        steppedTime += step;
+        Time.RealTimeOverride = steppedTime;
+        return step;
     }
 
     public void Dispose()
@@ -195,6 +208,8 @@ public sealed class WindowHost : IDisposable
 
     private void ApplyFrameRate(int rate)
     {
+        // Fixed-time frames are shown at the pace they stand for, so a replay plays at the speed it was played.
+        if (options.FixedFrameTime > 0f) rate = (int)MathF.Round(1f / options.FixedFrameTime);
         if (options.VSync && rate <= 0) { RL.SetTargetFPS(0); return; }
         RL.SetTargetFPS(rate > 0 ? rate : Math.Max(30, Application.refreshRate));
     }

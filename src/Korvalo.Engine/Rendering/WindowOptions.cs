@@ -22,6 +22,16 @@ public sealed class WindowOptions
     public bool Headless { get; set; }
 
     /// <summary>
+    /// Seconds each frame advances the game by, whatever the frames really took; 0 follows real elapsed
+    /// time. A scripted, piloted or recorded run steps by a fixed time so it plays out the same in a window
+    /// and headless.
+    /// </summary>
+    public float FixedFrameTime { get; set; }
+
+    /// <summary>Read the window's mouse, keyboard and gamepad; off when a script or the pilot is the only player.</summary>
+    public bool ReadDevices { get; set; } = true;
+
+    /// <summary>
     /// Reads the window options from the command line: <c>--screenshot FILE</c>, <c>--frames N</c>,
     /// <c>--size WxH</c>, <c>--headless</c>, <c>--vsync</c>, <c>--no-msaa</c>. Unknown options are left to
     /// others; a malformed value is an error (returned, not thrown).

@@ -56,7 +56,7 @@ public sealed class CollectableManager : Behaviour
         PlayLetterSound();
         if (collectable.Remove(letter)) collected.Add(letter);
         if (collectable.Count > 0) return;
-        var quests = CollectableServices.Quests;
+        var quests = Services.Get<ICollectableQuests>();
         if (quests is not null) quests.LettersCollected = true;
     }
 

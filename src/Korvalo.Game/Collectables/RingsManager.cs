@@ -55,7 +55,7 @@ public sealed class RingsManager : Behaviour, IRingCounter
             return;
         }
         slot.Set(this);
-        LevelServices.Rings = this;
+        Services.Register<IRingCounter>(this, ServiceLifetime.Scene);
         ringsVariable?.SetValue(0);
     }
 
@@ -63,7 +63,7 @@ public sealed class RingsManager : Behaviour, IRingCounter
     {
         var run = GameManager.Instance;
         if (trainingRings && run is not null) run.IsEndlessModeRings = true;
-        var quests = CollectableServices.Quests;
+        var quests = Services.Get<ICollectableQuests>();
         if (quests is null) return;
         RingQuestNumb = quests.numQuestRings;
         quests.ResetQuest();
@@ -72,7 +72,7 @@ public sealed class RingsManager : Behaviour, IRingCounter
     protected override void OnDestroy()
     {
         slot.Clear(this);
-        if (ReferenceEquals(LevelServices.Rings, this)) LevelServices.Rings = null;
+        Services.Unregister<IRingCounter>(this);
     }
 
     /// <summary>A ring was missed: in the endless rings course the run ends.</summary>
@@ -107,7 +107,7 @@ public sealed class RingsManager : Behaviour, IRingCounter
         }
         else CountRing(run);
         ringIndex = value;
-        CollectableServices.Quests?.SetTextForQuest();
+        Services.Get<ICollectableQuests>()?.SetTextForQuest();
     }
 
     private void PassEndlessRing(int value)
@@ -130,6 +130,6 @@ public sealed class RingsManager : Behaviour, IRingCounter
         ringsVariable?.ApplyChange(1);
         if (ringCountdown != 0 || run is { IsGameOver: true } || run is { IsPlayingTutorial: true }) return;
         ringsCollected = true;
-        CollectableServices.Quests?.CheckIfQuestsFinished();
+        Services.Get<ICollectableQuests>()?.CheckIfQuestsFinished();
     }
 }

@@ -24,7 +24,7 @@ public sealed class RingsSlider : Behaviour
     protected override void Start()
     {
         ringsSlider ??= GetComponent<Slider>();
-        var quests = CollectableServices.Quests;
+        var quests = Services.Get<ICollectableQuests>();
         if (ringsSlider is null || quests is null || quests.numQuestRings <= 0)
         {
             gameObject.SetActive(false);

@@ -27,7 +27,17 @@ public class ObjectPool : Behaviour
         }
     }
 
-    protected override void Awake() => SetPooledObjects();
+    /// <summary>This kind of pool's start-up rule: up-front copies, and which pool is its kind's instance.</summary>
+    public virtual PoolPolicy Policy => PoolPolicy.Unnamed;
+
+    protected override void Awake()
+    {
+        if (!TakeInstanceSlot()) return;
+        if (Policy != PoolPolicy.FirstWinsFilledByUser) SetPooledObjects();
+    }
+
+    /// <summary>Named pools take their kind's instance here; false when this pool removed itself.</summary>
+    private protected virtual bool TakeInstanceSlot() => true;
 
     /// <summary>Makes the up-front copies; a fractional amount is rounded up.</summary>
     public void SetPooledObjects()

@@ -5,26 +5,11 @@ namespace Korvalo.Game.Core;
 /// rings manager can tell a skipped ring. Only the first rings pool of a scene is used; a second one
 /// removes its own pool component.
 /// </summary>
-public sealed class RingsPool : ObjectPool
+public sealed class RingsPool : NamedPool<RingsPool>
 {
-    private static readonly SingletonSlot<RingsPool> slot = new();
-
     public int index;
 
-    public static RingsPool? Instance => slot.Value;
-
-    protected override void Awake()
-    {
-        if (slot.IsSet)
-        {
-            Destroy(this);
-            return;
-        }
-        slot.Set(this);
-        base.Awake();
-    }
-
-    protected override void OnDestroy() => slot.Clear(this);
+    public override PoolPolicy Policy => PoolPolicy.FirstOnly;
 
     public override GameObject? GetNextPooledObject()
     {

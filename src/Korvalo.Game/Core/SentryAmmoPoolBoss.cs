@@ -1,17 +1,7 @@
 namespace Korvalo.Game.Core;
 
 /// <summary>The turret shooter's ammunition in boss levels; the newest pool is the one in use.</summary>
-public sealed class SentryAmmoPoolBoss : ObjectPool
+public sealed class SentryAmmoPoolBoss : NamedPool<SentryAmmoPoolBoss>
 {
-    private static readonly SingletonSlot<SentryAmmoPoolBoss> slot = new();
-
-    public static SentryAmmoPoolBoss? Instance => slot.Value;
-
-    protected override void Awake()
-    {
-        slot.Set(this);
-        base.Awake();
-    }
-
-    protected override void OnDestroy() => slot.Clear(this);
+    public override PoolPolicy Policy => PoolPolicy.NewestWins;
 }

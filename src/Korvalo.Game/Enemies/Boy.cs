@@ -51,7 +51,7 @@ public sealed class Boy : Behaviour
         if (!other.CompareTag(StaticConstants.playerTag) && !other.CompareTag(HitBehaviour.PlayerWeaponTag)) return;
         hitOnce = true;
         anim?.SetTrigger(StaticConstants.hit);
-        var quests = HitReporting.Quests;
+        var quests = Services.Get<IHitQuests>();
         if (quests is not null)
         {
             quests.QuestTypeCount(objectType);

@@ -98,7 +98,7 @@ public class HitBehaviour : Behaviour
             childType = objectType;
             childClass = objectClass;
         }
-        var quests = HitReporting.Quests;
+        var quests = Services.Get<IHitQuests>();
         if (quests is not null)
         {
             quests.QuestTypeCount(childType);
@@ -109,7 +109,7 @@ public class HitBehaviour : Behaviour
         // HUD's score grows; a tutorial teaches without a score and the rings mode counts rings instead.
         var run = GameManager.Instance;
         if (run is not null && !run.IsPlayingTutorial && !run.IsEndlessModeRings)
-            HitReporting.Score?.AddScore(points, transform.position, 0f, "");
+            Services.Get<IHitScore>()?.AddScore(points, transform.position, 0f, "");
     }
 
     public void ChildGotHit(TypeOfObject type, ClassOfObject objClass)
@@ -131,7 +131,7 @@ public class HitBehaviour : Behaviour
     private void AttachQuestArrow()
     {
         var run = GameManager.Instance;
-        var quests = HitReporting.Quests;
+        var quests = Services.Get<IHitQuests>();
         if (run is null || quests is null || !run.IsPlayingTutorial) return;
         var arrows = ArrowObjectPool.Instance;
         if (arrows is null || !quests.AmIaQuest(objectType, objectClass)) return;

@@ -167,7 +167,7 @@ public sealed class CollisionPlayerLogic : Behaviour
         SetDeathLayers(touching: false);
         anim?.SetTrigger(StaticConstants.toImpact);
         cameraAnim?.SetTrigger(StaticConstants.toShake);
-        RunServices.PowerUps?.StopAllPowerUps();
+        Services.Get<IRunPowerUps>()?.StopAllPowerUps();
     }
 
     // ---- Revive ----

@@ -175,7 +175,7 @@ public sealed class PigeonController : Behaviour, IFlightController
     }
 
     // The quest manager gives the level's gravity value; without one the storm stays calm.
-    private static float? QuestGravity() => RunServices.Quests?.CheckGravity();
+    private static float? QuestGravity() => Services.Get<IQuestLine>()?.CheckGravity();
 
     /// <summary>Starts the slow drift of the gravity value that drives the storm.</summary>
     internal void StartGravityDrift(float? levelGravity)

@@ -67,9 +67,11 @@ public sealed class PowerUpPlayer : Behaviour, IRunPowerUps, IShootingDisplay
     [NotCloned] private Routine? shieldIconFlight;
     [NotCloned] private Routine? airStrikeIconFlight;
 
-    public static PowerUpPlayer? Instance => slot.Value;
-
+    /// <summary>The power-up manager of the running level: the game's own name for the singleton.</summary>
     public static PowerUpPlayer? instance => slot.Value;
+
+    /// <summary>Alias of <see cref="instance"/>, spelled like the other managers' singletons.</summary>
+    public static PowerUpPlayer? Instance => instance;
 
     /// <summary>The stars of the distance bar, looked up once the bar is set.</summary>
     public IReadOnlyList<Skeleton> DistanceBarStars
@@ -84,7 +86,7 @@ public sealed class PowerUpPlayer : Behaviour, IRunPowerUps, IShootingDisplay
     protected override void Awake()
     {
         slot.Set(this);
-        RunServices.PowerUps = this;
+        Services.Register<IRunPowerUps>(this, ServiceLifetime.Scene);
         if (powerUpAirAssault is not null) moveToAPosition ??= powerUpAirAssault.GetComponent<MoveToAPosition>();
         onPowerUp = OnPowerUp;
         onPowerUpStop = _ => StopAutomaticShots();
@@ -104,7 +106,7 @@ public sealed class PowerUpPlayer : Behaviour, IRunPowerUps, IShootingDisplay
 
     protected override void Start()
     {
-        stats = PowerUpServices.Stats;
+        stats = Services.Get<IPowerUpStats>();
         if (stats is not null)
         {
             shootingAmount = stats.CurrentShootingAmount;
@@ -126,7 +128,7 @@ public sealed class PowerUpPlayer : Behaviour, IRunPowerUps, IShootingDisplay
     protected override void OnDestroy()
     {
         slot.Clear(this);
-        if (ReferenceEquals(RunServices.PowerUps, this)) RunServices.PowerUps = null;
+        Services.Unregister<IRunPowerUps>(this);
     }
 
     /// <summary>Finds the active bird's shooting, shield and shrink parts and puts the power-up visuals on it.</summary>
@@ -138,7 +140,7 @@ public sealed class PowerUpPlayer : Behaviour, IRunPowerUps, IShootingDisplay
         if (shootingScript is not null) Attach(powerUpShooting, shootingScript.transform, ShootingVisualOffset);
         if (shieldScript is null) return;
         Attach(powerUpShield, shieldScript.transform, ShieldVisualOffset);
-        if (PowerUpServices.Upgrades is { IsMaxUpgraded: true } && playerMaxUpgrade is not null)
+        if (Services.Get<IMaxUpgradeTimer>() is { IsMaxUpgraded: true } && playerMaxUpgrade is not null)
         {
             Attach(playerMaxUpgrade, shieldScript.transform, MaxBadgeOffset);
             playerMaxUpgrade.SetActive(true);

@@ -44,8 +44,11 @@ public sealed class PersistentData : Behaviour
     private int bonusEgg;
     private int amountOfAdsSeen;
 
+    /// <summary>The one profile object: the game's own name for the singleton.</summary>
     public static PersistentData? instance => slot.Value;
-    public static PersistentData? Instance => slot.Value;
+
+    /// <summary>Alias of <see cref="instance"/>, spelled like the other managers' singletons.</summary>
+    public static PersistentData? Instance => instance;
 
     public int LevelDifficulty { get; set; }
     public string? myReferralCode { get; set; }

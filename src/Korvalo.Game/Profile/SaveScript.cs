@@ -18,20 +18,11 @@ public sealed class SaveScript : Behaviour
     public const string HighscoreRingsWeekly = "HighscoreRingsWeekly";
 
     private static readonly SingletonSlot<SaveScript> slot = new();
-    private static readonly ServiceSlot<ISaveBackend> backend = new();
-    private static readonly ServiceSlot<IFeatherWallet> wallet = new();
-    private static readonly ServiceSlot<IHighScoreSubmitter> submitter = new();
-    private static readonly ServiceSlot<IMapProgress> progress = new();
 
     /// <summary>The statistic names of the last score submission.</summary>
     public List<string> listHScoreName = new();
 
     public static SaveScript? Instance => slot.Value;
-
-    public static ISaveBackend? Backend { get => backend.Value; set => backend.Value = value; }
-    public static IFeatherWallet? Wallet { get => wallet.Value; set => wallet.Value = value; }
-    public static IHighScoreSubmitter? HighScores { get => submitter.Value; set => submitter.Value = value; }
-    public static IMapProgress? MapProgress { get => progress.Value; set => progress.Value = value; }
 
     protected override void Awake() => slot.ClaimForTheWholeGame(this);
 
@@ -41,7 +32,7 @@ public sealed class SaveScript : Behaviour
     public void SaveFeathers(float silver, float gold, float purple, List<LevelsCollection>? levels)
     {
         // The menu's wallet is not loaded in level scenes; the backend still gets the change.
-        var menu = Wallet;
+        var menu = Services.Get<IFeatherWallet>();
         ChangeCurrency(SilverCode, silver, menu is null ? null : menu.AddSilver);
         ChangeCurrency(GoldCode, gold, menu is null ? null : menu.AddGold);
         ChangeCurrency(PurpleCode, purple, menu is null ? null : menu.AddPurple);
@@ -53,7 +44,7 @@ public sealed class SaveScript : Behaviour
         if (amount == 0f) return;
         int whole = MathUtil.RoundToEven(amount);
         addToMenu?.Invoke(whole);
-        var service = Backend;
+        var service = Services.Get<ISaveBackend>();
         if (service is null)
         {
             Log.Warning($"==> No backend client: {whole} {code} kept only on this screen.");
@@ -64,9 +55,9 @@ public sealed class SaveScript : Behaviour
 
     private static void SaveMapProgress(List<LevelsCollection> levels)
     {
-        var keeper = MapProgress;
+        var keeper = Services.Get<IMapProgress>();
         if (keeper is not null) keeper.LevelsCollection = levels;
-        var service = Backend;
+        var service = Services.Get<ISaveBackend>();
         if (service is null)
         {
             Log.Warning("==> No backend client: the map progress was not stored.");
@@ -107,7 +98,7 @@ public sealed class SaveScript : Behaviour
 
     private void Submit(string weeklyName, int score)
     {
-        var board = HighScores;
+        var board = Services.Get<IHighScoreSubmitter>();
         if (board is null) return;
         listHScoreName.Add(weeklyName);
         for (int i = 0; i < listHScoreName.Count; i++) board.Submit(listHScoreName[i], score);

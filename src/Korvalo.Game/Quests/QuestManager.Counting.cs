@@ -91,7 +91,7 @@ public sealed partial class QuestManager
             listOfClassObjectives.Add(objective.objectClass);
             finishedQuestsClass.Add(false);
         }
-        LevelServices.Selector?.SetLevel(MapIndex, lvlNumber);
+        Services.Get<ILevelSelector>()?.SetLevel(MapIndex, lvlNumber);
         SetTextForQuest();
     }
 

@@ -113,11 +113,11 @@ public sealed partial class QuestManager : Behaviour, ILevelQuests, IQuestLine, 
 
     private void Register()
     {
-        LevelServices.Quests = this;
-        RunServices.Quests = this;
-        HitReporting.Quests = this;
-        CollectableServices.Quests = this;
-        SaveScript.MapProgress = this;
+        Services.Register<ILevelQuests>(this, ServiceLifetime.Game);
+        Services.Register<IQuestLine>(this, ServiceLifetime.Game);
+        Services.Register<IHitQuests>(this, ServiceLifetime.Game);
+        Services.Register<ICollectableQuests>(this, ServiceLifetime.Game);
+        Services.Register<IMapProgress>(this, ServiceLifetime.Game);
     }
 
     private void LoadSprites()

@@ -12,6 +12,7 @@ public sealed class QuestPointer : Behaviour
 {
     public const float ArrowDepth = 10f;
 
+    /// <summary>The level's finishing star, set by the scene that places both.</summary>
     public Transform? target;
     public GameObject? arrow;
     public float range = 0.5f;
@@ -24,7 +25,6 @@ public sealed class QuestPointer : Behaviour
 
     protected override void Awake()
     {
-        if (target is null) target = FindObjectOfType<StarScript>()?.transform;
         if (arrow is null && transform.childCount > 0) arrow = transform.GetChild(0).gameObject;
     }
 

@@ -29,6 +29,8 @@ public sealed class AutoPilot : Behaviour
     private bool flapDown;
     private int rightFingerStep;
     private bool swiping;
+    private bool rightHandBusy;
+    private int gestureFrame;
     private float nextDrop;
     private float nextDash;
     private int targetMask;
@@ -53,12 +55,33 @@ public sealed class AutoPilot : Behaviour
 
     protected override void Update()
     {
+        // A gesture under way is finished even before the flight starts (the tap on a start button), but
+        // not in the frame it began: a finger lifted before the input saw it down never touched.
+        if (rightFingerStep > 0 && Time.frameCount > gestureFrame)
+        {
+            ContinueGesture();
+            rightHandBusy = true;
+        }
         var run = GameManager.Instance;
         var bird = run?.PigeonGO;
         if (run is null || bird is null || run.shouldFinish) return;
         var position = bird.transform.position;
         KeepHeight(position, run.PlayerBody?.velocity.Y ?? 0f);
-        UseRightHand(position);
+        if (!rightHandBusy) UseRightHand(position);
+        rightHandBusy = false;
+    }
+
+    /// <summary>
+    /// Taps a point of the screen with the right hand, like a player pressing a button there: the press
+    /// is a real touch, so a recording of the pilot's run carries it.
+    /// </summary>
+    public void Tap(Vector2 screenPoint)
+    {
+        swiping = false;
+        fingers.FingerDown(RightFinger, screenPoint);
+        rightFingerStep = 1;
+        gestureFrame = Time.frameCount;
+        Taps++;
     }
 
     /// <summary>A tap whenever the bird, on its present course, would sink below the safe height.</summary>
@@ -78,11 +101,6 @@ public sealed class AutoPilot : Behaviour
 
     private void UseRightHand(Vector3 bird)
     {
-        if (rightFingerStep > 0)
-        {
-            ContinueGesture();
-            return;
-        }
         if (Time.time >= nextDash && SomethingAhead(bird))
         {
             nextDash = Time.time + dashCooldown;

@@ -131,7 +131,6 @@ public sealed class CameraControllerCustom : Behaviour, ICameraFollow
             if (onSkip is not null) skipButton.onClick.RemoveListener(onSkip);
             skipButton.gameObject.SetActive(false);
         }
-        LevelServices.Conversation?.StopConversation();
         EventManager.TriggerEvent(StaticConstants.dialogEnded, default);
     }
 

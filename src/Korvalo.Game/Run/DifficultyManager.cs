@@ -61,7 +61,7 @@ public class DifficultyManager : Behaviour
     /// <summary>Takes the level's distances from the live quest and learns which kinds the air pools make.</summary>
     protected void BaseCreation()
     {
-        var quests = LevelServices.Quests;
+        var quests = Services.Get<ILevelQuests>();
         if (quests is not null)
         {
             var quest = quests.CurrentQuest;
@@ -261,7 +261,7 @@ public class DifficultyManager : Behaviour
         SetObjectActive(groundEnemies, false);
         SpecialSetup(false);
         SpawnPowerUp(false, false, false, false);
-        var quest = LevelServices.Quests?.CurrentQuest;
+        var quest = Services.Get<ILevelQuests>()?.CurrentQuest;
         if (quest is not null)
         {
             SpawnAirEnemies(false);
@@ -364,10 +364,16 @@ public class DifficultyManager : Behaviour
         for (int i = named; i < spawner.objectPools.Length; i++) SetPoolActive(spawner, i, false);
     }
 
+    /// <summary>
+    /// Gives the spawner its group records and recounts its pools: it counted them on its own first frame,
+    /// which may have come before this setup switched them, and a weighted pick shares the weight it takes
+    /// among the counted pools, so a stale count would drain the weights below 100 pick by pick.
+    /// </summary>
     private void HandOverQuantities(ItemsSpawner spawner)
     {
         spawner.SetQuantityList(quantities);
         quantities.Clear();
+        spawner.CalculateNumOfActivePools();
     }
 
     /// <summary>

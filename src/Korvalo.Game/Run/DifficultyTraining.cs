@@ -44,7 +44,7 @@ public sealed class DifficultyTraining : DifficultyManager
         SetObjectActive(groundEnemies, false);
         var run = Run;
         if (run is not null) run.BossFight = true;
-        LevelServices.Tutorials?.AllowOneTutorialOnly(true);
+        Services.Get<ITutorialSetup>()?.AllowOneTutorialOnly(true);
         if (run is not null) run.IsPlayingTutorial = true;
         SpawnPowerUp(false, false, false, false);
     }
@@ -80,8 +80,8 @@ public sealed class DifficultyTraining : DifficultyManager
         SpawnPowerUp(false, false, false, false);
         SetObjectActive(special, false);
         DisableGroundSpawner();
-        LevelServices.Tutorials?.ShowTutorialHand();
-        LevelServices.Tutorials?.AllowOneTutorialOnly(false);
+        Services.Get<ITutorialSetup>()?.ShowTutorialHand();
+        Services.Get<ITutorialSetup>()?.AllowOneTutorialOnly(false);
         if (Run is not null) Run.IsPlayingTutorial = true;
     }
 
@@ -91,7 +91,7 @@ public sealed class DifficultyTraining : DifficultyManager
         SetObjectActive(airEnemies, false);
         SpawnPowerUp(false, false, false, false);
         SetObjectActive(special, false);
-        LevelServices.Tutorials?.AllowOneTutorialOnly(true);
+        Services.Get<ITutorialSetup>()?.AllowOneTutorialOnly(true);
         if (Run is not null) Run.IsPlayingTutorial = true;
     }
 

@@ -21,7 +21,7 @@ public sealed class DistanceBar : Behaviour
     protected override void Start()
     {
         sliderDist ??= GetComponent<HudBar>();
-        var quests = LevelServices.Quests;
+        var quests = Services.Get<ILevelQuests>();
         if (quests is not null)
         {
             var quest = quests.CurrentQuest;

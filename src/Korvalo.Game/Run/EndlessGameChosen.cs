@@ -25,7 +25,7 @@ public sealed class EndlessGameChosen : Behaviour
 
     public void EndlessWarzone()
     {
-        var selector = LevelServices.Selector;
+        var selector = Services.Get<ILevelSelector>();
         if (selector is not null)
         {
             selector.SetLevel(ArenaMap, 0);
@@ -36,7 +36,7 @@ public sealed class EndlessGameChosen : Behaviour
 
     public void EndlessRings()
     {
-        var selector = LevelServices.Selector;
+        var selector = Services.Get<ILevelSelector>();
         if (selector is not null)
         {
             SetEndlessDifficulty();
@@ -49,7 +49,7 @@ public sealed class EndlessGameChosen : Behaviour
     /// <summary>No ring chain and no quest in an endless run; both modes play at difficulty 99.</summary>
     private static void ClearQuests()
     {
-        var quests = LevelServices.Quests;
+        var quests = Services.Get<ILevelQuests>();
         if (quests is not null) quests.NumQuestRings = 0;
         SetEndlessDifficulty();
         quests?.ClearQuest();

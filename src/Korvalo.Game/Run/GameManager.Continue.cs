@@ -26,17 +26,14 @@ public sealed partial class GameManager
             Log.Warning("Continue refused: this run's continue was already used.");
             return;
         }
-        RunServices.Analytics?.CustomEvent("levelRevived");
-        RunServices.PowerUps?.StopAllPowerUps();
+        Services.Get<IRunPowerUps>()?.StopAllPowerUps();
         SetActive(NormalEndGamePanel, false);
         SetActive(EndlessEndGamePanel, false);
-        RunServices.Music?.RestoreEffectsVolume();
         StepBirdAndCameraBack(isEndlessModeRings ? RingsStepBack : StepBack);
         adsToContinue = false;
         gameOverNoContinue = false;
         gameOver = false;
         SetActive(Conffeti, false);
-        RunServices.Music?.ResumeMusic();
         blackBgAnimator?.SetTrigger(HideTrigger);
         MenuActive(false);
         EventManager.TriggerEvent(StaticConstants.newLife, default);
@@ -173,9 +170,9 @@ public sealed partial class GameManager
     /// <summary>Kept for the difficulty component, which reports each distance checkpoint; nothing depends on it.</summary>
     public void DistanceCheckPoint(int checkPoint) { }
 
-    public void WatchAnAdToContinue() => RunServices.Ads?.ShowContinueAd();
+    public void WatchAnAdToContinue() => Services.Get<IRunAds>()?.ShowContinueAd();
 
-    public void WatchAnAddToMultiplyPoints() => RunServices.Ads?.ShowDoubleRewardAd();
+    public void WatchAnAddToMultiplyPoints() => Services.Get<IRunAds>()?.ShowDoubleRewardAd();
 
-    public void WatchAnAdToRefreshLives() => RunServices.Energy?.WatchAdToRefreshLives();
+    public void WatchAnAdToRefreshLives() => Services.Get<IRunEnergy>()?.WatchAdToRefreshLives();
 }

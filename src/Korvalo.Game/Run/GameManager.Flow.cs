@@ -20,7 +20,7 @@ public sealed partial class GameManager
         pigeonGO = bird;
         birdController = bird?.GetComponent<IFlightController>();
         if (bird is null) return;
-        var quests = RunServices.Quests;
+        var quests = Services.Get<IQuestLine>();
         if (quests is null || !quests.HasCurrentQuest)
         {
             ActivatePlayer();
@@ -74,8 +74,7 @@ public sealed partial class GameManager
     private void ReportLevelStart()
     {
         if (!TryRegularLevel(out int difficulty)) return;
-        currentLvl = difficulty + 20 * (RunServices.Quests?.MapIndex ?? 0) - 19;
-        RunServices.Analytics?.LevelStart(currentLvl);
+        currentLvl = difficulty + 20 * (Services.Get<IQuestLine>()?.MapIndex ?? 0) - 19;
     }
 
     /// <summary>True when a profile exists and the level chosen is a regular level of a map (0 to 19).</summary>
@@ -225,7 +224,7 @@ public sealed partial class GameManager
         }
         if (isBossFight)
         {
-            RunServices.Quests?.BossVictory();
+            Services.Get<IQuestLine>()?.BossVictory();
             CheckQuestsFinished();
         }
     }
@@ -252,7 +251,7 @@ public sealed partial class GameManager
 
     private void ArriveAtFinish()
     {
-        RunServices.PowerUps?.StopAllPowerUps();
+        Services.Get<IRunPowerUps>()?.StopAllPowerUps();
         if (playerRb is not null) playerRb.velocity = Vector2.Zero;
         if (pigeonGO is not null)
         {
@@ -278,7 +277,6 @@ public sealed partial class GameManager
     private IEnumerator GameOverRoutine()
     {
         if (isSuccess) ReportSuccess();
-        else ReportDefeat();
         yield return Wait.Seconds(GameOverDelay);
         OfferContinueAndOpenPanel();
         if (isSuccess) ShowEndPanelStars();
@@ -286,11 +284,7 @@ public sealed partial class GameManager
 
     private void ReportSuccess()
     {
-        var analytics = RunServices.Analytics;
-        analytics?.CustomEvent("levelFinished");
-        RunServices.Music?.PlayVictory();
         SetActive(Conffeti, true);
-        if (TryRegularLevel(out _)) analytics?.LevelComplete(currentLvl);
         var profile = PersistentData.Instance;
         if (profile is null || !string.Equals(SceneManager.GetActiveScene().name, TrainingScene, StringComparison.OrdinalIgnoreCase)) return;
         if (profile.LevelDifficulty == FirstTutorialDifficulty) FinishFirstTutorial();
@@ -299,19 +293,11 @@ public sealed partial class GameManager
     /// <summary>The first gameplay tutorial is done: the menu stops sending the player back to it.</summary>
     private void FinishFirstTutorial()
     {
-        RunServices.Analytics?.CustomEvent("gameplayTutorialFinished");
         SettingsStore.SetInt(StoredKeys.CharacterSelected, 0);
         SettingsStore.SetInt(StoredKeys.FirstTutorialEnded, 1);
-        RunServices.Ads?.ShowInterstitial();
+        Services.Get<IRunAds>()?.ShowInterstitial();
         SettingsStore.DeleteKey(StoredKeys.UnlockBirdTutorial);
         SettingsStore.Save();
-    }
-
-    private void ReportDefeat()
-    {
-        if (PersistentData.Instance is not null) RunServices.Analytics?.LevelFail(currentLvl);
-        RunServices.Analytics?.CustomEvent("levelFailed");
-        RunServices.Music?.PlayDeath();
     }
 
     private void OfferContinueAndOpenPanel()

@@ -27,7 +27,7 @@ public sealed partial class GameManager
         {
             isBonusLvl = value;
             if (!value) return;
-            RunServices.Quests?.ClearQuests();
+            Services.Get<IQuestLine>()?.ClearQuests();
             SetActive(retryBtn, false);
             SetActive(leters, false);
             levelTimer = BonusLevelSeconds;
@@ -95,7 +95,7 @@ public sealed partial class GameManager
         SetActive(scoreTopRight, !rings);
         SetActive(ringTopRight, rings);
         SetActive(distTopRight, false);
-        RunServices.Quests?.ClearQuests();
+        Services.Get<IQuestLine>()?.ClearQuests();
         for (int i = 0; i < ringsUI.Length; i++) SetActive(ringsUI[i], rings);
         for (int i = 0; i < scoreUI.Length; i++) SetActive(scoreUI[i], !rings);
         adsToContinue = true;

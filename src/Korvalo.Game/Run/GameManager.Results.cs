@@ -14,13 +14,13 @@ public sealed partial class GameManager
         if (IsEndless)
         {
             if (show || gameOverNoContinue) SetActive(EndlessEndGamePanel, true);
-            if (gameOverNoContinue || show) RunServices.Rewards?.PayEndless(this, show);
+            if (gameOverNoContinue || show) Services.Get<IRunRewards>()?.PayEndless(this, show);
             if (show) ShowPanelButtons(EndMoment());
             return;
         }
         if (show) SetActive(NormalEndGamePanel, true);
         ShowResultVariant();
-        if (gameOver) RunServices.Score?.AnimateScore();
+        if (gameOver) Services.Get<IRunScore>()?.AnimateScore();
         if (show) ShowPanelButtons(EndMoment());
     }
 
@@ -62,7 +62,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>The rewarded-video buttons show only while something can play the video.</summary>
-    private static bool AdsReady => RunServices.Ads is not null;
+    private static bool AdsReady => Services.Get<IRunAds>() is not null;
 
     /// <summary>Shows the panel row's buttons as the button table says for this moment of the run.</summary>
     private void ShowPanelButtons(PanelMoment moment)
@@ -104,13 +104,13 @@ public sealed partial class GameManager
     }
 
     /// <summary>Pays the stars of the finished level once.</summary>
-    public void CheckQuestsFinished() => RunServices.Rewards?.CheckQuestsFinished(this);
+    public void CheckQuestsFinished() => Services.Get<IRunRewards>()?.CheckQuestsFinished(this);
 
     /// <summary>The double-reward ad finished.</summary>
     public void DoublePoints()
     {
         adsToDouble = false;
         SetActive(watchAnAddBtnMultiply, false);
-        RunServices.Rewards?.DoublePoints(this);
+        Services.Get<IRunRewards>()?.DoublePoints(this);
     }
 }

@@ -1,5 +1,4 @@
 using Korvalo.Engine.Animation;
-using Korvalo.Engine.Audio;
 using Korvalo.Engine.Physics;
 using Korvalo.Engine.Rendering;
 using Korvalo.Engine.UI;
@@ -157,14 +156,12 @@ public sealed partial class GameManager : Behaviour
         refreshEnergy?.onClick.AddListener(WatchAnAdToRefreshLives);
         blackBgAnimator = blackBackground?.GetComponent<Animator>();
         Time.timeScale = 1f;
-        var music = RunServices.Music;
-        if (music is not null) AudioListener.pause = music.IsMuted;
         gameOverNoContinue = false;
         gameOver = false;
         slot.Set(this);
         Application.targetFrameRate = ChooseFrameRate(Application.refreshRate);
         FindCamera();
-        var quests = RunServices.Quests;
+        var quests = Services.Get<IQuestLine>();
         if (quests is not null && !quests.HasQuestLabel && questText is not null) quests.SetQuestLabel(questText);
     }
 
@@ -173,10 +170,7 @@ public sealed partial class GameManager : Behaviour
         isSuccess = false;
         adsToContinue = true;
         adsToDouble = true;
-        starAnimator = RunServices.PowerUps?.DistanceBarStars;
-        var music = RunServices.Music;
-        music?.ClearBossFlag();
-        music?.RestoreEffectsVolume();
+        starAnimator = Services.Get<IRunPowerUps>()?.DistanceBarStars;
     }
 
     protected override void Update()

@@ -1,6 +1,5 @@
 using System.Collections;
 using Korvalo.Engine.Animation;
-using Korvalo.Engine.Audio;
 using Korvalo.Engine.Platform;
 using Korvalo.Game.Core;
 using Korvalo.Game.Profile;
@@ -17,9 +16,6 @@ public sealed class LevelChanger : Behaviour
     public const int TrainingGroundsIndex = 1;
     public const int BossDifficulty = 19;
     public const string EnergyRestored = "Energy charges restored";
-    private const float MusicFadeSpeed = 0.1f;
-    private const int MenuMusic = 0;
-    private const int LevelMusic = 1;
 
     public Animator? anim;
     public int levelToLoad;
@@ -48,7 +44,7 @@ public sealed class LevelChanger : Behaviour
     /// <summary>True when the level may be played; spends a charge, or opens the no-energy warning.</summary>
     public bool CheckIfEnoughEnergy()
     {
-        var energy = LevelServices.Energy;
+        var energy = Services.Get<ILevelEnergy>();
         if (energy is null) return true;
         if (energy.TotalEnergy <= 0)
         {
@@ -90,7 +86,7 @@ public sealed class LevelChanger : Behaviour
         isLoading = true;
         var active = SceneManager.GetActiveScene();
         int current = active.buildIndex;
-        var step = NextLevelStep.Decide(current, active.name, LevelServices.Quests is not null && Profile is not null, Difficulty);
+        var step = NextLevelStep.Decide(current, active.name, Services.Get<ILevelQuests>() is not null && Profile is not null, Difficulty);
         if (step.changesDifficulty) Difficulty = step.difficulty;
         if (step.worldIndex is int world) worldIndex = world;
         if (step.changesDifficulty && Difficulty < 0) worldIndex = 0;
@@ -112,7 +108,7 @@ public sealed class LevelChanger : Behaviour
         if (loadStarted && chargeConsumed)
         {
             StartRoutine(ActivateNewQuest(step.boss));
-            RunServices.Ads?.ShowInterstitial();
+            Services.Get<IRunAds>()?.ShowInterstitial();
             return;
         }
         UndoDifficultyStep(step);
@@ -127,7 +123,7 @@ public sealed class LevelChanger : Behaviour
     private IEnumerator ActivateNewQuest(bool boss)
     {
         while (!animationHasEnded) yield return null;
-        LevelServices.Quests?.ActivateNextQuest(worldIndex, boss);
+        Services.Get<ILevelQuests>()?.ActivateNextQuest(worldIndex, boss);
     }
 
     public void Retry()
@@ -135,7 +131,7 @@ public sealed class LevelChanger : Behaviour
         if (isLoading) return;
         levelToLoad = SceneManager.GetActiveScene().buildIndex;
         LoadScene();
-        if (loadStarted) RunServices.Ads?.ShowInterstitial();
+        if (loadStarted) Services.Get<IRunAds>()?.ShowInterstitial();
     }
 
     public void GoToMainMenu()
@@ -143,12 +139,6 @@ public sealed class LevelChanger : Behaviour
         RefundUnplayedLevel();
         if (isLoading) return;
         anim?.SetTrigger(StaticConstants.fadeOut);
-        var music = LevelServices.Music;
-        if (music is not null)
-        {
-            AudioListener.pause = music.Muted;
-            music.ClearBossFlag();
-        }
         levelToLoad = 0;
         StartRoutine(LoadByName(StaticConstants.mainScene));
     }
@@ -166,7 +156,7 @@ public sealed class LevelChanger : Behaviour
     private void RefundUnplayedLevel()
     {
         if (chargeRefunded || (GameManager.Instance?.GameStarted ?? false)) return;
-        var energy = LevelServices.Energy;
+        var energy = Services.Get<ILevelEnergy>();
         if (energy is null || IsFreeLevel()) return;
         chargeRefunded = true;
         energy.RestoreCharges(1);
@@ -183,7 +173,6 @@ public sealed class LevelChanger : Behaviour
     {
         isLoading = true;
         while (!animationHasEnded) yield return null;
-        LevelServices.Music?.FadeOutMusic(MusicFadeSpeed, MenuMusic);
         var load = SceneManager.LoadSceneAsync(sceneName);
         if (load is null)
         {
@@ -202,7 +191,6 @@ public sealed class LevelChanger : Behaviour
     {
         isLoading = true;
         StartFade();
-        LevelServices.Music?.FadeOutMusic(MusicFadeSpeed, buildIndex == 0 ? MenuMusic : LevelMusic);
         var load = SceneManager.LoadSceneAsync(buildIndex);
         if (load is null)
         {

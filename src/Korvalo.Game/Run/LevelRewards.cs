@@ -19,7 +19,7 @@ public sealed class LevelRewards : Behaviour, IRunRewards
     public const int EggChance = 5;
     public const int SilverPerRing = GameManager.endlessRingsConstant;
 
-    protected override void Awake() => RunServices.Rewards = this;
+    protected override void Awake() => Services.Register<IRunRewards>(this, ServiceLifetime.Scene);
 
     /// <summary>Nearest whole number, halves to the even neighbour: 62.5 → 62, 63.5 → 64.</summary>
     public static int Nearest(float value) => MathUtil.RoundToEven(value);
@@ -28,7 +28,7 @@ public sealed class LevelRewards : Behaviour, IRunRewards
 
     public void CheckQuestsFinished(GameManager run)
     {
-        var quests = LevelServices.Quests;
+        var quests = Services.Get<ILevelQuests>();
         if (quests is null) return;
         var maps = quests.LevelsCollection;
         if (!TryFindStarString(quests, out var levels, out int entry)) return;
@@ -108,7 +108,7 @@ public sealed class LevelRewards : Behaviour, IRunRewards
             Log.Info($"Bonus egg not granted: the player already holds {profile.BonusEgg} of {PersistentData.MaxBonusEggs}.");
             return false;
         }
-        var backend = SaveScript.Backend;
+        var backend = Services.Get<ISaveBackend>();
         if (backend is null)
         {
             Log.Warning("==> No backend client: the bonus egg could not be granted.");
@@ -204,7 +204,7 @@ public sealed class LevelRewards : Behaviour, IRunRewards
         save?.SaveFeathers(silver, 0, 0, null);
     }
 
-    private static int RingsCollected => LevelServices.Rings?.RingsCollected ?? 0;
+    private static int RingsCollected => Services.Get<IRingCounter>()?.RingsCollected ?? 0;
 
     /// <summary>Endless amounts are shown as plain whole numbers.</summary>
     private static void ShowEndless(GameManager run, int amount)

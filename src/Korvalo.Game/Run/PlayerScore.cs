@@ -27,8 +27,11 @@ public sealed class PlayerScore : Behaviour, IRunScore, Enemies.IHitScore
     private int bonusPoints = int.MinValue;
     private string bonusText = "";
 
+    /// <summary>The running level's score keeper: the game's own name for the singleton.</summary>
     public static PlayerScore? instance => slot.Value;
-    public static PlayerScore? Instance => slot.Value;
+
+    /// <summary>Alias of <see cref="instance"/>, spelled like the other managers' singletons.</summary>
+    public static PlayerScore? Instance => instance;
 
     protected override void Awake()
     {
@@ -38,8 +41,8 @@ public sealed class PlayerScore : Behaviour, IRunScore, Enemies.IHitScore
             return;
         }
         slot.Set(this);
-        RunServices.Score = this;
-        Enemies.HitReporting.Score = this;
+        Services.Register<IRunScore>(this, ServiceLifetime.Scene);
+        Services.Register<Enemies.IHitScore>(this, ServiceLifetime.Scene);
         mainCamera = Camera.main;
     }
 

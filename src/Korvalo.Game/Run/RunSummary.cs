@@ -35,7 +35,7 @@ public sealed class RunSummary
             difficulty = difficulty,
             score = PlayerScore.Instance?.GetScenarioScore() ?? 0,
             distance = FlownDistance(),
-            rings = LevelServices.Rings?.RingsCollected ?? 0,
+            rings = Services.Get<IRingCounter>()?.RingsCollected ?? 0,
             seconds = Time.time,
             frames = Time.frameCount,
         };

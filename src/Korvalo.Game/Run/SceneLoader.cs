@@ -7,8 +7,6 @@ namespace Korvalo.Game.Run;
 /// <summary>Scene changes of the start and menu scenes, asked for by events and hidden behind a fade.</summary>
 public sealed class SceneLoader : Behaviour
 {
-    private const float MusicFadeSpeed = 0.1f;
-
     public Animator? anim;
     public bool animationHasEnded;
     public bool isLoading;
@@ -57,8 +55,6 @@ public sealed class SceneLoader : Behaviour
         load.allowSceneActivation = false;
         anim?.SetTrigger(StaticConstants.fadeOut);
         while (load.progress < 0.9f) yield return null;
-        bool toMenu = string.Equals(sceneName, StaticConstants.mainScene, StringComparison.OrdinalIgnoreCase);
-        LevelServices.Music?.FadeOutMusic(MusicFadeSpeed, toMenu ? 0 : 1);
         while (!animationHasEnded) yield return null;
         animationHasEnded = false;
         load.allowSceneActivation = true;
@@ -78,7 +74,7 @@ public sealed class SceneLoader : Behaviour
         anim?.SetTrigger(StaticConstants.fadeOut);
         while (!animationHasEnded) yield return null;
         anim?.ResetTrigger(StaticConstants.fadeOut);
-        LevelServices.Login?.ShowMainMenu();
+        Services.Get<ILoginWindow>()?.ShowMainMenu();
         anim?.SetTrigger(StaticConstants.fadeOut);
         animationHasEnded = false;
     }

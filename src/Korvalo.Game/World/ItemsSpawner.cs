@@ -10,8 +10,12 @@ namespace Korvalo.Game.World;
 /// </summary>
 public class ItemsSpawner : Behaviour
 {
-    /// <summary>The smallest gap between two spawns. A range tightened below zero would otherwise spawn every frame.</summary>
-    public const float MinimumGap = 1f;
+    /// <summary>
+    /// The most items of one pool out at once. A gap of zero or less spawns on the next frame, even while the
+    /// bird stands still (the continue countdown), and a hidden pool's items never come back; past this
+    /// many the spawner waits for items to return instead of growing the pool every frame.
+    /// </summary>
+    public const int DefaultMaxItemsOutPerPool = 64;
 
     private const float WeightLowering = 20f;
 
@@ -43,9 +47,10 @@ public class ItemsSpawner : Behaviour
     public float parallaxSpeed;
     public ParallaxCloud? parallaxLayer;
     public bool usePercent;
+    public int maxItemsOutPerPool = DefaultMaxItemsOutPerPool;
 
     // Each problem is logged once per spawner, not once per frame.
-    private bool warnedNoSpacing, warnedNoPools, warnedNoActivePool, warnedNoWeights, warnedMissingQuantity;
+    private bool warnedNoSpacing, warnedNoPools, warnedNoActivePool, warnedNoWeights, warnedMissingQuantity, warnedPoolFull;
 
     protected override void Awake()
     {
@@ -107,7 +112,7 @@ public class ItemsSpawner : Behaviour
 
     public void ChangeDistanceToSpawnAt(float min, float max) => distanceToSpawnsMinMax = new Vector2(min, max);
 
-    /// <summary>Shortens both ends of the gap range (a negative amount widens it).</summary>
+    /// <summary>Shortens both ends of the gap range (a negative amount widens it); a gap of zero or less spawns on the next frame.</summary>
     public void ChangeTimesBetweenSpawnsBy(float lower) =>
         distanceToSpawnsMinMax = new Vector2(distanceToSpawnsMinMax.X - lower, distanceToSpawnsMinMax.Y - lower);
 
@@ -136,14 +141,7 @@ public class ItemsSpawner : Behaviour
     private bool TryNextGap(out float gap)
     {
         if (spawnNextToOneAnother) return TryTileGap(out gap);
-        gap = 0f;
-        if (distanceToSpawnsMinMax.Y <= 0f)
-        {
-            if (FirstTime(ref warnedNoSpacing)) Log.Warning($"Spawner '{name}' has no positive gap between spawns ({distanceToSpawnsMinMax.X}, {distanceToSpawnsMinMax.Y}); it spawns nothing.");
-            return false;
-        }
         gap = Random.Range(distanceToSpawnsMinMax.X, distanceToSpawnsMinMax.Y);
-        if (gap < MinimumGap) gap = MinimumGap;
         return true;
     }
 
@@ -161,7 +159,6 @@ public class ItemsSpawner : Behaviour
         float x = FirstPool.transform.position.X;
         gap = x - lastPosition + step;
         lastPosition = x;
-        if (gap < MinimumGap) gap = MinimumGap;
         return true;
     }
 
@@ -182,8 +179,14 @@ public class ItemsSpawner : Behaviour
             return;
         }
         spawnNumber = UniformPick();
-        if (usePercent && !WeightedPick()) return;
-        if (!usePercent && numberOfActive <= 0)
+        if (usePercent)
+        {
+            // Weighted mode takes the pick as it falls: a pool switched off still hands out its item, which
+            // stays hidden under it, so weights that add up to less than 100 thin the spawns out.
+            if (WeightedPick()) PlaceGroup();
+            return;
+        }
+        if (numberOfActive <= 0)
         {
             if (FirstTime(ref warnedNoActivePool)) Log.Warning($"Spawner '{name}' has no available pool; it spawns nothing.");
             return;
@@ -321,7 +324,7 @@ public class ItemsSpawner : Behaviour
         for (int i = 0; i < entry.Quantity; i++)
         {
             int pool = Random.Range(0, objectPools.Length);
-            if (!IsActiveInScene(objectPools[pool])) pool = RandomActivePool();
+            if (!usePercent && !IsActiveInScene(objectPools[pool])) pool = RandomActivePool();
             if (pool >= 0) PlaceItem(objectPools[pool]!, entry.distanceBetween * i, entry.height);
             distanceToSpawn += entry.distanceBetween;
         }
@@ -331,6 +334,7 @@ public class ItemsSpawner : Behaviour
     {
         if (spawnDifferentObjectSometimes && differentObjectPool is not null && percentageToSpawnAt > Random.Range(0, 100))
             pool = differentObjectPool;
+        if (IsFull(pool)) return;
         var item = pool.GetNextPooledObject();
         if (item is null) return;
         var itemTransform = item.transform;
@@ -374,6 +378,14 @@ public class ItemsSpawner : Behaviour
     {
         var p = t.position;
         t.position = new Vector3(p.X, y, p.Z);
+    }
+
+    /// <summary>The pool has run dry with <see cref="maxItemsOutPerPool"/> of its copies out.</summary>
+    private bool IsFull(ObjectPool pool)
+    {
+        if (pool.availableObjects.Count > 0 || pool.transform.childCount < maxItemsOutPerPool) return false;
+        if (FirstTime(ref warnedPoolFull)) Log.Warning($"Spawner '{name}': pool '{pool.name}' has {maxItemsOutPerPool} items out; it waits for some to come back.");
+        return true;
     }
 
     private static bool FirstTime(ref bool warned)

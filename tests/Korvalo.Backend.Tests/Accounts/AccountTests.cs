@@ -131,6 +131,21 @@ public abstract class AccountTests : BackendTest
     }
 
     [SkippableFact]
+    public async Task A_locked_account_does_not_lock_another_account()
+    {
+        await using var backend = await StartAsync();
+        await backend.Client.PostAsync("v1/auth/register", new { email = "a@example.com", password = "feathers1" });
+        await backend.Client.PostAsync("v1/auth/register", new { email = "b@example.com", password = "feathers1" });
+        for (var i = 0; i < 5; i++)
+        {
+            await backend.Client.PostAsync("v1/auth/email", new { email = "a@example.com", password = "wrong-pass" });
+        }
+
+        Assert.Equal(1201, (await backend.Client.PostAsync("v1/auth/email", new { email = "a@example.com", password = "feathers1" })).ErrorCode);
+        Assert.Equal(200, (await backend.Client.PostAsync("v1/auth/email", new { email = "b@example.com", password = "feathers1" })).StatusCode);
+    }
+
+    [SkippableFact]
     public async Task Ten_failures_from_one_address_lock_that_address_for_ten_minutes()
     {
         await using var backend = await StartAsync();
@@ -261,5 +276,81 @@ public abstract class AccountTests : BackendTest
         Assert.Equal((401, 1214), (reused.StatusCode, reused.ErrorCode));
         Assert.Equal(first.Json.GetProperty("playerId").GetString(), again.Json.GetProperty("playerId").GetString());
         Assert.Equal(1214, expired.ErrorCode);
+    }
+
+    [SkippableFact]
+    public async Task Racing_registrations_of_one_email_leave_exactly_one_account()
+    {
+        await using var backend = await StartAsync();
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ =>
+            backend.Client.PostAsync("v1/auth/register", new { email = "race@example.com", password = "feathers1" })));
+
+        Assert.Equal(1, answers.Count(a => a.StatusCode == 200));
+        Assert.All(answers.Where(a => a.StatusCode != 200), a => Assert.Equal(1202, a.ErrorCode));
+        Assert.Equal(1, await backend.CountOnDatabaseAsync("SELECT COUNT(*) FROM players"));
+        Assert.Equal(1, await backend.CountOnDatabaseAsync("SELECT COUNT(*) FROM credentials"));
+    }
+
+    /// <summary>
+    /// The lockout is counted before a password is judged, so a burst of guesses sent at once gets
+    /// no more judgements than guesses sent one by one.
+    /// </summary>
+    [SkippableFact]
+    public async Task A_burst_of_wrong_passwords_is_judged_no_more_often_than_the_account_limit()
+    {
+        await using var backend = await StartAsync();
+        await backend.Client.PostAsync("v1/auth/register", new { email = "burst@example.com", password = "feathers1" });
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 60).Select(_ =>
+            backend.Client.PostAsync("v1/auth/email", new { email = "burst@example.com", password = "wrong-pass" })));
+        var right = await backend.Client.PostAsync("v1/auth/email", new { email = "burst@example.com", password = "feathers1" });
+
+        Assert.Equal(5, answers.Count(a => a.ErrorCode == 1142));
+        Assert.All(answers.Where(a => a.ErrorCode != 1142), a => Assert.Equal((429, 1201), (a.StatusCode, a.ErrorCode)));
+        Assert.Equal(1201, right.ErrorCode);
+    }
+
+    [SkippableFact]
+    public async Task A_burst_of_guesses_at_many_emails_is_judged_no_more_often_than_the_address_limit()
+    {
+        await using var backend = await StartAsync();
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 40).Select(i =>
+            backend.Client.PostAsync("v1/auth/email", new { email = $"guess{i}@example.com", password = "feathers1" })));
+
+        Assert.Equal(10, answers.Count(a => a.ErrorCode == 1001));
+        Assert.Equal(30, answers.Count(a => a.ErrorCode == 1201));
+    }
+
+    [SkippableFact]
+    public async Task A_right_password_gives_its_attempt_back_to_the_address()
+    {
+        await using var backend = await StartAsync();
+        await backend.Client.PostAsync("v1/auth/register", new { email = "often@example.com", password = "feathers1" });
+
+        for (var i = 0; i < 12; i++)
+        {
+            Assert.Equal(200, (await backend.Client.PostAsync("v1/auth/email", new { email = "often@example.com", password = "feathers1" })).StatusCode);
+        }
+    }
+
+    [SkippableTheory]
+    [InlineData("\u200B\u200B\u200B", 1203)]
+    [InlineData("\u200B\u200C\u200D\u2060\uFEFF", 1203)]
+    [InlineData("\u202Eevil name", 1203)]
+    [InlineData("Sky\u202EPigeon", 1203)]
+    [InlineData("Sky\u2067Pigeon", 1203)]
+    [InlineData("Sky\u200DPigeon", 0)]
+    [InlineData("\u0421\u0435\u0440\u0430\u044F", 0)]
+    public async Task Display_names_that_show_nothing_or_turn_the_text_around_are_refused(string escaped, int code)
+    {
+        await using var backend = await StartAsync();
+        var player = await backend.Client.SignInAsync();
+        var name = System.Text.RegularExpressions.Regex.Unescape(escaped);
+
+        var answer = await backend.Client.SendAsync(HttpMethod.Put, "v1/profile/display-name", new { displayName = name }, player.Ticket);
+
+        Assert.Equal(code == 0 ? (200, 0) : (400, code), (answer.StatusCode, answer.ErrorCode));
     }
 }

@@ -60,6 +60,28 @@ public abstract class EconomyTests : BackendTest
         await backend.Client.AssertLedgerMatchesBalancesAsync(player);
     }
 
+    /// <summary>A request id names one call: the same id with other arguments is another call, never a replay.</summary>
+    [SkippableTheory]
+    [InlineData("v1/functions/AddSilverCurrency", "{\"functionParameter\":{\"featherAmount\":100}}", "{\"functionParameter\":{\"featherAmount\":5000}}", 600)]
+    [InlineData("v1/functions/SaveUserProgress", "{\"functionParameter\":{\"UserProgress\":\"a\"}}", "{\"functionParameter\":{\"UserProgress\":\"b\"}}", 500)]
+    [InlineData("v1/purchases", "{\"catalog\":\"DailyRewards\",\"itemId\":\"TestSeedPack\",\"price\":30,\"currency\":\"SF\"}",
+        "{\"catalog\":\"DailyRewards\",\"itemId\":\"BasicSilverPack\",\"price\":0,\"currency\":\"SF\"}", 470)]
+    public async Task A_request_id_reused_for_a_different_call_is_a_conflict(string path, string first, string second, long silver)
+    {
+        await using var backend = await StartAsync(prepareData: TestCatalogs.AddSeedPack);
+        var player = await backend.Client.SignInAsync();
+
+        var applied = await backend.Client.SendAsync(HttpMethod.Post, path, ticket: player.Ticket, requestId: "reused-1", rawBody: first);
+        var other = await backend.Client.SendAsync(HttpMethod.Post, path, ticket: player.Ticket, requestId: "reused-1", rawBody: second);
+        var retried = await backend.Client.SendAsync(HttpMethod.Post, path, ticket: player.Ticket, requestId: "reused-1", rawBody: first);
+
+        Assert.Equal(200, applied.StatusCode);
+        Assert.Equal((409, 1217), (other.StatusCode, other.ErrorCode));
+        Assert.Equal(applied.Text, retried.Text);
+        Assert.Equal(silver, (await backend.Client.BalancesAsync(player))["SF"]);
+        await backend.Client.AssertLedgerMatchesBalancesAsync(player);
+    }
+
     [SkippableFact]
     public async Task Concurrent_retries_of_one_request_id_apply_once()
     {

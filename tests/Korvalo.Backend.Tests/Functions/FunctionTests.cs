@@ -328,6 +328,52 @@ public abstract class FunctionTests : BackendTest
         await backend.Client.AssertLedgerMatchesBalancesAsync(friend);
     }
 
+    /// <summary>Throwaway accounts redeeming one code cannot mint feathers for its owner beyond the code's bounds.</summary>
+    [SkippableFact]
+    public async Task A_referral_code_pays_its_owner_within_its_daily_and_lifetime_bounds()
+    {
+        await using var backend = await StartAsync(arguments: ["--Korvalo:Referral:RedemptionsPerCodePerDay=3", "--Korvalo:Referral:RedemptionsPerCode=5"]);
+        var owner = await backend.Client.SignInAsync();
+        var redeemed = new List<int>();
+        for (var day = 0; day < 3; day++)
+        {
+            var redeemers = await Task.WhenAll(Enumerable.Range(0, 6).Select(_ => backend.Client.SignInAsync()));
+            var answers = await Task.WhenAll(redeemers.Select(r => backend.Client.CallAsync(r, "RedeemReferral", new { referralCode = owner.Id })));
+            redeemed.Add(answers.Count(a => a.ScriptError is null));
+            Assert.All(answers.Where(a => a.ScriptError is not null), a => Assert.Equal("CodeLimitReached", a.ScriptError));
+            foreach (var (redeemer, answer) in redeemers.Zip(answers).Where(pair => pair.Second.ScriptError is not null))
+            {
+                Assert.Equal(Starting, await backend.Client.BalancesAsync(redeemer));
+            }
+
+            owner = await NextDayAsync(backend, owner);
+        }
+
+        Assert.Equal([3, 2, 0], redeemed);
+        Assert.Equal(500 + 5 * 500, (await backend.Client.BalancesAsync(owner))["SF"]);
+        await backend.Client.AssertLedgerMatchesBalancesAsync(owner);
+    }
+
+    [SkippableFact]
+    public async Task Referral_income_counts_against_the_owners_daily_earning_limit()
+    {
+        await using var backend = await StartAsync(arguments: ["--Korvalo:Earning:GoldPerDay=25"]);
+        var owner = await backend.Client.SignInAsync();
+        Assert.Equal(200, (await backend.Client.CallAsync(owner, "AddGoldCurrency", new { featherAmount = 20 })).StatusCode);
+
+        foreach (var redeemer in await Task.WhenAll(backend.Client.SignInAsync(), backend.Client.SignInAsync()))
+        {
+            Assert.Null((await backend.Client.CallAsync(redeemer, "RedeemReferral", new { referralCode = owner.Id })).ScriptError);
+        }
+
+        var moreGold = await backend.Client.CallAsync(owner, "AddGoldCurrency", new { featherAmount = 1 });
+
+        Assert.Equal((400, 1000), (moreGold.StatusCode, moreGold.ErrorCode));
+        var balances = await backend.Client.BalancesAsync(owner);
+        Assert.Equal((10 + 25, 500 + 2 * 500), (balances["GF"], balances["SF"]));
+        await backend.Client.AssertLedgerMatchesBalancesAsync(owner);
+    }
+
     [SkippableTheory]
     [InlineData("own", "OwnCode")]
     [InlineData("0123456789ABCDEF", "InvalidCode")]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using System.Net.Http.Json;
 using Korvalo.Backend.GameServer;
 using Korvalo.Backend.Hosting;
 
@@ -131,6 +132,10 @@ public abstract class GameServerTests : BackendTest
     [InlineData("https://user@store.korvalo.example/app/korvalo", 400)]
     [InlineData("javascript:alert(1)", 400)]
     [InlineData("/app/korvalo", 400)]
+    [InlineData("https://store.korvalo.example/app/korvalo?ref=a\r\nSet-Cookie:x", 400)]
+    [InlineData("https://store.korvalo.example/app/korvalo?ref=a\tb", 400)]
+    [InlineData("https://store.korvalo.example/app/korvalo?ref=caf\u00e9", 400)]
+    [InlineData("https://store.korvalo.example/app/korvalo?ref=a b", 400)]
     public async Task Links_point_only_to_the_store_page(string target, int status)
     {
         await using var backend = await StartAsync();
@@ -142,7 +147,28 @@ public abstract class GameServerTests : BackendTest
         if (status == 400)
         {
             Assert.Equal(1218, answer.ErrorCode);
+            Assert.Equal(0, await backend.CountOnDatabaseAsync("SELECT COUNT(*) FROM links"));
         }
+    }
+
+    [SkippableTheory]
+    [InlineData(null)]
+    [InlineData("https://go.korvalo.example/")]
+    public async Task Short_links_use_the_public_address_not_the_host_the_request_names(string? publicAddress)
+    {
+        await using var backend = await StartAsync(arguments: publicAddress is null ? [] : ["--Korvalo:Links:PublicBaseUrl=" + publicAddress]);
+        var player = await backend.Client.SignInAsync();
+        using var request = new HttpRequestMessage(HttpMethod.Post, "v1/links")
+        {
+            Content = JsonContent.Create(new { target = "https://store.korvalo.example/app/korvalo" }),
+        };
+        request.Headers.Host = "evil.example";
+        request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", player.Ticket);
+
+        using var answer = await backend.Client.Http.SendAsync(request);
+        var shortLink = (await answer.Content.ReadFromJsonAsync<System.Text.Json.JsonElement>()).GetProperty("shortLink").GetString()!;
+
+        Assert.StartsWith((publicAddress ?? backend.BaseAddress.ToString()) + "l/", shortLink);
     }
 
     [SkippableFact]
@@ -169,6 +195,6 @@ public abstract class GameServerTests : BackendTest
     {
         await using var backend = await StartAsync();
         var health = await backend.Client.GetAsync("health");
-        Assert.Equal(("ok", 4), (health.Json.GetProperty("status").GetString(), health.Json.GetProperty("schemaVersion").GetInt32()));
+        Assert.Equal(("ok", 5), (health.Json.GetProperty("status").GetString(), health.Json.GetProperty("schemaVersion").GetInt32()));
     }
 }

@@ -36,6 +36,66 @@ public abstract class SharedDatabaseTests : BackendTest
         Assert.Equal(35, (await first.Client.BalancesAsync(player))["GF"]);
     }
 
+    /// <summary>Sessions, request ids, data and lockouts live in the database, so a balancer without affinity loses nothing.</summary>
+    [SkippableFact]
+    public async Task Behind_a_balancer_any_instance_answers_any_call_of_a_player()
+    {
+        await using var first = await StartAsync();
+        await using var second = await StartAsync(sharedDatabase: first.Database);
+        using var http = new HttpClient(new RoundRobinBalancer([first.BaseAddress, second.BaseAddress])) { BaseAddress = RoundRobinBalancer.Address };
+        var client = new ApiClient(http);
+
+        var player = await client.SignInAsync();
+        await client.PostAsync("v1/data/update", new { data = new Dictionary<string, string> { ["EggBonusData"] = "2" } }, player.Ticket);
+        var egg = await client.GetDataAsync(player, "EggBonusData");
+        var paid = await client.CallAsync(player, "AddGoldCurrency", new { featherAmount = 25 }, "star-2-level-1");
+        var retried = await client.CallAsync(player, "AddGoldCurrency", new { featherAmount = 25 }, "star-2-level-1");
+        await client.PostAsync("v1/auth/register", new { email = "flock@example.com", password = "feathers1" }, player.Ticket);
+        var wrong = new List<int>();
+        for (var i = 0; i < 6; i++)
+        {
+            wrong.Add((await client.PostAsync("v1/auth/email", new { email = "flock@example.com", password = "wrong-pass" })).ErrorCode);
+        }
+
+        await client.PostAsync("v1/auth/sign-out", null, player.Ticket);
+        var afterSignOut = await client.GetAsync("v1/profile", player.Ticket);
+
+        Assert.Equal("2", egg);
+        Assert.Equal(paid.Text, retried.Text);
+        Assert.Equal(35, (await first.Client.BalancesAsync(await first.Client.SignInAsync(player.DeviceId)))["GF"]);
+        Assert.Equal([1142, 1142, 1142, 1142, 1142, 1201], wrong);
+        Assert.Equal(1200, afterSignOut.ErrorCode);
+    }
+
+    [SkippableFact]
+    public async Task Wrong_passwords_spread_over_two_instances_share_one_lockout()
+    {
+        await using var first = await StartAsync();
+        await using var second = await StartAsync(sharedDatabase: first.Database);
+        await first.Client.PostAsync("v1/auth/register", new { email = "shared@example.com", password = "feathers1" });
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 60).Select(i =>
+            (i % 2 == 0 ? first : second).Client.PostAsync("v1/auth/email", new { email = "shared@example.com", password = "wrong-pass" })));
+
+        Assert.Equal(5, answers.Count(a => a.ErrorCode == 1142));
+        Assert.Equal(1201, (await second.Client.PostAsync("v1/auth/email", new { email = "shared@example.com", password = "feathers1" })).ErrorCode);
+    }
+
+    [SkippableFact]
+    public async Task Achievement_steps_sent_at_once_to_two_instances_all_count()
+    {
+        await using var first = await StartAsync();
+        await using var second = await StartAsync(sharedDatabase: first.Database);
+        var player = await first.Client.SignInAsync();
+        await first.Client.PostAsync("v1/games-service/achievements/flock/increment", new { steps = 1 }, player.Ticket);
+
+        await Task.WhenAll(Enumerable.Range(0, 40).Select(i =>
+            (i % 2 == 0 ? first : second).Client.PostAsync("v1/games-service/achievements/flock/increment", new { steps = 1 }, player.Ticket)));
+        var last = await second.Client.PostAsync("v1/games-service/achievements/flock/increment", new { steps = 1 }, player.Ticket);
+
+        Assert.Equal(42, last.Json.GetProperty("steps").GetInt32());
+    }
+
     [SkippableFact]
     public async Task Migrating_again_keeps_the_schema_at_its_latest_version()
     {
@@ -43,7 +103,7 @@ public abstract class SharedDatabaseTests : BackendTest
         await backend.Store.MigrateAsync();
         await using var another = await StartAsync(sharedDatabase: backend.Database);
 
-        Assert.Equal(4, await backend.Store.GetSchemaVersionAsync());
-        Assert.Equal(4, await another.Store.GetSchemaVersionAsync());
+        Assert.Equal(5, await backend.Store.GetSchemaVersionAsync());
+        Assert.Equal(5, await another.Store.GetSchemaVersionAsync());
     }
 }

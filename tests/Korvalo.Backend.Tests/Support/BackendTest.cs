@@ -9,9 +9,9 @@ public abstract class BackendTest
     protected abstract StoreKind Kind { get; }
 
     protected async Task<TestBackend> StartAsync(Action<Korvalo.Backend.Hosting.BackendSettings>? configure = null, Action<string>? prepareData = null,
-        string? sharedDatabase = null)
+        string? sharedDatabase = null, string[]? arguments = null, bool shippedRateLimits = false)
     {
         Skip.If(Kind == StoreKind.Postgres && PostgresServer.ConnectionString is null, PostgresServer.SkipReason);
-        return await TestBackend.StartAsync(Kind, configure, prepareData, sharedDatabase);
+        return await TestBackend.StartAsync(Kind, configure, prepareData, sharedDatabase, arguments, shippedRateLimits);
     }
 }

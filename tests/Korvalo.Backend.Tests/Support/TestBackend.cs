@@ -46,8 +46,12 @@ public sealed class TestBackend : IAsyncDisposable
     /// <summary>The database setting of this host, for a second instance that shares its database.</summary>
     public string Database { get; private init; } = string.Empty;
 
+    /// <summary>
+    /// Starts a host. Tests send every anonymous call from one loopback address, so the per-address
+    /// limit of anonymous writes is off unless <paramref name="shippedRateLimits"/> asks for it.
+    /// </summary>
     public static async Task<TestBackend> StartAsync(StoreKind kind, Action<BackendSettings>? configure = null, Action<string>? prepareData = null,
-        string? sharedDatabase = null)
+        string? sharedDatabase = null, string[]? arguments = null, bool shippedRateLimits = false)
     {
         var data = Path.Combine(Path.GetTempPath(), "korvalo-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
@@ -62,6 +66,7 @@ public sealed class TestBackend : IAsyncDisposable
             DataDirectory = data,
             Database = database,
             Clock = clock,
+            Arguments = shippedRateLimits ? arguments ?? [] : [.. arguments ?? [], "--Korvalo:Security:AnonymousWritesPerMinute=0"],
             Configure = configure,
             ConsoleLog = false,
             MinimumLogLevel = LogLevel.Warning,
@@ -73,13 +78,28 @@ public sealed class TestBackend : IAsyncDisposable
     /// <summary>Runs SQL straight on the service's database, behind its back (to break it on purpose).</summary>
     public async Task ExecuteOnDatabaseAsync(string sql)
     {
-        await using System.Data.Common.DbConnection connection = schema is null && !Database.Contains('=')
-            ? new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Database)
-            : new NpgsqlConnection(Database);
-        await connection.OpenAsync();
+        await using var connection = await OpenDatabaseAsync();
         await using var command = connection.CreateCommand();
         command.CommandText = sql;
         await command.ExecuteNonQueryAsync();
+    }
+
+    /// <summary>One value read straight from the service's database, e.g. a row count.</summary>
+    public async Task<long> CountOnDatabaseAsync(string sql)
+    {
+        await using var connection = await OpenDatabaseAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToInt64(await command.ExecuteScalarAsync());
+    }
+
+    private async Task<System.Data.Common.DbConnection> OpenDatabaseAsync()
+    {
+        System.Data.Common.DbConnection connection = schema is null && !Database.Contains('=')
+            ? new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Database)
+            : new NpgsqlConnection(Database);
+        await connection.OpenAsync();
+        return connection;
     }
 
     private static async Task<(string ConnectionString, string Schema)> CreateSchemaAsync()

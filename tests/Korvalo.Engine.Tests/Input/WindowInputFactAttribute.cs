@@ -1,13 +1,14 @@
+using Xunit.Sdk;
+
 namespace Korvalo.Engine.Tests.Input;
 
-/// <summary>A test that drives a real window with X input events: skipped, with the reason, without a display or xdotool.</summary>
-public sealed class WindowInputFactAttribute : FactAttribute
+/// <summary>A window test that also sends X input events: skipped, with the reason, without a window or xdotool.</summary>
+[TraitDiscoverer("Xunit.Sdk.TraitDiscoverer", "xunit.core")]
+public sealed class WindowInputFactAttribute : WindowFactAttribute
 {
-    public WindowInputFactAttribute()
+    public WindowInputFactAttribute(string trait = Trait, string category = Category) : base(trait, category)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "No display (DISPLAY is not set); run the tests under xvfb-run to include window input tests.";
-        else if (!XInput.Available)
+        if (Skip is null && !XInput.Available)
             Skip = "xdotool is not installed, so no mouse clicks can be sent to the window (apt-get install xdotool).";
     }
 }

@@ -23,7 +23,7 @@ public sealed class LetterTests : GameTest
         camera.AddComponent<Camera>().orthographicSize = 5f;
         var run = new GameObject("GameManager").AddComponent<GameManager>();
         quests = new FakeCollectableQuests();
-        CollectableServices.Quests = quests;
+        Services.Register<ICollectableQuests>(quests, ServiceLifetime.Game);
 
         bird = new GameObject("Pigeon") { tag = StaticConstants.playerTag };
         bird.transform.position = new Vector3(-20f, 0f, 0f);

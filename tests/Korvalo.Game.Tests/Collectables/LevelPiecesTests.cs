@@ -17,7 +17,7 @@ public sealed class LevelPiecesTests : GameTest
     {
         RenderSystem.InstallNull();
         LoadEmptyScene();
-        CollectableServices.Quests = quests;
+        Services.Register<ICollectableQuests>(quests, ServiceLifetime.Game);
         var level = LevelSceneSkeleton.Build(LevelSceneStyle.Park);
         var bird = BirdPiece.Add(new Vector3(0f, 3.3f, 0f));
         bird.GetComponent<Body2D>()!.bodyType = BodyType2D.Kinematic;

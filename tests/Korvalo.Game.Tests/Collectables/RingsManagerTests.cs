@@ -16,7 +16,7 @@ public sealed class RingsManagerTests : GameTest
         EventManager.StartListening(StaticConstants.RingsCounter, _ => raised.Add(StaticConstants.RingsCounter));
         var run = new GameObject("GameManager").AddComponent<GameManager>();
         var quests = new FakeCollectableQuests(questRings);
-        CollectableServices.Quests = quests;
+        Services.Register<ICollectableQuests>(quests, ServiceLifetime.Game);
         var counted = new IntVariable { Value = 9 };
         var host = new GameObject("Rings");
         host.SetActive(false);
@@ -94,7 +94,7 @@ public sealed class RingsManagerTests : GameTest
 
         Assert.Equal(4, level.Counted.Value);
         Assert.Equal(4, level.Rings.GetAmountOfRingsCollected);
-        Assert.Equal(4, LevelServices.Rings!.RingsCollected);
+        Assert.Equal(4, Services.Get<IRingCounter>()!.RingsCollected);
         Assert.Empty(raised);
     }
 

@@ -11,7 +11,7 @@ public sealed class RingsSliderTests : GameTest
     {
         LoadEmptyScene();
         CreateEventManager();
-        CollectableServices.Quests = new FakeCollectableQuests(questRings);
+        Services.Register<ICollectableQuests>(new FakeCollectableQuests(questRings), ServiceLifetime.Game);
         var counted = new IntVariable();
         var rings = new GameObject("Rings");
         rings.SetActive(false);

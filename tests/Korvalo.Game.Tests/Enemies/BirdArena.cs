@@ -30,7 +30,7 @@ public sealed class BirdArena
         Lives = Bird.GetComponent<LivesBehaviour>()!;
         Collisions = Bird.GetComponent<CollisionPlayerLogic>()!;
         Shooting = Bird.GetComponentInChildren<ShootingScript>(true)!;
-        HitReporting.Quests = Quests;
+        Services.Register<IHitQuests>(Quests, ServiceLifetime.Game);
         EventManager.StartListening(StaticConstants.playerDeath, _ => Deaths++);
         host.Step();
     }

@@ -95,7 +95,7 @@ public sealed class DroppingHitTests : GameTest
     {
         LoadEmptyScene();
         var quests = new RecordingQuests();
-        HitReporting.Quests = quests;
+        Services.Register<IHitQuests>(quests, ServiceLifetime.Game);
         var enemy = new GameObject("Enemy").AddComponent<HitBehaviour>();
         enemy.objectType = TypeOfObject.Granny;
         enemy.objectClass = ClassOfObject.Human;

@@ -5,12 +5,13 @@ using Korvalo.Engine.Rendering;
 namespace Korvalo.Game.Tests.Enemies;
 
 /// <summary>Every park enemy standing in a row in a real window, for a look at the whole cast at once.</summary>
+[Trait(Screenshots.Trait, Screenshots.Category)]
 public sealed class EnemyLineupScreenshotTests : GameTest
 {
     [WindowFact]
     public void TheWholeCastIsDrawn()
     {
-        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 1280, Height = 720, Title = "Korvalo enemies" }, out var window, out var error), error);
+        var window = Screenshots.OpenWindow("Korvalo enemies", Host.FrameTime);
         using (window)
         {
             LoadEmptyScene("Lineup");
@@ -34,12 +35,7 @@ public sealed class EnemyLineupScreenshotTests : GameTest
             foreach (var mover in train.GetComponentsInChildren<Game.Enemies.TrainMovement>(true)) mover.enabled = false;
             for (int i = 0; i < 20; i++) window!.Step(Host.Loop);
 
-            var folder = Environment.GetEnvironmentVariable("KORVALO_SCREENSHOTS") ?? Path.Combine(Path.GetTempPath(), "korvalo-screenshots");
-            Directory.CreateDirectory(folder);
-            var path = Path.Combine(folder, "enemy-lineup.png");
-            RenderSystem.Instance.RequestScreenshot(path);
-            window!.Step(Host.Loop);
-            Assert.True(File.Exists(path));
+            Screenshots.AssertNotBlank(Screenshots.Capture(window!, Host.Loop, "enemy-lineup.png"), "the cast");
         }
     }
 }

@@ -7,24 +7,20 @@ using Korvalo.Game.Tests.Scenes;
 
 namespace Korvalo.Game.Tests.Enemies;
 
-/// <summary>Flies the park fight in a real window and keeps pictures of the fight and of the defeat panel.</summary>
+/// <summary>
+/// Flies the park fight in a real window and keeps pictures of the fight and of the defeat panel.
+/// The fight itself is checked headlessly in <see cref="ParkFightTests"/> and <see cref="ScriptedParkRunTests"/>.
+/// </summary>
+[Trait(Screenshots.Trait, Screenshots.Category)]
 public sealed class ParkFightScreenshotTests : GameTest
 {
     private static readonly Vector2 LeftHalf = new(300f, 400f);
     private static readonly Vector2 RightHalf = new(1500f, 500f);
 
-    private static string ShotFolder()
-    {
-        var folder = Environment.GetEnvironmentVariable("KORVALO_SCREENSHOTS");
-        if (string.IsNullOrEmpty(folder)) folder = Path.Combine(Path.GetTempPath(), "korvalo-screenshots");
-        Directory.CreateDirectory(folder);
-        return folder;
-    }
-
     [WindowFact]
     public void TheParkFightAndItsDefeatPanelAreDrawn()
     {
-        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 1280, Height = 720, Title = "Korvalo park fight" }, out var window, out var error), error);
+        var window = Screenshots.OpenWindow("Korvalo park fight", Host.FrameTime);
         using (window)
         {
             Random.InitState(11);
@@ -48,20 +44,21 @@ public sealed class ParkFightScreenshotTests : GameTest
                 Pilot(window, body, 3.8f, frame % 18 == 0);
                 if (frame > 200 && frame % 5 == 0) kinds = KindsOnScreen();
             }
-            Assert.True(kinds >= 3, "fewer than three kinds of enemy on screen at once");
+            Assert.True(kinds >= 3, "the picture of the fight needs three kinds of enemy on screen at once");
             // A few more frames so the last drops land and splat.
             for (int i = 0; i < 20; i++) Pilot(window, body, 3.8f, i == 0);
-            AssertNotBlank(Capture(window, "park-fight.png"));
+            Screenshots.AssertNotBlank(Screenshots.Capture(window, Host.Loop, "park-fight.png"), "the fight");
 
             contacts.isInvulnerable = false;
             var eagle = EngineObject.Instantiate(Content.Scenes.Pieces.Park.AirEnemyTemplates.Eagle(), new Vector3(body.position.X + 7f, body.position.Y, 0f), Quaternion.Identity);
             eagle.GetComponent<Body2D>()!.position = eagle.transform.position.XY();
             for (int frame = 0; frame < 60 * 10 && !lives.isDead; frame++) Pilot(window, body, 3.8f, false);
-            Assert.True(lives.isDead);
             Host.Input.ReleaseAll();
-            for (int i = 0; i < 60 * 4; i++) window.Step(Host.Loop);
-            Assert.True(scene.Built!.Run.defeatObject!.activeInHierarchy);
-            AssertNotBlank(Capture(window, "park-defeat.png"));
+            var defeat = scene.Built!.Run.defeatObject!;
+            for (int i = 0; i < 60 * 4 && !defeat.activeInHierarchy; i++) window.Step(Host.Loop);
+            Assert.True(defeat.activeInHierarchy, "the picture of the defeat panel needs the eagle to take the bird down");
+            for (int i = 0; i < 30; i++) window.Step(Host.Loop);
+            Screenshots.AssertNotBlank(Screenshots.Capture(window, Host.Loop, "park-defeat.png"), "the defeat panel");
         }
     }
 
@@ -82,25 +79,5 @@ public sealed class ParkFightScreenshotTests : GameTest
         if (dropNow) Host.Input.FingerDown(1, RightHalf);
         else Host.Input.FingerUp(1);
         window.Step(Host.Loop);
-    }
-
-    private RgbaImage Capture(WindowHost window, string file)
-    {
-        var path = Path.Combine(ShotFolder(), file);
-        RenderSystem.Instance.RequestCapture();
-        RenderSystem.Instance.RequestScreenshot(path);
-        window.Step(Host.Loop);
-        Assert.True(File.Exists(path), $"no screenshot at {path}");
-        return RenderSystem.Instance.LastCapture!;
-    }
-
-    private static void AssertNotBlank(RgbaImage image)
-    {
-        var first = image.GetPixel(0, 0);
-        int differing = 0;
-        for (int y = 0; y < image.height; y += 37)
-            for (int x = 0; x < image.width; x += 41)
-                if (image.GetPixel(x, y) != first) differing++;
-        Assert.True(differing > 50, $"the frame looks blank ({differing} differing samples)");
     }
 }

@@ -21,7 +21,7 @@ public sealed class ScriptedParkRunTests : GameTest
         SceneManager.LoadScene(scene.Name);
         Host.Step();
         var quests = new RecordingQuests();
-        HitReporting.Quests = quests;
+        Services.Register<IHitQuests>(quests, ServiceLifetime.Game);
         var bird = EngineObject.FindObjectOfType<PigeonController>()!;
         var body = bird.GetComponent<Body2D>()!;
         var lives = bird.GetComponent<LivesBehaviour>()!;

@@ -36,7 +36,7 @@ public sealed class PieceLevel
 
     public PieceLevel(int questRings = 5, bool withPark = true)
     {
-        CollectableServices.Quests = new FakeCollectableQuests(questRings);
+        Services.Register<ICollectableQuests>(new FakeCollectableQuests(questRings), ServiceLifetime.Game);
         var level = LevelSceneSkeleton.Build(LevelSceneStyle.Park);
         Camera = level.Camera;
         Camera.transform.position = new Vector3(BirdAt.X + 2.5f, ParkLevel.CameraHeight, -10f);

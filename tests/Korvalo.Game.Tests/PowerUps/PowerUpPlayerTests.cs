@@ -11,7 +11,7 @@ public sealed class PowerUpPlayerTests : GameTest
     private PowerUpFixture Level(IPowerUpStats? stats = null, bool withCamera = false)
     {
         LoadEmptyScene();
-        PowerUpServices.Stats = stats;
+        if (stats is not null) Services.Register(stats, ServiceLifetime.Game);
         var level = new PowerUpFixture(withCamera);
         Host.Step();
         return level;
@@ -120,8 +120,8 @@ public sealed class PowerUpPlayerTests : GameTest
         Assert.True(level.Manager.ShootingCanvasObject!.activeSelf);
 
         // The run controller stops the power-ups through its service slot at death, continue and finish.
-        Assert.Same(level.Manager, RunServices.PowerUps);
-        RunServices.PowerUps!.StopAllPowerUps();
+        Assert.Same(level.Manager, Services.Get<IRunPowerUps>());
+        Services.Get<IRunPowerUps>()!.StopAllPowerUps();
         Host.Run(2);
 
         Assert.False(level.Shooter.isPoweredUp);

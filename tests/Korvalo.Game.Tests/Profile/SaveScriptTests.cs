@@ -17,8 +17,8 @@ public sealed class SaveScriptTests : GameTest
         profile.highScoreVar = new IntVariable();
         profile.lastScoreVar = new IntVariable();
         save = new GameObject("Save").AddComponent<SaveScript>();
-        SaveScript.Backend = backend;
-        SaveScript.HighScores = backend;
+        Services.Register<ISaveBackend>(backend, ServiceLifetime.Game);
+        Services.Register<IHighScoreSubmitter>(backend, ServiceLifetime.Game);
     }
 
     [Theory]
@@ -50,7 +50,7 @@ public sealed class SaveScriptTests : GameTest
     public void SavingNoFeathersStillStoresTheMapProgress()
     {
         var keeper = new FakeMapProgress();
-        SaveScript.MapProgress = keeper;
+        Services.Register<IMapProgress>(keeper, ServiceLifetime.Game);
         var maps = new List<LevelsCollection> { new(new[] { "111", "555" }), new(new[] { "000" }) };
 
         save.SaveFeathers(0, 0, 0, maps);
@@ -66,7 +66,7 @@ public sealed class SaveScriptTests : GameTest
     public void FeathersGoToTheMenuWalletWhenItIsThereAndChargesAreNegative()
     {
         var wallet = new FakeWallet();
-        SaveScript.Wallet = wallet;
+        Services.Register<IFeatherWallet>(wallet, ServiceLifetime.Game);
 
         save.SaveFeathers(62.5f, -25f, 0f, null);
 

@@ -129,7 +129,7 @@ public sealed class QuestManagerTests : GameTest
     {
         var f = Live(QuestFixture.Quest());
         var backend = new FakeSaveBackend();
-        SaveScript.Backend = backend;
+        Services.Register<ISaveBackend>(backend, ServiceLifetime.Game);
         new GameObject("Save").AddComponent<SaveScript>();
         f.Keeper.LevelsCollection = Maps();
         f.Keeper.MapIndex = map;
@@ -170,7 +170,7 @@ public sealed class QuestManagerTests : GameTest
     public void CompletingPastTheSecondCheckpointGivesOneStar()
     {
         var f = Live(QuestFixture.Quest(0, (TypeOfObject.Granny, 1)));
-        LevelServices.Quests = f.Keeper;
+        Services.Register<ILevelQuests>(f.Keeper, ServiceLifetime.Game);
         var difficulty = new GameObject("Difficulty").AddComponent<DifficultyManager>();
 
         // Checkpoints 140 and 180 and the end at 200, each measured 12 past the start.

@@ -18,7 +18,7 @@ public sealed class BuildOrderTests : GameTest
         Assert.Equal(SceneManager.GetBuildIndexByName("BossLvl1") + 1, SceneManager.GetBuildIndexByName("Lvl2"));
         CreateEventManager();
         new GameObject("Profile").AddComponent<PersistentData>().LevelDifficulty = 19;
-        LevelServices.Quests = new FakeLevelQuests();
+        Services.Register<ILevelQuests>(new FakeLevelQuests(), ServiceLifetime.Game);
         SceneManager.LoadScene("BossLvl1");
         Host.Step();
         var changer = new GameObject("LevelChanger").AddComponent<LevelChanger>();

@@ -28,6 +28,8 @@ public sealed class ComposedLevelTests : GameTest
         EventManager.TriggerEvent(StaticConstants.AllQuestsDone, default);
         var run = GameManager.Instance!;
         Assert.Equal(0, run.CheckPointIndex);
+        Assert.True(Host.RunUntil(() => parts.Distance.Value > 62f, 60 * 30), "the pilot stopped short of 62 m");
+        Assert.InRange(builder.Level!.DistanceBar.sliderDist!.value, 0.5f, 0.9f);
         Assert.True(Host.RunUntil(() => RunSummary.IsRunOver(run), 60 * 60), "the run never ended");
 
         var summary = RunSummary.Capture();

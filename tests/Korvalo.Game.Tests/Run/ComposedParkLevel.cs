@@ -26,8 +26,8 @@ public sealed class ComposedParkLevel : SceneBuilder, IRunPowerUps
     public ComposedParkLevel()
     {
         Quests.SetStars("555");
-        LevelServices.Quests = Quests;
-        RunServices.PowerUps = this;
+        Services.Register<ILevelQuests>(Quests, ServiceLifetime.Game);
+        Services.Register<IRunPowerUps>(this, ServiceLifetime.Game);
         new GameObject("PersistentData").AddComponent<PersistentData>().LevelDifficulty = 0;
     }
 
@@ -40,7 +40,7 @@ public sealed class ComposedParkLevel : SceneBuilder, IRunPowerUps
         ParkWorldPiece.Add(Level.Camera, -6f);
         var bird = BirdPiece.Add(ParkLevel.BirdStart);
         Parts = LevelRunPieces.Add<DifficultyPark>(Level, bird, new LevelSpawners());
-        SaveScript.Backend = Backend;
+        Services.Register<ISaveBackend>(Backend, ServiceLifetime.Game);
     }
 
     public void StopAllPowerUps() { }

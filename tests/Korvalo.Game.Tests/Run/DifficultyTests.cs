@@ -61,7 +61,7 @@ public sealed class DifficultyTests : GameTest
     [Fact]
     public void AQuestOfEightyEightEndsTheLevelAtOneHundred()
     {
-        LevelServices.Quests = new FakeLevelQuests { CurrentQuest = QuestOf(88f, 38f, 68f) };
+        Services.Register<ILevelQuests>(new FakeLevelQuests { CurrentQuest = QuestOf(88f, 38f, 68f) }, ServiceLifetime.Game);
         var level = new DifficultyFixture<DifficultyManager>(Host);
         Assert.Equal(100f, level.Difficulty.lvlDistance);
         level.Level.Run.StartSpawning();
@@ -83,7 +83,7 @@ public sealed class DifficultyTests : GameTest
     [InlineData(130f, 5)]
     public void QuestsDoneEarlierEarnMoreStars(float doneAt, int expectedStarsMissed)
     {
-        LevelServices.Quests = new FakeLevelQuests { CurrentQuest = QuestOf(88f, 38f, 68f) };
+        Services.Register<ILevelQuests>(new FakeLevelQuests { CurrentQuest = QuestOf(88f, 38f, 68f) }, ServiceLifetime.Game);
         var level = new DifficultyFixture<DifficultyManager>(Host, configure: d => d.lvlDistance = 0f);
         level.Difficulty.firstCheckpoint = 50f;
         level.Difficulty.secondCheckpoint = 80f;
@@ -120,7 +120,7 @@ public sealed class DifficultyTests : GameTest
             new ProbabilityQuestSpecial { ProbabilityCount = 40f, quantityPerOneSpawn = 4, distanceBetweenSelf = 2f },
         };
         new GameObject("Profile").AddComponent<PersistentData>();
-        LevelServices.Quests = new FakeLevelQuests { CurrentQuest = quest };
+        Services.Register<ILevelQuests>(new FakeLevelQuests { CurrentQuest = quest }, ServiceLifetime.Game);
         var root = new GameObject("Specials");
         var first = DifficultyFixture<DifficultyPark>.Spawner("Cans", root, 1);
         var second = DifficultyFixture<DifficultyPark>.Spawner("Rings", root, 1);
@@ -148,7 +148,7 @@ public sealed class DifficultyTests : GameTest
         };
         quest.thisLvlArray.airEnemies = new[] { new ProbabilityQuestAir { ProbabilityCount = 60f, height = 4f } };
         new GameObject("Profile").AddComponent<PersistentData>();
-        LevelServices.Quests = new FakeLevelQuests { CurrentQuest = quest };
+        Services.Register<ILevelQuests>(new FakeLevelQuests { CurrentQuest = quest }, ServiceLifetime.Game);
         var level = new DifficultyFixture<DifficultyPark>(Host, airPools: 1, groundPools: 2);
         Host.Step();
 
@@ -158,6 +158,10 @@ public sealed class DifficultyTests : GameTest
         Assert.Equal(new[] { 1, 2 }, level.Ground.listOfQuantities.Select(q => q.Quantity));
         Assert.Equal(4f, Assert.Single(level.Air.listOfQuantities).height);
         Assert.True(level.Air.gameObject.activeSelf);
+        // The spawners counted their pools on their own first frame, before these were switched; a pick
+        // shares weight out among the pools now on, so the weights keep their total of 100.
+        Assert.Equal(1, level.Ground.numberOfActive);
+        Assert.Equal(1, level.Air.numberOfActive);
     }
 
     [Theory]
@@ -174,7 +178,7 @@ public sealed class DifficultyTests : GameTest
         quest.powerUpShield = true;
         quest.thisLvlArray!.airEnemies = new[] { new ProbabilityQuestAir { ProbabilityCount = 100f } };
         new GameObject("Profile").AddComponent<PersistentData>();
-        LevelServices.Quests = new FakeLevelQuests { CurrentQuest = quest };
+        Services.Register<ILevelQuests>(new FakeLevelQuests { CurrentQuest = quest }, ServiceLifetime.Game);
         var drone = GameObject.CreateTemplate("Drone");
         drone.AddComponent<HitBehaviour>().objectType = TypeOfObject.DroneHold;
         var special = DifficultyFixture<DifficultyPark>.Spawner("Mines", new GameObject("Specials"), 1);

@@ -11,7 +11,7 @@ public sealed class DifficultyTrainingTests : GameTest
     public DifficultyTrainingTests()
     {
         LoadEmptyScene();
-        LevelServices.Tutorials = tutorials;
+        Services.Register<ITutorialSetup>(tutorials, ServiceLifetime.Game);
     }
 
     private (DifficultyFixture<DifficultyTraining> Level, ItemsSpawner Rings, GameObject BossItems) Training(int difficulty)
@@ -91,9 +91,9 @@ public sealed class DifficultyTrainingTests : GameTest
     {
         var profile = new GameObject("Profile").AddComponent<PersistentData>();
         var quests = new FakeLevelQuests();
-        LevelServices.Quests = quests;
+        Services.Register<ILevelQuests>(quests, ServiceLifetime.Game);
         var selector = new FakeLevelSelector();
-        LevelServices.Selector = selector;
+        Services.Register<ILevelSelector>(selector, ServiceLifetime.Game);
         var go = new GameObject("EndlessChoice");
         go.SetActive(false);
         var choice = go.AddComponent<EndlessGameChosen>();

@@ -248,25 +248,18 @@ public class GameManagerEndTests : GameTest
     public void ABossVictoryIsASuccessWithThreeStarsAndTellsTheQuests()
     {
         var quests = new FakeQuests { HasCurrentQuest = false };
-        RunServices.Quests = quests;
-        try
-        {
-            StartLevel("BossLvl1");
-            Run.BossFight = true;
-            Run.checkPointIndex = 5;
-            Run.WinAgainstBoss();
-            Assert.True(Run.ShouldFinish());
-            Assert.Equal(fixture.Bird.transform.position.X + GameManager.BossFinishAhead, Run.finishTree!.position.X);
-            fixture.BringBirdToFinish();
-            Host.RunSeconds(GameManager.GameOverDelay + 2f);
+        Services.Register<IQuestLine>(quests, ServiceLifetime.Game);
+        StartLevel("BossLvl1");
+        Run.BossFight = true;
+        Run.checkPointIndex = 5;
+        Run.WinAgainstBoss();
+        Assert.True(Run.ShouldFinish());
+        Assert.Equal(fixture.Bird.transform.position.X + GameManager.BossFinishAhead, Run.finishTree!.position.X);
+        fixture.BringBirdToFinish();
+        Host.RunSeconds(GameManager.GameOverDelay + 2f);
 
-            Assert.True(Run.isSuccess);
-            Assert.Equal(0, Run.checkPointIndex);
-            Assert.Equal(1, quests.BossVictories);
-        }
-        finally
-        {
-            RunServices.Quests = null;
-        }
+        Assert.True(Run.isSuccess);
+        Assert.Equal(0, Run.checkPointIndex);
+        Assert.Equal(1, quests.BossVictories);
     }
 }

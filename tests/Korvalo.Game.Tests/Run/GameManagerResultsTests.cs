@@ -31,16 +31,9 @@ public class GameManagerResultsTests : GameTest
     public GameManagerResultsTests()
     {
         LoadEmptyScene("Lvl1");
-        RunServices.Rewards = rewards;
+        Services.Register<IRunRewards>(rewards, ServiceLifetime.Game);
         fixture = new RunFixture();
         fixture.Register();
-    }
-
-    public override void Dispose()
-    {
-        RunServices.Rewards = null;
-        RunServices.PowerUps = null;
-        base.Dispose();
     }
 
     [Theory]
@@ -60,7 +53,7 @@ public class GameManagerResultsTests : GameTest
             star.skeletonData = data;
             powerUps.Stars.Add(star);
         }
-        RunServices.PowerUps = powerUps;
+        Services.Register<IRunPowerUps>(powerUps, ServiceLifetime.Game);
         var run = new RunFixture().Run;
         Host.Step();
 

@@ -6,12 +6,6 @@ public class GameManagerSetupTests : GameTest
 {
     public GameManagerSetupTests() => LoadEmptyScene("Lvl1");
 
-    public override void Dispose()
-    {
-        RunServices.Quests = null;
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData(30, 30)]
     [InlineData(59, 30)]
@@ -60,7 +54,7 @@ public class GameManagerSetupTests : GameTest
     public void AQuestSetsTheBirdsGravityAndShowsTheMatchingPanel(float gravity, bool bossFight, string? variant)
     {
         var quests = new FakeQuests { Gravity = gravity };
-        RunServices.Quests = quests;
+        Services.Register<IQuestLine>(quests, ServiceLifetime.Game);
         var fixture = new RunFixture();
         fixture.Run.BossFight = bossFight;
         fixture.Register();
@@ -92,7 +86,7 @@ public class GameManagerSetupTests : GameTest
     public void EachModeArrangesTheHud(string mode, string[] shown, string[] hidden)
     {
         var quests = new FakeQuests();
-        RunServices.Quests = quests;
+        Services.Register<IQuestLine>(quests, ServiceLifetime.Game);
         var fixture = new RunFixture();
         fixture.Run.goMainMenuBtn!.gameObject.SetActive(false);
         fixture.Run.adsToContinue = false;

@@ -18,8 +18,8 @@ public sealed class LevelFlowTests : GameTest
             SceneManager.Register(new DelegateSceneBuilder(name, _ => BuildScene()));
         CreateEventManager();
         profile = new GameObject("Profile").AddComponent<PersistentData>();
-        LevelServices.Quests = quests;
-        LevelServices.Energy = energy;
+        Services.Register<ILevelQuests>(quests, ServiceLifetime.Game);
+        Services.Register<ILevelEnergy>(energy, ServiceLifetime.Game);
     }
 
     private static void BuildScene()

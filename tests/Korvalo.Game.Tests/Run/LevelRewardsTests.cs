@@ -92,7 +92,7 @@ public sealed class LevelRewardsTests : GameTest
     [Fact]
     public void StarsEarnedInALevelSceneReachTheBackendWithoutTheMenuWallet()
     {
-        Assert.Null(SaveScript.Wallet);
+        Assert.Null(Services.Get<IFeatherWallet>());
         Finish("555", 0);
 
         Assert.Equal(350, level.Silver);

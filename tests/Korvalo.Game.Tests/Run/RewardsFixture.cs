@@ -25,10 +25,10 @@ public sealed class RewardsFixture
         run.eggReward = Widget("Egg");
         run.endlessGameReward = new GameObject("EndlessReward").AddComponent<Label>();
         new GameObject("Save").AddComponent<SaveScript>();
-        SaveScript.Backend = Backend;
-        SaveScript.HighScores = Backend;
-        LevelServices.Quests = Quests;
-        LevelServices.Rings = new FakeRingCounter(() => Rings);
+        Services.Register<ISaveBackend>(Backend, ServiceLifetime.Game);
+        Services.Register<IHighScoreSubmitter>(Backend, ServiceLifetime.Game);
+        Services.Register<ILevelQuests>(Quests, ServiceLifetime.Game);
+        Services.Register<IRingCounter>(new FakeRingCounter(() => Rings), ServiceLifetime.Game);
         Score = new GameObject("Score").AddComponent<PlayerScore>();
         Score.score = new IntVariable();
         Score.currentScore = new IntVariable();

@@ -5,17 +5,13 @@ using Korvalo.Game.Run;
 
 namespace Korvalo.Game.Tests.Run;
 
-/// <summary>Flies the composed park level in a real window and keeps pictures of the run and of its success panel.</summary>
+/// <summary>
+/// Flies the composed park level in a real window and keeps pictures of the run and of its success panel.
+/// The run's outcome is checked headlessly in <see cref="ComposedLevelTests"/>.
+/// </summary>
+[Trait(Screenshots.Trait, Screenshots.Category)]
 public sealed class RunScreenshotTests : GameTest
 {
-    private static string ShotFolder()
-    {
-        var folder = Environment.GetEnvironmentVariable("KORVALO_SCREENSHOTS");
-        if (string.IsNullOrEmpty(folder)) folder = Path.Combine(Path.GetTempPath(), "korvalo-screenshots");
-        Directory.CreateDirectory(folder);
-        return folder;
-    }
-
     public override void Dispose()
     {
         AutoplayPiece.Configure(Array.Empty<string>());
@@ -25,7 +21,7 @@ public sealed class RunScreenshotTests : GameTest
     [WindowFact]
     public void ALevelInProgressAndItsSuccessPanelAreDrawn()
     {
-        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 1280, Height = 720, Title = "Korvalo run" }, out var host, out var error), error);
+        var host = Screenshots.OpenWindow("Korvalo run", Host.FrameTime);
         using (host)
         {
             var builder = new ComposedParkLevel();
@@ -43,14 +39,11 @@ public sealed class RunScreenshotTests : GameTest
             // The HUD counters' binders come with the HUD work; the test writes the distance they would show.
             builder.Level!.DistanceText.text = $"{parts.Distance.Value:0} m";
             for (int i = 0; i < 30; i++) host.Step(Host.Loop);
-            Capture(host, "run-in-progress.png");
-            Assert.InRange(builder.Level.DistanceBar.sliderDist!.value, 0.5f, 0.9f);
+            Screenshots.AssertNotBlank(Screenshots.Capture(host, Host.Loop, "run-in-progress.png"), "the run");
 
-            StepUntil(host, () => RunSummary.IsRunOver(run), 60 * 40);
-            for (int i = 0; i < 90; i++) host.Step(Host.Loop);
-            Assert.True(run.successObject!.activeInHierarchy);
-            Capture(host, "run-success-panel.png");
-            Assert.Equal("111", builder.Quests.Stars);
+            StepUntil(host, () => run.successObject!.activeInHierarchy, 60 * 45);
+            for (int i = 0; i < 60; i++) host.Step(Host.Loop);
+            Screenshots.AssertNotBlank(Screenshots.Capture(host, Host.Loop, "run-success-panel.png"), "the success panel");
         }
     }
 
@@ -58,13 +51,5 @@ public sealed class RunScreenshotTests : GameTest
     {
         for (int i = 0; i < maxFrames && !condition(); i++) host.Step(Host.Loop);
         Assert.True(condition(), "the run did not get there in time");
-    }
-
-    private void Capture(WindowHost host, string file)
-    {
-        var path = Path.Combine(ShotFolder(), file);
-        RenderSystem.Instance.RequestScreenshot(path);
-        host.Step(Host.Loop);
-        Assert.True(File.Exists(path), $"no screenshot at {path}");
     }
 }

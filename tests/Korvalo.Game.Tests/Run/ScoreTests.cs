@@ -102,7 +102,7 @@ public sealed class ScoreTests : GameTest
     [Fact]
     public void TheDistanceBarFillsTowardsTheFinishAndMarksTheCheckpoints()
     {
-        LevelServices.Quests = new FakeLevelQuests { CurrentQuest = new() { levelDistance = 88f, firstCheckPoint = 38f, secondCheckPoint = 68f } };
+        Services.Register<ILevelQuests>(new FakeLevelQuests { CurrentQuest = new() { levelDistance = 88f, firstCheckPoint = 38f, secondCheckPoint = 68f } }, ServiceLifetime.Game);
         var distance = new FloatVariable();
         var go = new GameObject("DistanceBar");
         go.SetActive(false);

@@ -54,7 +54,7 @@ public class LevelSkeletonTests : GameTest
     public void ADefeatOpensTheEndPanelWithTheContinueOffer()
     {
         var run = Load().Run;
-        RunServices.Ads = new Run.FakeAds();
+        Services.Register<IRunAds>(new Run.FakeAds(), ServiceLifetime.Game);
         run.EndGame(false);
         Host.RunSeconds(GameManager.GameOverDelay + 0.5f);
 
@@ -64,6 +64,22 @@ public class LevelSkeletonTests : GameTest
         Assert.True(run.addBtnContinueNorm!.gameObject.activeInHierarchy);
         Assert.False(run.successObject!.activeInHierarchy);
         Assert.True(run.blackBackground!.GetComponent<CanvasGroup>()!.alpha > 0.9f);
+    }
+
+    [Fact]
+    public void AFinishWithTheQuestsDoneOpensTheSuccessPanel()
+    {
+        var run = Load().Run;
+        run.checkPointIndex = 1;
+        run.silverReward!.SetActive(true);
+        run.goldReward!.SetActive(true);
+        Host.Step();
+        run.EndGame(true);
+        Host.RunSeconds(4f);
+
+        Assert.True(run.levelPanel!.activeInHierarchy);
+        Assert.True(run.successObject!.activeInHierarchy);
+        Assert.False(run.defeatObject!.activeInHierarchy);
     }
 
     [Fact]
@@ -80,24 +96,17 @@ public class LevelSkeletonTests : GameTest
     public void AStormQuestShowsTheStormHeader()
     {
         var quests = new Run.FakeQuests { Gravity = 3.5f };
-        RunServices.Quests = quests;
-        try
-        {
-            var scene = Load();
-            var bird = new GameObject("Pigeon");
-            bird.AddComponent<Run.FakeBird>();
-            scene.Run.PigeonGO = bird;
+        Services.Register<IQuestLine>(quests, ServiceLifetime.Game);
+        var scene = Load();
+        var bird = new GameObject("Pigeon");
+        bird.AddComponent<Run.FakeBird>();
+        scene.Run.PigeonGO = bird;
 
-            Assert.True(scene.Run.canvasQuestFirst!.activeSelf);
-            Assert.NotNull(GameObject.Find("Storm"));
-            Assert.Null(GameObject.Find("Normal"));
-            scene.QuestStartButton.onClick.Invoke();
-            Assert.False(scene.Run.canvasQuestFirst.activeSelf);
-            Assert.True(bird.GetComponent<Run.FakeBird>()!.IsActivePlayer);
-        }
-        finally
-        {
-            RunServices.Quests = null;
-        }
+        Assert.True(scene.Run.canvasQuestFirst!.activeSelf);
+        Assert.NotNull(GameObject.Find("Storm"));
+        Assert.Null(GameObject.Find("Normal"));
+        scene.QuestStartButton.onClick.Invoke();
+        Assert.False(scene.Run.canvasQuestFirst.activeSelf);
+        Assert.True(bird.GetComponent<Run.FakeBird>()!.IsActivePlayer);
     }
 }

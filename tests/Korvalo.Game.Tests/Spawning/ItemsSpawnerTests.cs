@@ -125,7 +125,6 @@ public sealed class ItemsSpawnerTests : GameTest
     {
         { "no pools", f => f.Spawner.objectPools = Array.Empty<ObjectPool?>() },
         { "no available pool", f => { foreach (var p in f.Pools) p.gameObject.SetActive(false); } },
-        { "no positive gap", f => f.Spawner.distanceToSpawnsMinMax = new Vector2(-5f, 0f) },
         { "every pool weight is 0", f => { f.Spawner.SetSpecificPoolProbability(0, 50f); f.Spawner.ZeroPoolProbability(); } },
     };
 
@@ -146,7 +145,7 @@ public sealed class ItemsSpawnerTests : GameTest
     }
 
     [Fact]
-    public void ARangeTightenedBelowZeroStillLeavesAGapBetweenSpawns()
+    public void ARangeTightenedBelowZeroSpawnsOnTheNextFrameWhenTheGapIsNotPositive()
     {
         var f = new SpawnerFixture(Host, new Vector2(10f, 20f), new[] { "A", "B" });
         f.Spawner.ChangeTimesBetweenSpawnsBy(15f);
@@ -155,9 +154,58 @@ public sealed class ItemsSpawnerTests : GameTest
 
         f.Fly(100f, 0.1f);
 
-        Assert.True(f.Spawned.Count > 20, $"only {f.Spawned.Count} spawns");
+        int nextFrame = 0;
         for (int i = 1; i < f.Spawned.Count; i++)
-            Assert.True(f.Spawned[i].Distance - f.Spawned[i - 1].Distance >= ItemsSpawner.MinimumGap - 0.001f);
+        {
+            float gap = f.Spawned[i].Distance - f.Spawned[i - 1].Distance;
+            Assert.InRange(gap, 0.05f, 5.1f);
+            if (gap < 0.15f) nextFrame++;
+        }
+        // About half the gaps drawn from (-5, 5) are not positive; each of those spawns one frame (0.1) later.
+        Assert.InRange(nextFrame, f.Spawned.Count / 3, f.Spawned.Count);
+    }
+
+    [Fact]
+    public void AGapBelowZeroWhileTheBirdStandsStillSpawnsEachFrameUpToTheBoundOfItsPool()
+    {
+        var f = new SpawnerFixture(Host, new Vector2(-5f, -3f), new[] { "A" });
+        f.Spawner.maxItemsOutPerPool = ItemsSpawner.DefaultMaxItemsOutPerPool;
+        f.Distance.Value = 1f;
+
+        Host.Run(10);
+        Assert.Equal(10, f.Spawned.Count);
+        Assert.All(f.Spawned, s => Assert.Equal(1f, s.Distance));
+
+        Host.Run(600);
+        Assert.Equal(ItemsSpawner.DefaultMaxItemsOutPerPool, f.Spawned.Count);
+        Assert.Equal(ItemsSpawner.DefaultMaxItemsOutPerPool, f.Pools[0].transform.childCount);
+        Assert.Single(LogLines.Lines, l => l.Message.Contains($"{ItemsSpawner.DefaultMaxItemsOutPerPool} items out"));
+
+        // Items coming back make room again.
+        for (int i = 0; i < 5; i++) f.Pools[0].AddObject(f.Pools[0].transform.GetChild(i).gameObject);
+        Host.Run(10);
+        Assert.Equal(ItemsSpawner.DefaultMaxItemsOutPerPool + 5, f.Spawned.Count);
+    }
+
+    [Fact]
+    public void WeightedModeTakesAPoolThatIsSwitchedOffAndItsItemStaysHidden()
+    {
+        var f = new SpawnerFixture(Host, new Vector2(1f, 1f), new[] { "A", "B" });
+        f.Pools[1].gameObject.SetActive(false);
+        f.Spawner.SetSpecificPoolProbability(0, 50f);
+        f.Spawner.SetSpecificPoolProbability(1, 50f);
+        Host.Step();
+
+        f.Fly(200f);
+
+        // A draw in A's band takes A; a draw in B's band leaves the alternating pick, which is B half the time.
+        int hidden = 0;
+        var pool = f.Pools[1].transform;
+        for (int i = 0; i < pool.childCount; i++) if (pool.GetChild(i).gameObject.activeSelf) hidden++;
+        int events = f.Spawned.Count + hidden;
+        Assert.InRange(events, 190, 201);
+        Assert.All(f.Spawned, s => Assert.Equal("A", s.Pool));
+        Assert.InRange(hidden, events / 6, events / 3);
     }
 
     [Fact]

@@ -24,6 +24,8 @@ public sealed class SpawnerFixture
         Spawner.objectPools = Pools.ToArray();
         Spawner.distancePassed = Distance;
         Spawner.distanceToSpawnsMinMax = gapRange;
+        // Nothing recycles the test's items, so the bound on items out would end long test flights early.
+        Spawner.maxItemsOutPerPool = int.MaxValue;
     }
 
     private ObjectPool MakePool(GameObject root, string poolName)

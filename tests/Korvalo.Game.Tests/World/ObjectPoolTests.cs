@@ -1,3 +1,4 @@
+using System.Reflection;
 using Korvalo.Game.Core;
 using static Korvalo.Game.Tests.World.PoolFixtures;
 
@@ -112,18 +113,39 @@ public sealed class ObjectPoolTests : GameTest
         return ring.GetComponentInChildren<NumberedRing>(true)!.RingNumber;
     }
 
-    [Fact]
-    public void NamedPoolsKeepTheNewestOrTheFirst()
+    [Theory]
+    [InlineData(typeof(ExplosionOnHitPool), PoolPolicy.NewestWins)]
+    [InlineData(typeof(PoopSpritePool), PoolPolicy.NewestWins)]
+    [InlineData(typeof(SeagullPoopPool), PoolPolicy.NewestWins)]
+    [InlineData(typeof(SentryAmmoPool), PoolPolicy.NewestWins)]
+    [InlineData(typeof(SentryAmmoPoolBoss), PoolPolicy.NewestWins)]
+    [InlineData(typeof(ArrowObjectPool), PoolPolicy.NewestWins)]
+    [InlineData(typeof(SecondaryAmmoPool), PoolPolicy.FirstWinsFilledByUser)]
+    [InlineData(typeof(ThirdAmmoPool), PoolPolicy.FirstWinsFilledByUser)]
+    [InlineData(typeof(FeatherPool), PoolPolicy.FirstWinsFilledByUser)]
+    [InlineData(typeof(RingsPool), PoolPolicy.FirstOnly)]
+    [InlineData(typeof(PowerUpBoyPool), PoolPolicy.Unnamed)]
+    [InlineData(typeof(ProjectilePlayerPool), PoolPolicy.Unnamed)]
+    public void EachPoolKindStartsByItsPolicy(Type kind, PoolPolicy policy)
     {
-        var firstExplosions = Pool<ExplosionOnHitPool>("Explosions1");
-        var newestExplosions = Pool<ExplosionOnHitPool>("Explosions2");
-        var firstFeathers = Pool<FeatherPool>("Feathers1");
-        Pool<FeatherPool>("Feathers2");
+        var make = typeof(PoolFixtures).GetMethod(nameof(Pool))!.MakeGenericMethod(kind);
+        var first = (ObjectPool)make.Invoke(null, new object?[] { "First", 2f, null })!;
+        var second = (ObjectPool)make.Invoke(null, new object?[] { "Second", 2f, null })!;
+        Host.Step();
+        var instance = kind.GetProperty("Instance", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy);
 
-        Assert.Same(newestExplosions, ExplosionOnHitPool.Instance);
-        Assert.NotSame(firstExplosions, ExplosionOnHitPool.Instance);
-        Assert.Same(firstFeathers, FeatherPool.Instance);
-        Assert.Empty(firstFeathers.availableObjects);
+        Assert.Equal(policy, first.Policy);
+        var expected = policy switch
+        {
+            PoolPolicy.NewestWins => (Instance: second, FirstStock: 2, SecondKept: true),
+            PoolPolicy.FirstWinsFilledByUser => (Instance: first, FirstStock: 0, SecondKept: true),
+            PoolPolicy.FirstOnly => (Instance: first, FirstStock: 2, SecondKept: false),
+            _ => (Instance: (ObjectPool?)null, FirstStock: 2, SecondKept: true),
+        };
+        Assert.Equal(expected.Instance, (ObjectPool?)instance?.GetValue(null));
+        Assert.Equal(policy == PoolPolicy.Unnamed, instance is null);
+        Assert.Equal(expected.FirstStock, first.availableObjects.Count);
+        Assert.Equal(expected.SecondKept, !second.IsDestroyed);
     }
 
     [Fact]

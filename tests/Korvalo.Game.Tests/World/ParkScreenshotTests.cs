@@ -7,20 +7,14 @@ using Korvalo.Game.Tests.Scenes;
 namespace Korvalo.Game.Tests.World;
 
 /// <summary>Flies the bird over the park in a real window and keeps pictures of the flight, the parallax and the poses.</summary>
+[Trait(Screenshots.Trait, Screenshots.Category)]
 public sealed class ParkScreenshotTests : GameTest
 {
-    private static string ShotFolder()
-    {
-        var folder = Environment.GetEnvironmentVariable("KORVALO_SCREENSHOTS");
-        if (string.IsNullOrEmpty(folder)) folder = Path.Combine(Path.GetTempPath(), "korvalo-screenshots");
-        Directory.CreateDirectory(folder);
-        return folder;
-    }
 
     [WindowFact]
     public void BirdFliesOverTheParkAndTheLayersSlideAtTheirOwnSpeeds()
     {
-        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 1280, Height = 720, Title = "Korvalo park" }, out var host, out var error), error);
+        var host = Screenshots.OpenWindow("Korvalo park", Host.FrameTime);
         using (host)
         {
             SceneManager.Register(new ParkFlightScene());
@@ -34,7 +28,7 @@ public sealed class ParkScreenshotTests : GameTest
             var second = Capture(host, "park-flight-2.png");
             Fly(host, bird, 20);
             Capture(host, "park-flight-3.png");
-            Assert.True(Differing(first, second) > 100, "twenty frames later the park should have moved on");
+            Assert.True(Screenshots.DifferingSamples(first, second) > 100, "twenty frames later the park should have moved on");
 
             Host.Input.FingerDown(FlightFixture.OtherFinger, new Vector2(900f, 400f));
             host.Step(Host.Loop);
@@ -68,24 +62,8 @@ public sealed class ParkScreenshotTests : GameTest
 
     private RgbaImage Capture(WindowHost host, string file)
     {
-        var path = Path.Combine(ShotFolder(), file);
-        RenderSystem.Instance.RequestCapture();
-        RenderSystem.Instance.RequestScreenshot(path);
-        host.Step(Host.Loop);
-        Assert.True(File.Exists(path), $"no screenshot at {path}");
-        var image = RenderSystem.Instance.LastCapture!;
-        int differing = Differing(image, null);
-        Assert.True(differing > 50, $"{file} looks blank ({differing} differing samples)");
+        var image = Screenshots.Capture(host, Host.Loop, file);
+        Screenshots.AssertNotBlank(image, file);
         return image;
-    }
-
-    /// <summary>Samples on a coarse grid that differ between two frames, or from the first pixel when alone.</summary>
-    private static int Differing(RgbaImage a, RgbaImage? b)
-    {
-        int count = 0;
-        for (int y = 0; y < a.height; y += 37)
-            for (int x = 0; x < a.width; x += 41)
-                if (a.GetPixel(x, y) != (b is null ? a.GetPixel(0, 0) : b.GetPixel(x, y))) count++;
-        return count;
     }
 }

@@ -20,8 +20,8 @@ public static class GameServerEndpoints
         {
             var player = await SignedInPlayer.OptionalAsync(http);
             var batch = await JsonBody.ReadAsync<AnalyticsBatch>(http, settings.MaxRequestBodyBytes);
-            return Results.Json(new { stored = await sink.RecordAsync(player, batch, http.RequestAborted) }, ApiJson.Options);
-        });
+            return Results.Json(new { stored = await sink.RecordAsync(player, http.Connection.RemoteIpAddress?.ToString(), batch, http.RequestAborted) }, ApiJson.Options);
+        }).RequireRateLimiting(AnonymousWrites.Policy);
         MapLinks(routes);
         MapGamesService(routes);
     }
@@ -32,7 +32,7 @@ public static class GameServerEndpoints
         {
             await board.AddAsync(code, name, score, http.RequestAborted);
             return Results.Text("OK\n", "text/plain");
-        });
+        }).RequireRateLimiting(AnonymousWrites.Policy);
 
         // The game asks for ".../pipe//0/{count}"; the empty segment is kept as the router sees it.
         routes.MapGet("/lb/{code}/pipe/{**range}", async (HttpContext http, string code, string? range, WebLeaderboard board) =>
@@ -45,12 +45,12 @@ public static class GameServerEndpoints
 
     private static void MapLinks(IEndpointRouteBuilder routes)
     {
-        routes.MapPost("/v1/links", async (HttpContext http, InviteLinks links, BackendSettings settings) =>
+        routes.MapPost("/v1/links", async (HttpContext http, InviteLinks links, PublicAddress address, BackendSettings settings) =>
         {
             var player = await SignedInPlayer.RequireAsync(http);
             var body = await JsonBody.ReadAsync<LinkRequest>(http, settings.MaxRequestBodyBytes);
             var id = await links.CreateAsync(player, body.Target, http.RequestAborted);
-            var shortLink = $"{http.Request.Scheme}://{http.Request.Host}/l/{id}";
+            var shortLink = new Uri(address.Base, "l/" + id).ToString();
             return Results.Json(new { id, shortLink }, ApiJson.Options);
         });
         routes.MapGet("/l/{id}", async (HttpContext http, string id, InviteLinks links) => Results.Redirect(await links.ResolveAsync(id, http.RequestAborted)));
@@ -64,7 +64,7 @@ public static class GameServerEndpoints
             var body = await JsonBody.ReadAsync<AuthCodeRequest>(http, settings.MaxRequestBodyBytes);
             var (code, gamesPlayerId) = await service.IssueAuthCodeAsync(body.DeviceId, http.RequestAborted);
             return Results.Json(new { serverAuthCode = code, gamesPlayerId }, ApiJson.Options);
-        });
+        }).RequireRateLimiting(AnonymousWrites.Policy);
         games.MapPost("/scores", async (HttpContext http, LeaderboardService boards, BackendSettings settings) =>
         {
             var player = await SignedInPlayer.RequireAsync(http);

@@ -7,12 +7,13 @@ using Korvalo.Game.Core;
 namespace Korvalo.Game.Tests.Enemies.Station;
 
 /// <summary>The station's whole cast on a platform in a real window, the train and a mine behind them, for a look at once.</summary>
+[Trait(Screenshots.Trait, Screenshots.Category)]
 public sealed class StationLineupScreenshotTests : GameTest
 {
     [WindowFact]
     public void TheStationCastIsDrawn()
     {
-        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 1280, Height = 720, Title = "Korvalo station" }, out var window, out var error), error);
+        var window = Screenshots.OpenWindow("Korvalo station", Host.FrameTime);
         using (window)
         {
             LoadEmptyScene("StationLineup");
@@ -33,12 +34,7 @@ public sealed class StationLineupScreenshotTests : GameTest
             Still(HazardTemplates.Train(), new Vector3(4.2f, -1.7f, 0f));
             for (int i = 0; i < 20; i++) window!.Step(Host.Loop);
 
-            var folder = Environment.GetEnvironmentVariable("KORVALO_SCREENSHOTS") ?? Path.Combine(Path.GetTempPath(), "korvalo-screenshots");
-            Directory.CreateDirectory(folder);
-            var path = Path.Combine(folder, "station-lineup.png");
-            RenderSystem.Instance.RequestScreenshot(path);
-            window!.Step(Host.Loop);
-            Assert.True(File.Exists(path));
+            Screenshots.AssertNotBlank(Screenshots.Capture(window!, Host.Loop, "station-lineup.png"), "the cast");
         }
     }
 

@@ -114,8 +114,10 @@ public sealed class ParkLevelQuest : Behaviour
         }
         shownFor += Time.deltaTime;
         if (shownFor < pilotReadingSeconds) return;
-        FlyLikeAParkPlayer(FindObjectOfType<AutoPilot>()!);
-        startButton?.onClick.Invoke();
+        var pilot = FindObjectOfType<AutoPilot>()!;
+        FlyLikeAParkPlayer(pilot);
+        // A touch on the button, not a call: a recording of the pilot's run then starts the flight too.
+        if (startButton is not null) pilot.Tap(startButton.rectTransform.GetScreenRect().center);
         enabled = false;
     }
 

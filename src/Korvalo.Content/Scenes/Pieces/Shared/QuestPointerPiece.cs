@@ -10,7 +10,8 @@ public static class QuestPointerPiece
 {
     public const string ArrowSprite = "ui/quest_arrow";
 
-    public static QuestPointer Add()
+    /// <summary>The pointer, aimed at the level's finishing star when the level has one.</summary>
+    public static QuestPointer Add(Transform? finishingStar = null)
     {
         if (!SpriteLibrary.Contains(ArrowSprite)) SpriteLibrary.Register(ArrowSprite, new Vector2(0.8f, 0.5f), new Vector2(0.5f, 0.5f), Draw);
         var go = new GameObject("QuestPointer");
@@ -22,6 +23,7 @@ public static class QuestPointerPiece
         arrow.SetActive(false);
         var pointer = go.AddComponent<QuestPointer>();
         pointer.arrow = arrow;
+        pointer.target = finishingStar;
         go.SetActive(true);
         return pointer;
     }

@@ -1,0 +1,6 @@
+namespace Korvalo.Backend.Tests.Hosting;
+
+public sealed class SqliteAbuseTests : AbuseTests
+{
+    protected override StoreKind Kind => StoreKind.Sqlite;
+}

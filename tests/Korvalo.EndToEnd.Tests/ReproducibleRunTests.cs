@@ -1,0 +1,80 @@
+namespace Korvalo.EndToEnd.Tests;
+
+/// <summary>
+/// A scripted, piloted or recorded run plays out the same wherever it runs: in a window or headless, and
+/// again from its recording, so a player's bug report can carry the run itself.
+/// </summary>
+public class ReproducibleRunTests : IDisposable
+{
+    private static readonly string[] FirstParkLevel = { "--scene", "Lvl1", "--level", "1", "--no-backend" };
+
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "korvalo-e2e-" + Guid.NewGuid().ToString("N"));
+
+    public ReproducibleRunTests() => Directory.CreateDirectory(dataFolder);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
+    }
+
+    [Fact]
+    public void ARecordedPilotRunReplaysToTheSameReport()
+    {
+        var recording = Path.Combine(dataFolder, "run.txt");
+        var flown = Report("flown", "--headless", "--autoplay", "--record", recording, "--frames", "4000");
+        Assert.Contains("\"result\": \"success\"", flown);
+        Assert.Contains("--input run.txt", File.ReadAllText(recording));
+
+        var replayed = Report("replayed", "--headless", "--input", recording, "--frames", "4000");
+        Assert.Equal(flown, replayed);
+    }
+
+    [SkippableFact]
+    public void TheSamePilotRunEndsTheSameWayInAWindowAndHeadless()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "No display: run the tests under xvfb-run to open the game window.");
+        // A small window keeps software OpenGL quick; the headless run takes the same size.
+        var windowed = Report("windowed", "--autoplay", "--size", "640x360", "--frames", "4000");
+        var headless = Report("headless", "--headless", "--autoplay", "--size", "640x360", "--frames", "4000");
+        Assert.Contains("\"result\": \"success\"", headless);
+        Assert.Equal(headless, windowed);
+    }
+
+    [SkippableFact]
+    public void AScriptWithKeysAndTouchesPlaysTheSameInAWindowAndHeadless()
+    {
+        Skip.IfNot(GameProcess.HasDisplay, "No display: run the tests under xvfb-run to open the game window.");
+        var script = Path.Combine(dataFolder, "keys.txt");
+        File.WriteAllText(script, FlapAndDropScript());
+        var windowed = Report("windowed", "--input", script, "--size", "640x360", "--frames", "600");
+        var headless = Report("headless", "--headless", "--input", script, "--size", "640x360", "--frames", "600");
+        Assert.Equal(headless, windowed);
+        // The keys reached the game headless too: the bird flew instead of waiting on its perch.
+        var idle = Report("idle", "--headless", "--size", "640x360", "--frames", "600");
+        Assert.NotEqual(idle, headless);
+    }
+
+    /// <summary>Presses "Fly!" with a touch at its place in a 1280×720 view, then climbs with W and drops with J.</summary>
+    private static string FlapAndDropScript()
+    {
+        var lines = new List<string> { "size 1280 720", "70 down 0 640 234", "72 up 0 # Fly!" };
+        for (int frame = 100; frame < 600; frame += 20)
+        {
+            lines.Add($"{frame} key W");
+            lines.Add($"{frame + 6} release W");
+            lines.Add($"{frame + 10} key J");
+            lines.Add($"{frame + 12} release J");
+        }
+        return string.Join('\n', lines);
+    }
+
+    private string Report(string name, params string[] args)
+    {
+        var report = Path.Combine(dataFolder, name + ".json");
+        var all = new List<string>(FirstParkLevel) { "--data", Path.Combine(dataFolder, name), "--report", report };
+        all.AddRange(args);
+        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(300), all.ToArray());
+        Assert.True(code == 0, $"{name}: exit code {code}: {output}");
+        return File.ReadAllText(report);
+    }
+}

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.Rendering;
+using Korvalo.Engine.UI;
 
 namespace Korvalo.Content;
 
@@ -32,5 +33,15 @@ public sealed class PlaceholderSceneBuilder : SceneBuilder
         line.text = caption;
         line.characterSize = 0.22f;
         line.outlineWidth = 0.03f;
+        AddWayBack();
+    }
+
+    /// <summary>A level scene still being built is reached by playing on (Next after level 19), so it offers the way back.</summary>
+    private static void AddWayBack()
+    {
+        var canvas = UiBuilder.Canvas("Placeholder Canvas");
+        var back = UiBuilder.Button(canvas, "Back to the title", () => SceneManager.LoadScene(0), primary: true, width: 520f);
+        back.GetComponent<RectTransform>()!.At(new Vector2(0.5f, 0f), new Vector2(0f, 160f));
+        canvas.gameObject.AddComponent<FocusLayer>().preferred = new Selectable?[] { back };
     }
 }

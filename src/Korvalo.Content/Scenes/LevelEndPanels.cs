@@ -143,7 +143,7 @@ internal sealed class LevelEndPanels
 
     private void BuildDefeatWithoutContinue(Transform card)
     {
-        var text = LevelUi.Text("DefeatWithoutContinue", card, "Shake the feathers and try the level again!", LevelUi.HeadingSize, LevelUi.Ink, Centre, new Vector2(880f, 240f), new Vector2(0f, -10f));
+        var text = LevelUi.Text("DefeatWithoutContinue", card, "Shake your feathers and try again!", LevelUi.HeadingSize, LevelUi.Ink, Centre, new Vector2(880f, 240f), new Vector2(0f, -10f));
         run.defeatObjectWithoutContinue = LevelUi.Hidden(text.gameObject);
     }
 

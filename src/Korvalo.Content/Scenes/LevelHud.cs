@@ -123,7 +123,7 @@ internal sealed class LevelHud
         layout.spacing = 16f;
         layout.childAlignment = TextAnchor.UpperRight;
         Distance = Counter(column.transform, "DistanceCounter", LevelSkeletonArt.DistanceFlag, "0 m", out var distance);
-        Score = Counter(column.transform, "ScoreCounter", LevelSkeletonArt.SilverFeather, "0", out var score);
+        Score = Counter(column.transform, "ScoreCounter", LevelSkeletonArt.Star, "0", out var score);
         Rings = Counter(column.transform, "RingsCounter", LevelSkeletonArt.GoldFeather, "0", out var rings);
         run.distTopRight = distance;
         run.scoreTopRight = score;

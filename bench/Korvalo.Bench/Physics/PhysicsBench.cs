@@ -8,7 +8,8 @@ namespace Korvalo.Bench.Physics;
 /// <summary>
 /// 300 bodies (dynamic crates and balls in a pit, kinematic trigger shots crossing static trigger
 /// zones, kinematic platforms) stepped headless; prints milliseconds and bytes allocated per step.
-/// Options: --steps N (default 3000), --warmup N (default 300).
+/// Options: --steps N (default 3000), --warmup N (default 300), --fast N (default 0): N small balls
+/// bouncing between the walls at 80 units/s, far faster than their size per step, so every step sweeps them.
 /// </summary>
 public static class PhysicsBench
 {
@@ -21,8 +22,10 @@ public static class PhysicsBench
     {
         int steps = Option(args, "--steps", 3000);
         int warmup = Option(args, "--warmup", 300);
+        int fast = Option(args, "--fast", 0);
         var host = StartWorld();
         BuildWorld();
+        AddFastBalls(fast);
 
         host.Run(warmup);
         long messagesBefore = MessageCounter.Total;
@@ -33,7 +36,7 @@ public static class PhysicsBench
         var elapsed = Stopwatch.GetElapsedTime(start);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
-        Console.WriteLine($"physics: {DynamicBodies + KinematicShots + KinematicPlatforms + StaticZones} bodies, {steps} steps after {warmup} warm-up");
+        Console.WriteLine($"physics: {DynamicBodies + KinematicShots + KinematicPlatforms + StaticZones + fast} bodies ({fast} fast), {steps} steps after {warmup} warm-up");
         Console.WriteLine($"  ms per step:          {elapsed.TotalMilliseconds / steps:F4}");
         Console.WriteLine($"  bytes per step:       {(double)bytes / steps:F1} ({bytes} total)");
         Console.WriteLine($"  gen0 collections:     {GC.CollectionCount(0) - collectionsBefore}");
@@ -95,6 +98,24 @@ public static class PhysicsBench
             platform.AddComponent<Body2D>().bodyType = BodyType2D.Kinematic;
             platform.AddComponent<BoxCollider2D>().size = new Vector2(2f, 0.3f);
             platform.AddComponent<Bob>();
+        }
+    }
+
+    private static void AddFastBalls(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            var ball = new GameObject($"Ball{i}");
+            ball.transform.position = new Vector3(-25f + (i * 7.3f) % 50f, 17f + (i % 4) * 0.6f, 0f);
+            var body = ball.AddComponent<Body2D>();
+            body.gravityScale = 0f;
+            body.freezeRotation = true;
+            var circle = ball.AddComponent<CircleCollider2D>();
+            circle.radius = 0.2f;
+            circle.bounciness = 1f;
+            circle.friction = 0f;
+            body.velocity = new Vector2(i % 2 == 0 ? 80f : -80f, 0f);
+            ball.AddComponent<MessageCounter>();
         }
     }
 

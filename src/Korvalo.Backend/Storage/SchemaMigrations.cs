@@ -141,6 +141,7 @@ internal static class SchemaMigrations
             period BIGINT NOT NULL,
             used BIGINT NOT NULL,
             PRIMARY KEY (counter_key, period));
+        CREATE INDEX usage_counters_period ON usage_counters (period);
         CREATE INDEX sessions_expiry ON sessions (expires_at);
         DROP INDEX sessions_player;
         CREATE INDEX sessions_player_expiry ON sessions (player_id, expires_at);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 
 namespace Korvalo.Engine.Core;
@@ -6,7 +5,7 @@ namespace Korvalo.Engine.Core;
 /// <summary>
 /// Instantiate: copies a hierarchy with its components' current field values. References to objects
 /// inside the original hierarchy are remapped to their copies; outside references are kept; lists
-/// and arrays are copied with the same remapping.
+/// and arrays are copied with the same remapping; plain data objects are copied by value (see <see cref="CloneMap"/>).
 /// </summary>
 internal static class Cloner
 {
@@ -23,16 +22,16 @@ internal static class Cloner
             _ => throw new ArgumentException($"Cannot instantiate {original.GetType().Name}."),
         };
 
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
-        var copyRoot = CopyHierarchy(sourceRoot, null, map);
+        var map = new CloneMap();
+        var copyRoot = CopyHierarchy(sourceRoot, null, map.Objects);
         copyRoot.name = sourceRoot.name + "(Clone)";
-        foreach (var pair in map)
+        foreach (var pair in map.Objects)
             if (pair.Key is Component from && from is not Transform) FieldCopier.For(from.GetType()).Copy(from, (Component)pair.Value, map);
 
         Place(copyRoot, sourceRoot, parent, position, rotation, worldPositionStays);
         copyRoot.SetActiveSelfSilently(sourceRoot.activeSelf);
         Lifecycle.RefreshActiveState(copyRoot);
-        return (T)map[original];
+        return (T)map.Objects[original];
     }
 
     private static GameObject CopyHierarchy(GameObject source, Transform? parent, Dictionary<EngineObject, EngineObject> map)
@@ -88,28 +87,4 @@ internal static class Cloner
         if (position is not null) t.position = position.Value;
         if (rotation is not null) t.rotation = rotation.Value;
     }
-
-    /// <summary>Remaps a value that may reference something inside the copied hierarchy.</summary>
-    internal static object? Remap(object? value, Dictionary<EngineObject, EngineObject> map)
-    {
-        switch (value)
-        {
-            case null:
-                return null;
-            case EngineObject obj:
-                return map.TryGetValue(obj, out var mapped) ? mapped : obj;
-            case Array array:
-                var arrayCopy = (Array)array.Clone();
-                for (int i = 0; i < arrayCopy.Length; i++) arrayCopy.SetValue(Remap(arrayCopy.GetValue(i), map), i);
-                return arrayCopy;
-            case IList list when IsGenericList(list.GetType()):
-                var listCopy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
-                foreach (var item in list) listCopy.Add(Remap(item, map));
-                return listCopy;
-            default:
-                return value;
-        }
-    }
-
-    private static bool IsGenericList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
 }

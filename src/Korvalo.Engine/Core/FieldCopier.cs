@@ -24,12 +24,12 @@ internal sealed class FieldCopier
         }
         fields = found.ToArray();
         needsRemap = new bool[fields.Length];
-        for (int i = 0; i < fields.Length; i++) needsRemap[i] = MayHoldReference(fields[i].FieldType);
+        for (int i = 0; i < fields.Length; i++) needsRemap[i] = PlainData.NeedsCopying(fields[i].FieldType);
     }
 
     public static FieldCopier For(Type type) => Cache.GetOrAdd(type, t => new FieldCopier(t));
 
-    public void Copy(Component from, Component to, Dictionary<EngineObject, EngineObject> map)
+    public void Copy(Component from, Component to, CloneMap map)
     {
         for (int i = 0; i < fields.Length; i++)
         {
@@ -37,29 +37,15 @@ internal sealed class FieldCopier
             var value = field.GetValue(from);
             if (field.IsInitOnly)
             {
-                CopyReadOnlyList(value, field.GetValue(to), map);
+                map.FillReadOnly(value, field.GetValue(to));
                 continue;
             }
-            if (needsRemap[i]) value = Cloner.Remap(value, map);
+            if (needsRemap[i]) value = map.Copy(value, field.FieldType);
             field.SetValue(to, value);
         }
         if (to is ICloneCallback callback) callback.OnCloned(from);
     }
 
-    /// <summary>A readonly list made by the constructor gets the original's items.</summary>
-    private static void CopyReadOnlyList(object? source, object? target, Dictionary<EngineObject, EngineObject> map)
-    {
-        if (source is not System.Collections.IList from || target is not System.Collections.IList to) return;
-        if (ReferenceEquals(from, to) || to.IsFixedSize || to.IsReadOnly) return;
-        to.Clear();
-        foreach (var item in from) to.Add(Cloner.Remap(item, map));
-    }
-
     private static bool IsEngineInternal(FieldInfo f) => f.DeclaringType?.Assembly == typeof(EngineObject).Assembly;
 
-    private static bool MayHoldReference(Type type)
-    {
-        if (type.IsValueType || type == typeof(string)) return false;
-        return true;
-    }
 }

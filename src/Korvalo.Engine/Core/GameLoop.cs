@@ -51,6 +51,9 @@ public sealed class GameLoop
 
     private void RunFixedSteps(Runtime runtime)
     {
+        // A pause stops the world whatever step the game set: time scale × 0.02 is 0, clamped to a tiny
+        // step that would otherwise spend what was left over from the last frame in eight steps at once.
+        if (Time.timeScale <= 0f) return;
         float step = Time.fixedDeltaTime;
         fixedAccumulator += Time.deltaTime;
         int steps = 0;

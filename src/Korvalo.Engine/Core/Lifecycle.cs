@@ -136,6 +136,8 @@ internal static class Lifecycle
             Disable(b);
             Runtime.Current.Routines.StopAll(b);
             if (b.awakened && b.callbacks.OnDestroy) Invoke.Safely(b, Invoke.OnDestroy);
+            // OnDestroy may have started a routine of its own (a last effect): it goes with the behaviour.
+            Runtime.Current.Routines.StopAll(b);
             Runtime.Current.Unregister(b);
         }
         c.OnDetached();

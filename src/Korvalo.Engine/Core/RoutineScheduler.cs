@@ -13,7 +13,7 @@ internal sealed class RoutineScheduler
     {
         ArgumentNullException.ThrowIfNull(body);
         var routine = new Routine(owner, body);
-        if (owner.IsDestroyed || !owner.gameObject.activeInHierarchyCached)
+        if (!CanRun(owner))
         {
             Log.Warning($"Routine not started: '{owner.name}' ({owner.GetType().Name}) is inactive.");
             routine.Finish();
@@ -99,6 +99,11 @@ internal sealed class RoutineScheduler
     {
         while (!r.IsDone)
         {
+            if (!CanRun(r.Owner))
+            {
+                r.Finish();
+                return;
+            }
             var top = r.stack[^1];
             bool more;
             try
@@ -121,6 +126,9 @@ internal sealed class RoutineScheduler
             if (!SetWait(r, top.Current)) return;
         }
     }
+
+    /// <summary>No routine runs game code on a destroyed behaviour or one whose object is inactive.</summary>
+    private static bool CanRun(Behaviour owner) => !owner.IsDestroyed && owner.gameObject.activeInHierarchyCached;
 
     /// <summary>Records what the routine waits for; false when it must wait, true to continue at once.</summary>
     private bool SetWait(Routine r, object? yielded)

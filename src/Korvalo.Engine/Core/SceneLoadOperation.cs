@@ -13,6 +13,9 @@ public sealed class SceneLoadOperation : IAwaitable
     internal int BuildIndex { get; }
     internal Scene? BuiltScene { get; set; }
 
+    /// <summary>Roots its builder marked DontDestroyOnLoad: they move to the persistent scene at the switch.</summary>
+    internal List<GameObject> KeptRoots { get; } = new();
+
     public float progress { get; internal set; }
     public bool isDone { get; internal set; }
     public bool IsDone => isDone;

@@ -3,9 +3,14 @@ namespace Korvalo.Engine.Core;
 /// <summary>The scenes in build order, the active and persistent scenes, and the pending loads.</summary>
 internal sealed class SceneRegistry
 {
+    /// <summary>Rounds of objects created by dying objects that an unload still sees through.</summary>
+    private const int MaxTearDownPasses = 8;
+
     private readonly List<SceneBuilder> builders = new();
     private readonly List<SceneLoadOperation> pendingLoads = new();
     private Scene? building;
+    private SceneLoadOperation? buildingOp;
+    private readonly List<GameObject> arriving = new();
 
     public SceneRegistry()
     {
@@ -89,6 +94,7 @@ internal sealed class SceneRegistry
     {
         var scene = new Scene(op.Builder.Name, op.BuildIndex);
         building = scene;
+        buildingOp = op;
         try
         {
             op.Builder.Build(scene);
@@ -100,6 +106,7 @@ internal sealed class SceneRegistry
         finally
         {
             building = null;
+            buildingOp = null;
         }
         op.BuiltScene = scene;
         op.progress = 0.9f;
@@ -115,20 +122,54 @@ internal sealed class SceneRegistry
     private void SwitchTo(SceneLoadOperation op)
     {
         var old = Active;
-        foreach (var root in old.Roots.ToArray()) Lifecycle.DestroyObject(root);
-        old.isLoaded = false;
-        old.IsLive = false;
+        TearDown(old);
         Runtime.Current.Services.EndScene(old);
 
         var scene = op.BuiltScene!;
         Active = scene;
         scene.isLoaded = true;
         scene.IsLive = true;
-        foreach (var root in scene.Roots.ToArray())
-            if (!root.IsDestroyed) Lifecycle.RefreshActiveState(root);
+        ActivateArrivals(op, scene);
         op.Complete();
         SceneLoaded?.Invoke(scene);
         foreach (var system in Runtime.Current.Systems) system.SceneChanged();
+    }
+
+    /// <summary>
+    /// Destroys every object of the old scene, including those its objects create while going (an
+    /// explosion spawned in a dying enemy's OnDestroy): they are born into the old scene and go with it.
+    /// </summary>
+    private static void TearDown(Scene old)
+    {
+        for (int pass = 0; old.Roots.Count > 0; pass++)
+        {
+            if (pass == MaxTearDownPasses)
+            {
+                Log.Error($"Objects of scene '{old.name}' keep creating objects while it unloads; the last ones are dropped without callbacks.");
+                // Objects made from here on are never live, so destroying them calls nothing and creates nothing.
+                old.IsLive = false;
+            }
+            foreach (var root in old.Roots.ToArray()) Lifecycle.DestroyObject(root);
+        }
+        old.isLoaded = false;
+        old.IsLive = false;
+    }
+
+    /// <summary>Wakes the new scene's roots and the ones its builder kept, in the order they were made.</summary>
+    private void ActivateArrivals(SceneLoadOperation op, Scene scene)
+    {
+        arriving.Clear();
+        arriving.AddRange(scene.Roots);
+        foreach (var kept in op.KeptRoots)
+        {
+            if (kept.IsDestroyed || kept.transform.parent is not null || kept.scene != scene) continue;
+            kept.MoveToScene(Persistent);
+            arriving.Add(kept);
+        }
+        arriving.Sort(static (a, b) => a.creationIndex.CompareTo(b.creationIndex));
+        foreach (var root in arriving)
+            if (!root.IsDestroyed) Lifecycle.RefreshActiveState(root);
+        arriving.Clear();
     }
 
     public void MakePersistent(EngineObject obj)
@@ -145,7 +186,39 @@ internal sealed class SceneRegistry
             Log.Warning($"DontDestroyOnLoad works on root objects; '{go.name}' has a parent and stays in its scene.");
             return;
         }
+        if (go.isTemplate)
+        {
+            Log.Error($"DontDestroyOnLoad cannot keep template '{go.name}': a template belongs to no scene. Keep a copy made with Instantiate instead.");
+            return;
+        }
+        if (go.scene is { IsLive: false } unborn)
+        {
+            KeepAtSwitch(go, unborn);
+            return;
+        }
         go.MoveToScene(Persistent);
+    }
+
+    /// <summary>
+    /// An object of a scene still being built (or built and waiting) must not come alive before its
+    /// scene does: it moves to the persistent scene, and wakes, when that scene is switched in.
+    /// </summary>
+    private void KeepAtSwitch(GameObject go, Scene unborn)
+    {
+        var op = building == unborn ? buildingOp : FindPendingLoad(unborn);
+        if (op is null)
+        {
+            Log.Error($"DontDestroyOnLoad cannot keep '{go.name}': its scene '{unborn.name}' is not loaded or loading.");
+            return;
+        }
+        if (!op.KeptRoots.Contains(go)) op.KeptRoots.Add(go);
+    }
+
+    private SceneLoadOperation? FindPendingLoad(Scene scene)
+    {
+        foreach (var op in pendingLoads)
+            if (op.BuiltScene == scene) return op;
+        return null;
     }
 
     private IEnumerable<Scene> LoadedScenes()

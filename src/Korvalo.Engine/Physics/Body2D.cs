@@ -3,6 +3,8 @@ using Korvalo.Engine.Core;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Complex = nkast.Aether.Physics2D.Common.Complex;
+using Sweep = nkast.Aether.Physics2D.Common.Sweep;
 
 namespace Korvalo.Engine.Physics;
 
@@ -42,6 +44,9 @@ public sealed class Body2D : Behaviour
     [NotCloned] private float pendingAngularVelocity;
     [NotCloned] private Vector2 previousPosition;
     [NotCloned] private float previousAngle;
+    /// <summary>Half the thickness of the thinnest solid shape, and how far the shapes reach from the centre of mass.</summary>
+    [NotCloned] private float thinnestShape = float.PositiveInfinity;
+    [NotCloned] private float shapeReach;
     internal readonly List<Collider2D> colliders = new();
 
     /// <summary>Dynamic, kinematic or static; switching keeps the pose and drops what the new type cannot hold.</summary>
@@ -163,9 +168,9 @@ public sealed class Body2D : Behaviour
     }
 
     /// <summary>
-    /// Sweeps this body between steps so it cannot pass through thin colliders, for bodies faster than
-    /// about two units per step. Off by default: the library's sweep allocates, and the game's bodies
-    /// move well under that speed against thick ground.
+    /// Marks a fast body that must also hit other dynamic bodies (a bullet). Every dynamic body is
+    /// already kept from passing through static and kinematic colliders; this adds the library's own
+    /// sweep against moving bodies, which costs more and allocates while the body is near others.
     /// </summary>
     public bool continuousCollision
     {
@@ -370,6 +375,7 @@ public sealed class Body2D : Behaviour
         var body = aetherBody;
         if (body is null || bodyTypeValue != BodyType2D.Dynamic) return;
         body.ResetMassData();
+        MeasureShapes(body);
         float automatic = body.Mass;
         var center = body.LocalCenter;
         float centerTerm = center.X * center.X + center.Y * center.Y;
@@ -377,6 +383,44 @@ public sealed class Body2D : Behaviour
         body.Mass = massValue;
         if (centroidInertia > 0f && !freezeRotation)
             body.Inertia = centroidInertia * (massValue / automatic) + massValue * centerTerm;
+    }
+
+    private void MeasureShapes(AetherBody body)
+    {
+        thinnestShape = float.PositiveInfinity;
+        shapeReach = 0f;
+        var fixtures = body.FixtureList;
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            var fixture = fixtures[i];
+            if (fixture.Tag is not ColliderFixture { IsSolid: true }) continue;
+            thinnestShape = MathF.Min(thinnestShape, ContinuousSweep.CoreThickness(fixture.Shape));
+            shapeReach = MathF.Max(shapeReach, ContinuousSweep.Reach(fixture.Shape, body.LocalCenter));
+        }
+    }
+
+    /// <summary>
+    /// True for a dynamic body (not a bullet, which the library sweeps) that moved so far in the last
+    /// step, for its size, that it may have passed through something; gives the step's motion.
+    /// </summary>
+    internal bool NeedsSweep(out Sweep sweep)
+    {
+        sweep = default;
+        var body = aetherBody;
+        if (body is null || !body.Enabled || bodyTypeValue != BodyType2D.Dynamic || continuousValue || float.IsInfinity(thinnestShape)) return false;
+        StepSweep(out sweep);
+        float moved = (sweep.C - sweep.C0).Length() + MathF.Abs(sweep.A - sweep.A0) * shapeReach;
+        return moved > MathF.Max(thinnestShape * ContinuousSweep.SafeShareOfThickness, nkast.Aether.Physics2D.Settings.LinearSlop);
+    }
+
+    /// <summary>The body's motion over the last step, centre of mass from its pose before to its pose now.</summary>
+    internal void StepSweep(out Sweep sweep)
+    {
+        var body = aetherBody!;
+        var localCenter = body.LocalCenter;
+        var startRotation = Complex.FromAngle(angleBeforeStep);
+        var start = positionBeforeStep.ToAether() + Complex.Multiply(ref localCenter, ref startRotation);
+        sweep = new Sweep { LocalCenter = localCenter, C0 = start, C = body.WorldCenter, A0 = angleBeforeStep, A = body.Rotation };
     }
 
     /// <summary>Teleports the body to its transform when game code moved the transform since the last sync.</summary>

@@ -17,6 +17,8 @@ internal sealed class ColliderFixture
     }
 
     public Collider2D Collider { get; }
+    /// <summary>Triggers never make library contacts; only solid shapes push and stop bodies.</summary>
+    public bool IsSolid => !Collider.isTrigger;
     public Fixture Fixture { get; }
     public DistanceProxy Proxy;
 }

@@ -24,6 +24,7 @@ internal sealed class PhysicsWorld2D : EngineSystem
     private readonly ShapeBuilder builder;
     private readonly ContactTracker tracker;
     private readonly TriggerSweep sweep;
+    private readonly ContinuousSweep continuous;
     private readonly ContactDispatcher dispatcher = new();
     private int nextColliderId;
     private int stepIndex;
@@ -39,6 +40,7 @@ internal sealed class PhysicsWorld2D : EngineSystem
         builder = new ShapeBuilder(Matrix);
         tracker = new ContactTracker(World.ContactManager);
         sweep = new TriggerSweep(World, Matrix, tracker);
+        continuous = new ContinuousSweep(World);
         Queries = new PhysicsQueries(World);
     }
 
@@ -82,6 +84,7 @@ internal sealed class PhysicsWorld2D : EngineSystem
         SyncColliders();
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = HasContinuousBody();
         World.Step(step);
+        continuous.Run(bodies);
         FinishBodies();
         sweep.Run(triggers, stepIndex);
         tracker.Collect(stepIndex);
@@ -350,6 +353,8 @@ internal sealed class PhysicsWorld2D : EngineSystem
             var p = t.position;
             target = World.CreateBody(new AVector2(p.X, p.Y), PoseMath.AngleZ(t.rotation), BodyType.Static);
             target.Tag = c;
+            // Swept by the engine's own pass; the library's sweep stays for bullets.
+            target.IgnoreCCD = true;
             c.ownBody = target;
         }
         c.RefreshPlacement();
@@ -422,8 +427,8 @@ internal sealed class PhysicsWorld2D : EngineSystem
     }
 
     /// <summary>
-    /// The library's sweep between steps allocates, so it runs only while some body asked for it
-    /// (fast shots marked continuous); the game's ordinary bodies never need it.
+    /// The library's sweep between steps allocates, so it runs only while some body is a bullet;
+    /// every other dynamic body is swept against static and kinematic colliders by the engine's own pass.
     /// </summary>
     private bool HasContinuousBody()
     {

@@ -18,6 +18,10 @@ public static class SettingsStore
     private static readonly Dictionary<string, float> Floats = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, string> Strings = new(StringComparer.Ordinal);
     private static bool dirty;
+    /// <summary>Stale temporary files older than this are removed even if their process id is in use again.</summary>
+    private static readonly TimeSpan StaleTemporaryAge = TimeSpan.FromMinutes(10);
+    /// <summary>A key or section written twice is a damaged file, not a choice between the two values.</summary>
+    private static readonly JsonDocumentOptions StrictJson = new() { AllowDuplicateProperties = false };
 
     /// <summary>The file in use; null keeps everything in memory (tests that do not care about files).</summary>
     public static string? FilePath { get; private set; }
@@ -32,6 +36,7 @@ public static class SettingsStore
         {
             Directory.CreateDirectory(folder);
             FilePath = Path.Combine(folder, FileName);
+            RemoveStaleTemporaryFiles(folder);
             ClearValues();
             Load(FilePath);
             dirty = false;
@@ -173,6 +178,45 @@ public static class SettingsStore
         }
     }
 
+    /// <summary>
+    /// Saves that were cut off (a crash, a killed process) leave their temporary "settings.json.PID.GUID.tmp"
+    /// behind; any whose process is gone, or that is old, is removed. A save in progress in another
+    /// running copy of the game is left alone.
+    /// </summary>
+    private static void RemoveStaleTemporaryFiles(string folder)
+    {
+        int removed = 0;
+        foreach (var temp in Directory.EnumerateFiles(folder, FileName + ".*.tmp"))
+        {
+            if (!IsStale(temp)) continue;
+            TryDelete(temp);
+            if (!File.Exists(temp)) removed++;
+        }
+        if (removed > 0) Log.Info($"Removed {removed} temporary files left by interrupted settings saves in {folder}.");
+    }
+
+    private static bool IsStale(string temp)
+    {
+        var parts = Path.GetFileName(temp).Split('.');
+        // settings . json . PID . GUID . tmp
+        if (parts.Length != 5 || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out int pid)) return false;
+        if (DateTime.UtcNow - File.GetLastWriteTimeUtc(temp) > StaleTemporaryAge) return true;
+        return pid != Environment.ProcessId && !IsRunning(pid);
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
     private static void TryDelete(string path)
     {
         try { File.Delete(path); } catch (IOException) { } catch (UnauthorizedAccessException) { }
@@ -183,7 +227,7 @@ public static class SettingsStore
         if (!File.Exists(path)) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("the file is not a JSON object");
+            var root = JsonNode.Parse(File.ReadAllText(path), documentOptions: StrictJson) as JsonObject ?? throw new JsonException("the file is not a JSON object");
             ReadSection(root, "ints", node => node.GetValue<int>(), Ints);
             ReadSection(root, "floats", node => float.Parse(node.GetValue<string>(), CultureInfo.InvariantCulture), Floats);
             ReadSection(root, "strings", node => node.GetValue<string>(), Strings);

@@ -14,6 +14,15 @@ public static class RichTextParser
 {
     private const int LongestTag = 128;
 
+    // Player-typed names are shown as rich text: sizes and raises are held to what a label can show,
+    // so "<size=3e38>" lays out as large text rather than at infinity.
+    private const float MinSizeScale = 0.01f;
+    private const float MaxSizeScale = 10f;
+    private const float MinAbsoluteSize = 0.5f;
+    private const float MaxAbsoluteSize = 500f;
+    private const float MaxVoffsetEm = 10f;
+    private const float MaxVoffsetUnits = 1000f;
+
     // The styles saved by open tags, and which tag saved each ('c' colour, 's' size, 'v' voffset, 'b' bold).
     private static readonly List<Style> Saved = new(8);
     private static readonly List<char> Kinds = new(8);
@@ -144,14 +153,14 @@ public static class RichTextParser
         {
             if (!TryNumber(value[..^1], out float percent) || percent <= 0f) return false;
             Push('s', style);
-            style.sizeScale = percent / 100f;
+            style.sizeScale = Math.Clamp(percent / 100f, MinSizeScale, MaxSizeScale);
             style.absoluteSize = 0f;
             return true;
         }
         if (!TryLength(value, out float units, out bool em) || units <= 0f) return false;
         Push('s', style);
-        style.sizeScale = em ? units : 1f;
-        style.absoluteSize = em ? 0f : units;
+        style.sizeScale = em ? Math.Clamp(units, MinSizeScale, MaxSizeScale) : 1f;
+        style.absoluteSize = em ? 0f : Math.Clamp(units, MinAbsoluteSize, MaxAbsoluteSize);
         return true;
     }
 
@@ -159,8 +168,8 @@ public static class RichTextParser
     {
         if (!TryLength(value, out float amount, out bool em)) return false;
         Push('v', style);
-        style.voffsetEm = em ? amount : 0f;
-        style.voffsetUnits = em ? 0f : amount;
+        style.voffsetEm = em ? Math.Clamp(amount, -MaxVoffsetEm, MaxVoffsetEm) : 0f;
+        style.voffsetUnits = em ? 0f : Math.Clamp(amount, -MaxVoffsetUnits, MaxVoffsetUnits);
         return true;
     }
 

@@ -17,6 +17,40 @@ public class InstantiateTests : EngineTest
         [NotCloned] public int runtimeOnly;
     }
 
+    [Serializable]
+    private sealed class Stats
+    {
+        public int health = 10;
+        public List<int> upgrades = new();
+        public GameObject? weakSpot;
+        public Stats? next;
+    }
+
+    private struct Loadout
+    {
+        public int slots;
+        public Stats extra;
+    }
+
+    /// <summary>Not marked serializable: a shared variable every copy reads, as the score is.</summary>
+    private sealed class SharedScore
+    {
+        public float value;
+    }
+
+    private sealed class Fighter : Behaviour
+    {
+        public Stats stats = new();
+        public Stats? sameStats;
+        public Stats[] history = Array.Empty<Stats>();
+        public List<Stats> spares = new();
+        public Loadout loadout;
+        public readonly Stats baseStats = new();
+        public SharedScore? score;
+        public Action? onHit;
+        public object? anything;
+    }
+
     [Fact]
     public void CopyRemapsInsideReferencesKeepsOutsideOnesAndCopiesCollections()
     {
@@ -75,5 +109,51 @@ public class InstantiateTests : EngineTest
         Assert.Empty(Recorder.Journal);
         copy.SetActive(true);
         Assert.Equal(new[] { "p.Awake", "p.OnEnable" }, Recorder.Journal);
+    }
+
+    [Fact]
+    public void SerializableRecordsAreCopiedByValueWhileSharedObjectsAndDelegatesAreKept()
+    {
+        var template = GameObject.CreateTemplate("Enemy");
+        var head = new GameObject("Head", template.transform);
+        var f = template.AddComponent<Fighter>();
+        f.stats.health = 30;
+        f.stats.upgrades.Add(2);
+        f.stats.weakSpot = head;
+        f.stats.next = f.stats;
+        f.sameStats = f.stats;
+        f.history = new[] { f.stats };
+        f.spares.Add(new Stats { health = 5 });
+        f.loadout = new Loadout { slots = 2, extra = new Stats { health = 7 } };
+        f.baseStats.health = 40;
+        f.score = new SharedScore();
+        Action hit = () => { };
+        f.onHit = hit;
+        var loose = new Stats();
+        f.anything = loose;
+
+        var a = EngineObject.Instantiate(template).GetComponent<Fighter>()!;
+        var b = EngineObject.Instantiate(template).GetComponent<Fighter>()!;
+        a.stats.health = 1;
+        a.stats.upgrades.Add(9);
+        a.spares[0].health = 1;
+        a.loadout.extra.health = 1;
+        a.baseStats.health = 1;
+
+        Assert.Equal(30, f.stats.health);
+        Assert.Equal(30, b.stats.health);
+        Assert.Equal(new[] { 2 }, b.stats.upgrades);
+        Assert.Equal(5, b.spares[0].health);
+        Assert.Equal(7, b.loadout.extra.health);
+        Assert.Equal(2, b.loadout.slots);
+        Assert.Equal(40, b.baseStats.health);
+        Assert.Same(a.transform.Find("Head")!.gameObject, a.stats.weakSpot);
+        // One record seen through several fields stays one record in each copy.
+        Assert.Same(a.stats, a.sameStats);
+        Assert.Same(a.stats, a.stats.next);
+        Assert.Same(a.stats, Assert.Single(a.history));
+        Assert.Same(f.score, a.score);
+        Assert.Same(hit, a.onHit);
+        Assert.Same(loose, a.anything);
     }
 }

@@ -161,4 +161,40 @@ public class LifecycleTests : EngineTest
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
     }
+
+    /// <summary>Switches another object on from its own Update, as a spawner takes a copy from its pool.</summary>
+    private sealed class Waker : Behaviour
+    {
+        public GameObject? target;
+
+        protected internal override void Update()
+        {
+            if (target is not null && !target.activeSelf) target.SetActive(true);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BehavioursRunInTheOrderTheyFirstWokeStableAcrossFrames(bool wokenDuringUpdate)
+    {
+        var first = new GameObject("First");
+        Add(first, "first");
+        var pooled = new GameObject("Pooled");
+        pooled.SetActive(false);
+        Add(pooled, "pooled");
+        var last = new GameObject("Last");
+        Add(last, "last");
+        if (wokenDuringUpdate) last.AddComponent<Waker>().target = pooled;
+        Host.Step();
+        if (!wokenDuringUpdate) pooled.SetActive(true);
+        Host.Step();
+        journal.Clear();
+
+        Host.Run(2);
+
+        // Made before "Last" but woken after it: it runs after it, every frame, once per pass.
+        var updates = journal.Where(j => j.EndsWith(".Update", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(new[] { "first.Update", "last.Update", "pooled.Update", "first.Update", "last.Update", "pooled.Update" }, updates);
+    }
 }

@@ -1,12 +1,9 @@
-using Xunit.Sdk;
-
 namespace Korvalo.Engine.Tests.Input;
 
 /// <summary>A window test that also sends X input events: skipped, with the reason, without a window or xdotool.</summary>
-[TraitDiscoverer("Xunit.Sdk.TraitDiscoverer", "xunit.core")]
 public sealed class WindowInputFactAttribute : WindowFactAttribute
 {
-    public WindowInputFactAttribute(string trait = Trait, string category = Category) : base(trait, category)
+    public WindowInputFactAttribute()
     {
         if (Skip is null && !XInput.Available)
             Skip = "xdotool is not installed, so no mouse clicks can be sent to the window (apt-get install xdotool).";

@@ -10,6 +10,7 @@ public sealed class AllocationTests : PhysicsTest
     public void SteadyStateStepsAllocateNothing()
     {
         var counter = BuildBusyWorld();
+        var ball = AddFastBall();
         StepAndProbe(300);
         int messagesBefore = counter.Messages;
 
@@ -19,6 +20,8 @@ public sealed class AllocationTests : PhysicsTest
 
         Assert.True(counter.Messages > messagesBefore + 300, "the busy world keeps delivering contact messages");
         Assert.Equal(0, allocated);
+        Assert.InRange(ball.position.X, -12f, 12f);
+        Assert.True(MathF.Abs(ball.velocity.X) > 50f, "the fast ball keeps bouncing between its walls");
     }
 
     private void StepAndProbe(int frames)
@@ -55,6 +58,22 @@ public sealed class AllocationTests : PhysicsTest
             shot.GetComponent<Body2D>()!.velocity = new Vector2(8f, 0f);
         }
         return counter;
+    }
+
+    /// <summary>A ball far faster than its size allows per step, bouncing between two thin walls, so it is swept every step.</summary>
+    private static Body2D AddFastBall()
+    {
+        Box("WallLeft", new Vector2(-12f, 6f), new Vector2(0.1f, 3f)).GetComponent<Collider2D>()!.bounciness = 1f;
+        Box("WallRight", new Vector2(12f, 6f), new Vector2(0.1f, 3f)).GetComponent<Collider2D>()!.bounciness = 1f;
+        var ball = new GameObject("Ball");
+        ball.transform.position = new Vector3(0f, 6f, 0f);
+        var body = ball.AddComponent<Body2D>();
+        body.gravityScale = 0f;
+        var circle = ball.AddComponent<CircleCollider2D>();
+        circle.radius = 0.2f;
+        circle.bounciness = 1f;
+        body.velocity = new Vector2(80f, 0f);
+        return body;
     }
 
     /// <summary>Counts every contact message without allocating.</summary>

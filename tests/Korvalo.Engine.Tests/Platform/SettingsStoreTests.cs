@@ -59,6 +59,8 @@ public class SettingsStoreTests : EngineTest
     [InlineData("not json at all")]
     [InlineData("[1,2,3]")]
     [InlineData("{\"ints\": {\"Stars\": \"ten\"}}")]
+    [InlineData("{\"ints\": {\"Stars\": 1, \"Stars\": 2}}")]
+    [InlineData("{\"ints\": {\"Stars\": 1}, \"ints\": {\"Eggs\": 2}}")]
     public void UnreadableFileIsSetAsideAndTheGameStartsEmpty(string content)
     {
         Directory.CreateDirectory(folder);
@@ -86,5 +88,29 @@ public class SettingsStoreTests : EngineTest
         Assert.Equal(new string('x', 500), SettingsStore.GetString("Key199"));
         Assert.InRange(SettingsStore.GetInt("Writer", -1), 0, 31);
         Assert.False(File.Exists(Path.Combine(folder, SettingsStore.FileName + ".corrupt")));
+    }
+
+    [Fact]
+    public void TemporaryFilesLeftByInterruptedSavesAreRemovedWhenTheStoreOpens()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, SettingsStore.FileName);
+        File.WriteAllText(path, "{\"ints\": {\"Stars\": 4}}");
+        // A process that died mid-save, and one of ours from long ago.
+        var deadProcess = $"{path}.{int.MaxValue}.{Guid.NewGuid():N}.tmp";
+        var oldOwn = $"{path}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
+        File.WriteAllText(deadProcess, "{\"ints\": {\"Sta");
+        File.WriteAllText(oldOwn, "{}");
+        File.SetLastWriteTimeUtc(oldOwn, DateTime.UtcNow.AddHours(-2));
+        var unrelated = Path.Combine(folder, "notes.tmp");
+        File.WriteAllText(unrelated, "keep me");
+
+        SettingsStore.Open(folder);
+
+        Assert.Equal(4, SettingsStore.GetInt("Stars"));
+        Assert.False(File.Exists(deadProcess));
+        Assert.False(File.Exists(oldOwn));
+        Assert.True(File.Exists(unrelated));
+        Assert.Contains(LogLines.Lines, l => l.Message.Contains("2 temporary files"));
     }
 }

@@ -122,4 +122,29 @@ public class LabelTests : UiTest
             if (p.line == line) sb.Append(l.TextOf(p));
         return sb.ToString();
     }
+
+    [Theory]
+    [InlineData("<size=3e38>huge</size> name")]
+    [InlineData("<size=3e38%>huge</size> name")]
+    [InlineData("<size=3e38em>huge</size> name")]
+    [InlineData("<voffset=3e38>up</voffset> name")]
+    [InlineData("<voffset=-3e38em>down</voffset> name")]
+    [InlineData("<size=1e-30%>tiny</size> name")]
+    public void HugeSizesAndOffsetsInPlayerTextStayOnTheCanvas(string text)
+    {
+        var label = MakeLabel(text, 400f, 100f);
+        label.overflow = TextOverflow.Overflow;
+        var layout = label.textLayout;
+
+        Assert.True(float.IsFinite(layout.width) && float.IsFinite(layout.height), $"layout {layout.width} x {layout.height}");
+        // Large text may wrap onto several lines, but stays within a few screens.
+        Assert.InRange(layout.height, 0f, 10_000f);
+        Assert.InRange(layout.width, 0f, 10_000f);
+        foreach (var piece in layout.pieces)
+        {
+            Assert.True(float.IsFinite(piece.x) && float.IsFinite(piece.y) && float.IsFinite(piece.size), $"piece at {piece.x}, {piece.y} size {piece.size}");
+            Assert.InRange(piece.size, 0.1f, 500f);
+            Assert.InRange(piece.y, -2000f, 2000f);
+        }
+    }
 }

@@ -158,7 +158,7 @@ public static class MineArt
         EnemyRig.Wave(clip, "", AnimatedProperty.RotationZ, t, -4f, 4f);
         EnemyRig.Hold(clip, "", AnimatedProperty.ScaleX, t, 1f);
         EnemyRig.Hold(clip, "", AnimatedProperty.ScaleY, t, 1f);
-        EnemyRig.Hold(clip, "", AnimatedProperty.ColorA, t, 1f);
+        // No colour curve: the graphic is the rig's root, its pictures sit on the string and body below.
         return clip;
     }
 

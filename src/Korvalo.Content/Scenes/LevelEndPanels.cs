@@ -159,7 +159,7 @@ internal sealed class LevelEndPanels
     private void BuildEndlessPanel(Transform parent)
     {
         var card = Card("EndlessEndGamePanel", parent, "Run over", out _);
-        var score = Row(card.transform, "ScoreRow", LevelSkeletonArt.Star, "Score", -200f, out var scoreValue);
+        var score = Row(card.transform, "ScoreRow", LevelSkeletonArt.ScoreCup, "Score", -200f, out var scoreValue);
         var rings = Row(card.transform, "RingsRow", LevelSkeletonArt.GoldFeather, "Rings", -200f, out var ringsValue);
         rings.SetActive(false);
         run.scoreUI[1] = score;

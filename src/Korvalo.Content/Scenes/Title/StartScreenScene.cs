@@ -1,4 +1,6 @@
 using Korvalo.Content.Scenes.Pieces.Park;
+using Korvalo.Content.Scenes.Pieces.Shared;
+using Korvalo.Engine.Animation;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.Rendering;
 using Korvalo.Engine.UI;
@@ -18,6 +20,7 @@ public sealed class StartScreenScene : SceneBuilder
     {
         var camera = AddCamera();
         ParkWorldPiece.Add(camera, -8f);
+        AddPigeon(camera.transform);
         BuildMenu();
     }
 
@@ -31,6 +34,17 @@ public sealed class StartScreenScene : SceneBuilder
         return camera;
     }
 
+    /// <summary>The player's pigeon flapping beside the card, riding along with the drifting camera.</summary>
+    private static void AddPigeon(Transform camera)
+    {
+        var holder = new GameObject("TitlePigeon", camera);
+        holder.transform.localPosition = new Vector3(-4.3f, -0.2f, 10f);
+        holder.transform.localScale = new Vector3(2.2f, 2.2f, 1f);
+        var animator = BirdPiece.AnimatedPigeon(holder.transform).GetComponent<Animator>()!;
+        animator.SetFloat(Animator.StringToHash("MySpeed"), 0.8f);
+        animator.Play("Fly");
+    }
+
     private static void BuildMenu()
     {
         var canvas = UiBuilder.Canvas("Start Canvas");
@@ -41,12 +55,12 @@ public sealed class StartScreenScene : SceneBuilder
         title.outlineWidth = 6f;
         title.outlineColor = UiTheme.TextDark;
 
-        var panel = UiBuilder.Panel(canvas, "Start Panel", new Vector2(620f, 420f));
+        var panel = UiBuilder.Panel(canvas, "Start Panel", new Vector2(560f, 330f));
         panel.rectTransform.anchoredPosition = new Vector2(0f, -120f);
         var play = UiBuilder.Button(panel, "Play", () => SceneManager.LoadScene(ParkLevel.SceneName), primary: true, width: 480f);
-        play.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 80f);
+        play.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 62f);
         var quit = UiBuilder.Button(panel, "Quit", Application.Quit, primary: false, width: 480f);
-        quit.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -90f);
+        quit.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -80f);
         panel.gameObject.AddComponent<FocusLayer>().preferred = new Selectable?[] { play };
     }
 }

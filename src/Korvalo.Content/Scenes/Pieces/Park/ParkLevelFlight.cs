@@ -1,5 +1,6 @@
 using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Engine.Core;
+using Korvalo.Engine.Rendering;
 using Korvalo.Game.Collectables;
 using Korvalo.Game.Core;
 using Korvalo.Game.Quests;
@@ -27,17 +28,51 @@ public static class ParkLevelFlight
     /// <summary>Flies the park's level <paramref name="level"/> (1 to 19, as the player counts) in the host's runtime.</summary>
     public static Outcome Fly(HeadlessHost host, int level, int seed = DefaultSeed)
     {
-        Engine.Core.Random.InitState(seed);
-        var route = LevelChoice.Route(ParkLevel.SceneName, levelNumber: level);
-        if (route.Refused || route.Scene != ParkLevel.SceneName) throw new ArgumentOutOfRangeException(nameof(level), route.Refusal ?? route.Notice);
-        LevelChoice.Choose(route);
-        AutoplayPiece.Configure(new[] { "--autoplay" });
-        if (!SceneManager.ExistsInBuild(ParkLevel.SceneName)) SceneManager.Register(new ParkLevel());
-        SceneManager.LoadScene(ParkLevel.SceneName);
+        Start(LevelChoice.Route(ParkLevel.SceneName, levelNumber: level), seed, new[] { "--autoplay" });
         host.RunUntil(() => RunSummary.IsRunOver(GameManager.Instance), FrameLimit);
         var summary = RunSummary.Capture();
         var keeper = QuestManager.Instance!;
         return new Outcome(level, summary.result, summary.stars, summary.distance, summary.seconds, Remaining(keeper), keeper.QuestsAcomplished);
+    }
+
+    /// <summary>How a player who hides under the top edge flies: the flap held 6 frames in every 20, and never a drop.</summary>
+    public const int HiderCycle = 20;
+    public const int HiderHold = 6;
+
+    /// <summary>The bird reached the finish alive (whatever its quests came to), or was brought down on the way.</summary>
+    public sealed record HiderOutcome(int Level, bool Survived, float Distance, float LevelDistance);
+
+    /// <summary>
+    /// Flies the level at <paramref name="difficulty"/> the hiding way: start, then hold the flap in
+    /// short bursts so the bird sits at the ceiling, and never drop. Later levels must bring it down.
+    /// </summary>
+    public static HiderOutcome FlyHiding(HeadlessHost host, int difficulty, int seed = DefaultSeed)
+    {
+        Start(LevelChoice.Route(ParkLevel.SceneName, difficultyCode: difficulty), seed, Array.Empty<string>());
+        host.Run(2);
+        EngineObject.FindObjectOfType<ParkLevelQuest>()?.startButton?.onClick.Invoke();
+        var flap = new System.Numerics.Vector2(Screen.width * 0.25f, Screen.height * 0.5f);
+        for (int frame = 0; frame < FrameLimit && !RunSummary.IsRunOver(GameManager.Instance); frame++)
+        {
+            if (frame % HiderCycle == 0) host.Input.FingerDown(0, flap);
+            else if (frame % HiderCycle == HiderHold) host.Input.FingerUp(0);
+            host.Step();
+        }
+        host.Input.ReleaseAll();
+        var summary = RunSummary.Capture();
+        float levelDistance = QuestManager.Instance?.CurrentQuest?.levelDistance ?? 0f;
+        return new HiderOutcome(difficulty + 1, summary.distance >= levelDistance, summary.distance, levelDistance);
+    }
+
+    /// <summary>Opens the park at the routed level with a seeded generator, the pilot's options given as on a command line.</summary>
+    private static void Start(LevelRoute route, int seed, IReadOnlyList<string> pilotOptions)
+    {
+        if (route.Refused || route.Scene != ParkLevel.SceneName) throw new ArgumentOutOfRangeException(nameof(route), route.Refusal ?? route.Notice);
+        Engine.Core.Random.InitState(seed);
+        LevelChoice.Choose(route);
+        AutoplayPiece.Configure(pilotOptions);
+        if (!SceneManager.ExistsInBuild(ParkLevel.SceneName)) SceneManager.Register(new ParkLevel());
+        SceneManager.LoadScene(ParkLevel.SceneName);
     }
 
     private static string Remaining(QuestManager keeper)

@@ -102,7 +102,19 @@ public static class BirdPiece
     /// <summary>The graphic: the animated parts, back to front, with the white hit flash on top.</summary>
     private static void AddGraphic(GameObject bird)
     {
-        var graphic = new GameObject("Graphic", bird.transform);
+        var graphic = AnimatedPigeon(bird.transform);
+        graphic.AddComponent<GameWings>();
+        var trail = graphic.AddComponent<AfterImageTrail>();
+        trail.spawnInterval = 0.03f;
+        trail.ghostLifetime = 0.22f;
+        trail.ghostColor = new Color(0.75f, 0.9f, 1f, 0.55f);
+    }
+
+    /// <summary>The pigeon's parts with their animator and nothing that flies: for the bird in play and for menus.</summary>
+    public static GameObject AnimatedPigeon(Transform parent)
+    {
+        ArtSetup.EnsureParkArt();
+        var graphic = new GameObject("Graphic", parent);
         Part(graphic, PigeonAnimations.WingBack, PigeonArt.Wing, new Vector3(0.06f, 0.12f, 0f), -3, ArtKit.Shade(Color.white, 0.78f));
         Part(graphic, PigeonAnimations.TailPart, PigeonArt.Tail, new Vector3(-0.38f, 0.02f, 0f), -2, Color.white);
         Part(graphic, "Feet", PigeonArt.Feet, new Vector3(0.02f, -0.3f, 0f), -1, Color.white);
@@ -114,11 +126,7 @@ public static class BirdPiece
 
         var animator = graphic.AddComponent<Animator>();
         animator.runtimeAnimatorController = PigeonAnimations.Controller;
-        graphic.AddComponent<GameWings>();
-        var trail = graphic.AddComponent<AfterImageTrail>();
-        trail.spawnInterval = 0.03f;
-        trail.ghostLifetime = 0.22f;
-        trail.ghostColor = new Color(0.75f, 0.9f, 1f, 0.55f);
+        return graphic;
     }
 
     private static GameObject Part(GameObject graphic, string name, string sprite, Vector3 localPosition, int order, Color tint)

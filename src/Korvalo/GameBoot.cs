@@ -72,7 +72,7 @@ internal sealed class GameBoot : IDisposable
     /// <summary>Decides the first scene and its level; a level the scene has no data for stops the start.</summary>
     private bool ChooseLevel()
     {
-        route = LevelChoice.Route(options.Scene ?? GameScenes.FirstScene, options.Level, options.Difficulty);
+        route = LevelChoice.Route(options.Scene ?? GameScenes.FirstScene, options.Level);
         if (route.Refused)
         {
             // The console sink prints it for whoever started the game; the log file keeps it.

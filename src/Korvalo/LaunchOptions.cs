@@ -17,7 +17,6 @@ public sealed class LaunchOptions
     public string? Report { get; private set; }
     public string? Record { get; private set; }
     public int? Level { get; private set; }
-    public int? Difficulty { get; private set; }
     public string? ExportSounds { get; private set; }
     public bool Help { get; private set; }
 
@@ -41,10 +40,9 @@ public sealed class LaunchOptions
           --input FILE        play scripted input from a file (see docs/input-script.md); the window's
                               mouse and keys are not read, and frames step by a fixed 1/60 s
           --record FILE       write this run's input as a script that --input replays (frames step by 1/60 s)
-          --level N           the level to play, numbered as the player sees it: 1-20 on a map
-                              (20 is the map's boss fight, which plays in its boss scene)
-          --difficulty CODE   the level to play by its difficulty code instead: 0-19 a map's levels 1-20,
-                              99 endless, -2 and -1 the tutorials, -5 the bonus level (training grounds)
+          --level CODE        the level to play, by the game's difficulty code: 0-18 a map's levels 1-19,
+                              19 its boss fight (level 20, in the boss scene), 99 endless; in the
+                              training grounds -2 and -1 the tutorials, -5 the bonus level
           --autoplay          the built-in pilot flies the level (the attract mode; fixed 1/60 s frames)
           --report FILE       when the run ends, write a JSON summary of it and quit
           --dev               developer keys (slow motion, free dashes, power-up keys)
@@ -71,7 +69,6 @@ public sealed class LaunchOptions
                 case "--scene": error = CommandLine.TakeValue(args, ref i, v => options.Scene = v); break;
                 case "--input": error = CommandLine.TakeValue(args, ref i, v => options.InputScript = v); break;
                 case "--level": error = CommandLine.TakeValue(args, ref i, v => options.Level = CommandLine.WholeNumber(v, "--level")); break;
-                case "--difficulty": error = CommandLine.TakeValue(args, ref i, v => options.Difficulty = CommandLine.WholeNumber(v, "--difficulty")); break;
                 case "--record": error = CommandLine.TakeValue(args, ref i, v => options.Record = v); break;
                 case "--report": error = CommandLine.TakeValue(args, ref i, v => options.Report = v); break;
                 case "--autoplay": options.Autoplay = true; break;

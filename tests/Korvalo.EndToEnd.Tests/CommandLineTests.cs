@@ -25,13 +25,16 @@ public class CommandLineTests : IDisposable
         Directory.CreateDirectory(dataFolder);
         var report = Path.Combine(dataFolder, "run.json");
         var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(120), "--headless", "--data", dataFolder, "--no-backend",
-            "--scene", "Lvl1", "--level", "1", "--autoplay", "--report", report, "--frames", "6000");
+            "--scene", "Lvl1", "--level", "0", "--autoplay", "--report", report, "--frames", "6000");
         Assert.True(code == 0, output);
 
         using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
         var run = json.RootElement;
         Assert.Equal("Lvl1", run.GetProperty("scene").GetString());
         Assert.Equal("success", run.GetProperty("result").GetString());
+        // "level" stays the difficulty code --level took; "levelNumber" is what the player reads.
+        Assert.Equal((0, 1), (run.GetProperty("level").GetInt32(), run.GetProperty("levelNumber").GetInt32()));
+        Assert.Contains("The park plays level 1 (difficulty code 0)", output);
         Assert.InRange(run.GetProperty("stars").GetInt32(), 1, 3);
         Assert.True(run.GetProperty("distance").GetDouble() >= 150, output);
     }
@@ -41,6 +44,7 @@ public class CommandLineTests : IDisposable
     [InlineData("--frames", "many")]
     [InlineData("--data")]
     [InlineData("--what")]
+    [InlineData("--difficulty", "3")]
     public void BadOptionsAreRefusedWithTheUsage(params string[] args)
     {
         var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(30), args);
@@ -49,8 +53,8 @@ public class CommandLineTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--level", "21", "There is no level 21")]
-    [InlineData("--difficulty", "-1", "--scene TrainingGrounds1 --difficulty -1")]
+    [InlineData("--level", "20", "has no data for difficulty code 20")]
+    [InlineData("--level", "-1", "--scene TrainingGrounds1 --level -1")]
     public void ALevelTheSceneHasNoDataForStopsTheStartSayingWhy(string option, string value, string said)
     {
         var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--frames", "30", "--data", dataFolder, "--no-backend", "--scene", "Lvl1", option, value);

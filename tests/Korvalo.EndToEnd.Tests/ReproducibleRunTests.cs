@@ -6,7 +6,7 @@ namespace Korvalo.EndToEnd.Tests;
 /// </summary>
 public class ReproducibleRunTests : IDisposable
 {
-    private static readonly string[] FirstParkLevel = { "--scene", "Lvl1", "--level", "1", "--no-backend" };
+    private static readonly string[] FirstParkLevel = { "--scene", "Lvl1", "--level", "0", "--no-backend" };
 
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "korvalo-e2e-" + Guid.NewGuid().ToString("N"));
 

@@ -4,6 +4,7 @@ using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.Platform;
 using Korvalo.Game.Core;
+using Korvalo.Game.Run;
 using System.Globalization;
 
 namespace Korvalo.Bench.Levels;
@@ -11,7 +12,8 @@ namespace Korvalo.Bench.Levels;
 /// <summary>
 /// Flies every regular park level with the attract-mode pilot under a list of seeds and prints how
 /// often each level is won: a level a steady pilot loses under some seeds is not fair yet.
-/// Options: --seeds a,b,c (default eight fixed seeds), --levels n,m (default 1 to 19) and
+/// Options: --seeds a,b,c (default eight fixed seeds), --levels n,m (level numbers as the player
+/// counts them, default 1 to 19; the table names each level's difficulty code too) and
 /// --data FILE to fly a draft of the level data file instead of the built-in one.
 /// </summary>
 public static class ParkLevelsBench
@@ -44,12 +46,12 @@ public static class ParkLevelsBench
     private static LevelRow FlyLevel(int level, IReadOnlyList<int> seeds)
     {
         var row = new LevelRow(level);
-        foreach (int seed in seeds) row.Add(seed, FlyOnce(level, seed));
+        foreach (int seed in seeds) row.Add(seed, FlyOnce(LevelNumber.ToDifficulty(level), seed));
         return row;
     }
 
     /// <summary>Each flight gets a fresh game, as each level test does.</summary>
-    private static ParkLevelFlight.Outcome FlyOnce(int level, int seed)
+    private static ParkLevelFlight.Outcome FlyOnce(int difficulty, int seed)
     {
         Runtime.Reset();
         SettingsStore.OpenInMemory();
@@ -58,7 +60,7 @@ public static class ParkLevelsBench
         var host = new HeadlessHost();
         try
         {
-            return ParkLevelFlight.Fly(host, level, seed);
+            return ParkLevelFlight.Fly(host, difficulty, seed);
         }
         finally
         {
@@ -70,11 +72,11 @@ public static class ParkLevelsBench
     private static void PrintTable(List<LevelRow> rows, IReadOnlyList<int> seeds)
     {
         Console.WriteLine($"park levels flown by the pilot, seeds {string.Join(",", seeds)}");
-        Console.WriteLine($"{"level",5}  {"objectives",-54} {"distance",8}  {"wins",5}  {"stars",5}  {"seconds",7}");
+        Console.WriteLine($"{"level",-16}  {"objectives",-54} {"distance",8}  {"wins",5}  {"stars",5}  {"seconds",7}");
         int wins = 0, flights = 0;
         foreach (var row in rows)
         {
-            Console.WriteLine($"{row.Level,5}  {LevelDescription.Of(row.Level),-54} {LevelDescription.DistanceOf(row.Level),8:F0}  {row.Wins + "/" + row.Flights,5}  {row.MeanStars,5:F2}  {row.MeanSeconds,7:F1}");
+            Console.WriteLine($"{LevelWithCode(row.Level),-16}  {LevelDescription.Of(row.Level),-54} {LevelDescription.DistanceOf(row.Level),8:F0}  {row.Wins + "/" + row.Flights,5}  {row.MeanStars,5:F2}  {row.MeanSeconds,7:F1}");
             wins += row.Wins;
             flights += row.Flights;
         }
@@ -86,8 +88,12 @@ public static class ParkLevelsBench
     {
         foreach (var row in rows)
             foreach (var (seed, outcome) in row.Losses)
-                Console.WriteLine($"  lost: level {row.Level} seed {seed}: {outcome.Result} at {outcome.Distance:F0} after {outcome.Seconds:F0} s, left {outcome.QuestLeft} (watch it: --scene Lvl1 --level {row.Level} --autoplay)");
+                Console.WriteLine($"  lost: {LevelWithCode(row.Level)} seed {seed}: {outcome.Result} at {outcome.Distance:F0} after {outcome.Seconds:F0} s, left {outcome.QuestLeft} (watch it: --scene Lvl1 --level {LevelNumber.ToDifficulty(row.Level)} --autoplay)");
     }
+
+    /// <summary>"level 3 (code 2)": the player's number, and the difficulty code --level takes.</summary>
+    private static string LevelWithCode(int level) =>
+        $"level {level.ToString(CultureInfo.InvariantCulture)} (code {LevelNumber.ToDifficulty(level).ToString(CultureInfo.InvariantCulture)})";
 
     private static bool TryUseDraft(string[] args)
     {

@@ -61,7 +61,7 @@ internal sealed class SceneLevels
     {
         if (Plays(difficulty)) return new LevelRoute(scene, difficulty);
         if (kind == Kind.Regular && difficulty == LevelNumber.BossDifficulty && bossScene is not null)
-            return new LevelRoute(bossScene, difficulty, Notice: $"Level {LevelNumber.LevelsPerMap} of {map} is its boss fight; it plays in the scene '{bossScene}'.");
+            return new LevelRoute(bossScene, difficulty, Notice: $"The boss fight of {map}, level {LevelNumber.LevelsPerMap} (difficulty code {LevelNumber.BossDifficulty}), plays in the scene '{bossScene}'.");
         return LevelRoute.Refuse(scene, Refusal(difficulty));
     }
 
@@ -79,13 +79,13 @@ internal sealed class SceneLevels
         string code = difficulty.ToString(CultureInfo.InvariantCulture);
         string offers = kind switch
         {
-            Kind.Regular => $"levels 1 to {LevelNumber.BossDifficulty} (difficulty codes 0 to {LevelNumber.BossDifficulty - 1}), its boss fight (level {LevelNumber.LevelsPerMap}, in '{bossScene}') and the endless flight (code {LevelNumber.EndlessDifficulty})",
-            Kind.Boss => $"only its boss fight, level {LevelNumber.LevelsPerMap} (difficulty code {LevelNumber.BossDifficulty})",
-            Kind.Training => $"levels 1 to {LevelNumber.LevelsPerMap}, the tutorials (difficulty codes {LevelNumber.FirstTutorialDifficulty} and {LevelNumber.SecondTutorialDifficulty}), the bonus level ({LevelNumber.BonusDifficulty}) and the rings endless mode ({LevelNumber.EndlessDifficulty})",
-            _ => $"only the endless flight (difficulty code {LevelNumber.EndlessDifficulty})",
+            Kind.Regular => $"levels 1 to {LevelNumber.BossDifficulty} (--level 0 to {LevelNumber.BossDifficulty - 1}), its boss fight (level {LevelNumber.LevelsPerMap}, --level {LevelNumber.BossDifficulty}, in '{bossScene}') and the endless flight (--level {LevelNumber.EndlessDifficulty})",
+            Kind.Boss => $"only its boss fight, level {LevelNumber.LevelsPerMap} (--level {LevelNumber.BossDifficulty})",
+            Kind.Training => $"levels 1 to {LevelNumber.LevelsPerMap} (--level 0 to {LevelNumber.BossDifficulty}), the tutorials (--level {LevelNumber.FirstTutorialDifficulty} and {LevelNumber.SecondTutorialDifficulty}), the bonus level (--level {LevelNumber.BonusDifficulty}) and the rings endless mode (--level {LevelNumber.EndlessDifficulty})",
+            _ => $"only the endless flight (--level {LevelNumber.EndlessDifficulty})",
         };
         string hint = kind != Kind.Training && difficulty is LevelNumber.FirstTutorialDifficulty or LevelNumber.SecondTutorialDifficulty or LevelNumber.BonusDifficulty
-            ? $" Difficulty code {code} belongs to the training grounds: start it with --scene TrainingGrounds1 --difficulty {code}."
+            ? $" Difficulty code {code} belongs to the training grounds: start it with --scene TrainingGrounds1 --level {code}."
             : "";
         return $"The scene '{scene}' ({map}) has no data for {LevelNumber.Describe(difficulty)}: it plays {offers}.{hint}";
     }

@@ -8,10 +8,10 @@ public sealed class RunSummary
     public const string Running = "running";
 
     public string scene = "";
-    /// <summary>The level number the player sees (the difficulty code plus one for a map's levels).</summary>
+    /// <summary>The game's difficulty code of the level, as --level takes it.</summary>
     public int level;
-    /// <summary>The game's difficulty code of the level.</summary>
-    public int difficulty;
+    /// <summary>The level number the player sees: the code plus one for a map's levels, else the code itself.</summary>
+    public int levelNumber;
     public string result = Running;
     public int score;
     public float distance;
@@ -31,8 +31,8 @@ public sealed class RunSummary
         var summary = new RunSummary
         {
             scene = SceneManager.GetActiveScene().name,
-            level = LevelNumber.IsMapLevel(difficulty) ? LevelNumber.FromDifficulty(difficulty) : difficulty,
-            difficulty = difficulty,
+            level = difficulty,
+            levelNumber = LevelNumber.IsMapLevel(difficulty) ? LevelNumber.FromDifficulty(difficulty) : difficulty,
             score = PlayerScore.Instance?.GetScenarioScore() ?? 0,
             distance = FlownDistance(),
             rings = Services.Get<IRingCounter>()?.RingsCollected ?? 0,

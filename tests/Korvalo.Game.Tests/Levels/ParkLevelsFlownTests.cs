@@ -18,14 +18,15 @@ public sealed class ParkLevelsFlownTests : GameTest
 
     public static IEnumerable<object[]> RegularLevels()
     {
-        for (int level = 1; level <= 19; level++) yield return new object[] { level };
+        // Difficulty codes 0 to 18: the player's levels 1 to 19 (code 19, level 20, is the boss fight).
+        for (int difficulty = 0; difficulty <= 18; difficulty++) yield return new object[] { difficulty };
     }
 
     [Theory]
     [MemberData(nameof(RegularLevels))]
-    public void ThePilotWinsEveryRegularParkLevel(int level)
+    public void ThePilotWinsEveryRegularParkLevel(int difficulty)
     {
-        var outcome = ParkLevelFlight.Fly(Host, level);
+        var outcome = ParkLevelFlight.Fly(Host, difficulty);
         output.WriteLine(outcome.ToString());
 
         Assert.True(outcome.Won, $"level {outcome.Level} ended {outcome.Result} at {outcome.Distance:F0} with {outcome.QuestLeft} left");

@@ -19,7 +19,7 @@ public sealed class AutoplayTests : GameTest
     public void ThePilotFliesTheParkLevelToItsFinishAndTheReportSaysSo()
     {
         string report = Path.Combine(Path.GetTempPath(), $"korvalo-run-{Guid.NewGuid():N}.json");
-        LevelChoice.Choose(LevelChoice.Route("Lvl1", levelNumber: 1));
+        LevelChoice.Choose(LevelChoice.Route("Lvl1", 0));
         AutoplayPiece.Configure(new[] { "--autoplay", "--report", report });
         SceneManager.Register(new ParkLevel());
         SceneManager.LoadScene(ParkLevel.SceneName);
@@ -49,7 +49,7 @@ public sealed class AutoplayTests : GameTest
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal("Lvl1", json.RootElement.GetProperty("scene").GetString());
         Assert.Equal("success", json.RootElement.GetProperty("result").GetString());
-        Assert.Equal((1, 0), (json.RootElement.GetProperty("level").GetInt32(), json.RootElement.GetProperty("difficulty").GetInt32()));
+        Assert.Equal((0, 1), (json.RootElement.GetProperty("level").GetInt32(), json.RootElement.GetProperty("levelNumber").GetInt32()));
         Assert.True(json.RootElement.GetProperty("distance").GetSingle() >= 100f);
         File.Delete(report);
     }
@@ -61,7 +61,7 @@ public sealed class AutoplayTests : GameTest
         using var json = JsonDocument.Parse(text);
         var names = json.RootElement.EnumerateObject().Select(p => p.Name);
 
-        Assert.Equal(new[] { "scene", "level", "difficulty", "result", "score", "distance", "stars", "rings", "seconds", "frames" }, names);
+        Assert.Equal(new[] { "scene", "level", "levelNumber", "result", "score", "distance", "stars", "rings", "seconds", "frames" }, names);
         Assert.Equal(12.35f, json.RootElement.GetProperty("distance").GetSingle(), 3);
     }
 }

@@ -19,7 +19,7 @@ public sealed class HitPopupTests : GameTest
 
     private static void StartFirstLevel()
     {
-        LevelChoice.Choose(LevelChoice.Route(ParkLevel.SceneName, levelNumber: 1));
+        LevelChoice.Choose(LevelChoice.Route(ParkLevel.SceneName, 0));
         AutoplayPiece.Configure(new[] { "--autoplay" });
         SceneManager.Register(new ParkLevel());
         SceneManager.LoadScene(ParkLevel.SceneName);

@@ -10,19 +10,18 @@ namespace Korvalo.Game.Tests.Scenes;
 public sealed class LevelChoiceTests : GameTest
 {
     [Theory]
-    [InlineData("Lvl1", null, null, "Lvl1", 0)]
-    [InlineData("Lvl1", 1, null, "Lvl1", 0)]
-    [InlineData("lvl1", 19, null, "Lvl1", 18)]
-    [InlineData("Lvl1", 20, null, "BossLvl1", 19)]
-    [InlineData("Lvl1", null, 19, "BossLvl1", 19)]
-    [InlineData("Lvl1", null, 99, "Lvl1", 99)]
-    [InlineData("BossLvl1", null, null, "BossLvl1", 19)]
-    [InlineData("TrainingGrounds1", null, null, "TrainingGrounds1", -2)]
-    [InlineData("TrainingGrounds1", null, -5, "TrainingGrounds1", -5)]
-    [InlineData("EndlessWarzone", null, null, "EndlessWarzone", 99)]
-    public void AStartPlaysTheLevelInTheSceneThatHoldsIt(string scene, int? level, int? difficulty, string playedIn, int code)
+    [InlineData("Lvl1", null, "Lvl1", 0)]
+    [InlineData("Lvl1", 0, "Lvl1", 0)]
+    [InlineData("lvl1", 18, "Lvl1", 18)]
+    [InlineData("Lvl1", 19, "BossLvl1", 19)]
+    [InlineData("Lvl1", 99, "Lvl1", 99)]
+    [InlineData("BossLvl1", null, "BossLvl1", 19)]
+    [InlineData("TrainingGrounds1", null, "TrainingGrounds1", -2)]
+    [InlineData("TrainingGrounds1", -5, "TrainingGrounds1", -5)]
+    [InlineData("EndlessWarzone", null, "EndlessWarzone", 99)]
+    public void AStartPlaysTheLevelInTheSceneThatHoldsIt(string scene, int? difficulty, string playedIn, int code)
     {
-        var route = LevelChoice.Route(scene, level, difficulty);
+        var route = LevelChoice.Route(scene, difficulty);
 
         Assert.False(route.Refused, route.Refusal);
         Assert.Equal((playedIn, code), (route.Scene, route.Difficulty));
@@ -30,20 +29,17 @@ public sealed class LevelChoiceTests : GameTest
     }
 
     [Theory]
-    [InlineData("Lvl1", 0, null, "no level 0")]
-    [InlineData("Lvl1", 21, null, "no level 21")]
-    [InlineData("Lvl1", null, 20, "difficulty code 20")]
-    [InlineData("Lvl1", null, -3, "difficulty code -3")]
-    [InlineData("Lvl1", null, -1, "--scene TrainingGrounds1 --difficulty -1")]
-    [InlineData("Lvl1", null, -2, "--scene TrainingGrounds1 --difficulty -2")]
-    [InlineData("Lvl1", null, -5, "--scene TrainingGrounds1 --difficulty -5")]
-    [InlineData("BossLvl1", 3, null, "level 3 (difficulty code 2)")]
-    [InlineData("EndlessWarzone", 1, null, "only the endless flight")]
-    [InlineData("_MainMenuVarnel", 1, null, "plays no level")]
-    [InlineData("Lvl1", 2, 1, "not both")]
-    public void LevelsTheSceneHasNoDataForAreRefusedSayingWhy(string scene, int? level, int? difficulty, string said)
+    [InlineData("Lvl1", 20, "difficulty code 20")]
+    [InlineData("Lvl1", -3, "difficulty code -3")]
+    [InlineData("Lvl1", -1, "--scene TrainingGrounds1 --level -1")]
+    [InlineData("Lvl1", -2, "--scene TrainingGrounds1 --level -2")]
+    [InlineData("Lvl1", -5, "--scene TrainingGrounds1 --level -5")]
+    [InlineData("BossLvl1", 2, "level 3 (difficulty code 2)")]
+    [InlineData("EndlessWarzone", 0, "only the endless flight")]
+    [InlineData("_MainMenuVarnel", 0, "plays no level")]
+    public void LevelsTheSceneHasNoDataForAreRefusedSayingWhy(string scene, int difficulty, string said)
     {
-        var route = LevelChoice.Route(scene, level, difficulty);
+        var route = LevelChoice.Route(scene, difficulty);
 
         Assert.True(route.Refused);
         Assert.Contains(said, route.Refusal);
@@ -63,7 +59,7 @@ public sealed class LevelChoiceTests : GameTest
     [Fact]
     public void TheStartLevelIsChosenOnceSoNextMovesOn()
     {
-        LevelChoice.Choose(LevelChoice.Route("Lvl1", levelNumber: 3));
+        LevelChoice.Choose(LevelChoice.Route("Lvl1", 2));
         LoadPark();
         var changer = EngineObject.FindObjectOfType<LevelChanger>()!;
 

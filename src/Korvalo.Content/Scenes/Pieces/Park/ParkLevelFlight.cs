@@ -25,14 +25,14 @@ public static class ParkLevelFlight
         public bool Won => Result == RunSummary.Success;
     }
 
-    /// <summary>Flies the park's level <paramref name="level"/> (1 to 19, as the player counts) in the host's runtime.</summary>
-    public static Outcome Fly(HeadlessHost host, int level, int seed = DefaultSeed)
+    /// <summary>Flies the park's level at <paramref name="difficulty"/> (its difficulty code, the level number less one) in the host's runtime.</summary>
+    public static Outcome Fly(HeadlessHost host, int difficulty, int seed = DefaultSeed)
     {
-        Start(LevelChoice.Route(ParkLevel.SceneName, levelNumber: level), seed, new[] { "--autoplay" });
+        Start(LevelChoice.Route(ParkLevel.SceneName, difficulty), seed, new[] { "--autoplay" });
         host.RunUntil(() => RunSummary.IsRunOver(GameManager.Instance), FrameLimit);
         var summary = RunSummary.Capture();
         var keeper = QuestManager.Instance!;
-        return new Outcome(level, summary.result, summary.stars, summary.distance, summary.seconds, Remaining(keeper), keeper.QuestsAcomplished);
+        return new Outcome(summary.levelNumber, summary.result, summary.stars, summary.distance, summary.seconds, Remaining(keeper), keeper.QuestsAcomplished);
     }
 
     /// <summary>How a player who hides under the top edge flies: the flap held 6 frames in every 20, and never a drop.</summary>
@@ -48,7 +48,7 @@ public static class ParkLevelFlight
     /// </summary>
     public static HiderOutcome FlyHiding(HeadlessHost host, int difficulty, int seed = DefaultSeed)
     {
-        Start(LevelChoice.Route(ParkLevel.SceneName, difficultyCode: difficulty), seed, Array.Empty<string>());
+        Start(LevelChoice.Route(ParkLevel.SceneName, difficulty), seed, Array.Empty<string>());
         host.Run(2);
         EngineObject.FindObjectOfType<ParkLevelQuest>()?.startButton?.onClick.Invoke();
         var flap = new System.Numerics.Vector2(Screen.width * 0.25f, Screen.height * 0.5f);
@@ -61,7 +61,7 @@ public static class ParkLevelFlight
         host.Input.ReleaseAll();
         var summary = RunSummary.Capture();
         float levelDistance = QuestManager.Instance?.CurrentQuest?.levelDistance ?? 0f;
-        return new HiderOutcome(difficulty + 1, summary.distance >= levelDistance, summary.distance, levelDistance);
+        return new HiderOutcome(summary.levelNumber, summary.distance >= levelDistance, summary.distance, levelDistance);
     }
 
     /// <summary>Opens the park at the routed level with a seeded generator, the pilot's options given as on a command line.</summary>

@@ -90,7 +90,7 @@ public static class AutoplayPiece
             json.WriteStartObject();
             json.WriteString("scene", summary.scene);
             json.WriteNumber("level", summary.level);
-            json.WriteNumber("difficulty", summary.difficulty);
+            json.WriteNumber("levelNumber", summary.levelNumber);
             json.WriteString("result", summary.result);
             json.WriteNumber("score", summary.score);
             json.WriteNumber("distance", MathF.Round(summary.distance, 2));

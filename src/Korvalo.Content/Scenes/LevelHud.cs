@@ -133,7 +133,8 @@ internal sealed class LevelHud
         run.distTopRight = distance;
         run.scoreTopRight = score;
         run.ringTopRight = rings;
-        // Hits score in every flown level; the tutorials and the rings mode hide the score themselves.
+        // Only bonus levels and the normal endless flight score hits; their setup shows the score.
+        score.SetActive(false);
         rings.SetActive(false);
         run.scoreUI[0] = score;
         run.ringsUI[0] = rings;

@@ -11,6 +11,8 @@ public sealed class PlayerScore : Behaviour, IRunScore, Enemies.IHitScore
     public const int CountUpStep = 5;
     /// <summary>How close to the view's edge a pop-up may land, in pixels at 1080 lines.</summary>
     public const float PopUpMargin = 90f;
+    /// <summary>What a regular level's quest hit pops up: it counts one, it scores nothing.</summary>
+    public const string QuestCountText = "+1";
 
     private static readonly SingletonSlot<PlayerScore> slot = new();
 
@@ -87,14 +89,23 @@ public sealed class PlayerScore : Behaviour, IRunScore, Enemies.IHitScore
         return bonusText;
     }
 
-    private void PopUp(int points, Vector3 location)
+    public void ShowQuestCount(Vector3 location) => PopUp(location, 0, QuestCountText);
+
+    private void PopUp(int points, Vector3 location) => PopUp(location, points, null);
+
+    /// <summary>Shows a pooled pop-up near the location: the points, or the text when one is given.</summary>
+    private void PopUp(Vector3 location, int points, string? text)
     {
         var popup = popupTextPool?.GetNextPooledObject();
         if (popup is null) return;
         popup.transform.position = PopUpPosition(location);
         var label = popup.GetComponentInChildren<HudText>(true);
-        if (label is not null) label.ShowNumber(points);
-        else if (popup.GetComponentInChildren<WorldText>(true) is { } worldText) worldText.text = points.ToString(CultureInfo.InvariantCulture);
+        if (label is null)
+        {
+            if (popup.GetComponentInChildren<WorldText>(true) is { } worldText) worldText.text = text ?? points.ToString(CultureInfo.InvariantCulture);
+        }
+        else if (text is null) label.ShowNumber(points);
+        else label.text = text;
         popup.SetActive(true);
     }
 

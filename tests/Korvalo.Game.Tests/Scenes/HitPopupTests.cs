@@ -8,7 +8,7 @@ using Korvalo.Tests.Shared;
 
 namespace Korvalo.Game.Tests.Scenes;
 
-/// <summary>The pilot flies the park's first level until its first hit; the hit's points pop up where the player sees them.</summary>
+/// <summary>The pilot flies the park's first level until its first quest hit; its "+1" pops up where the player sees it.</summary>
 public sealed class HitPopupTests : GameTest
 {
     public override void Dispose()
@@ -25,18 +25,20 @@ public sealed class HitPopupTests : GameTest
         SceneManager.LoadScene(ParkLevel.SceneName);
     }
 
-    private static bool Scored() => (PlayerScore.Instance?.GetScenarioScore() ?? 0) > 0;
+    private static bool PoppedUp() => EngineObject.FindObjectOfType<FloatingTextPopup>() is not null;
 
     [Fact]
-    public void TheFirstHitScoresAndItsNumberPopsUpInsideTheView()
+    public void TheFirstQuestHitPopsPlusOneInsideTheViewAndScoresNothing()
     {
         StartFirstLevel();
-        Assert.True(Host.RunUntil(Scored, 60 * 60), "the pilot never hit anything");
+        Assert.True(Host.RunUntil(PoppedUp, 60 * 60), "the pilot never hit anything its quest counts");
         Host.Run(8);
 
         var popup = EngineObject.FindObjectOfType<FloatingTextPopup>();
         Assert.NotNull(popup);
-        Assert.Equal(PlayerScore.Instance!.GetScenarioScore().ToString(), popup!.scoreText!.text);
+        // A regular level's hits count for the quest, not for a score.
+        Assert.Equal(PlayerScore.QuestCountText, popup!.scoreText!.text);
+        Assert.Equal(0, PlayerScore.Instance!.GetScenarioScore());
         Assert.True(popup.fade > 0.5f);
         // Droppings land behind the bird, often past the left edge; the number still shows inside the view.
         var onScreen = Camera.main!.WorldToScreenPoint(popup.transform.position);
@@ -49,12 +51,12 @@ public sealed class HitPopupTests : GameTest
 
     [WindowFact]
     [Trait(Screenshots.Trait, Screenshots.Category)]
-    public void AHitPopsItsPointsUpOverThePark()
+    public void AQuestHitPopsPlusOneOverThePark()
     {
         using var host = Screenshots.OpenWindow("Korvalo hit", Host.FrameTime);
         StartFirstLevel();
-        for (int i = 0; i < 60 * 60 && !Scored(); i++) host.Step(Host.Loop);
-        Assert.True(Scored(), "the pilot never hit anything");
+        for (int i = 0; i < 60 * 60 && !PoppedUp(); i++) host.Step(Host.Loop);
+        Assert.True(PoppedUp(), "the pilot never hit anything its quest counts");
         for (int i = 0; i < 8; i++) host.Step(Host.Loop);
         Screenshots.AssertNotBlank(Screenshots.Capture(host, Host.Loop, "hit-popup.png"), "the hit");
     }

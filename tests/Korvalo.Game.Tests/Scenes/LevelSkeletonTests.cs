@@ -44,7 +44,7 @@ public class LevelSkeletonTests : GameTest
         Assert.True(run.distanceBar!.activeInHierarchy);
         Assert.True(run.pauseBtn!.gameObject.activeInHierarchy);
         Assert.True(run.distTopRight!.activeInHierarchy);
-        Assert.True(run.scoreTopRight!.activeInHierarchy);
+        Assert.False(run.scoreTopRight!.activeInHierarchy);
         Assert.False(run.levelPanel!.activeInHierarchy);
         Assert.False(run.finishTree!.gameObject.activeInHierarchy);
         Assert.False(run.retryTextTimer!.gameObject.activeInHierarchy);

@@ -72,11 +72,11 @@ public static class ParkLevelsBench
     private static void PrintTable(List<LevelRow> rows, IReadOnlyList<int> seeds)
     {
         Console.WriteLine($"park levels flown by the pilot, seeds {string.Join(",", seeds)}");
-        Console.WriteLine($"{"level",-16}  {"objectives",-54} {"distance",8}  {"wins",5}  {"stars",5}  {"seconds",7}");
+        Console.WriteLine($"{"level",-18}  {"objectives",-54} {"distance",8}  {"wins",5}  {"stars",5}  {"seconds",7}");
         int wins = 0, flights = 0;
         foreach (var row in rows)
         {
-            Console.WriteLine($"{LevelWithCode(row.Level),-16}  {LevelDescription.Of(row.Level),-54} {LevelDescription.DistanceOf(row.Level),8:F0}  {row.Wins + "/" + row.Flights,5}  {row.MeanStars,5:F2}  {row.MeanSeconds,7:F1}");
+            Console.WriteLine($"{LevelWithCode(row.Level),-18}  {LevelDescription.Of(row.Level),-54} {LevelDescription.DistanceOf(row.Level),8:F0}  {row.Wins + "/" + row.Flights,5}  {row.MeanStars,5:F2}  {row.MeanSeconds,7:F1}");
             wins += row.Wins;
             flights += row.Flights;
         }

@@ -42,8 +42,9 @@ public sealed class LaunchOptions
           --input FILE        play scripted input from a file (see docs/input-script.md); the window's
                               mouse and keys are not read, and frames step by a fixed 1/60 s
           --record FILE       write this run's input as a script that --input replays (frames step by 1/60 s)
-          --level N           the level to play in the opened scene: 0-19 a map's levels (19 its boss),
-                              99 endless, -1 and -2 tutorials, -5 the bonus level
+          --level CODE        the level to play, by the game's difficulty code: 0-18 a map's levels 1-19,
+                              19 its boss fight (level 20, in the boss scene), 99 endless; in the
+                              training grounds -2 and -1 the tutorials, -5 the bonus level
           --autoplay          the built-in pilot flies the level (the attract mode; fixed 1/60 s frames)
           --report FILE       when the run ends, write a JSON summary of it and quit
           --dev               developer keys (slow motion, free dashes, power-up keys)

@@ -12,7 +12,7 @@ namespace Korvalo.Bench.Rendering;
 /// drawn by the engine, then the same textured quads drawn by a bare raylib loop in the same window;
 /// prints median and 99th-percentile frame times, bytes allocated per frame and the engine ÷ bare
 /// ratio. Options: --frames N (measured frames, default 600), --warmup N (default 120), --headless
-/// (engine only, under the Null renderer), --no-msaa (a window without multisampling).
+/// (engine only, under the Null renderer), --msaa (a window with 4× multisampling).
 /// With --park the game's own load is drawn instead: the pilot flies park level 19 in the window, one
 /// of its frames is recorded draw by draw, and the engine's live frames alternate with bare raylib
 /// sending that recorded list, at 1280×720 and then 1920×1080 (or only --size WxH).
@@ -25,7 +25,7 @@ public static class RenderBench
         int warmup = IntOption(args, "--warmup", 120);
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
         Log.SetSinks(new ConsoleLogSink());
-        if (args.Contains("--park")) return ParkDrawListBench.Run(frames, warmup, !args.Contains("--no-msaa"), args);
+        if (args.Contains("--park")) return ParkDrawListBench.Run(frames, warmup, args.Contains("--msaa"), args);
         return args.Contains("--headless") ? RunHeadless(frames, warmup) : RunWindowed(frames, warmup);
     }
 

@@ -9,6 +9,7 @@ public static class Program
         ["animation"] = Animation.AnimationBench.Run,
         ["physics"] = Physics.PhysicsBench.Run,
         ["backend"] = Backend.BackendBenchmark.Run,
+        ["backendload"] = Backend.BackendLoadBench.Run,
         ["rendering"] = Rendering.RenderBench.Run,
         ["parklevels"] = Levels.ParkLevelsBench.Run,
         ["parkframe"] = Levels.ParkFrameBench.Run,

@@ -197,13 +197,14 @@ internal sealed class GameBoot : IDisposable
         if (options.Frames is int frames) Runtime.Current.AddSystem(new FrameLimit(frames));
         GameScenes.RegisterAll();
         var first = options.Scene ?? GameScenes.FirstScene;
+        long loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         if (SceneManager.LoadScene(first) is null)
         {
             Log.Error($"Scene '{first}' does not exist; opening {GameScenes.BuildOrder[0]} instead.");
             SceneManager.LoadScene(0);
             first = GameScenes.BuildOrder[0];
         }
-        Runtime.Current.AddSystem(new FirstFrameReport(first));
+        Runtime.Current.AddSystem(new FirstFrameReport(first, loadStarted));
         return loop;
     }
 

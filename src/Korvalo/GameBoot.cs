@@ -237,12 +237,13 @@ internal sealed class GameBoot : IDisposable
             return loop;
         }
         var first = route?.Scene ?? options.Scene ?? GameScenes.FirstScene;
+        long loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!SceneManager.ExistsInBuild(first))
         {
             Log.Error($"Scene '{first}' does not exist; opening {GameScenes.BuildOrder[0]} instead.");
             first = GameScenes.BuildOrder[0];
         }
-        Runtime.Current.AddSystem(new FirstFrameReport(first));
+        Runtime.Current.AddSystem(new FirstFrameReport(first, loadStarted));
         if (transport is null || string.Equals(first, GameScenes.BuildOrder[0], StringComparison.OrdinalIgnoreCase))
         {
             // The start scene signs in through its own window; without a backend there is nothing to wait for.

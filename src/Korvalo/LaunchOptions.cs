@@ -54,7 +54,8 @@ public sealed class LaunchOptions
           --export-sounds DIR write every synthesised effect and theme as a WAV file, then quit
           --size WxH          window size in pixels (default 1280x720)
           --vsync             wait for the display's refresh
-          --no-msaa           turn multisampling off
+          --msaa              turn 4x multisampling on (off by default: it costs much on software OpenGL)
+          --no-msaa           keep multisampling off
           --help              show this text
         """;
 
@@ -83,7 +84,7 @@ public sealed class LaunchOptions
                 case "--no-backend": options.NoBackend = true; break;
                 case "--backend": error = CommandLine.TakeValue(args, ref i, v => options.Backend = BackendUrl(v)); break;
                 case "--profile": error = CommandLine.TakeValue(args, ref i, v => options.Profile = v); break;
-                case "--vsync" or "--no-msaa": break;
+                case "--vsync" or "--msaa" or "--no-msaa": break;
                 case "--help" or "-h": options.Help = true; break;
                 default: error = $"Unknown option '{args[i]}'."; break;
             }

@@ -79,7 +79,8 @@ public class ReproducibleRunTests : IDisposable
     private static void PlayByHand(GameProcess.Running game, string log)
     {
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!(File.Exists(log) && ReadShared(log).Contains("Attract mode in 'Lvl1'")) && waited.Elapsed < TimeSpan.FromSeconds(120)) Thread.Sleep(200);
+        // The level's first drawn frame, not its build: a first start bakes the art before that frame.
+        while (!(File.Exists(log) && ReadShared(log).Contains("First interactive frame of Lvl1")) && waited.Elapsed < TimeSpan.FromSeconds(120)) Thread.Sleep(200);
         Thread.Sleep(1500);
         var window = XDo.Run("search", "--sync", "--onlyvisible", "--pid", game.Process.Id.ToString()).Split('\n')[0];
         XDo.Run("mousemove", "--window", window, "640", "486", "mousedown", "1", "sleep", "0.3", "mouseup", "1");

@@ -1,6 +1,8 @@
 using System.Runtime;
 using Korvalo.Backend.Hosting;
 using Korvalo.Content;
+using Korvalo.Content.Scenes;
+using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Content.Sound;
 using Korvalo.Engine.Audio;
 using Korvalo.Engine.Core;
@@ -8,6 +10,7 @@ using Korvalo.Engine.Input;
 using Korvalo.Engine.Platform;
 using Korvalo.Engine.Rendering;
 using Korvalo.Game.Core;
+using Korvalo.Game.Online;
 
 namespace Korvalo;
 
@@ -28,7 +31,9 @@ internal sealed class GameBoot : IDisposable
     private FileLogSink? fileLog;
     private Task<EmbeddedBackend?>? backendStart;
     private QuitSignals? quitSignals;
+    private LevelRoute? route;
     private InputRecorder? recorder;
+    private string dataFolder = "";
 
     public GameBoot(LaunchOptions options, string[] args)
     {
@@ -47,7 +52,7 @@ internal sealed class GameBoot : IDisposable
 
     public int Run()
     {
-        var dataFolder = DataFolder.Use(options.DataFolder);
+        dataFolder = DataFolder.Use(options.DataFolder);
         fileLog = new FileLogSink(Path.Combine(dataFolder, "logs", "korvalo.log"));
         Log.SetSinks(new ConsoleLogSink(), fileLog);
         Log.Info($"Korvalo starting; data folder {dataFolder}");
@@ -62,6 +67,7 @@ internal sealed class GameBoot : IDisposable
         Application.quitting += () => SettingsStore.Save();
         quitSignals = QuitSignals.Listen();
         DevOptions.DevMode = options.Dev;
+        if (!ChooseLevel()) return 2;
         var windowOptions = WindowOptions.Parse(args, out var windowError);
         if (windowError is not null)
         {
@@ -72,7 +78,24 @@ internal sealed class GameBoot : IDisposable
         StartBackend(dataFolder);
 
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
-        return options.Headless ? RunHeadless(windowOptions) : RunWindowed(windowOptions);
+        int code = options.Headless ? RunHeadless(windowOptions) : RunWindowed(windowOptions);
+        FlushBackendCalls();
+        return code != 0 ? code : options.Profile is null ? 0 : ProfileExport.ExitCode;
+    }
+
+    /// <summary>Decides the first scene and its level; a level the scene has no data for stops the start.</summary>
+    private bool ChooseLevel()
+    {
+        route = LevelChoice.Route(options.Scene ?? GameScenes.FirstScene, options.Level);
+        if (route.Refused)
+        {
+            // The console sink prints it for whoever started the game; the log file keeps it.
+            Log.Error($"Level refused: {route.Refusal}");
+            return false;
+        }
+        if (route.Notice is not null) Log.Warning(route.Notice);
+        LevelChoice.Choose(route);
+        return true;
     }
 
     private bool StartInput()
@@ -115,6 +138,13 @@ internal sealed class GameBoot : IDisposable
     private void StartBackend(string dataFolder)
     {
         if (options.NoBackend) return;
+        if (options.Backend is not null)
+        {
+            BackendAddress = options.Backend;
+            BackendReady = Task.FromResult<Uri?>(options.Backend);
+            Log.Info($"Using the backend service at {options.Backend.GetLeftPart(UriPartial.Authority)}");
+            return;
+        }
         backendStart = Task.Run(() => StartBackendService(dataFolder));
         BackendReady = backendStart.ContinueWith(t => t.Result?.BaseAddress, TaskScheduler.Default);
     }
@@ -196,15 +226,49 @@ internal sealed class GameBoot : IDisposable
         loop ??= new GameLoop();
         if (options.Frames is int frames) Runtime.Current.AddSystem(new FrameLimit(frames));
         GameScenes.RegisterAll();
-        var first = options.Scene ?? GameScenes.FirstScene;
-        if (SceneManager.LoadScene(first) is null)
+        var transport = options.NoBackend ? null : new HttpBackendTransport(BackendReady);
+        var online = OnlinePiece.Ensure(transport, new DeviceSecretFile(dataFolder));
+        if (options.Profile is not null)
+        {
+            var export = online.gameObject.AddComponent<ProfileExport>();
+            export.backend = online;
+            export.path = options.Profile;
+            export.signIn = OnlinePiece.SignInSilently(online);
+            return loop;
+        }
+        var first = route?.Scene ?? options.Scene ?? GameScenes.FirstScene;
+        long loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (!SceneManager.ExistsInBuild(first))
         {
             Log.Error($"Scene '{first}' does not exist; opening {GameScenes.BuildOrder[0]} instead.");
-            SceneManager.LoadScene(0);
             first = GameScenes.BuildOrder[0];
         }
-        Runtime.Current.AddSystem(new FirstFrameReport(first));
+        Runtime.Current.AddSystem(new FirstFrameReport(first, loadStarted));
+        if (transport is null || string.Equals(first, GameScenes.BuildOrder[0], StringComparison.OrdinalIgnoreCase))
+        {
+            // The start scene signs in through its own window; without a backend there is nothing to wait for.
+            SceneManager.LoadScene(first);
+            return loop;
+        }
+        // A level opened directly signs in first, so what it earns is stored like a player's.
+        var opener = online.gameObject.AddComponent<SceneAfterSignIn>();
+        opener.sceneName = first;
+        opener.signIn = OnlinePiece.SignInSilently(online);
         return loop;
+    }
+
+    /// <summary>Lets the last feather and star writes land before the process ends (a few seconds at most).</summary>
+    private static void FlushBackendCalls()
+    {
+        var online = BackendController.Instance;
+        if (online is null) return;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (online.HasWorkInFlight && clock.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            MainThreadQueue.Instance.Pump();
+            Thread.Sleep(10);
+        }
+        if (online.HasWorkInFlight) Log.Warning("Some backend writes had not landed when the game closed.");
     }
 
     private void StopBackend()

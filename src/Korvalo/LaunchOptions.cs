@@ -18,6 +18,8 @@ public sealed class LaunchOptions
     public string? Record { get; private set; }
     public int? Level { get; private set; }
     public string? ExportSounds { get; private set; }
+    public Uri? Backend { get; private set; }
+    public string? Profile { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>A script or the pilot plays the run: the window's mouse, keys and gamepad are not read.</summary>
@@ -40,16 +42,20 @@ public sealed class LaunchOptions
           --input FILE        play scripted input from a file (see docs/input-script.md); the window's
                               mouse and keys are not read, and frames step by a fixed 1/60 s
           --record FILE       write this run's input as a script that --input replays (frames step by 1/60 s)
-          --level N           the level to play in the opened scene: 0-19 a map's levels (19 its boss),
-                              99 endless, -1 and -2 tutorials, -5 the bonus level
+          --level CODE        the level to play, by the game's difficulty code: 0-18 a map's levels 1-19,
+                              19 its boss fight (level 20, in the boss scene), 99 endless; in the
+                              training grounds -2 and -1 the tutorials, -5 the bonus level
           --autoplay          the built-in pilot flies the level (the attract mode; fixed 1/60 s frames)
           --report FILE       when the run ends, write a JSON summary of it and quit
           --dev               developer keys (slow motion, free dashes, power-up keys)
-          --no-backend        do not start the local backend service
+          --no-backend        do not start the local backend service (the game cannot sign in)
+          --backend URL       use the backend service at URL instead of starting the local one
+          --profile FILE      sign in, load the player's profile, write it to FILE as JSON and quit
           --export-sounds DIR write every synthesised effect and theme as a WAV file, then quit
           --size WxH          window size in pixels (default 1280x720)
           --vsync             wait for the display's refresh
-          --no-msaa           turn multisampling off
+          --msaa              turn 4x multisampling on (off by default: it costs much on software OpenGL)
+          --no-msaa           keep multisampling off
           --help              show this text
         """;
 
@@ -76,12 +82,21 @@ public sealed class LaunchOptions
                 case "--headless": options.Headless = true; break;
                 case "--dev": options.Dev = true; break;
                 case "--no-backend": options.NoBackend = true; break;
-                case "--vsync" or "--no-msaa": break;
+                case "--backend": error = CommandLine.TakeValue(args, ref i, v => options.Backend = BackendUrl(v)); break;
+                case "--profile": error = CommandLine.TakeValue(args, ref i, v => options.Profile = v); break;
+                case "--vsync" or "--msaa" or "--no-msaa": break;
                 case "--help" or "-h": options.Help = true; break;
                 default: error = $"Unknown option '{args[i]}'."; break;
             }
         }
         return options;
+    }
+
+    private static Uri BackendUrl(string value)
+    {
+        if (Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+            return uri.AbsoluteUri.EndsWith('/') ? uri : new Uri(uri.AbsoluteUri + "/");
+        throw new FormatException($"--backend needs an http:// or https:// address, not '{value}'.");
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Engine.Core;
 using Korvalo.Game.Bosses;
@@ -10,7 +9,7 @@ namespace Korvalo.Content.Scenes.Pieces.Bosses;
 public static class BossLevelFlight
 {
     /// <summary>The boss's difficulty code: the map's twentieth level.</summary>
-    public const int BossDifficulty = 19;
+    public const int BossDifficulty = LevelNumber.BossDifficulty;
     /// <summary>The seed the game starts every run with.</summary>
     public const int GameSeed = 12345;
     public const int FrameLimit = 60 * 150;
@@ -23,11 +22,12 @@ public static class BossLevelFlight
     public static Outcome Fly(HeadlessHost host, int seed = GameSeed)
     {
         Engine.Core.Random.InitState(seed);
-        AutoplayPiece.Configure(new[] { "--autoplay", "--level", BossDifficulty.ToString(CultureInfo.InvariantCulture) });
+        LevelChoice.Choose(LevelChoice.Route(GrannyBossLevel.SceneName, BossDifficulty));
+        AutoplayPiece.Configure(new[] { "--autoplay" });
         if (!SceneManager.ExistsInBuild(GrannyBossLevel.SceneName)) SceneManager.Register(new GrannyBossLevel());
         SceneManager.LoadScene(GrannyBossLevel.SceneName);
         host.RunUntil(() => RunSummary.IsRunOver(GameManager.Instance), FrameLimit);
-        var summary = RunSummary.Capture(BossDifficulty);
+        var summary = RunSummary.Capture();
         var record = EngineObject.FindObjectOfType<BossFightRecord>();
         var boss = record?.boss;
         return new Outcome(seed, summary.result, summary.seconds, record?.BirdHitsTaken ?? 0, boss?.HitsTaken ?? 0, boss?.isDead ?? false);

@@ -37,6 +37,7 @@ public sealed class GrannyBossLevel : SceneBuilder
 
     public override void Build(Scene scene)
     {
+        LevelChoice.ProfileForLevel();
         ParkQuestKeeper.Ensure();
         var level = Built = LevelSceneSkeleton.Build(LevelSceneStyle.Park);
         level.Run.mapHeight = ParkLevel.Ceiling;

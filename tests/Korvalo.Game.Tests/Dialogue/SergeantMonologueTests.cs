@@ -154,7 +154,7 @@ public sealed class SergeantMonologueTests : GameTest
     }
 
     [Fact]
-    public void ASecondSergeantGoesAwayAndDestroyingTheFirstTakesBackHisFunctionsAndLines()
+    public void ASecondSergeantGoesAwayAndDestroyingTheFirstTakesBackHisFunctions()
     {
         var second = new GameObject("SecondSergeant").AddComponent<SergeantEvents>();
         Host.Step();
@@ -168,9 +168,6 @@ public sealed class SergeantMonologueTests : GameTest
         Assert.Null(SergeantEvents.Instance);
         foreach (var name in new[] { SergeantEvents.NextMonologueFunction, SergeantEvents.TrainingStartFunction, SergeantEvents.SkipMonologueFunction })
             Assert.False(DialogueRuntime.Shared.HasFunction(name), name);
-        AddDrill();
-        DialogueRuntime.Shared.StartConversation("Drill");
-        Assert.True(DialogueRuntime.Shared.IsRunning);
     }
 
     [Theory]

@@ -16,7 +16,9 @@ internal sealed class LevelHud
 {
     private const float Margin = 32f;
     private const float PauseSize = 128f;
-    private const float BarWidth = 440f;
+    private const float CornerWidth = 360f;
+    private const float StarSize = 34f;
+    private const float BarWidth = CornerWidth - 36f - 3f * (StarSize + 2f) - 12f;
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     /// <summary>Where the left-edge column is found by pieces that add to it (the power-up slots).</summary>
@@ -68,29 +70,32 @@ internal sealed class LevelHud
 
     private void BuildQuestCorner(Transform column)
     {
-        var corner = LevelUi.Element("QuestCorner", column, TopLeft, new Vector2(640f, 176f));
+        // As small as its content: the objectives to go above a short distance bar, well left of where
+        // the bird flies, so a bird at the ceiling never slips under it.
+        var corner = LevelUi.Element("QuestCorner", column, TopLeft, new Vector2(CornerWidth, 120f));
         LevelUi.Panel(corner, style.Panel.WithAlpha(0.88f), style.PanelBorder);
-        // The quest line has a line per objective left; the corner grows down to hold them above the bar.
         var lines = corner.gameObject.AddComponent<VerticalLayoutGroup>();
-        lines.padding = new RectOffset(24f, 24f, 16f, 12f);
-        lines.spacing = 4f;
+        lines.padding = new RectOffset(18f, 18f, 10f, 10f);
+        lines.spacing = 2f;
         lines.childControlHeight = true;
         corner.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        run.questText = LevelUi.Text("QuestText", corner.transform, "", LevelUi.BodySize, LevelUi.Ink, TopLeft, new Vector2(592f, 72f), new Vector2(24f, -16f), TextAnchor.MiddleLeft);
-        run.questText.overflow = TextOverflow.Ellipsis;
-        run.questText.gameObject.AddComponent<LayoutElement>().minHeight = 72f;
+        var quest = run.questText = LevelUi.Text("QuestText", corner.transform, "", LevelUi.BodySize, LevelUi.Ink, TopLeft, new Vector2(CornerWidth - 36f, 56f), new Vector2(18f, -10f), TextAnchor.MiddleLeft);
+        quest.overflow = TextOverflow.Ellipsis;
+        quest.centreSprites = true;
+        quest.lineSpacing = 0.8f;
+        quest.gameObject.AddComponent<LayoutElement>().minHeight = 56f;
         BuildDistanceBar(corner.transform);
     }
 
     private void BuildDistanceBar(Transform corner)
     {
-        var bar = LevelUi.Element("DistanceBar", corner, new Vector2(0f, 0f), new Vector2(592f, 80f), new Vector2(24f, 12f));
-        bar.gameObject.AddComponent<LayoutElement>().preferredHeight = 80f;
-        var track = LevelUi.Element("Track", bar.transform, new Vector2(0f, 0.5f), new Vector2(BarWidth, 28f));
-        LevelUi.Panel(track, LevelUi.Darker(style.Panel), style.PanelBorder, 14f).shadowColor = Color.clear;
-        var fill = LevelUi.Element("Fill", track.transform, new Vector2(0f, 0.5f), new Vector2(BarWidth, 28f)).gameObject.AddComponent<Image>();
+        var bar = LevelUi.Element("DistanceBar", corner, new Vector2(0f, 0f), new Vector2(CornerWidth - 36f, 48f), new Vector2(18f, 10f));
+        bar.gameObject.AddComponent<LayoutElement>().preferredHeight = 48f;
+        var track = LevelUi.Element("Track", bar.transform, new Vector2(0f, 0.5f), new Vector2(BarWidth, 22f));
+        LevelUi.Panel(track, LevelUi.Darker(style.Panel), style.PanelBorder, 11f).shadowColor = Color.clear;
+        var fill = LevelUi.Element("Fill", track.transform, new Vector2(0f, 0.5f), new Vector2(BarWidth, 22f)).gameObject.AddComponent<Image>();
         fill.color = style.Accent;
-        fill.cornerRadius = 14f;
+        fill.cornerRadius = 11f;
         fill.type = ImageType.Filled;
         fill.fillMethod = Korvalo.Engine.UI.ImageFillMethod.Horizontal;
         fill.fillAmount = 0f;
@@ -100,14 +105,14 @@ internal sealed class LevelHud
         slider.width = BarWidth;
         slider.display = amount => fill.fillAmount = amount;
         var markers = LevelUi.Element("Markers", bar.transform, new Vector2(0f, 0.5f), Vector2.Zero);
-        var first = LevelUi.Element("FirstStarMark", markers.transform, Centre, new Vector2(6f, 44f));
-        var second = LevelUi.Element("SecondStarMark", markers.transform, Centre, new Vector2(6f, 44f));
+        var first = LevelUi.Element("FirstStarMark", markers.transform, Centre, new Vector2(5f, 34f));
+        var second = LevelUi.Element("SecondStarMark", markers.transform, Centre, new Vector2(5f, 34f));
         LevelUi.Panel(first, style.PanelBorder, Color.clear, 3f).shadowColor = Color.clear;
         LevelUi.Panel(second, style.PanelBorder, Color.clear, 3f).shadowColor = Color.clear;
 
         Stars = new Skeleton[3];
         for (int i = 0; i < 3; i++)
-            Stars[i] = LevelStars.Create($"Star{i}", bar.transform, new Vector2(1f, 0.5f), 44f, new Vector2(-(2 - i) * 46f, 0f));
+            Stars[i] = LevelStars.Create($"Star{i}", bar.transform, new Vector2(1f, 0.5f), StarSize, new Vector2(-(2 - i) * (StarSize + 2f), 0f));
 
         DistanceBar = bar.gameObject.AddComponent<DistanceBar>();
         DistanceBar.sliderDist = slider;
@@ -123,7 +128,7 @@ internal sealed class LevelHud
         layout.spacing = 16f;
         layout.childAlignment = TextAnchor.UpperRight;
         Distance = Counter(column.transform, "DistanceCounter", LevelSkeletonArt.DistanceFlag, "0 m", out var distance);
-        Score = Counter(column.transform, "ScoreCounter", LevelSkeletonArt.SilverFeather, "0", out var score);
+        Score = Counter(column.transform, "ScoreCounter", LevelSkeletonArt.ScoreCup, "0", out var score);
         Rings = Counter(column.transform, "RingsCounter", LevelSkeletonArt.GoldFeather, "0", out var rings);
         run.distTopRight = distance;
         run.scoreTopRight = score;

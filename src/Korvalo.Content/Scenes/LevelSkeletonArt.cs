@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalo.Content.Art;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.Rendering;
 
@@ -21,6 +22,7 @@ public static class LevelSkeletonArt
     public const string StarEmpty = "ui/star_empty";
     public const string Confetti = "ui/confetti";
     public const string DistanceFlag = "ui/distance_flag";
+    public const string ScoreCup = "ui/score_cup";
 
     public static readonly Color SilverFill = Color.Hex("#C9D6DF");
     public static readonly Color SilverLine = Color.Hex("#6C7A89");
@@ -49,31 +51,67 @@ public static class LevelSkeletonArt
         SpriteLibrary.Register(StarEmpty, new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), c => DrawStar(c, Color.Hex("#D9D4C7")));
         SpriteLibrary.Register(Confetti, new Vector2(4f, 2f), new Vector2(0.5f, 0.5f), DrawConfetti);
         SpriteLibrary.Register(DistanceFlag, new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), DrawFlag);
+        SpriteLibrary.Register(ScoreCup, new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), DrawCup);
     }
 
     private static Color Outline(Color fill) => new(fill.r * 0.3f, fill.g * 0.3f, fill.b * 0.3f, fill.a);
 
+    /// <summary>
+    /// The finish: a big park tree drawn like the other background trees (no outline, one shadow, one
+    /// highlight), marked by bunting across its crown and a ribbon round its trunk rather than by a
+    /// hard chequer that would out-shout the bird.
+    /// </summary>
     private static void DrawFinishTree(VectorCanvas c)
     {
-        c.FillRoundedRect(1.22f, 0f, 0.56f, 2.6f, 0.12f, Outline(Bark));
-        c.FillRoundedRect(1.3f, 0.05f, 0.4f, 2.55f, 0.1f, Bark);
-        foreach (var (x, y, r) in new[] { (1.5f, 3.4f, 1.1f), (0.85f, 2.9f, 0.7f), (2.15f, 2.9f, 0.7f), (1.5f, 4.25f, 0.65f) })
-            c.FillCircle(x, y, r + 0.08f, Outline(Leaves));
-        foreach (var (x, y, r) in new[] { (1.5f, 3.4f, 1.1f), (0.85f, 2.9f, 0.7f), (2.15f, 2.9f, 0.7f), (1.5f, 4.25f, 0.65f) })
-            c.FillCircle(x, y, r, Leaves);
-        c.FillEllipse(1.25f, 3.9f, 0.35f, 0.2f, new Color(1f, 1f, 1f, 0.3f));
-        DrawBanner(c, 0.45f, 1.55f, 2.1f, 0.6f);
+        var barkShadow = Color.Hex("#664B30");
+        c.FillRoundedRect(1.28f, 0f, 0.44f, 2.7f, 0.14f, Bark);
+        c.FillRoundedRect(1.52f, 0f, 0.2f, 2.7f, 0.1f, barkShadow);
+        c.StrokeLine(1.5f, 2.1f, 1.05f, 2.65f, 0.14f, Bark);
+        c.StrokeLine(1.5f, 2.2f, 1.95f, 2.75f, 0.14f, Bark);
+        var crown = new[] { (1.5f, 3.45f, 1.05f), (0.78f, 2.95f, 0.68f), (2.22f, 2.95f, 0.68f), (1.05f, 4.05f, 0.62f), (1.95f, 4.05f, 0.62f), (1.5f, 4.45f, 0.5f) };
+        var leafShadow = Color.Hex("#43865A");
+        foreach (var (x, y, r) in crown) c.FillCircle(x, y - 0.08f, r, leafShadow);
+        foreach (var (x, y, r) in crown) c.FillCircle(x, y + 0.04f, r * 0.9f, Leaves);
+        c.FillEllipse(1.15f, 4.1f, 0.32f, 0.2f, new Color(1f, 1f, 1f, 0.28f));
+        c.FillEllipse(0.62f, 3.2f, 0.18f, 0.12f, new Color(1f, 1f, 1f, 0.22f));
+        DrawBunting(c, new Vector2(0.2f, 3.0f), new Vector2(2.8f, 3.0f), 0.55f);
+        DrawRibbon(c, 1.28f, 1.35f, 0.44f);
     }
 
-    /// <summary>A chequered finish banner across the trunk, so the goal reads at a glance.</summary>
-    private static void DrawBanner(VectorCanvas c, float x, float y, float w, float h)
+    /// <summary>A string of pennants hanging in a sag between two points, in the park's accent colours.</summary>
+    private static void DrawBunting(VectorCanvas c, Vector2 from, Vector2 to, float sag)
     {
-        c.FillRoundedRect(x - 0.06f, y - 0.06f, w + 0.12f, h + 0.12f, 0.08f, Color.Hex("#2B2D42"));
-        const int columns = 7, rows = 2;
-        float cw = w / columns, ch = h / rows;
-        for (int i = 0; i < columns; i++)
-            for (int j = 0; j < rows; j++)
-                c.FillRect(x + i * cw, y + j * ch, cw, ch, (i + j) % 2 == 0 ? Color.white : Color.Hex("#2B2D42"));
+        var cord = Color.Hex("#F4F1EA");
+        var mid = (from + to) * 0.5f - new Vector2(0f, sag);
+        c.StrokeQuadratic(from, mid * 2f - (from + to) * 0.5f, to, 0.04f, cord);
+        Color[] flags = { Color.Hex("#F25C54"), Color.Hex("#F7B267"), Color.Hex("#FFF1C9") };
+        const int count = 7;
+        Span<Vector2> flag = stackalloc Vector2[3];
+        for (int i = 1; i <= count; i++)
+        {
+            float t = i / (count + 1f);
+            var at = Quadratic(from, mid * 2f - (from + to) * 0.5f, to, t);
+            flag[0] = at + new Vector2(-0.13f, 0f);
+            flag[1] = at + new Vector2(0.13f, 0f);
+            flag[2] = at + new Vector2(0f, -0.3f);
+            c.FillPolygon(flag, flags[i % flags.Length]);
+        }
+    }
+
+    private static Vector2 Quadratic(Vector2 a, Vector2 control, Vector2 b, float t) =>
+        (1f - t) * (1f - t) * a + 2f * (1f - t) * t * control + t * t * b;
+
+    /// <summary>A red ribbon tied round the trunk with its two tails.</summary>
+    private static void DrawRibbon(VectorCanvas c, float x, float y, float width)
+    {
+        var ribbon = Color.Hex("#F25C54");
+        var fold = ArtKit.Shade(ribbon, 0.45f);
+        c.FillRoundedRect(x - 0.03f, y, width + 0.06f, 0.2f, 0.05f, ribbon);
+        Span<Vector2> left = stackalloc Vector2[] { new(x + 0.1f, y + 0.05f), new(x - 0.12f, y - 0.45f), new(x + 0.08f, y - 0.38f) };
+        Span<Vector2> right = stackalloc Vector2[] { new(x + width - 0.1f, y + 0.05f), new(x + width + 0.12f, y - 0.45f), new(x + width - 0.08f, y - 0.38f) };
+        c.FillPolygon(left, fold);
+        c.FillPolygon(right, ribbon);
+        c.FillCircle(x + width * 0.5f, y + 0.1f, 0.1f, fold);
     }
 
     private static void DrawFeather(VectorCanvas c, Color fill, Color line)
@@ -147,6 +185,26 @@ public static class LevelSkeletonArt
         for (int i = 0; i < 4; i++)
             for (int j = 0; j < 2; j++)
                 if ((i + j) % 2 == 0) c.FillRect(0.3f + i * 0.125f, 0.53f + j * 0.17f, 0.125f, 0.17f, Color.white);
+    }
+
+    /// <summary>A small gold cup: points, not a currency, so it is no feather.</summary>
+    private static void DrawCup(VectorCanvas c)
+    {
+        var line = Outline(StarFill);
+        c.StrokeEllipse(0.22f, 0.64f, 0.12f, 0.14f, 0.07f, line);
+        c.StrokeEllipse(0.78f, 0.64f, 0.12f, 0.14f, 0.07f, line);
+        c.BeginPath();
+        c.MoveTo(0.2f, 0.86f);
+        c.LineTo(0.8f, 0.86f);
+        c.CubicTo(0.8f, 0.5f, 0.66f, 0.38f, 0.5f, 0.38f);
+        c.CubicTo(0.34f, 0.38f, 0.2f, 0.5f, 0.2f, 0.86f);
+        c.ClosePath();
+        c.Stroke(0.07f, line, closed: true);
+        c.Fill(StarFill);
+        c.FillRoundedRect(0.44f, 0.22f, 0.12f, 0.18f, 0.03f, line);
+        c.FillRoundedRect(0.28f, 0.1f, 0.44f, 0.14f, 0.05f, line);
+        c.FillRoundedRect(0.31f, 0.12f, 0.38f, 0.09f, 0.04f, StarFill);
+        c.FillEllipse(0.36f, 0.7f, 0.06f, 0.11f, new Color(1f, 1f, 1f, 0.45f));
     }
 
     private static void DrawConfetti(VectorCanvas c)

@@ -10,7 +10,6 @@ namespace Korvalo.Engine.Rendering;
 /// </summary>
 public sealed class WorldText : Renderer
 {
-    private const int OutlineTaps = 8;
 
     public string text = "";
 
@@ -67,11 +66,8 @@ public sealed class WorldText : Renderer
     private void DrawOutline(RenderContext context, Font f, Vector2 topLeft, float pixels, float radius)
     {
         var c = outlineColor.WithAlpha(outlineColor.a * color.a);
-        for (int i = 0; i < OutlineTaps; i++)
-        {
-            float angle = i * MathF.PI * 2f / OutlineTaps;
-            context.Backend.DrawText(f, text, topLeft + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius, pixels, 0f, c);
-        }
+        var offsets = TextOutline.Offsets(radius);
+        for (int i = 0; i < offsets.Length; i++) context.Backend.DrawText(f, text, topLeft + offsets[i], pixels, 0f, c);
     }
 
     /// <summary>The font at the nearest loaded size step, so zooming does not load a new size every frame.</summary>

@@ -11,11 +11,6 @@ namespace Korvalo.Engine.UI;
 /// </summary>
 public sealed class Label : Graphic
 {
-    private static readonly Vector2[] OutlineDirections =
-    {
-        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
-    };
-
     private readonly RichText parsed = new();
     private readonly TextLayout layout = new();
     private readonly TextLayout measure = new();
@@ -31,6 +26,7 @@ public sealed class Label : Graphic
     private TextOverflow overflowValue = TextOverflow.Overflow;
     private Font? fontValue;
     private string spriteFolderValue = "";
+    private bool centreSpritesValue;
 
     /// <summary>The outline drawn around each letter (white text over the play field); clear for none.</summary>
     public Color outlineColor = Color.clear;
@@ -76,6 +72,9 @@ public sealed class Label : Graphic
 
     /// <summary>Folder tried first for inline sprites ("Questovi3" finds "Questovi3/Questovi3_9").</summary>
     public string spriteFolder { get => spriteFolderValue; set { if (spriteFolderValue != value) { spriteFolderValue = value ?? ""; version++; } } }
+
+    /// <summary>Inline sprites centred on their line's text, ignoring vertical offsets (a count beside its icon).</summary>
+    public bool centreSprites { get => centreSpritesValue; set { if (centreSpritesValue != value) { centreSpritesValue = value; version++; } } }
 
     /// <summary>The text without tags, with its styled runs.</summary>
     public RichText parsedText
@@ -168,6 +167,7 @@ public sealed class Label : Graphic
         alignment = alignmentValue,
         font = fontValue,
         spriteFolder = spriteFolderValue,
+        centreSprites = centreSpritesValue,
     };
 
     /// <summary>Where the caret stands before plain-text character <paramref name="index"/>: local x, line top (y down from the top) and line height.</summary>
@@ -262,8 +262,8 @@ public sealed class Label : Graphic
         if (outlineColor.a > 0f && outlineWidth > 0f)
         {
             var oc = FinalColor(context, outlineColor.WithAlpha(outlineColor.a * (p.hasColor ? p.color.a : color.a)));
-            float o = outlineWidth * scale;
-            for (int k = 0; k < OutlineDirections.Length; k++) backend.DrawText(f, chars, at + OutlineDirections[k] * o, pixels, spacing, oc);
+            var offsets = TextOutline.Offsets(outlineWidth * scale);
+            for (int k = 0; k < offsets.Length; k++) backend.DrawText(f, chars, at + offsets[k], pixels, spacing, oc);
         }
         var c = p.hasColor ? p.color.WithAlpha(p.color.a * color.a) : color;
         backend.DrawText(f, chars, at, pixels, spacing, FinalColor(context, c));

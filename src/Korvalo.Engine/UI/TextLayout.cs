@@ -189,10 +189,12 @@ public sealed class TextLayout
     private void EndLine(float emptyLineSize)
     {
         float lineHeight = lineMax > 0f ? lineMax : emptyLineSize;
+        float textSize = settings.centreSprites ? LineTextSize(emptyLineSize) : 0f;
         for (int i = lineFirstPiece; i < pieces.Count; i++)
         {
             var p = pieces[i];
-            p.y += lineTop + (lineHeight - p.size);
+            if (settings.centreSprites && p.sprite is not null) p.y = lineTop + lineHeight - textSize * 0.5f - p.size * 0.5f;
+            else p.y += lineTop + (lineHeight - p.size);
             pieces[i] = p;
         }
         lines.Add(new TextLine { top = lineTop, height = lineHeight, width = TrimmedWidth(), firstPiece = lineFirstPiece, pieceCount = pieces.Count - lineFirstPiece, firstChar = lineFirstChar });
@@ -202,6 +204,17 @@ public sealed class TextLayout
         x = 0f;
         lineMax = 0f;
     }
+
+    /// <summary>The largest text size on the line being ended (the given size when it holds only sprites).</summary>
+    private float LineTextSize(float fallback)
+    {
+        float largest = 0f;
+        for (int i = lineFirstPiece; i < pieces.Count; i++)
+            if (pieces[i].sprite is null && pieces[i].size > largest && !IsBlank(pieces[i])) largest = pieces[i].size;
+        return largest > 0f ? largest : fallback;
+    }
+
+    private bool IsBlank(in TextPiece piece) => text.Characters.Slice(piece.start, piece.length).IsWhiteSpace();
 
     /// <summary>The line's width without the spaces at its end, so centred lines look centred.</summary>
     private float TrimmedWidth()

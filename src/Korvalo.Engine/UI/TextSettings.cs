@@ -18,4 +18,10 @@ public struct TextSettings
 
     /// <summary>Folder tried first for inline sprite names ("" looks the name up as it is).</summary>
     public string spriteFolder;
+
+    /// <summary>
+    /// Inline sprites sit centred on the height of their line's text instead of on the line's bottom,
+    /// and ignore vertical offsets, so a count and the icon beside it read as one pair.
+    /// </summary>
+    public bool centreSprites;
 }

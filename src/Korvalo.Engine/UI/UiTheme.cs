@@ -24,10 +24,11 @@ public static class UiTheme
     public static Color Shadow = new(0.1f, 0.08f, 0.2f, 0.5f);
     public static Color TextDark = Color.Hex("#2B2D42");
     public static Color TextMuted = Color.Hex("#6C7A89");
-    public static Color Primary = Color.Hex("#F7B267");
-    public static Color PrimaryText = Color.Hex("#5A3210");
-    public static Color Secondary = Color.Hex("#8ECAE6");
-    public static Color SecondaryText = Color.Hex("#15395B");
+    // The primary action is the game's green everywhere, the secondary a quiet neutral.
+    public static Color Primary = Color.Hex("#4F9D69");
+    public static Color PrimaryText = Color.white;
+    public static Color Secondary = Color.Hex("#DDE3EA");
+    public static Color SecondaryText = Color.Hex("#2B2D42");
     public static Color Track = Color.Hex("#E3DCCF");
     public static Color Fill = Color.Hex("#4F9D69");
     public static Color FieldColor = Color.white;

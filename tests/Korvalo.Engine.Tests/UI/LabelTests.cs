@@ -89,6 +89,21 @@ public class LabelTests : UiTest
     }
 
     [Fact]
+    public void CentredSpritesSitOnTheMiddleOfTheirCountWhateverTheirOffset()
+    {
+        Korvalo.Engine.Rendering.SpriteLibrary.Register("Questovi3/Questovi3_9", new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), _ => { });
+        var label = MakeLabel(" 2 <voffset=0.4em><size=180%> <sprite name=Questovi3_9></size></voffset> ", 500f, 200f);
+        label.spriteFolder = "Questovi3";
+        label.centreSprites = true;
+        var p = label.textLayout.pieces;
+        var count = p.Find(x => x.sprite is null && label.textLayout.TextOf(x).ToString().Trim() == "2");
+        var icon = p.Find(x => x.sprite is not null);
+
+        Assert.Equal(count.y + count.size * 0.5f, icon.y + icon.size * 0.5f, 3);
+        Assert.Equal(36f, icon.size, 3);
+    }
+
+    [Fact]
     public void PreferredSizeAndCentredAlignment()
     {
         var label = MakeLabel("hello", 200f, 100f);

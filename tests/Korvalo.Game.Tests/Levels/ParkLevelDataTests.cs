@@ -40,6 +40,9 @@ public sealed class ParkLevelDataTests : GameTest
         Assert.Contains(quests, q => q!.thisLvlArray!.airEnemies.Any(e => e.ProbabilityCount > 0f));
         Assert.NotEmpty(map.Letters);
         Assert.Empty(quests[19]!.typeOfObjectList);
+        // The first levels leave the top band clear; the later ones sweep it, closer together as they go.
+        Assert.DoesNotContain(1, map.TopBandGaps.Keys);
+        Assert.True(map.TopBandGaps[19].Y < map.TopBandGaps[10].Y);
     }
 
     [Fact]
@@ -78,6 +81,7 @@ public sealed class ParkLevelDataTests : GameTest
     [InlineData("""{ "level": 2, "distance": 100, "rings": 0, "objectives": [], "powerUps": [], "ground": [{ "type": "Granny", "chance": 70 }, { "type": "TargetGround", "chance": 40 }] }""", "\"ground\": chances add up to 110")]
     [InlineData("""{ "level": 2, "distance": 100, "rings": 0, "objectives": [], "powerUps": [], "special": [{ "type": "Ring", "chance": 150 }] }""", "special[0].chance")]
     [InlineData("""{ "level": 2, "distance": 100, "rings": 0, "objectives": [], "powerUps": [], "air": [{ "type": "Granny", "chance": 10 }] }""", "not in the map's air palette")]
+    [InlineData("""{ "level": 2, "distance": 100, "rings": 0, "objectives": [], "powerUps": [], "gaps": { "top": [0, 10] } }""", "gaps.top")]
     public void ABadLevelIsRefusedByFileLevelAndFieldWhileTheOthersLoad(string badLevel, string field)
     {
         var map = LevelDataLoader.Load("test-park.json", File(GoodLevel, badLevel), 2);

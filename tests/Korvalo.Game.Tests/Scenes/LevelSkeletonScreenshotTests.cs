@@ -26,7 +26,11 @@ public class LevelSkeletonScreenshotTests : GameTest
             builder.Built.DistanceText.text = "42 m";
 
             var hud = Screenshots.Capture(host, Host.Loop, "level-hud.png");
-            Screenshots.AssertNotBlank(hud, "the HUD");
+            // The HUD is small by design (its corners only), so it is measured against the same frame without it.
+            builder.Built.Hud.gameObject.SetActive(false);
+            var bare = Screenshots.Capture(host, Host.Loop, "level-without-hud.png");
+            builder.Built.Hud.gameObject.SetActive(true);
+            Assert.True(Screenshots.DifferingSamples(hud, bare) > 20, "the HUD draws almost nothing");
 
             run.pauseBtn!.onClick.Invoke();
             for (int i = 0; i < 30; i++) host.Step(Host.Loop);

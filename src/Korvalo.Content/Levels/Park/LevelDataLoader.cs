@@ -68,8 +68,11 @@ public static class LevelDataLoader
             try
             {
                 if (level < 1 || level > QuestsPerMap.LevelsPerMap) throw new LevelDataError($"\"level\" must be a whole number from 1 to {QuestsPerMap.LevelsPerMap}");
-                loaded.Quests.questsPerMap[level - 1] = ReadQuest(element, loaded.Enemies, out var letters);
+                var quest = ReadQuest(element, loaded.Enemies, out var letters);
+                var top = TopBandGap(element);
+                loaded.Quests.questsPerMap[level - 1] = quest;
                 if (letters is not null) loaded.Letters[level] = letters;
+                if (top is Vector2 gap) loaded.TopBandGaps[level] = gap;
             }
             catch (Exception ex) when (ex is LevelDataError or InvalidOperationException or FormatException)
             {
@@ -260,6 +263,15 @@ public static class LevelDataLoader
     {
         if (!e.TryGetProperty(field, out var value)) return fallback;
         return value.ValueKind == JsonValueKind.Number ? value.GetSingle() : throw new LevelDataError($"field \"{field}\" must be a number");
+    }
+
+    /// <summary>"gaps.top": how far apart the enemies come that sweep the band under the top edge.</summary>
+    private static Vector2? TopBandGap(JsonElement e)
+    {
+        if (!e.TryGetProperty("gaps", out var gaps) || !gaps.TryGetProperty("top", out _)) return null;
+        var gap = Range(gaps, "top", Vector2.Zero);
+        if (gap.X <= 0f) throw new LevelDataError("field \"gaps.top\" must be two distances above 0");
+        return gap;
     }
 
     private static Vector2 Range(JsonElement gaps, string field, Vector2 fallback)

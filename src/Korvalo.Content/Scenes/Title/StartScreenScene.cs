@@ -1,4 +1,6 @@
 using Korvalo.Content.Scenes.Pieces.Park;
+using Korvalo.Content.Scenes.Pieces.Shared;
+using Korvalo.Engine.Animation;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.Rendering;
 using Korvalo.Engine.UI;
@@ -21,6 +23,7 @@ public sealed class StartScreenScene : SceneBuilder
     {
         var camera = AddCamera();
         ParkWorldPiece.Add(camera, -8f);
+        AddPigeon(camera.transform);
         BuildMenu();
     }
 
@@ -32,6 +35,17 @@ public sealed class StartScreenScene : SceneBuilder
         camera.orthographicSize = ParkLevel.CameraHalfHeight;
         go.AddComponent<CameraDrift>();
         return camera;
+    }
+
+    /// <summary>The player's pigeon flapping beside the card, riding along with the drifting camera.</summary>
+    private static void AddPigeon(Transform camera)
+    {
+        var holder = new GameObject("TitlePigeon", camera);
+        holder.transform.localPosition = new Vector3(-4.3f, -0.2f, 10f);
+        holder.transform.localScale = new Vector3(2.2f, 2.2f, 1f);
+        var animator = BirdPiece.AnimatedPigeon(holder.transform).GetComponent<Animator>()!;
+        animator.SetFloat(Animator.StringToHash("MySpeed"), 0.8f);
+        animator.Play("Fly");
     }
 
     private static void BuildMenu()

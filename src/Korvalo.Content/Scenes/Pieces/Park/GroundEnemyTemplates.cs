@@ -14,22 +14,24 @@ public static class GroundEnemyTemplates
     public static GameObject Walker(TypeOfObject type)
     {
         EnemyArt.Ensure();
-        var (name, body, head, walks) = type switch
+        var (name, body, head, arm, walks) = type switch
         {
-            TypeOfObject.Granny => ("Granny", WalkerArt.GrannyBody, WalkerArt.GrannyHead, true),
-            TypeOfObject.Grandpa => ("Grandpa", WalkerArt.GrandpaBody, WalkerArt.GrandpaHead, true),
-            _ => ("PhoneGirl", WalkerArt.GirlBody, WalkerArt.GirlHead, false),
+            TypeOfObject.Granny => ("Granny", WalkerArt.GrannyBody, WalkerArt.GrannyHead, WalkerArt.GrannyArm, true),
+            TypeOfObject.Grandpa => ("Grandpa", WalkerArt.GrandpaBody, WalkerArt.GrandpaHead, WalkerArt.GrandpaArm, true),
+            _ => ("PhoneGirl", WalkerArt.GirlBody, WalkerArt.GirlHead, WalkerArt.GirlArm, false),
         };
         var root = EnemyParts.Root(name);
         EnemyParts.Body(root, BodyType2D.Kinematic);
         EnemyParts.Box(root, 0.55f, 1.3f, 0.65f);
         EnemyParts.Hittable<HitBehaviour>(root, type, ClassOfObject.Human, (int)Points.points10);
-        var controller = walks ? WalkerArt.WalkingController : WalkerArt.StandingController;
+        var controller = walks ? WalkerArt.ArmedWalkingController : WalkerArt.ArmedStandingController;
         var g = EnemyParts.Graphic(root, controller);
         EnemyRig.Part(g, "LegBack", WalkerArt.Leg, 0.06f, 0.42f, 0).GetComponent<Engine.Rendering.SpriteRenderer>()!.color = ArtKit.Shade(Color.white, 0.8f);
         EnemyRig.Part(g, "LegFront", WalkerArt.Leg, -0.06f, 0.42f, 1);
         EnemyRig.Part(g, "Body", body, 0f, 0.36f, 2);
-        EnemyRig.Part(g, "Head", head, 0f, 1.1f, 3);
+        EnemyRig.Part(g, "Arm", arm, WalkerArt.Shoulder.X, 0.36f + WalkerArt.Shoulder.Y, 3);
+        // A big head, as the park's people have: the face is what reacts when a dropping lands.
+        EnemyRig.Part(g, "Head", head, 0f, 1.08f, 4).transform.localScale = new System.Numerics.Vector3(1.3f, 1.3f, 1f);
         EnemyRig.AddFlash(g, 0.7f, 1.4f, 0.7f);
         return root;
     }

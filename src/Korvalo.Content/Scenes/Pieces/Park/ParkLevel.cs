@@ -27,6 +27,12 @@ public sealed class ParkLevel : SceneBuilder
     /// <summary>Air enemies' heights above the path.</summary>
     public static readonly Vector2 AirBand = new(1.3f, 2.8f);
 
+    /// <summary>
+    /// The bird's ceiling: low enough that a bird climbing into it, wings raised, stays whole under the
+    /// top edge of the park's view (which tops out at 7.1).
+    /// </summary>
+    public const float Ceiling = 6f;
+
     public LevelScene? Built { get; private set; }
     public LevelRunParts? Parts { get; private set; }
 
@@ -37,9 +43,11 @@ public sealed class ParkLevel : SceneBuilder
         var keeper = ParkQuestKeeper.Ensure();
         var quest = new GameObject("LevelQuest").AddComponent<ParkLevelQuest>();
         var level = Built = LevelSceneSkeleton.Build(LevelSceneStyle.Park);
+        level.Run.mapHeight = Ceiling;
         quest.problemText = level.QuestPanelText;
         quest.startButton = level.QuestStartButton;
         quest.letterSlots = level.LetterSlots;
+        quest.questCorner = level.Run.questText?.transform.parent?.gameObject;
         QuestPanelRows.Bind(keeper, level);
 
         ParkWorldPiece.Add(level.Camera, BirdStart.X - 6f);
@@ -49,6 +57,7 @@ public sealed class ParkLevel : SceneBuilder
         var distance = new FloatVariable();
         var spawners = AddSpawners(level, bird, distance);
         quest.ringSpawner = spawners.specials[1];
+        quest.topBandSpawner = ParkSpawnersPiece.AddTopBand(spawners.allSpawners!, level.Camera, distance);
         Parts = LevelRunPieces.Add<DifficultyPark>(level, bird, spawners, distance);
         QuestPointerPiece.Add();
     }

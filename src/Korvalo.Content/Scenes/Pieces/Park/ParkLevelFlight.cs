@@ -1,5 +1,6 @@
 using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Engine.Core;
+using Korvalo.Engine.Rendering;
 using Korvalo.Game.Collectables;
 using Korvalo.Game.Core;
 using Korvalo.Game.Quests;
@@ -36,6 +37,38 @@ public static class ParkLevelFlight
         var summary = RunSummary.Capture(difficulty);
         var keeper = QuestManager.Instance!;
         return new Outcome(difficulty + 1, summary.result, summary.stars, summary.distance, summary.seconds, Remaining(keeper), keeper.QuestsAcomplished);
+    }
+
+    /// <summary>How a player who hides under the top edge flies: the flap held 6 frames in every 20, and never a drop.</summary>
+    public const int HiderCycle = 20;
+    public const int HiderHold = 6;
+
+    /// <summary>The bird reached the finish alive (whatever its quests came to), or was brought down on the way.</summary>
+    public sealed record HiderOutcome(int Level, bool Survived, float Distance, float LevelDistance);
+
+    /// <summary>
+    /// Flies the level at <paramref name="difficulty"/> the hiding way: start, then hold the flap in
+    /// short bursts so the bird sits at the ceiling, and never drop. Later levels must bring it down.
+    /// </summary>
+    public static HiderOutcome FlyHiding(HeadlessHost host, int difficulty, int seed = DefaultSeed)
+    {
+        Engine.Core.Random.InitState(seed);
+        AutoplayPiece.Configure(new[] { "--level", difficulty.ToString(CultureInfo.InvariantCulture) });
+        if (!SceneManager.ExistsInBuild(ParkLevel.SceneName)) SceneManager.Register(new ParkLevel());
+        SceneManager.LoadScene(ParkLevel.SceneName);
+        host.Run(2);
+        EngineObject.FindObjectOfType<ParkLevelQuest>()?.startButton?.onClick.Invoke();
+        var flap = new System.Numerics.Vector2(Screen.width * 0.25f, Screen.height * 0.5f);
+        for (int frame = 0; frame < FrameLimit && !RunSummary.IsRunOver(GameManager.Instance); frame++)
+        {
+            if (frame % HiderCycle == 0) host.Input.FingerDown(0, flap);
+            else if (frame % HiderCycle == HiderHold) host.Input.FingerUp(0);
+            host.Step();
+        }
+        host.Input.ReleaseAll();
+        var summary = RunSummary.Capture(difficulty);
+        float levelDistance = QuestManager.Instance?.CurrentQuest?.levelDistance ?? 0f;
+        return new HiderOutcome(difficulty + 1, summary.distance >= levelDistance, summary.distance, levelDistance);
     }
 
     private static string Remaining(QuestManager keeper)

@@ -24,6 +24,10 @@ public sealed class ParkLevelQuest : Behaviour
     public RectTransform[] letterSlots = Array.Empty<RectTransform>();
     public string? refusal;
     public Game.World.ItemsSpawner? ringSpawner;
+    /// <summary>The HUD corner with the quest lines and the distance bar.</summary>
+    public GameObject? questCorner;
+    /// <summary>The drones through the band under the top edge, switched on by the levels whose data gives their gap.</summary>
+    public Game.World.ItemsSpawner? topBandSpawner;
     /// <summary>How long the attract-mode pilot reads the card before it presses the start button.</summary>
     public float pilotReadingSeconds = 1f;
     /// <summary>Park players cruise above the drones and cans and drop in quick bursts over a target.</summary>
@@ -37,7 +41,12 @@ public sealed class ParkLevelQuest : Behaviour
         HandRingsPoolToSpawner();
         var keeper = QuestManager.Instance;
         int difficulty = PersistentData.Instance?.LevelDifficulty ?? 0;
-        if (keeper is null || difficulty < 0 || difficulty >= QuestsPerMap.LevelsPerMap) return;
+        if (keeper is null || difficulty < 0 || difficulty >= QuestsPerMap.LevelsPerMap)
+        {
+            // An endless flight has no quest and no distance to the finish: no empty corner for them.
+            questCorner?.SetActive(false);
+            return;
+        }
         int level = difficulty + 1;
         keeper.MapIndex = ParkLevels.MapIndex;
         refusal = ParkLevels.Map.ProblemOf(level);
@@ -46,10 +55,18 @@ public sealed class ParkLevelQuest : Behaviour
         if (refusal is null)
         {
             AddLetters(level);
+            OpenTopBand(level);
             return;
         }
         GameManager.Instance?.leters?.SetActive(false);
         Log.Error(RefusedPrefix + refusal);
+    }
+
+    private void OpenTopBand(int level)
+    {
+        if (topBandSpawner is null || !ParkLevels.Map.TopBandGaps.TryGetValue(level, out var gap)) return;
+        topBandSpawner.distanceToSpawnsMinMax = gap;
+        topBandSpawner.gameObject.SetActive(true);
     }
 
     /// <summary>The rings pool registers itself only once the scene is live, after the ring spawner was wired while the scene was built.</summary>

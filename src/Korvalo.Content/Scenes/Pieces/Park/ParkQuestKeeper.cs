@@ -16,10 +16,13 @@ public static class ParkQuestKeeper
 {
     public const int MapCount = 5;
 
-    /// <summary>One colour per quest line: warm, green, blue, purple.</summary>
+    /// <summary>
+    /// Every quest line in the panel's ink: a count is how many are still to go, whatever its line, and a
+    /// colour per line would ask the player what it means.
+    /// </summary>
     public static readonly Color[] LineColours =
     {
-        Color.Hex("#E76F51"), Color.Hex("#2A9D8F"), Color.Hex("#219EBC"), Color.Hex("#8E7DBE"),
+        LevelUi.Ink, LevelUi.Ink, LevelUi.Ink, LevelUi.Ink,
     };
 
     public static QuestManager Ensure()

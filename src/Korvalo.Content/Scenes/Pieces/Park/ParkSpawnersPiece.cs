@@ -2,6 +2,7 @@ using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.Rendering;
 using Korvalo.Game.Core;
+using Korvalo.Game.Enemies;
 using Korvalo.Game.World;
 using System.Numerics;
 
@@ -53,6 +54,35 @@ public static class ParkSpawnersPiece
         s.PowerUps.spawnWithinHeightRange = true;
         s.PowerUps.range = new Vector2(groundTop + 2f - camera.transform.position.Y, groundTop + 4f - camera.transform.position.Y);
         return s;
+    }
+
+    /// <summary>Where the top band's drones bob: above the cruising band, through the height a bird at the ceiling sits at.</summary>
+    public static readonly Vector2 TopBandHeights = new(6.4f, 6.8f);
+
+    /// <summary>
+    /// Drones that sweep the band under the top edge, so a bird hiding at the ceiling meets them. They stay
+    /// off until the level's data gives their gap; the level's difficulty does not steer them.
+    /// </summary>
+    public static ItemsSpawner AddTopBand(GameObject root, Camera camera, FloatVariable distance)
+    {
+        var pools = new GameObject("TopBandPools");
+        var spawner = Spawner<ItemsSpawner>(root, "TopBandEnemies", distance, new Vector2(30f, 40f),
+            new Vector3(Ahead + 3f, TopBandHeights.X - camera.transform.position.Y, 10f), Pool(pools, "TopDrones", TopBandDrone(), 3));
+        spawner.gameObject.SetActive(false);
+        return spawner;
+    }
+
+    private static GameObject TopBandDrone()
+    {
+        var drone = AirEnemyTemplates.Drone(true);
+        var move = drone.GetComponent<DroneMovement>()!;
+        move.randomStartingH = new Vector2(TopBandHeights.X + 0.2f, TopBandHeights.Y - 0.2f);
+        move.minHeightToBreakAt = TopBandHeights.X;
+        move.maxHeightToBreakAt = TopBandHeights.Y;
+        // A gentle bob: a drone that swung as wide as the low ones would dip into the cruising band.
+        move.upforceConstant = 1.5f;
+        move.randomizeAdditionSpeed = new Vector2(0f, 0.5f);
+        return drone;
     }
 
     private static T Spawner<T>(GameObject root, string name, FloatVariable distance, Vector2 gap, Vector3 local, params ObjectPool[] pools) where T : ItemsSpawner, new()

@@ -119,7 +119,22 @@ public static class BirdPiece
     /// <summary>The graphic: the animated parts, back to front, with the white hit flash on top.</summary>
     private static void AddGraphic(GameObject bird, Color plumage)
     {
-        var graphic = new GameObject("Graphic", bird.transform);
+        var graphic = AnimatedPigeon(bird.transform, plumage);
+        graphic.AddComponent<GameWings>();
+        var trail = graphic.AddComponent<AfterImageTrail>();
+        trail.spawnInterval = 0.03f;
+        trail.ghostLifetime = 0.22f;
+        trail.ghostColor = new Color(0.75f, 0.9f, 1f, 0.55f);
+    }
+
+    /// <summary>The pigeon's parts with their animator and nothing that flies: for the bird in play and for menus.</summary>
+    public static GameObject AnimatedPigeon(Transform parent) => AnimatedPigeon(parent, Color.white);
+
+    /// <summary>The pigeon's parts in a roster bird's plumage, with their animator and nothing that flies.</summary>
+    public static GameObject AnimatedPigeon(Transform parent, Color plumage)
+    {
+        ArtSetup.EnsureParkArt();
+        var graphic = new GameObject("Graphic", parent);
         // Each bird of the roster wears its own plumage over the pigeon's grey; the feet stay as drawn.
         var feathers = Color.Lerp(Color.white, plumage, 0.6f);
         Part(graphic, PigeonAnimations.WingBack, PigeonArt.Wing, new Vector3(0.06f, 0.12f, 0f), -3, ArtKit.Shade(feathers, 0.78f));
@@ -133,11 +148,7 @@ public static class BirdPiece
 
         var animator = graphic.AddComponent<Animator>();
         animator.runtimeAnimatorController = PigeonAnimations.Controller;
-        graphic.AddComponent<GameWings>();
-        var trail = graphic.AddComponent<AfterImageTrail>();
-        trail.spawnInterval = 0.03f;
-        trail.ghostLifetime = 0.22f;
-        trail.ghostColor = new Color(0.75f, 0.9f, 1f, 0.55f);
+        return graphic;
     }
 
     private static GameObject Part(GameObject graphic, string name, string sprite, Vector3 localPosition, int order, Color tint)

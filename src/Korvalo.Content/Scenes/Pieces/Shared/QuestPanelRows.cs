@@ -46,6 +46,8 @@ public static class QuestPanelRows
             line.spriteFolder = QuestIconArt.InlineFolder;
             line.overflow = TextOverflow.Overflow;
             keeper.questText = line;
+            // Says what the counts are; a child of the quest line, so it goes when the last objective is done.
+            LevelUi.Text("Caption", line.transform, "to go", LevelUi.SmallSize, LevelUi.Darker(LevelUi.Darker(LevelSceneStyle.Park.Panel)), new Vector2(1f, 1f), new Vector2(120f, 56f), Vector2.Zero, TextAnchor.MiddleRight);
         }
         keeper.questsUI = new List<GameObject?> { line?.gameObject, ringRow };
         keeper.bossQuest = null;

@@ -90,7 +90,8 @@ public static class RingChainPiece
         Sprite(back, CollectableArt.RingBack, -12, CollectableArt.RingBlue);
 
         var number = new GameObject("Number", body.transform);
-        number.transform.localPosition = new Vector3(0f, 1.35f, 0f);
+        // Under the ring: a chain flies near the ceiling, where a number above it would be cut by the top edge.
+        number.transform.localPosition = new Vector3(0f, -1.35f, 0f);
         var text = number.AddComponent<WorldText>();
         text.characterSize = NumberSize;
         text.bold = true;

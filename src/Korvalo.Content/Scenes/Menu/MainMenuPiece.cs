@@ -35,7 +35,11 @@ public static class MainMenuPiece
     /// <summary>Builds the menu under <paramref name="canvas"/>, hidden until the player is signed in.</summary>
     public static MainMenuManager Build(Canvas canvas)
     {
-        if (!SpriteLibrary.Contains(LevelSkeletonArt.FinishTree)) LevelSkeletonArt.Register();
+        if (!SpriteLibrary.Contains(LevelSkeletonArt.FinishTree))
+        {
+            LevelSkeletonArt.Register();
+            SpriteLibrary.Bake(RenderSystem.Instance.Backend);
+        }
         EnsureEventManager();
         ParkQuestKeeper.Ensure();
         var root = LevelUi.Fill("MainMenu", canvas.transform);
@@ -77,7 +81,7 @@ public static class MainMenuPiece
 
     private static void AddBalances(RectTransform root, MainMenuManager menu)
     {
-        var bar = LevelUi.Element("Balances", root.transform, TopRight, new Vector2(780f, 96f), new Vector2(-32f, -28f));
+        var bar = LevelUi.Element("Balances", root.transform, TopRight, new Vector2(700f, 88f), new Vector2(-32f, -24f));
         var layout = bar.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 18f;
         layout.childAlignment = TextAnchor.MiddleRight;
@@ -89,21 +93,21 @@ public static class MainMenuPiece
     /// <summary>A balance: the currency's feather and the amount in a fixed box, so a change never shifts the row.</summary>
     private static Label Chip(RectTransform bar, string name, string icon)
     {
-        var chip = LevelUi.Element(name, bar.transform, Centre, new Vector2(240f, 88f));
+        var chip = LevelUi.Element(name, bar.transform, Centre, new Vector2(210f, 80f));
         LevelUi.Panel(chip, UiTheme.PanelColor.WithAlpha(0.94f), Color.white.WithAlpha(0.8f), 44f);
         LevelUi.Icon("Icon", chip.transform, icon, new Vector2(0f, 0.5f), 64f, new Vector2(14f, 0f));
-        return LevelUi.Text("Amount", chip.transform, "0", UiTheme.BodySize, UiTheme.TextDark, new Vector2(1f, 0.5f), new Vector2(150f, 80f), new Vector2(-20f, 0f), TextAnchor.MiddleRight);
+        return LevelUi.Text("Amount", chip.transform, "0", UiTheme.BodySize, UiTheme.TextDark, new Vector2(1f, 0.5f), new Vector2(120f, 72f), new Vector2(-20f, 0f), TextAnchor.MiddleRight);
     }
 
     private static void AddMapHeader(RectTransform root, MainMenuManager menu, MenuNavigation nav)
     {
-        var plate = LevelUi.Element("MapPlate", root.transform, Top, new Vector2(620f, 150f), new Vector2(0f, -40f));
+        var plate = LevelUi.Element("MapPlate", root.transform, Top, new Vector2(620f, 150f), new Vector2(0f, -124f));
         LevelUi.Panel(plate, UiTheme.PanelColor, Color.white, 36f);
         menu.mapName = LevelUi.Text("MapName", plate.transform, "Park", UiTheme.TitleSize, UiTheme.TextDark, Top, new Vector2(600f, 96f), new Vector2(0f, -4f));
         LevelUi.Icon("StarIcon", plate.transform, LevelSkeletonArt.Star, Bottom, 44f, new Vector2(-60f, 10f));
         menu.starCountText = LevelUi.Text("Stars", plate.transform, "0/60", UiTheme.SmallSize, UiTheme.TextDark, Bottom, new Vector2(140f, 48f), new Vector2(30f, 8f), TextAnchor.MiddleLeft);
-        menu.leftBtn = Arrow(root, "PreviousMap", "<", new Vector2(-420f, -115f), Top, menu.SwitchPrevious, nav);
-        menu.rightBtn = Arrow(root, "NextMap", ">", new Vector2(420f, -115f), Top, menu.SwitchNext, nav);
+        menu.leftBtn = Arrow(root, "PreviousMap", "<", new Vector2(-420f, -200f), Top, menu.SwitchPrevious, nav);
+        menu.rightBtn = Arrow(root, "NextMap", ">", new Vector2(420f, -200f), Top, menu.SwitchNext, nav);
         var soon = LevelUi.Text("ComingSoon", root.transform, "This map's levels are coming soon.", UiTheme.HeadingSize, Color.white, Centre, new Vector2(1200f, 120f), new Vector2(0f, -20f), TextAnchor.MiddleCenter, outline: true);
         menu.comingSoonObj = LevelUi.Hidden(soon.gameObject);
     }
@@ -121,7 +125,7 @@ public static class MainMenuPiece
     {
         float width = 5 * ButtonSize + 4 * ButtonGap + 80f;
         float height = 2 * (ButtonSize + 40f) + ButtonGap + 60f;
-        var card = LevelUi.Element("LevelPage", root.transform, Centre, new Vector2(width, height), new Vector2(0f, -30f));
+        var card = LevelUi.Element("LevelPage", root.transform, Centre, new Vector2(width, height), new Vector2(0f, -70f));
         LevelUi.Panel(card, UiTheme.PanelColor.WithAlpha(0.82f), Color.white.WithAlpha(0.9f), 36f);
         for (int i = 0; i < LevelPage.ButtonsPerPage; i++) AddLevelButton(card, menu, nav, i);
         AddBossButton(card, menu, nav);
@@ -140,8 +144,8 @@ public static class MainMenuPiece
         int number = i + 1;
         button.onClick.AddListener(() => menu.ActivateQuest(number));
         menu.levelBtns[i] = button;
-        menu.textsLevelBtn[i] = LevelUi.Text("Number", button.transform, (i + 1).ToString(), UiTheme.TitleSize, Color.white, Centre, new Vector2(ButtonSize, 100f), new Vector2(0f, 18f), TextAnchor.MiddleCenter, outline: true);
-        var stars = LevelUi.Element("Stars", button.transform, Bottom, new Vector2(ButtonSize, 60f), new Vector2(0f, -34f));
+        menu.textsLevelBtn[i] = LevelUi.Text("Number", button.transform, (i + 1).ToString(), UiTheme.TitleSize, Color.white, Centre, new Vector2(ButtonSize, 100f), new Vector2(0f, 26f), TextAnchor.MiddleCenter, outline: true);
+        var stars = LevelUi.Element("Stars", button.transform, Bottom, new Vector2(ButtonSize, 60f), new Vector2(0f, 18f));
         for (int s = 0; s < 3; s++)
         {
             var star = LevelUi.Icon("Star" + s, stars.transform, LevelSkeletonArt.StarEmpty, Centre, s == 1 ? 60f : 50f, new Vector2((s - 1) * 54f, s == 1 ? 6f : 0f));

@@ -9,6 +9,7 @@ using Korvalo.Engine.Input;
 using Korvalo.Engine.Platform;
 using Korvalo.Engine.Rendering;
 using Korvalo.Game.Core;
+using Korvalo.Game.Menu;
 using Korvalo.Game.Online;
 
 namespace Korvalo;
@@ -56,12 +57,15 @@ internal sealed class GameBoot : IDisposable
         SettingsStore.Open(dataFolder);
         Application.quitting += () => SettingsStore.Save();
         DevOptions.DevMode = options.Dev;
+        GameSettings.Mixer = GameMixer.Instance;
+        GameSettings.Load();
         var windowOptions = WindowOptions.Parse(args, out var windowError);
         if (windowError is not null)
         {
             Console.Error.WriteLine(windowError);
             return 2;
         }
+        UseStoredWindow(windowOptions);
         if (!StartInput() || !StartRecording(windowOptions)) return 2;
         StartBackend(dataFolder);
 
@@ -69,6 +73,16 @@ internal sealed class GameBoot : IDisposable
         int code = options.Headless ? RunHeadless(windowOptions) : RunWindowed(windowOptions);
         FlushBackendCalls();
         return code != 0 ? code : options.Profile is null ? 0 : ProfileExport.ExitCode;
+    }
+
+    /// <summary>The settings panel's window size and vsync, unless the command line chose them.</summary>
+    private void UseStoredWindow(WindowOptions windowOptions)
+    {
+        if (GameSettings.Vsync) windowOptions.VSync = true;
+        if (Array.IndexOf(args, "--size") >= 0 || options.Replays || options.Screenshot is not null) return;
+        var parts = GameSettings.WindowSize.Split('x');
+        windowOptions.Width = int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
+        windowOptions.Height = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private bool StartInput()

@@ -18,6 +18,8 @@ public sealed class MenuNavigation : Behaviour
     public List<GameObject> panels = new();
     public Image? ring;
     public Action? back;
+    /// <summary>While it waits for a new key, the keys are its own.</summary>
+    public SettingsPanel? settings;
 
     private Button? focused;
 
@@ -25,6 +27,7 @@ public sealed class MenuNavigation : Behaviour
 
     protected override void Update()
     {
+        if (settings is not null && settings.OwnsKeys) return;
         if (Input.GetKeyDown(KeyCode.RightArrow)) Move(new Vector2(1f, 0f));
         else if (Input.GetKeyDown(KeyCode.LeftArrow)) Move(new Vector2(-1f, 0f));
         else if (Input.GetKeyDown(KeyCode.UpArrow)) Move(new Vector2(0f, 1f));

@@ -58,7 +58,7 @@ public static class AutoplayPiece
         if (quitHooked) return;
         quitHooked = true;
         // The frame limit came first: the report says the run is still going.
-        Application.quitting += () => WriteReport(RunSummary.Capture(level ?? 0));
+        Application.quitting += () => WriteReport(RunSummary.Capture(level ?? PersistentData.Instance?.LevelDifficulty ?? 0));
     }
 
     private static void OnSceneLoaded(Scene scene)
@@ -139,7 +139,7 @@ public static class AutoplayPiece
         if (!reported)
         {
             if (!RunSummary.IsRunOver(GameManager.Instance)) return;
-            WriteReport(RunSummary.Capture(level ?? 0));
+            WriteReport(RunSummary.Capture(level ?? PersistentData.Instance?.LevelDifficulty ?? 0));
             framesSinceReport = 0;
             return;
         }

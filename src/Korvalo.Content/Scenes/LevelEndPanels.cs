@@ -178,6 +178,18 @@ internal sealed class LevelEndPanels
         Resume = LevelUi.Button("ResumeButton", card.transform, "Resume", LevelUi.Go, Bottom, new Vector2(560f, LevelUi.PrimaryButtonHeight), new Vector2(0f, 60f), LevelSkeletonArt.PlayIcon);
         Resume.onClick.AddListener(run.PauseOrResume);
         run.PausePanel = LevelUi.Hidden(card.gameObject);
+        AddSettings(card, parent);
+    }
+
+    /// <summary>The settings reached from the pause card: the same panel as the menu's, over the whole overlay.</summary>
+    private void AddSettings(RectTransform card, Transform overlay)
+    {
+        var settings = Menu.SettingsPiece.Add(overlay, null);
+        var open = LevelUi.Button("SettingsButton", card.transform, "Settings", LevelUi.Quiet, Centre, new Vector2(360f, LevelUi.SecondaryButtonHeight), new Vector2(0f, -80f));
+        open.onClick.AddListener(() => settings.gameObject.SetActive(true));
+        var key = Canvas.gameObject.AddComponent<Game.Menu.PauseKey>();
+        key.run = run;
+        key.settings = settings;
     }
 
     /// <summary>Retry, main menu and next level: one row under the card, large enough for a thumb.</summary>

@@ -10,7 +10,7 @@ namespace Korvalo.Game.Menu;
 /// </summary>
 public sealed class SettingsPanel : Behaviour
 {
-    public const string PressAKey = "Press a key …";
+    public const string PressAKey = "Press a key";
 
     // Set in the scene.
     public Slider? music;

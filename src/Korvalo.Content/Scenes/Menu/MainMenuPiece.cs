@@ -162,8 +162,8 @@ public static class MainMenuPiece
         boss.colors = DisabledGrey(boss.colors);
         boss.onClick.AddListener(menu.ActivateBoss);
         menu.bossStarsText = LevelUi.Text("Need", boss.transform, "43 stars", UiTheme.SmallSize, Color.white, Bottom, new Vector2(ButtonSize, 44f), new Vector2(0f, 14f), TextAnchor.MiddleCenter, outline: true);
-        LevelUi.Text("Skull", boss.transform, "BOSS", UiTheme.HeadingSize, Color.white, Centre, new Vector2(ButtonSize, 70f), new Vector2(0f, 30f), TextAnchor.MiddleCenter, outline: true);
-        menu.levelLock = LockIcon(boss.transform, 64f, new Vector2(0f, -20f));
+        LevelUi.Text("Skull", boss.transform, "BOSS", UiTheme.HeadingSize, Color.white, Centre, new Vector2(ButtonSize, 70f), new Vector2(0f, 46f), TextAnchor.MiddleCenter, outline: true);
+        menu.levelLock = LockIcon(boss.transform, 52f, new Vector2(0f, -8f));
         menu.bossBtn = LevelUi.Hidden(boss);
         nav.buttons.Add(boss);
     }

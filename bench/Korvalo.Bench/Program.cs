@@ -9,8 +9,11 @@ public static class Program
         ["animation"] = Animation.AnimationBench.Run,
         ["physics"] = Physics.PhysicsBench.Run,
         ["backend"] = Backend.BackendBenchmark.Run,
+        ["backendload"] = Backend.BackendLoadBench.Run,
         ["rendering"] = Rendering.RenderBench.Run,
         ["parklevels"] = Levels.ParkLevelsBench.Run,
+        ["parkframe"] = Levels.ParkFrameBench.Run,
+        ["startup"] = Startup.StartupBench.Run,
     };
 
     public static int Main(string[] args)

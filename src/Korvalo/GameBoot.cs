@@ -29,9 +29,10 @@ internal sealed class GameBoot : IDisposable
     private readonly LaunchOptions options;
     private readonly string[] args;
     private FileLogSink? fileLog;
-    private EmbeddedBackend? backend;
-    private string dataFolder = "";
+    private Task<EmbeddedBackend?>? backendStart;
+    private QuitSignals? quitSignals;
     private InputRecorder? recorder;
+    private string dataFolder = "";
 
     public GameBoot(LaunchOptions options, string[] args)
     {
@@ -42,6 +43,12 @@ internal sealed class GameBoot : IDisposable
     /// <summary>Where the game's backend client sends its requests, once the local service is up.</summary>
     public static Uri? BackendAddress { get; private set; }
 
+    /// <summary>
+    /// Finishes when the local service is up (its address) or did not start (null). The service starts
+    /// beside the window and the first scene, so a sign-in waits on this behind the loading indicator.
+    /// </summary>
+    public static Task<Uri?> BackendReady { get; private set; } = Task.FromResult<Uri?>(null);
+
     public int Run()
     {
         dataFolder = DataFolder.Use(options.DataFolder);
@@ -50,12 +57,14 @@ internal sealed class GameBoot : IDisposable
         Log.Info($"Korvalo starting; data folder {dataFolder}");
 
         SoundBank.CacheFolder = Path.Combine(dataFolder, "cache");
+        SpriteLibrary.CacheFolder = Path.Combine(dataFolder, "cache", "atlas");
         if (options.ExportSounds is not null) return SoundExport.Run(options.ExportSounds);
         // The sound bank synthesises on a worker while the backend and the window start.
         SoundBank.Prepare();
 
         SettingsStore.Open(dataFolder);
         Application.quitting += () => SettingsStore.Save();
+        quitSignals = QuitSignals.Listen();
         DevOptions.DevMode = options.Dev;
         GameSettings.Mixer = GameMixer.Instance;
         GameSettings.Load();
@@ -128,19 +137,28 @@ internal sealed class GameBoot : IDisposable
         if (options.Backend is not null)
         {
             BackendAddress = options.Backend;
+            BackendReady = Task.FromResult<Uri?>(options.Backend);
             Log.Info($"Using the backend service at {options.Backend.GetLeftPart(UriPartial.Authority)}");
             return;
         }
+        backendStart = Task.Run(() => StartBackendService(dataFolder));
+        BackendReady = backendStart.ContinueWith(t => t.Result?.BaseAddress, TaskScheduler.Default);
+    }
+
+    private static EmbeddedBackend? StartBackendService(string dataFolder)
+    {
         try
         {
-            backend = EmbeddedBackend.Start(dataFolder);
-            BackendAddress = backend.BaseAddress;
-            Log.Info($"Local backend service listening on {backend.BaseAddress}");
+            var started = EmbeddedBackend.Start(dataFolder);
+            BackendAddress = started.BaseAddress;
+            Log.Info($"Local backend service listening on {started.BaseAddress}");
+            return started;
         }
-        catch (Exception ex) when (ex is IOException or InvalidOperationException or System.Net.Sockets.SocketException)
+        catch (Exception ex)
         {
             // The game still plays offline; progress waits in the settings store for the next start.
             Log.Error($"The local backend service did not start ({ex.Message}); playing offline.");
+            return null;
         }
     }
 
@@ -204,7 +222,7 @@ internal sealed class GameBoot : IDisposable
         loop ??= new GameLoop();
         if (options.Frames is int frames) Runtime.Current.AddSystem(new FrameLimit(frames));
         GameScenes.RegisterAll();
-        var transport = BackendAddress is null ? null : new HttpBackendTransport(BackendAddress);
+        var transport = options.NoBackend ? null : new HttpBackendTransport(BackendReady);
         var online = OnlinePiece.Ensure(transport, new DeviceSecretFile(dataFolder));
         if (options.Profile is not null)
         {
@@ -220,6 +238,7 @@ internal sealed class GameBoot : IDisposable
             Log.Error($"Scene '{first}' does not exist; opening {GameScenes.BuildOrder[0]} instead.");
             first = GameScenes.BuildOrder[0];
         }
+        Runtime.Current.AddSystem(new FirstFrameReport(first));
         if (transport is null || string.Equals(first, GameScenes.BuildOrder[0], StringComparison.OrdinalIgnoreCase))
         {
             // The start scene signs in through its own window; without a backend there is nothing to wait for.
@@ -247,13 +266,32 @@ internal sealed class GameBoot : IDisposable
         if (online.HasWorkInFlight) Log.Warning("Some backend writes had not landed when the game closed.");
     }
 
+    private void StopBackend()
+    {
+        if (backendStart is null) return;
+        try
+        {
+            var started = backendStart.GetAwaiter().GetResult();
+            if (started is not null)
+            {
+                started.Dispose();
+                Log.Info("Local backend service stopped.");
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"The local backend service did not stop cleanly: {ex.Message}");
+        }
+        backendStart = null;
+    }
+
     public void Dispose()
     {
+        quitSignals?.Dispose();
         if (recorder is not null && ReferenceEquals(Input.Recorder, recorder)) Input.Recorder = null;
         recorder?.Dispose();
         recorder = null;
-        backend?.Dispose();
-        backend = null;
+        StopBackend();
         Log.SetSinks(new ConsoleLogSink());
         fileLog?.Dispose();
     }

@@ -10,7 +10,23 @@ internal static class GameProcess
     public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
 
     /// <summary>Runs the game with some environment variables changed (a null value removes the variable).</summary>
-    public static (int ExitCode, string Output) Run(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, params string[] args)
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, params string[] args) =>
+        Start(environment, args).Finish(timeout);
+
+    /// <summary>Starts every game before waiting for any, so they really start at once.</summary>
+    public static Running Start(params string[] args) => Start(null, args);
+
+    public static (int ExitCode, string Output)[] RunAtOnce(TimeSpan timeout, IReadOnlyList<string[]> commandLines)
+    {
+        var running = new Running[commandLines.Count];
+        for (int i = 0; i < running.Length; i++) running[i] = Start(null, commandLines[i]);
+        var results = new (int, string)[running.Length];
+        for (int i = 0; i < running.Length; i++) results[i] = running[i].Finish(timeout);
+        return results;
+    }
+
+    /// <summary>Starts the game and returns at once; <see cref="Running.Finish"/> waits for its end.</summary>
+    public static Running Start(IReadOnlyDictionary<string, string?>? environment, string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (environment is not null)
@@ -19,15 +35,24 @@ internal static class GameProcess
                 else start.Environment[name] = value;
         start.ArgumentList.Add(ExecutablePath);
         foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
+        var process = Process.Start(start)!;
+        return new Running(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+    }
+
+    public sealed record Running(Process Process, Task<string> Stdout, Task<string> Stderr)
+    {
+        public (int ExitCode, string Output) Finish(TimeSpan timeout)
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not finish within {timeout.TotalSeconds} s.");
+            using (Process)
+            {
+                if (!Process.WaitForExit(timeout))
+                {
+                    Process.Kill(entireProcessTree: true);
+                    throw new TimeoutException($"The game did not finish within {timeout.TotalSeconds} s.");
+                }
+                return (Process.ExitCode, Stdout.Result + Stderr.Result);
+            }
         }
-        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));

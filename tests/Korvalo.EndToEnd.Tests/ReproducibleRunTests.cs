@@ -4,6 +4,7 @@ namespace Korvalo.EndToEnd.Tests;
 /// A scripted, piloted or recorded run plays out the same wherever it runs: in a window or headless, and
 /// again from its recording, so a player's bug report can carry the run itself.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class ReproducibleRunTests : IDisposable
 {
     private static readonly string[] FirstParkLevel = { "--scene", "Lvl1", "--level", "0", "--no-backend" };
@@ -54,6 +55,44 @@ public class ReproducibleRunTests : IDisposable
         Assert.NotEqual(idle, headless);
     }
 
+    [SkippableFact]
+    public void ARunPlayedByHandInAWindowReplaysHeadlessToTheSameReport()
+    {
+        Skip.IfNot(GameProcess.HasDisplay && XDo.Available, "Needs a display and xdotool: run the tests under xvfb-run with xdotool installed.");
+        var recording = Path.Combine(dataFolder, "hand.txt");
+        var handData = Path.Combine(dataFolder, "hand");
+        var game = GameProcess.Start(Options("hand", "--record", recording, "--size", "1280x720", "--frames", "1500"));
+        PlayByHand(game, Path.Combine(handData, "logs", "korvalo.log"));
+        var (code, output) = game.Finish(TimeSpan.FromSeconds(300));
+        Assert.True(code == 0, output);
+        var played = File.ReadAllText(Path.Combine(dataFolder, "hand.json"));
+        var script = File.ReadAllText(recording);
+        Assert.Contains("key Mouse0", script);
+        Assert.Contains("key W", script);
+        Assert.DoesNotContain("\"distance\": 0,", played);
+
+        var replayed = Report("replayed", "--headless", "--input", recording, "--size", "1280x720", "--frames", "1500");
+        Assert.Equal(played, replayed);
+    }
+
+    /// <summary>Once the level's card is up: a click on "Fly!", then a few climbs (W) and drops (J).</summary>
+    private static void PlayByHand(GameProcess.Running game, string log)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!(File.Exists(log) && ReadShared(log).Contains("Attract mode in 'Lvl1'")) && waited.Elapsed < TimeSpan.FromSeconds(120)) Thread.Sleep(200);
+        Thread.Sleep(1500);
+        var window = XDo.Run("search", "--sync", "--onlyvisible", "--pid", game.Process.Id.ToString()).Split('\n')[0];
+        XDo.Run("mousemove", "--window", window, "640", "486", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
+        for (int i = 0; i < 8; i++)
+            XDo.Run("keydown", "w", "sleep", "0.15", "keyup", "w", "sleep", "0.3", "keydown", "j", "sleep", "0.1", "keyup", "j", "sleep", "0.2");
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
     /// <summary>Presses "Fly!" with a touch at its place in a 1280×720 view, then climbs with W and drops with J.</summary>
     private static string FlapAndDropScript()
     {
@@ -70,11 +109,16 @@ public class ReproducibleRunTests : IDisposable
 
     private string Report(string name, params string[] args)
     {
-        var report = Path.Combine(dataFolder, name + ".json");
-        var all = new List<string>(FirstParkLevel) { "--data", Path.Combine(dataFolder, name), "--report", report };
-        all.AddRange(args);
-        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(300), all.ToArray());
+        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(300), Options(name, args));
         Assert.True(code == 0, $"{name}: exit code {code}: {output}");
-        return File.ReadAllText(report);
+        return File.ReadAllText(Path.Combine(dataFolder, name + ".json"));
+    }
+
+    /// <summary>The first park level with a data folder and a report of the run's own name.</summary>
+    private string[] Options(string name, params string[] args)
+    {
+        var all = new List<string>(FirstParkLevel) { "--data", Path.Combine(dataFolder, name), "--report", Path.Combine(dataFolder, name + ".json") };
+        all.AddRange(args);
+        return all.ToArray();
     }
 }

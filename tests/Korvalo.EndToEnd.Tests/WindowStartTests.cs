@@ -1,6 +1,7 @@
 namespace Korvalo.EndToEnd.Tests;
 
 /// <summary>Starting the game window: never a crash, whether the display works, is busy, or is missing.</summary>
+[Collection(WindowCollection.Name)]
 public class WindowStartTests : IDisposable
 {
     /// <summary>The exit code of a segmentation fault, as a shell reports it.</summary>
@@ -27,22 +28,23 @@ public class WindowStartTests : IDisposable
     }
 
     /// <summary>
-    /// Several games starting at once on one display used to crash one start in a few: the X server dropped
-    /// the window's connection, and the window library went on without one.
+    /// Several games starting at once used to crash one start in a few: the display check's connection
+    /// closing reset the X server just as the window connected, and the window library went on without one.
     /// </summary>
     [SkippableFact]
-    public void TwentyWindowedStartsFiveAtATimeNeverCrash()
+    public void TwentyWindowedStartsTenAtATimeNeverCrash()
     {
         Skip.IfNot(GameProcess.HasDisplay, "No display: run the tests under xvfb-run to open the game window.");
-        const int starts = 20, atOnce = 5;
-        var results = new (int Code, string Output)[starts];
+        const int starts = 20, atOnce = 10;
+        var results = new List<(int Code, string Output)>();
         for (int batch = 0; batch < starts; batch += atOnce)
         {
-            Parallel.For(batch, batch + atOnce, i =>
-                results[i] = GameProcess.Run(TimeSpan.FromSeconds(180), "--frames", "20", "--size", "320x180", "--no-msaa",
-                    "--data", Path.Combine(dataFolder, i.ToString()), "--no-backend"));
+            var commandLines = new List<string[]>();
+            for (int i = batch; i < batch + atOnce; i++)
+                commandLines.Add(new[] { "--frames", "20", "--data", Path.Combine(dataFolder, i.ToString()), "--no-backend" });
+            results.AddRange(GameProcess.RunAtOnce(TimeSpan.FromSeconds(180), commandLines));
         }
-        for (int i = 0; i < starts; i++)
+        for (int i = 0; i < results.Count; i++)
         {
             var (code, output) = results[i];
             Assert.True(code != Crashed, $"start {i + 1} crashed: {output}");

@@ -31,7 +31,7 @@ public static class BackendBenchmark
         var peakSeconds = IntOption(args, "--peak-seconds", 5);
         var callers = IntOption(args, "--callers", 64);
         var url = Option(args, "--url");
-        using var server = url is null ? await ServerProcess.StartAsync(Option(args, "--db")) : null;
+        using var server = url is null ? await ServerProcess.StartAsync(Option(args, "--db"), anonymousWritesPerMinute: IntOption(args, "--anonymous-limit", 0)) : null;
         using var bareServer = await ServerProcess.StartBareAsync();
         using var http = NewClient(server?.BaseAddress ?? new Uri(url!.TrimEnd('/') + "/"));
         using var bareHttp = NewClient(bareServer.BaseAddress);

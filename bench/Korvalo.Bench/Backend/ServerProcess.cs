@@ -18,21 +18,25 @@ internal sealed class ServerProcess : IDisposable
 
     public Uri BaseAddress { get; }
 
+    /// <summary>The instance's data folder (its SQLite file when no database is named).</summary>
+    public string DataDirectory => dataDirectory;
+
     /// <summary>
     /// The game's server as it ships (Release, default logging), with its own web board codes and
-    /// without the per-address limit of anonymous writes: every simulated player comes from the
-    /// loopback address.
+    /// without the per-address limit of anonymous writes unless <paramref name="anonymousWritesPerMinute"/>
+    /// sets one high enough to measure its cost: every simulated player comes from the loopback address. Further instances of one run pass <paramref name="built"/> so they do not
+    /// build the server again while the first one runs.
     /// </summary>
-    public static async Task<ServerProcess> StartAsync(string? database)
+    public static async Task<ServerProcess> StartAsync(string? database, bool built = false, int anonymousWritesPerMinute = 0)
     {
-        var root = FindRepositoryRoot();
+        var root = RepositoryRoot();
         var port = FreePort();
         var data = Path.Combine(Path.GetTempPath(), "korvalo-bench-" + Guid.NewGuid().ToString("N"));
         var start = Quiet(new ProcessStartInfo("dotnet") { WorkingDirectory = root });
         string[] arguments =
         [
-            "run", "--project", Path.Combine(root, "src", "Korvalo.Server"), "-c", "Release", "--", "--urls", $"http://127.0.0.1:{port}", "--data", data,
-            "--Korvalo:Security:AnonymousWritesPerMinute=0",
+            "run", "--project", Path.Combine(root, "src", "Korvalo.Server"), "-c", "Release", .. (built ? new[] { "--no-build" } : []), "--", "--urls", $"http://127.0.0.1:{port}", "--data", data,
+            "--Korvalo:Security:AnonymousWritesPerMinute=" + anonymousWritesPerMinute.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--Korvalo:WebLeaderboard:PrivateCode=" + Guid.NewGuid().ToString("N"), "--Korvalo:WebLeaderboard:PublicCode=" + Guid.NewGuid().ToString("N"),
         ];
         foreach (var argument in arguments)
@@ -117,7 +121,7 @@ internal sealed class ServerProcess : IDisposable
         return ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
     }
 
-    private static string FindRepositoryRoot()
+    public static string RepositoryRoot()
     {
         foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
         {

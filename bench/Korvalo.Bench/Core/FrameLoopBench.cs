@@ -68,7 +68,7 @@ public static class FrameLoopBench
 
         Console.WriteLine($"frame loop: {frames} frames, 2000 updating objects, 200 waiting routines");
         Console.WriteLine($"  {clock.Elapsed.TotalMilliseconds / frames:F4} ms per frame");
-        Console.WriteLine($"  {(double)allocated / frames:F1} bytes allocated per frame");
+        Console.WriteLine($"  {allocated} bytes allocated in {frames} frames ({(double)allocated / frames:0.####} per frame)");
         return allocated == 0 ? 0 : 1;
     }
 }

@@ -10,6 +10,9 @@ namespace Korvalo.Bench.Physics;
 /// zones, kinematic platforms) stepped headless; prints milliseconds and bytes allocated per step.
 /// Options: --steps N (default 3000), --warmup N (default 300), --fast N (default 0): N small balls
 /// bouncing between the walls at 80 units/s, far faster than their size per step, so every step sweeps them.
+/// The bytes come from the physics step itself, not from this bench: measured step by step, about
+/// two thirds in <c>PhysicsWorld2D</c>'s trigger sweep (multiples of 496 B on steps where trigger
+/// pairs begin) and the rest inside Aether's own <c>World.Step</c> (264 B to 6.6 KB on a few steps).
 /// </summary>
 public static class PhysicsBench
 {
@@ -38,7 +41,7 @@ public static class PhysicsBench
 
         Console.WriteLine($"physics: {DynamicBodies + KinematicShots + KinematicPlatforms + StaticZones + fast} bodies ({fast} fast), {steps} steps after {warmup} warm-up");
         Console.WriteLine($"  ms per step:          {elapsed.TotalMilliseconds / steps:F4}");
-        Console.WriteLine($"  bytes per step:       {(double)bytes / steps:F1} ({bytes} total)");
+        Console.WriteLine($"  bytes per step:       {(double)bytes / steps:0.####} ({bytes} total)");
         Console.WriteLine($"  gen0 collections:     {GC.CollectionCount(0) - collectionsBefore}");
         long messages = MessageCounter.Total - messagesBefore;
         Console.WriteLine($"  contact messages:     {messages} ({(double)messages / steps:F1} per step)");

@@ -119,12 +119,6 @@ public static class BackendHost
         services.AddSingleton<PublicAddress>();
         services.AddCloudFunctions();
         services.AddHostedService<ExpiredRowsCleanup>();
-        services.AddRateLimiter(limiter =>
-        {
-            limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-            limiter.AddPolicy(AnonymousWrites.Policy, context => AnonymousWrites.Partition(context, settings));
-            limiter.OnRejected = AnonymousWrites.RejectAsync;
-        });
     }
 
     private static void MapApi(WebApplication app)
@@ -134,7 +128,6 @@ public static class BackendHost
         app.UseStatusCodePages(context => ErrorResponses.WriteAsync(context.HttpContext,
             ApiError.From(ErrorCodes.FromStatus(context.HttpContext.Response.StatusCode), "The request was refused")));
         app.UseRouting();
-        app.UseRateLimiter();
         HealthEndpoints.Map(app);
         AuthEndpoints.Map(app);
         PlayerEndpoints.Map(app);

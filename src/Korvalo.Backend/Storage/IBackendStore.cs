@@ -76,6 +76,9 @@ public interface IBackendStore : IAsyncDisposable
     /// <summary>Stores the events when they fit in the quota; false (and nothing stored) when they do not.</summary>
     Task<bool> AddAnalyticsEventsAsync(IReadOnlyList<AnalyticsEventRecord> events, UsageQuota quota, CancellationToken cancellationToken = default);
 
+    /// <summary>Counts <paramref name="amount"/> against the quota when it fits, in one statement; false (and nothing counted) when it does not.</summary>
+    Task<bool> TryUseQuotaAsync(UsageQuota quota, long amount, CancellationToken cancellationToken = default);
+
     Task<int> CountAnalyticsEventsAsync(string? playerId, CancellationToken cancellationToken = default);
 
     Task SaveLinkAsync(string linkId, string target, string? playerId, DateTimeOffset created, CancellationToken cancellationToken = default);

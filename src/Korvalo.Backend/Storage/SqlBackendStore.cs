@@ -333,6 +333,9 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
             "SELECT COUNT(*) FROM statistics WHERE stat_name = @n AND period_end = @e", ("n", name), ("e", periodEnd)));
     }
 
+    public Task<bool> TryUseQuotaAsync(UsageQuota quota, long amount, CancellationToken cancellationToken) =>
+        WriteAsync(scope => UsageCounters.TryUseAsync(scope, quota, amount), cancellationToken);
+
     public Task<bool> AddAnalyticsEventsAsync(IReadOnlyList<AnalyticsEventRecord> events, UsageQuota quota, CancellationToken cancellationToken) =>
         WriteAsync(async scope =>
         {

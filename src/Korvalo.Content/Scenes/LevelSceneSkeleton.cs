@@ -16,7 +16,7 @@ public static class LevelSceneSkeleton
     public static LevelScene Build(LevelSceneStyle style)
     {
         if (!SpriteLibrary.Contains(LevelSkeletonArt.FinishTree)) LevelSkeletonArt.Register();
-        SpriteLibrary.Bake(RenderSystem.Instance.Backend);
+        SpriteLibrary.RequestBake(RenderSystem.Instance.Backend);
         UiFonts.Resolver ??= (size, bold) => bold ? Fonts.GetBold(size) : Fonts.Get(size);
         new GameObject("EventManager").AddComponent<EventManager>();
         new GameObject("EventSystem").AddComponent<EventSystem>();

@@ -8,10 +8,11 @@ namespace Korvalo.Engine.Rendering;
 /// dies on a null function pointer. So the host asks here first and fails with a clear message instead.
 /// </summary>
 /// <remarks>
-/// The probe's own X connection stays open for the life of the process. An X server busy with several
-/// clients starting at once can drop a connection made just after another one closed (its slot and file
-/// descriptor are reused while the old hang-up is still being handled), and raylib's connection is the one
-/// made right after the probe's. The probe's connect is safe to retry; raylib's is not.
+/// The probe's own X connection stays open for the life of the process. An X server whose last client
+/// leaves resets itself (Xvfb and Xorg do unless started with -noreset), and a connection made during the
+/// reset is dropped. The probe's connection is often the display's only client, so closing it reset the
+/// server just as raylib connected; on a loaded machine (several games starting at once) the reset lasts
+/// long enough to hit one start in a few. The probe's connect is safe to retry; raylib's is not.
 /// </remarks>
 public static partial class DisplayProbe
 {

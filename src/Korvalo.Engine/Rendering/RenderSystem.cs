@@ -147,6 +147,7 @@ public sealed class RenderSystem : EngineSystem
     public override void Render()
     {
         var backend = Backend;
+        if (backend.HasPixels) SpriteLibrary.BakeRequested();
         ViewInWindowDefault(backend);
         backend.BeginFrame(Color.black);
         try

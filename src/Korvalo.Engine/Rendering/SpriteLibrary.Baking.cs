@@ -10,6 +10,7 @@ public static partial class SpriteLibrary
 
     private static readonly List<Texture> atlasPages = new();
     private static IRenderBackend? atlasOwner;
+    private static IRenderBackend? requestedBackend;
 
     /// <summary>Screen pixels per world unit the pictures are made for (1080 pixels over the level camera's height).</summary>
     public static float PixelsPerUnit { get; set; } = 160f;
@@ -18,9 +19,16 @@ public static partial class SpriteLibrary
     public static IReadOnlyList<Texture> AtlasPages => atlasPages;
 
     /// <summary>
+    /// Where baked atlas pages are kept between starts (the data folder's cache); null draws every
+    /// picture at each start (tests).
+    /// </summary>
+    public static string? CacheFolder { get; set; }
+
+    /// <summary>
     /// Rasterises every picture not yet baked — drawn at twice the needed resolution and averaged down —
-    /// into shared atlas pages on the backend. Under the Null backend nothing is drawn: sprites keep only
-    /// their size and pivot. A picture whose drawing fails is logged and shown as a placeholder.
+    /// into shared atlas pages on the backend, or reads the pages an earlier start baked from the same
+    /// art. Under the Null backend nothing is drawn: sprites keep only their size and pivot. A picture
+    /// whose drawing fails is logged and shown as a placeholder.
     /// </summary>
     public static int Bake(IRenderBackend backend)
     {
@@ -29,9 +37,42 @@ public static partial class SpriteLibrary
         atlasOwner = backend;
         var pending = PendingEntries();
         if (pending.Count == 0) return 0;
-        var images = RasteriseAll(pending);
-        UploadPages(backend, pending, images);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        string? cachePath = CacheFolder is null ? null : AtlasCache.PathFor(CacheFolder, pending, PixelsPerUnit, PageSize, Padding);
+        bool cached = false;
+        if (cachePath is null || !AtlasCache.TryLoad(cachePath, pending, PageSize, out var atlas))
+        {
+            atlas = Pack(RasteriseAll(pending));
+            if (cachePath is not null) AtlasCache.Save(cachePath, pending, PageSize, atlas);
+        }
+        else cached = true;
+        UploadPages(backend, pending, atlas!);
+        atlas = null;
+        // The pages now live on the graphics side; give their CPU copies (large objects) back at once
+        // rather than carrying them until the next full collection.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect();
+        Log.Info($"Baked {pending.Count} pictures ({atlasPages.Count} atlas pages in all) in {clock.ElapsedMilliseconds} ms{(cached ? " (kept from an earlier start)" : "")}");
         return pending.Count;
+    }
+
+    /// <summary>
+    /// Asks for every picture registered by then to be baked before the next frame is drawn. A scene
+    /// registers its art piece by piece; baking it all at once packs it onto fewer pages, with one
+    /// cache file and one upload.
+    /// </summary>
+    public static void RequestBake(IRenderBackend backend)
+    {
+        if (backend.HasPixels) requestedBackend = backend;
+    }
+
+    /// <summary>Bakes what <see cref="RequestBake"/> asked for (the render system calls it before drawing).</summary>
+    public static int BakeRequested()
+    {
+        var backend = requestedBackend;
+        if (backend is null) return 0;
+        requestedBackend = null;
+        return Bake(backend);
     }
 
     /// <summary>Frees the atlas pages of a backend that is closing; the next bake makes them again.</summary>
@@ -83,30 +124,45 @@ public static partial class SpriteLibrary
         }
     }
 
-    private static void UploadPages(IRenderBackend backend, List<SpriteEntry> pending, List<RgbaImage?> images)
+    private static BakedAtlas Pack(List<RgbaImage?> images)
     {
-        var order = new List<int>(pending.Count);
-        for (int i = 0; i < pending.Count; i++) if (images[i] is not null) order.Add(i);
+        var order = new List<int>(images.Count);
+        for (int i = 0; i < images.Count; i++) if (images[i] is not null) order.Add(i);
         order.Sort((a, b) => images[b]!.height.CompareTo(images[a]!.height));
         var packer = new AtlasPacker(PageSize, Padding);
         var pages = new List<byte[]>();
-        var placed = new (int page, int x, int y)[pending.Count];
+        var placed = new AtlasPlacement?[images.Count];
         foreach (int i in order)
         {
             var img = images[i]!;
             var (x, y) = packer.Place(img.width, img.height);
             while (pages.Count <= packer.Page) pages.Add(new byte[PageSize * PageSize * 4]);
             Blit(img, pages[packer.Page], x, y);
-            placed[i] = (packer.Page, x, y);
+            placed[i] = new AtlasPlacement(packer.Page, x, y, img.width, img.height);
         }
-        var textures = new List<Texture>();
-        foreach (var page in pages) textures.Add(backend.CreateTexture(PageSize, PageSize, page, new TextureOptions(TextureFilter.Smooth, mipmaps: true, readable: true)));
-        atlasPages.AddRange(textures);
-        foreach (int i in order)
+        return new BakedAtlas(pages, placed, Padding);
+    }
+
+    /// <summary>
+    /// Uploads the pages with mipmaps. Only each page's alpha stays on the CPU side (a quarter of the
+    /// pixels), for the alpha hit tests of shaped buttons.
+    /// </summary>
+    private static void UploadPages(IRenderBackend backend, List<SpriteEntry> pending, BakedAtlas atlas)
+    {
+        var textures = new List<Texture>(atlas.Pages.Count);
+        foreach (var page in atlas.Pages)
         {
+            var texture = backend.CreateTexture(PageSize, PageSize, page, new TextureOptions(TextureFilter.Smooth, mipmaps: true));
+            texture.KeepAlpha(page);
+            textures.Add(texture);
+        }
+        atlasPages.AddRange(textures);
+        for (int i = 0; i < pending.Count; i++)
+        {
+            if (atlas.Placements[i] is not { } at) continue;
             var sprite = pending[i].Sprite;
-            sprite.texture = textures[placed[i].page];
-            sprite.textureRect = new Rect(placed[i].x, placed[i].y, images[i]!.width, images[i]!.height);
+            sprite.texture = textures[at.Page];
+            sprite.textureRect = new Rect(at.X, at.Y, at.Width, at.Height);
         }
     }
 
@@ -133,6 +189,7 @@ public static partial class SpriteLibrary
 
     private static void ReleaseAtlases()
     {
+        requestedBackend = null;
         if (atlasOwner is not null)
             foreach (var page in atlasPages) atlasOwner.DestroyTexture(page);
         atlasPages.Clear();

@@ -11,23 +11,43 @@ public class SpriteRenderer : Renderer
     public bool flipX;
     public bool flipY;
 
+    // The world rectangle of the last pose and sprite it was worked out for: culling asks every frame,
+    // and most sprites (scenery, UI-less props) do not move between frames.
+    [NotCloned] private Transform? boundsTransform;
+    [NotCloned] private Sprite? boundsSprite;
+    [NotCloned] private int boundsPose;
+    [NotCloned] private Rect cachedBounds;
+
     /// <summary>The sprite's world rectangle (the object's position when there is no sprite).</summary>
     public override Rect bounds
     {
         get
         {
-            if (sprite is null)
-            {
-                var p = transform.position;
-                return new Rect(p.X, p.Y, 0f, 0f);
-            }
-            Corners(out var a, out var b, out var c, out var d);
-            float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
-            float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
-            float x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
-            float y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
-            return Rect.MinMax(x0, y0, x1, y1);
+            var t = transform;
+            var s = sprite;
+            if (ReferenceEquals(boundsTransform, t) && ReferenceEquals(boundsSprite, s) && boundsPose == t.poseVersion) return cachedBounds;
+            cachedBounds = s is null ? PointBounds(t) : CornerBounds();
+            boundsTransform = t;
+            boundsSprite = s;
+            boundsPose = t.poseVersion;
+            return cachedBounds;
         }
+    }
+
+    private static Rect PointBounds(Transform t)
+    {
+        var p = t.position;
+        return new Rect(p.X, p.Y, 0f, 0f);
+    }
+
+    private Rect CornerBounds()
+    {
+        Corners(out var a, out var b, out var c, out var d);
+        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        float x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return Rect.MinMax(x0, y0, x1, y1);
     }
 
     internal override void Draw(RenderContext context)

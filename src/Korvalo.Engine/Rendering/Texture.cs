@@ -2,11 +2,12 @@ namespace Korvalo.Engine.Rendering;
 
 /// <summary>
 /// A picture uploaded to the render backend. Textures created readable keep their RGBA pixels on the
-/// CPU side so game code can test alpha (hit tests on shaped buttons).
+/// CPU side; others may keep only their alpha, so game code can test it (hit tests on shaped buttons).
 /// </summary>
 public sealed class Texture
 {
     private readonly byte[]? pixels;
+    private byte[]? alpha;
 
     internal Texture(uint id, int width, int height, byte[]? readablePixels)
     {
@@ -24,14 +25,24 @@ public sealed class Texture
     public int width { get; }
     public int height { get; }
 
-    /// <summary>True when the pixels were kept and <see cref="GetPixelAlpha"/> answers from them.</summary>
-    public bool isReadable => pixels is not null;
+    /// <summary>True when the pixels or their alpha were kept and <see cref="GetPixelAlpha"/> answers from them.</summary>
+    public bool isReadable => pixels is not null || alpha is not null;
 
     /// <summary>Alpha 0–1 of a pixel counted from the top-left; 0 outside the picture or when not readable.</summary>
     public float GetPixelAlpha(int x, int y)
     {
-        if (pixels is null || x < 0 || y < 0 || x >= width || y >= height) return 0f;
-        return pixels[(y * width + x) * 4 + 3] / 255f;
+        if (x < 0 || y < 0 || x >= width || y >= height) return 0f;
+        if (pixels is not null) return pixels[(y * width + x) * 4 + 3] / 255f;
+        return alpha is null ? 0f : alpha[y * width + x] / 255f;
+    }
+
+    /// <summary>Keeps one byte of alpha per pixel from these RGBA pixels (the texture's own size).</summary>
+    internal void KeepAlpha(ReadOnlySpan<byte> rgba)
+    {
+        if (pixels is not null || rgba.Length != width * height * 4) return;
+        var kept = new byte[width * height];
+        for (int i = 0; i < kept.Length; i++) kept[i] = rgba[i * 4 + 3];
+        alpha = kept;
     }
 
     /// <summary>Copy of the kept RGBA pixels, or null when not readable.</summary>

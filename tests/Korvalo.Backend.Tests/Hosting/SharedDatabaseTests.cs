@@ -97,6 +97,26 @@ public abstract class SharedDatabaseTests : BackendTest
     }
 
     [SkippableFact]
+    public async Task Anonymous_writes_from_one_address_spread_over_two_instances_share_one_limit()
+    {
+        await using var first = await StartAsync(shippedRateLimits: true);
+        await using var second = await StartAsync(shippedRateLimits: true, sharedDatabase: first.Database);
+
+        var answers = new List<ApiResponse>();
+        for (var i = 0; i < 300; i++)
+        {
+            answers.Add(await (i % 2 == 0 ? first : second).Client.PostAsync("v1/auth/device", new { deviceId = $"spread-device-{i}" }));
+        }
+
+        first.Clock.Advance(TimeSpan.FromMinutes(1));
+        var nextMinute = await first.Client.PostAsync("v1/auth/device", new { deviceId = "spread-device-next" });
+
+        Assert.Equal(120, answers.Count(a => a.StatusCode == 200));
+        Assert.All(answers.Skip(120), a => Assert.Equal((429, 1219), (a.StatusCode, a.ErrorCode)));
+        Assert.Equal(200, nextMinute.StatusCode);
+    }
+
+    [SkippableFact]
     public async Task Migrating_again_keeps_the_schema_at_its_latest_version()
     {
         await using var backend = await StartAsync();

@@ -102,7 +102,7 @@ public sealed class TestBackend : IAsyncDisposable
         return connection;
     }
 
-    private static async Task<(string ConnectionString, string Schema)> CreateSchemaAsync()
+    internal static async Task<(string ConnectionString, string Schema)> CreateSchemaAsync()
     {
         var server = PostgresServer.ConnectionString ?? throw new InvalidOperationException(PostgresServer.SkipReason);
         var schema = "t" + Guid.NewGuid().ToString("N");

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Korvalo.Engine.Core;
 using Korvalo.Engine.Input;
+using Korvalo.Engine.Rendering;
 using InputState = Korvalo.Engine.Input.Input;
 
 namespace Korvalo.Engine.Tests.Input;
@@ -33,9 +36,36 @@ public class InputScriptTests : EngineTest
     [InlineData("5 jump 0")]
     [InlineData("5 key NotAKey")]
     [InlineData("5 down 0 1")]
+    [InlineData("5 key 999")]
+    [InlineData("5 cancel")]
+    [InlineData("5 focus sideways")]
+    [InlineData("size 0 720")]
+    [InlineData("size 1280")]
     public void MalformedLinesAreRefusedWithTheirLineNumber(string line)
     {
         var error = Assert.Throws<FormatException>(() => InputScript.Parse("# header\n" + line));
         Assert.Contains("line 2", error.Message);
+    }
+
+    [Fact]
+    public void ASizeLineScalesPositionsToTheGameViewAndCommentsMayFollowACommand()
+    {
+        // A 1920×1080 view: a script written for 960×540 lands at twice its numbers.
+        RenderSystem.InstallNull(1920, 1080);
+        InputState.AddSource(InputScript.Parse("size 960 540\n1 down 0 100 200   # press\n2 up 0"));
+        Host.Step();
+        Assert.Equal(new Vector2(200, 400), InputState.GetTouch(0).position);
+    }
+
+    [Fact]
+    public void ACancelledFingerAndTheWindowsFocusPlayAsTheyHappened()
+    {
+        InputState.AddSource(InputScript.Parse("1 down 3 10 10\n2 cancel 3\n2 focus out\n3 focus in"));
+        Host.Step();
+        Host.Step();
+        Assert.Equal(TouchPhase.Canceled, InputState.GetTouch(0).phase);
+        Assert.True(Application.isPaused);
+        Host.Step();
+        Assert.False(Application.isPaused);
     }
 }

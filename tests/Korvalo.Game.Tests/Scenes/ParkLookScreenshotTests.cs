@@ -7,16 +7,15 @@ namespace Korvalo.Game.Tests.Scenes;
 
 /// <summary>
 /// The park's people up close in a real window, mid-stride, for a person to judge faces, arms and
-/// props. The picture lands in KORVALO_SHOTS (default: the temp folder).
+/// props.
 /// </summary>
+[Trait(Screenshots.Trait, Screenshots.Category)]
 public sealed class ParkLookScreenshotTests : GameTest
 {
-    private static readonly string Folder = Environment.GetEnvironmentVariable("KORVALO_SHOTS") ?? Path.Combine(Path.GetTempPath(), "korvalo-shots", "park");
-
     [WindowFact]
     public void ParkPeopleUpClose()
     {
-        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 1280, Height = 720, Title = "Korvalo people" }, out var window, out var error), error);
+        var window = Screenshots.OpenWindow("Korvalo people", Host.FrameTime);
         using (window)
         {
             LoadEmptyScene("People");
@@ -35,11 +34,7 @@ public sealed class ParkLookScreenshotTests : GameTest
             }
             for (int i = 0; i < 8; i++) window!.Step(Host.Loop);
 
-            Directory.CreateDirectory(Folder);
-            var path = Path.Combine(Folder, "people.png");
-            RenderSystem.Instance.RequestScreenshot(path);
-            window!.Step(Host.Loop);
-            Assert.True(File.Exists(path));
+            Screenshots.AssertNotBlank(Screenshots.Capture(window, Host.Loop, "park-people.png"), "the park's people");
         }
     }
 }

@@ -14,7 +14,7 @@ public static class AuthEndpoints
 {
     public static void Map(IEndpointRouteBuilder routes)
     {
-        var auth = routes.MapGroup("/v1/auth").RequireRateLimiting(AnonymousWrites.Policy);
+        var auth = routes.MapGroup("/v1/auth").LimitAnonymousWrites();
         auth.MapPost("/device", async (HttpContext http, AccountService accounts, BackendSettings settings) =>
         {
             var body = await JsonBody.ReadAsync<DeviceSignInRequest>(http, settings.MaxRequestBodyBytes);

@@ -21,7 +21,7 @@ public static class GameServerEndpoints
             var player = await SignedInPlayer.OptionalAsync(http);
             var batch = await JsonBody.ReadAsync<AnalyticsBatch>(http, settings.MaxRequestBodyBytes);
             return Results.Json(new { stored = await sink.RecordAsync(player, http.Connection.RemoteIpAddress?.ToString(), batch, http.RequestAborted) }, ApiJson.Options);
-        }).RequireRateLimiting(AnonymousWrites.Policy);
+        }).LimitAnonymousWrites();
         MapLinks(routes);
         MapGamesService(routes);
     }
@@ -32,7 +32,7 @@ public static class GameServerEndpoints
         {
             await board.AddAsync(code, name, score, http.RequestAborted);
             return Results.Text("OK\n", "text/plain");
-        }).RequireRateLimiting(AnonymousWrites.Policy);
+        }).LimitAnonymousWrites();
 
         // The game asks for ".../pipe//0/{count}"; the empty segment is kept as the router sees it.
         routes.MapGet("/lb/{code}/pipe/{**range}", async (HttpContext http, string code, string? range, WebLeaderboard board) =>
@@ -64,7 +64,7 @@ public static class GameServerEndpoints
             var body = await JsonBody.ReadAsync<AuthCodeRequest>(http, settings.MaxRequestBodyBytes);
             var (code, gamesPlayerId) = await service.IssueAuthCodeAsync(body.DeviceId, http.RequestAborted);
             return Results.Json(new { serverAuthCode = code, gamesPlayerId }, ApiJson.Options);
-        }).RequireRateLimiting(AnonymousWrites.Policy);
+        }).LimitAnonymousWrites();
         games.MapPost("/scores", async (HttpContext http, LeaderboardService boards, BackendSettings settings) =>
         {
             var player = await SignedInPlayer.RequireAsync(http);

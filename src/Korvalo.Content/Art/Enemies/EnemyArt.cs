@@ -20,6 +20,6 @@ public static class EnemyArt
         MineArt.Register();
         TrainArt.Register();
         DroppingArt.Register();
-        SpriteLibrary.Bake(RenderSystem.Instance.Backend);
+        SpriteLibrary.RequestBake(RenderSystem.Instance.Backend);
     }
 }

@@ -13,6 +13,6 @@ public static class StationArt
         BuskerArt.Register();
         CatArt.Register();
         BatArt.Register();
-        SpriteLibrary.Bake(RenderSystem.Instance.Backend);
+        SpriteLibrary.RequestBake(RenderSystem.Instance.Backend);
     }
 }

@@ -3,7 +3,7 @@ using Korvalo.Engine.Rendering;
 
 namespace Korvalo.Content.Scenes.Pieces.Shared;
 
-/// <summary>Registers the bird's and the park's pictures once and bakes them for the renderer in use.</summary>
+/// <summary>Registers the bird's and the park's pictures once and asks for them to be baked for the renderer in use.</summary>
 public static class ArtSetup
 {
     public const string BackgroundLayer = "Background";
@@ -16,6 +16,6 @@ public static class ArtSetup
         if (!SpriteLibrary.Contains(PigeonArt.Body)) PigeonArt.Register();
         if (!SpriteLibrary.Contains(EffectArt.Feather)) EffectArt.Register();
         if (!SpriteLibrary.Contains(ParkArt.Ground)) ParkArt.Register();
-        SpriteLibrary.Bake(RenderSystem.Instance.Backend);
+        SpriteLibrary.RequestBake(RenderSystem.Instance.Backend);
     }
 }

@@ -127,16 +127,15 @@ public static class BirdPiece
         trail.ghostColor = new Color(0.75f, 0.9f, 1f, 0.55f);
     }
 
-    /// <summary>The pigeon's parts with their animator and nothing that flies: for the bird in play and for menus.</summary>
-    public static GameObject AnimatedPigeon(Transform parent) => AnimatedPigeon(parent, Color.white);
-
-    /// <summary>The pigeon's parts in a roster bird's plumage, with their animator and nothing that flies.</summary>
-    public static GameObject AnimatedPigeon(Transform parent, Color plumage)
+    /// <summary>
+    /// The pigeon's parts with their animator and nothing that flies: for the bird in play and for menus.
+    /// A roster bird wears its own plumage over the pigeon's grey; the feet stay as drawn.
+    /// </summary>
+    public static GameObject AnimatedPigeon(Transform parent, Color? plumage = null)
     {
         ArtSetup.EnsureParkArt();
         var graphic = new GameObject("Graphic", parent);
-        // Each bird of the roster wears its own plumage over the pigeon's grey; the feet stay as drawn.
-        var feathers = Color.Lerp(Color.white, plumage, 0.6f);
+        var feathers = plumage is Color own ? Color.Lerp(Color.white, own, 0.6f) : Color.white;
         Part(graphic, PigeonAnimations.WingBack, PigeonArt.Wing, new Vector3(0.06f, 0.12f, 0f), -3, ArtKit.Shade(feathers, 0.78f));
         Part(graphic, PigeonAnimations.TailPart, PigeonArt.Tail, new Vector3(-0.38f, 0.02f, 0f), -2, feathers);
         Part(graphic, "Feet", PigeonArt.Feet, new Vector3(0.02f, -0.3f, 0f), -1, Color.white);

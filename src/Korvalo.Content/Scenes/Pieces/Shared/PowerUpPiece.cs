@@ -53,7 +53,7 @@ public static class PowerUpPiece
         ArtSetup.EnsureParkArt();
         if (SpriteLibrary.Contains(PowerUpArt.Balloon)) return;
         PowerUpArt.Register();
-        SpriteLibrary.Bake(RenderSystem.Instance.Backend);
+        SpriteLibrary.RequestBake(RenderSystem.Instance.Backend);
     }
 
     /// <summary>The bubble: a solid edge on a layer the enemies still touch while the bird is untouchable.</summary>

@@ -65,7 +65,7 @@ public static class RingChainPiece
         ArtSetup.EnsureParkArt();
         if (SpriteLibrary.Contains(CollectableArt.Ring)) return;
         CollectableArt.Register();
-        SpriteLibrary.Bake(RenderSystem.Instance.Backend);
+        SpriteLibrary.RequestBake(RenderSystem.Instance.Backend);
     }
 
     private static GameObject RingTemplate(bool missTest)

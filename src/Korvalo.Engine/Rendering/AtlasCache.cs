@@ -1,0 +1,183 @@
+using System.Reflection;
+using System.Security.Cryptography;
+using System.Text;
+using Korvalo.Engine.Core;
+
+namespace Korvalo.Engine.Rendering;
+
+/// <summary>
+/// Baked atlas pages kept on disk, so a start with unchanged art reads its pages instead of drawing
+/// every picture again. A file is named by a hash of everything the pixels depend on: the pictures'
+/// names, sizes, pivots and borders, the bake settings, the runtime, and the build of every game
+/// assembly the drawing code may run (module version ids change with every rebuilt assembly). A file
+/// that does not match is ignored and drawn afresh; older bakes of the same set of pictures are removed.
+/// </summary>
+internal static class AtlasCache
+{
+    private const string Magic = "KVATLAS2";
+    private const string Extension = ".atlas";
+
+    /// <summary>The file the pages of this set of pictures are kept in.</summary>
+    public static string PathFor(string folder, IReadOnlyList<SpriteEntry> pending, float pixelsPerUnit, int pageSize, int padding)
+    {
+        var names = new StringBuilder();
+        foreach (var entry in pending) names.Append(entry.Sprite.name).Append('\n');
+        string set = Hash(names.ToString())[..12];
+        string content = Hash(ContentDescription(pending, pixelsPerUnit, pageSize, padding))[..24];
+        return Path.Combine(folder, $"{set}-{content}{Extension}");
+    }
+
+    private static string ContentDescription(IReadOnlyList<SpriteEntry> pending, float pixelsPerUnit, int pageSize, int padding)
+    {
+        var text = new StringBuilder();
+        text.Append(Magic).Append(' ').Append(Environment.Version).Append(' ')
+            .Append(pixelsPerUnit.ToString("R", System.Globalization.CultureInfo.InvariantCulture)).Append(' ')
+            .Append(pageSize).Append(' ').Append(padding).Append('\n');
+        foreach (var build in CodeBuilds(pending)) text.Append(build).Append('\n');
+        foreach (var entry in pending)
+        {
+            var s = entry.Sprite;
+            text.Append(s.name).Append(' ').Append(s.size.X.ToString("R", System.Globalization.CultureInfo.InvariantCulture))
+                .Append(' ').Append(s.size.Y.ToString("R", System.Globalization.CultureInfo.InvariantCulture))
+                .Append(' ').Append(s.pivot.ToString()).Append(' ').Append(s.border.ToString())
+                .Append(' ').Append(entry.Draw.Method.DeclaringType?.FullName).Append('.').Append(entry.Draw.Method.Name).Append('\n');
+        }
+        return text.ToString();
+    }
+
+    /// <summary>Module version ids of the engine, of each drawing routine's assembly, and of the game assemblies those reference.</summary>
+    private static SortedSet<string> CodeBuilds(IReadOnlyList<SpriteEntry> pending)
+    {
+        var builds = new SortedSet<string>(StringComparer.Ordinal);
+        var seen = new HashSet<Assembly>();
+        Add(typeof(AtlasCache).Assembly, builds, seen);
+        foreach (var entry in pending) Add(entry.Draw.Method.Module.Assembly, builds, seen);
+        return builds;
+    }
+
+    private static void Add(Assembly assembly, SortedSet<string> builds, HashSet<Assembly> seen)
+    {
+        if (!seen.Add(assembly) || IsFramework(assembly)) return;
+        builds.Add($"{assembly.GetName().Name} {assembly.ManifestModule.ModuleVersionId}");
+        foreach (var reference in assembly.GetReferencedAssemblies())
+        {
+            var loaded = Array.Find(AppDomain.CurrentDomain.GetAssemblies(), a => AssemblyName.ReferenceMatchesDefinition(reference, a.GetName()));
+            if (loaded is not null) Add(loaded, builds, seen);
+        }
+    }
+
+    private static bool IsFramework(Assembly assembly)
+    {
+        string name = assembly.GetName().Name ?? "";
+        return name.StartsWith("System", StringComparison.Ordinal) || name.StartsWith("Microsoft", StringComparison.Ordinal) || name == "mscorlib" || name == "netstandard";
+    }
+
+    private static string Hash(string text) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text))).ToLowerInvariant();
+
+    /// <summary>Reads the pages and placements kept for exactly these pictures; false when there is no usable file.</summary>
+    public static bool TryLoad(string path, IReadOnlyList<SpriteEntry> pending, int pageSize, out BakedAtlas? atlas)
+    {
+        atlas = null;
+        if (!File.Exists(path)) return false;
+        try
+        {
+            using var reader = new BinaryReader(File.OpenRead(path));
+            atlas = Read(reader, pending, pageSize);
+            if (atlas is null) Log.Warning($"Baked atlas {path} does not match the pictures; drawing them again.");
+            else File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
+            return atlas is not null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or EndOfStreamException or ArgumentException)
+        {
+            Log.Warning($"Baked atlas {path} could not be read ({ex.Message}); drawing the pictures again.");
+            return false;
+        }
+    }
+
+    private static BakedAtlas? Read(BinaryReader reader, IReadOnlyList<SpriteEntry> pending, int pageSize)
+    {
+        if (reader.ReadString() != Magic || reader.ReadInt32() != pageSize || reader.ReadInt32() != pending.Count) return null;
+        var placements = new AtlasPlacement?[pending.Count];
+        for (int i = 0; i < pending.Count; i++)
+        {
+            string name = reader.ReadString();
+            bool placed = reader.ReadBoolean();
+            if (name != pending[i].Sprite.name) return null;
+            if (placed) placements[i] = new AtlasPlacement(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
+        }
+        int pageCount = reader.ReadInt32();
+        if (pageCount < 0 || pageCount > 64) return null;
+        var pages = new List<byte[]>(pageCount);
+        for (int p = 0; p < pageCount; p++)
+        {
+            int rows = reader.ReadInt32();
+            if (rows < 0 || rows > pageSize) return null;
+            var page = new byte[pageSize * pageSize * 4];
+            reader.BaseStream.ReadExactly(page, 0, rows * pageSize * 4);
+            pages.Add(page);
+        }
+        foreach (var placement in placements)
+            if (placement is { } at && (at.Page >= pageCount || at.Y + at.Height > pageSize || at.X + at.Width > pageSize)) return null;
+        return new BakedAtlas(pages, placements);
+    }
+
+    /// <summary>Keeps the pages for the next start (written aside, then moved into place) and removes older bakes of the same pictures.</summary>
+    public static void Save(string path, IReadOnlyList<SpriteEntry> pending, int pageSize, BakedAtlas atlas)
+    {
+        string temporary = path + "." + Environment.ProcessId + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var writer = new BinaryWriter(File.Create(temporary)))
+                Write(writer, pending, pageSize, atlas);
+            File.Move(temporary, path, overwrite: true);
+            RemoveOlderBakes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Baked atlas could not be kept in {path} ({ex.Message}); the next start draws the pictures again.");
+            TryDelete(temporary);
+        }
+    }
+
+    private static void Write(BinaryWriter writer, IReadOnlyList<SpriteEntry> pending, int pageSize, BakedAtlas atlas)
+    {
+        writer.Write(Magic);
+        writer.Write(pageSize);
+        writer.Write(pending.Count);
+        var usedRows = new int[atlas.Pages.Count];
+        for (int i = 0; i < pending.Count; i++)
+        {
+            writer.Write(pending[i].Sprite.name);
+            var placement = atlas.Placements[i];
+            writer.Write(placement.HasValue);
+            if (placement is not { } at) continue;
+            writer.Write(at.Page);
+            writer.Write(at.X);
+            writer.Write(at.Y);
+            writer.Write(at.Width);
+            writer.Write(at.Height);
+            usedRows[at.Page] = Math.Max(usedRows[at.Page], Math.Min(pageSize, at.Y + at.Height + atlas.Padding));
+        }
+        writer.Write(atlas.Pages.Count);
+        for (int p = 0; p < atlas.Pages.Count; p++)
+        {
+            writer.Write(usedRows[p]);
+            writer.Write(atlas.Pages[p], 0, usedRows[p] * pageSize * 4);
+        }
+    }
+
+    private static void RemoveOlderBakes(string path)
+    {
+        string name = Path.GetFileName(path);
+        string set = name[..(name.IndexOf('-') + 1)];
+        foreach (var other in Directory.EnumerateFiles(Path.GetDirectoryName(path)!, set + "*" + Extension))
+            if (!string.Equals(Path.GetFileName(other), name, StringComparison.Ordinal)) TryDelete(other);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+}

@@ -27,9 +27,10 @@ public sealed partial class GameManager
             SetActive(canvasQuestFirst, false);
             return;
         }
+        // The level's gravity value G goes to the bird, which lets it drive the weather and the
+        // forward speed cap; the body keeps its own gravity scale, so a heavier G never drags it down.
         float gravity = quests.CheckGravity();
-        var body = FindBody(bird);
-        if (body is not null) body.gravityScale = gravity;
+        bird.GetComponent<PigeonController>()?.ChangeGScale(gravity);
         if (!isBossFight) ShowQuestPanel(storm: gravity > StormGravity);
     }
 

@@ -11,6 +11,7 @@ using Korvalo.Engine.Rendering;
 using Korvalo.Game.Core;
 using Korvalo.Game.Menu;
 using Korvalo.Game.Online;
+using Korvalo.Content.Scenes.Menu;
 
 namespace Korvalo;
 
@@ -222,6 +223,7 @@ internal sealed class GameBoot : IDisposable
         loop ??= new GameLoop();
         if (options.Frames is int frames) Runtime.Current.AddSystem(new FrameLimit(frames));
         GameScenes.RegisterAll();
+        if (options.Dev) FrameTimeOverlay.Add();
         var transport = options.NoBackend ? null : new HttpBackendTransport(BackendReady);
         var online = OnlinePiece.Ensure(transport, new DeviceSecretFile(dataFolder));
         if (options.Profile is not null)

@@ -18,6 +18,7 @@ public static class BirdSelectionPiece
         dim.gameObject.SetActive(false);
         var shade = dim.gameObject.AddComponent<Image>();
         shade.color = new Color(0.17f, 0.18f, 0.26f, 0.45f);
+        dim.gameObject.AddComponent<Game.Ui.CloseOnBackdrop>();
         var slide = dim.gameObject.AddComponent<PanelSlideIn>();
         var card = LevelUi.Element("Card", dim.transform, Centre, new Vector2(980f, 700f));
         slide.card = card;

@@ -153,7 +153,8 @@ public static class MainMenuPiece
         }
         menu.starHolders[i] = stars.gameObject;
         menu.levelLocks[i] = LockIcon(button.transform, 84f);
-        nav.buttons.Add(button);
+        // The levels come first, so the first key press lands on level 1.
+        nav.buttons.Insert(i, button);
     }
 
     private static void AddBossButton(RectTransform card, MainMenuManager menu, MenuNavigation nav)

@@ -26,6 +26,7 @@ public static class SettingsPiece
         var dim = LevelUi.Fill("Settings", parent);
         dim.gameObject.SetActive(false);
         dim.gameObject.AddComponent<Image>().color = new Color(0.17f, 0.18f, 0.26f, 0.5f);
+        dim.gameObject.AddComponent<Game.Ui.CloseOnBackdrop>();
         var card = LevelUi.Element("Card", dim.transform, Centre, new Vector2(CardWidth, CardHeight));
         LevelUi.Panel(card, UiTheme.PanelColor, Color.white, 36f);
         dim.gameObject.AddComponent<PanelSlideIn>().card = card;

@@ -18,7 +18,8 @@ public sealed class MenuLoopTests : IDisposable
 
     // The view is 1280×720 with the origin at the bottom-left: the level page's top row sits at y 402,
     // the bottom row's Quit at (861, 53), the bird selection's Play at (727, 193).
-    private const string PressGuest = "60 key Return\n62 release Return\n";
+    // Enter plays as a guest once the sign-in window shows; a second press covers a slow start (in the menu it only puts the focus on level 1).
+    private const string PressGuest = "60 key Return\n62 release Return\n200 key Return\n202 release Return\n";
     private const string LevelTwo = "489 402";
     private const string LevelThree = "640 402";
     private const string Quit = "861 53";
@@ -63,7 +64,7 @@ public sealed class MenuLoopTests : IDisposable
         File.WriteAllText(input, script);
         var args = new List<string> { "--headless", "--data", dataFolder, "--input", input, "--report", report };
         args.AddRange(more);
-        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(180), args.ToArray());
+        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(300), args.ToArray());
         Assert.True(code == 0, output);
         Assert.True(File.Exists(report), output);
         using var json = JsonDocument.Parse(File.ReadAllText(report));

@@ -51,6 +51,7 @@ public static class GameSettings
         WindowSize = Array.IndexOf(WindowSizes, size) >= 0 ? size : WindowSizes[0];
         Vsync = SettingsStore.GetInt(VsyncKey, 0) != 0;
         Gamepad = SettingsStore.GetInt(GamepadKey, 1) != 0;
+        RaylibGamepadSource.Enabled = Gamepad;
         ReducedFlashing = SettingsStore.GetInt(ReducedFlashingKey, 0) != 0;
         LoadKeys();
         ApplySound();
@@ -89,7 +90,11 @@ public static class GameSettings
 
     public static void SetFullscreen(bool on) => Store(FullscreenKey, Fullscreen = on);
     public static void SetVsync(bool on) => Store(VsyncKey, Vsync = on);
-    public static void SetGamepad(bool on) => Store(GamepadKey, Gamepad = on);
+    public static void SetGamepad(bool on)
+    {
+        Store(GamepadKey, Gamepad = on);
+        RaylibGamepadSource.Enabled = on;
+    }
     public static void SetReducedFlashing(bool on) => Store(ReducedFlashingKey, ReducedFlashing = on);
 
     /// <summary>The next window size of the list (wrapping round), stored for the next start.</summary>

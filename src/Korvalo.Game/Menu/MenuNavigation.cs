@@ -22,11 +22,16 @@ public sealed class MenuNavigation : Behaviour
     public SettingsPanel? settings;
 
     private Button? focused;
+    private int shownFrame = -1;
 
     public Button? Focused => focused;
 
+    protected override void OnEnable() => shownFrame = Time.frameCount;
+
     protected override void Update()
     {
+        // The key that opened the menu (Enter on the sign-in window) is not a key pressed in it.
+        if (Time.frameCount == shownFrame) return;
         if (settings is not null && settings.OwnsKeys) return;
         if (Input.GetKeyDown(KeyCode.RightArrow)) Move(new Vector2(1f, 0f));
         else if (Input.GetKeyDown(KeyCode.LeftArrow)) Move(new Vector2(-1f, 0f));

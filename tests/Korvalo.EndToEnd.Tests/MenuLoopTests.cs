@@ -18,7 +18,8 @@ public sealed class MenuLoopTests : IDisposable
 
     // The view is 1280×720 with the origin at the bottom-left: the level page's top row sits at y 402,
     // the bottom row's Quit at (861, 53), the bird selection's Play at (727, 193).
-    // Enter plays as a guest once the sign-in window shows; a second press covers a slow start (in the menu it only puts the focus on level 1).
+    // A new device's first start: Enter plays as a guest once the sign-in window shows (a second press
+    // covers a slow start). Later starts sign this device's guest in by themselves.
     private const string PressGuest = "60 key Return\n62 release Return\n200 key Return\n202 release Return\n";
     private const string LevelTwo = "489 402";
     private const string LevelThree = "640 402";
@@ -38,7 +39,7 @@ public sealed class MenuLoopTests : IDisposable
         int stars = run.GetProperty("stars").GetInt32();
 
         // Back in the menu: level 1's stars, the paid feathers; level 3 is locked and a click on it opens nothing.
-        var menu = Run("menu.json", PressGuest + Click(400, LevelThree) + Click(700, Quit));
+        var menu = Run("menu.json", Click(400, LevelThree) + Click(700, Quit));
         Assert.Equal("_MainMenuVarnel", menu.GetProperty("scene").GetString());
         Assert.Equal("menu", menu.GetProperty("result").GetString());
         Assert.Equal(2, menu.GetProperty("map").GetInt32());
@@ -52,7 +53,7 @@ public sealed class MenuLoopTests : IDisposable
         Assert.False(menu.GetProperty("bossOpen").GetBoolean());
 
         // Level 2, opened by the win, starts from its button and the bird selection's Play with difficulty 1.
-        var second = Run("second.json", PressGuest + Click(400, LevelTwo) + Click(460, Play), "--autoplay");
+        var second = Run("second.json", Click(400, LevelTwo) + Click(460, Play), "--autoplay");
         Assert.Equal("Lvl1", second.GetProperty("scene").GetString());
         Assert.Equal(1, second.GetProperty("level").GetInt32());
     }

@@ -77,8 +77,9 @@ public class GameManagerSetupTests : GameTest
         { "rings", new[] { "Rings", "RingsHud", "RingsEnd" }, new[] { "Letters", "Distance", "Score", "ScoreHud", "ScoreEnd", "DistanceBar" } },
         { "tutorial", new[] { "Quest" }, new[] { "Letters", "DistanceBar", "MainMenu", "Pause", "Score" } },
         { "boss", new[] { "MainMenu" }, new[] { "Letters", "DistanceBar" } },
-        { "bonus", new[] { "Pause" }, new[] { "Letters", "DistanceBar", "Retry" } },
+        { "bonus", new[] { "Pause", "Score" }, new[] { "Letters", "DistanceBar", "Retry" } },
         // A regular level's setup switches the tutorial off; its letter places stay for the letters to land in.
+        // Its hits score nothing, so no score shows.
         { "regular", new[] { "Letters", "DistanceBar", "Pause" }, new[] { "Score" } },
     };
 

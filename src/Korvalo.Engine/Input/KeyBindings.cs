@@ -2,7 +2,7 @@ namespace Korvalo.Engine.Input;
 
 /// <summary>
 /// The keys of each game action: a main key the player may change, and fixed extra keys (the arrows,
-/// Enter) that always work too. A key belongs to one action only: binding a key that another action
+/// Enter) that always work too; Esc always pauses a level. A key belongs to one action only: binding a key that another action
 /// holds gives that action the old key in exchange.
 /// </summary>
 public static class KeyBindings
@@ -16,7 +16,7 @@ public static class KeyBindings
         new[] { KeyCode.Return, KeyCode.KeypadEnter },
         new[] { KeyCode.LeftArrow },
         new[] { KeyCode.RightArrow },
-        new[] { KeyCode.P },
+        Array.Empty<KeyCode>(),
     };
 
     private static readonly KeyCode[] main = (KeyCode[])DefaultMain.Clone();

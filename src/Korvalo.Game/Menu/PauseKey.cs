@@ -3,7 +3,10 @@ using Korvalo.Game.Run;
 
 namespace Korvalo.Game.Menu;
 
-/// <summary>The pause key of a level (Esc, or the player's own): pauses a run in flight and resumes it; the settings panel over the pause card closes first.</summary>
+/// <summary>
+/// The player's own pause key in a level, beside Esc and the gamepad's Start (which the run reads
+/// itself): it pauses a run in flight and resumes it. While the settings panel waits for a key, the key is the panel's.
+/// </summary>
 public sealed class PauseKey : Behaviour
 {
     public GameManager? run;
@@ -11,16 +14,10 @@ public sealed class PauseKey : Behaviour
 
     protected override void Update()
     {
-        if (run is null || !PressedPause()) return;
-        if (settings is not null && (settings.OwnsKeys || settings.gameObject.activeSelf))
-        {
-            if (!settings.OwnsKeys) settings.Close();
-            return;
-        }
+        var key = KeyBindings.Main(GameAction.Pause);
+        if (run is null || key == KeyCode.Escape || !Input.GetKeyDown(key)) return;
+        if (settings is not null && settings.OwnsKeys) return;
         if (!run.GameStarted || run.gameOver || run.gameOverNoContinue) return;
         run.PauseOrResume();
     }
-
-    private static bool PressedPause() =>
-        Input.GetKeyDown(KeyBindings.Main(GameAction.Pause)) || Input.GetKeyDown(KeyCode.P);
 }

@@ -54,7 +54,12 @@ public static class SettingsPiece
         panel.status = LevelUi.Text("Status", card.transform, "", UiTheme.SmallSize, UiTheme.TextMuted, Bottom, new Vector2(1200f, 50f), new Vector2(0f, 150f));
         var close = LevelUi.Button("Close", card.transform, "Close", LevelUi.Go, Bottom, new Vector2(360f, UiTheme.SecondaryButtonHeight), new Vector2(0f, 40f));
         close.onClick.AddListener(panel.Close);
-        if (nav is null) return panel;
+        if (nav is null)
+        {
+            // In a level the pause card's keyboard focus system serves the panel too.
+            dim.gameObject.AddComponent<FocusLayer>().preferred = new Selectable?[] { close };
+            return panel;
+        }
         nav.settings = panel;
         nav.buttons.AddRange(keyButtons);
         nav.buttons.Add(size);

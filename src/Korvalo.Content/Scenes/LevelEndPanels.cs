@@ -24,6 +24,7 @@ internal sealed class LevelEndPanels
 
     private readonly LevelSceneStyle style;
     private readonly GameManager run;
+    private Game.Menu.SettingsPanel? settings;
 
     public LevelEndPanels(LevelSceneStyle style, GameManager run)
     {
@@ -50,6 +51,8 @@ internal sealed class LevelEndPanels
         BuildEndlessPanel(panel.transform);
         BuildPausePanel(panel.transform);
         BuildButtonRow(panel.transform);
+        // The settings open over the whole overlay, the button row included.
+        settings?.transform.SetAsLastSibling();
         // The keyboard and gamepad start on the way forward: resume, the next level, the continue, a retry.
         panel.gameObject.AddComponent<FocusLayer>().preferred = new Selectable?[] { Resume, run.nextLvlBtn, run.addBtnContinueNorm, run.addBtnContinueEnd, run.retryBtn };
         panel.gameObject.SetActive(false);
@@ -196,7 +199,7 @@ internal sealed class LevelEndPanels
     /// <summary>The settings reached from the pause card: the same panel as the menu's, over the whole overlay.</summary>
     private void AddSettings(RectTransform card, Transform overlay)
     {
-        var settings = Menu.SettingsPiece.Add(overlay, null);
+        settings = Menu.SettingsPiece.Add(overlay, null);
         var open = LevelUi.Button("SettingsButton", card.transform, "Settings", LevelUi.Quiet, Centre, new Vector2(360f, LevelUi.SecondaryButtonHeight), new Vector2(0f, -80f));
         open.onClick.AddListener(() => settings.gameObject.SetActive(true));
         var key = Canvas.gameObject.AddComponent<Game.Menu.PauseKey>();

@@ -10,11 +10,8 @@ public static class GameScenes
         "_MainMenuVarnel", "TrainingGrounds1", "Lvl1", "BossLvl1", "Lvl2", "BossLvl2", "Lvl3", "BossLvl3", "EndlessWarzone",
     };
 
-    /// <summary>
-    /// The scene a plain start opens. Until the main menu is built that is the park's first level with its
-    /// quest card, so starting the game shows the game itself; the title screen stays one option away.
-    /// </summary>
-    public const string FirstScene = "Lvl1";
+    /// <summary>The scene a plain start opens: the sign-in, then the main menu.</summary>
+    public const string FirstScene = "_MainMenuVarnel";
 
     private static readonly Dictionary<string, Func<SceneBuilder>> Builders = new(StringComparer.OrdinalIgnoreCase)
     {

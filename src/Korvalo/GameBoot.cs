@@ -10,7 +10,9 @@ using Korvalo.Engine.Input;
 using Korvalo.Engine.Platform;
 using Korvalo.Engine.Rendering;
 using Korvalo.Game.Core;
+using Korvalo.Game.Menu;
 using Korvalo.Game.Online;
+using Korvalo.Content.Scenes.Menu;
 
 namespace Korvalo;
 
@@ -67,6 +69,8 @@ internal sealed class GameBoot : IDisposable
         Application.quitting += () => SettingsStore.Save();
         quitSignals = QuitSignals.Listen();
         DevOptions.DevMode = options.Dev;
+        GameSettings.Mixer = GameMixer.Instance;
+        GameSettings.Load();
         if (!ChooseLevel()) return 2;
         var windowOptions = WindowOptions.Parse(args, out var windowError);
         if (windowError is not null)
@@ -74,6 +78,7 @@ internal sealed class GameBoot : IDisposable
             Console.Error.WriteLine(windowError);
             return 2;
         }
+        UseStoredWindow(windowOptions);
         if (!StartInput() || !StartRecording(windowOptions)) return 2;
         StartBackend(dataFolder);
 
@@ -81,6 +86,16 @@ internal sealed class GameBoot : IDisposable
         int code = options.Headless ? RunHeadless(windowOptions) : RunWindowed(windowOptions);
         FlushBackendCalls();
         return code != 0 ? code : options.Profile is null ? 0 : ProfileExport.ExitCode;
+    }
+
+    /// <summary>The settings panel's window size and vsync, unless the command line chose them.</summary>
+    private void UseStoredWindow(WindowOptions windowOptions)
+    {
+        if (GameSettings.Vsync) windowOptions.VSync = true;
+        if (Array.IndexOf(args, "--size") >= 0 || options.Replays || options.Screenshot is not null) return;
+        var parts = GameSettings.WindowSize.Split('x');
+        windowOptions.Width = int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
+        windowOptions.Height = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Decides the first scene and its level; a level the scene has no data for stops the start.</summary>
@@ -226,6 +241,7 @@ internal sealed class GameBoot : IDisposable
         loop ??= new GameLoop();
         if (options.Frames is int frames) Runtime.Current.AddSystem(new FrameLimit(frames));
         GameScenes.RegisterAll();
+        if (options.Dev) FrameTimeOverlay.Add();
         var transport = options.NoBackend ? null : new HttpBackendTransport(BackendReady);
         var online = OnlinePiece.Ensure(transport, new DeviceSecretFile(dataFolder));
         if (options.Profile is not null)

@@ -46,8 +46,8 @@ public sealed class LaunchOptions
                               19 its boss fight (level 20, in the boss scene), 99 endless; in the
                               training grounds -2 and -1 the tutorials, -5 the bonus level
           --autoplay          the built-in pilot flies the level (the attract mode; fixed 1/60 s frames)
-          --report FILE       when the run ends, write a JSON summary of it and quit
-          --dev               developer keys (slow motion, free dashes, power-up keys)
+          --report FILE       write a JSON summary when the game quits (a level run: when it ends)
+          --dev               developer keys (slow motion, free dashes, power-up keys), frame-time overlay
           --no-backend        do not start the local backend service (the game cannot sign in)
           --backend URL       use the backend service at URL instead of starting the local one
           --profile FILE      sign in, load the player's profile, write it to FILE as JSON and quit

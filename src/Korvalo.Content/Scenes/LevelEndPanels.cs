@@ -24,6 +24,7 @@ internal sealed class LevelEndPanels
 
     private readonly LevelSceneStyle style;
     private readonly GameManager run;
+    private Game.Menu.SettingsPanel? settings;
 
     public LevelEndPanels(LevelSceneStyle style, GameManager run)
     {
@@ -50,6 +51,8 @@ internal sealed class LevelEndPanels
         BuildEndlessPanel(panel.transform);
         BuildPausePanel(panel.transform);
         BuildButtonRow(panel.transform);
+        // The settings open over the whole overlay, the button row included.
+        settings?.transform.SetAsLastSibling();
         // The keyboard and gamepad start on the way forward: resume, the next level, the continue, a retry.
         panel.gameObject.AddComponent<FocusLayer>().preferred = new Selectable?[] { Resume, run.nextLvlBtn, run.addBtnContinueNorm, run.addBtnContinueEnd, run.retryBtn };
         panel.gameObject.SetActive(false);
@@ -190,6 +193,18 @@ internal sealed class LevelEndPanels
         Resume = LevelUi.Button("ResumeButton", card.transform, "Resume", LevelUi.Go, Bottom, new Vector2(560f, LevelUi.PrimaryButtonHeight), new Vector2(0f, 60f), LevelSkeletonArt.PlayIcon);
         Resume.onClick.AddListener(run.PauseOrResume);
         run.PausePanel = LevelUi.Hidden(card.gameObject);
+        AddSettings(card, parent);
+    }
+
+    /// <summary>The settings reached from the pause card: the same panel as the menu's, over the whole overlay.</summary>
+    private void AddSettings(RectTransform card, Transform overlay)
+    {
+        settings = Menu.SettingsPiece.Add(overlay, null);
+        var open = LevelUi.Button("SettingsButton", card.transform, "Settings", LevelUi.Quiet, Centre, new Vector2(360f, LevelUi.SecondaryButtonHeight), new Vector2(0f, -80f));
+        open.onClick.AddListener(() => settings.gameObject.SetActive(true));
+        var key = Canvas.gameObject.AddComponent<Game.Menu.PauseKey>();
+        key.run = run;
+        key.settings = settings;
     }
 
     /// <summary>Retry, main menu and next level: one row under the card, large enough for a thumb.</summary>

@@ -7,7 +7,7 @@ namespace Korvalo.Engine.Input;
 /// <summary>
 /// The two-thumb phone controls on a keyboard or gamepad, made as ordinary touches with their own finger
 /// ids so they combine freely: W or Up held is a held left-half touch (flap); J or Enter is a right-half
-/// tap (shoot); A/Left and D/Right are right-half swipes to the left and right (dash). Space and the other
+/// tap (shoot); A/Left and D/Right are right-half swipes to the left and right (dash). The main keys are the player's own (<see cref="KeyBindings"/>). Space and the other
 /// keys reach the game as keys. It runs after the sources that read the devices, so it sees their keys;
 /// while the window has no focus it reports nothing at all, so held fingers are cancelled and keys released.
 /// </summary>
@@ -20,11 +20,6 @@ public sealed class DesktopControls : IInputSource
 
     /// <summary>Frames a swipe takes: down, two moves, up.</summary>
     private const int SwipeFrames = 4;
-
-    private static readonly KeyCode[] FlapKeys = { KeyCode.W, KeyCode.UpArrow };
-    private static readonly KeyCode[] TapKeys = { KeyCode.J, KeyCode.Return, KeyCode.KeypadEnter };
-    private static readonly KeyCode[] LeftKeys = { KeyCode.A, KeyCode.LeftArrow };
-    private static readonly KeyCode[] RightKeys = { KeyCode.D, KeyCode.RightArrow };
 
     private readonly KeyGesture tap = new(2);
     private readonly KeyGesture swipeLeft = new(SwipeFrames);
@@ -66,10 +61,10 @@ public sealed class DesktopControls : IInputSource
         var left = new Vector2(MathF.Floor(w * 0.25f), MathF.Floor(h * 0.5f));
         var right = new Vector2(MathF.Floor(w * 0.75f), MathF.Floor(h * 0.5f));
         float swipe = MathF.Floor(h * 0.3f);
-        PollFlap(frame, AnyHeld(keys, FlapKeys) || gamepad.flap, left);
-        if (Edge(AnyHeld(keys, TapKeys) || gamepad.tap, ref tapHeld)) tap.Request();
-        if (Edge(AnyHeld(keys, LeftKeys) || gamepad.swipeLeft, ref leftHeld)) swipeLeft.Request();
-        if (Edge(AnyHeld(keys, RightKeys) || gamepad.swipeRight, ref rightHeld)) swipeRight.Request();
+        PollFlap(frame, KeyBindings.AnyHeld(keys, GameAction.Flap) || gamepad.flap, left);
+        if (Edge(KeyBindings.AnyHeld(keys, GameAction.Drop) || gamepad.tap, ref tapHeld)) tap.Request();
+        if (Edge(KeyBindings.AnyHeld(keys, GameAction.DashLeft) || gamepad.swipeLeft, ref leftHeld)) swipeLeft.Request();
+        if (Edge(KeyBindings.AnyHeld(keys, GameAction.DashRight) || gamepad.swipeRight, ref rightHeld)) swipeRight.Request();
         tap.Emit(frame, TapFinger, right, Vector2.Zero);
         swipeLeft.Emit(frame, SwipeLeftFinger, right, new Vector2(-swipe, 0f));
         swipeRight.Emit(frame, SwipeRightFinger, right, new Vector2(swipe, 0f));
@@ -94,12 +89,5 @@ public sealed class DesktopControls : IInputSource
         bool pressed = down && !wasDown;
         wasDown = down;
         return pressed;
-    }
-
-    private static bool AnyHeld(HashSet<KeyCode> keys, KeyCode[] wanted)
-    {
-        for (int i = 0; i < wanted.Length; i++)
-            if (keys.Contains(wanted[i])) return true;
-        return false;
     }
 }

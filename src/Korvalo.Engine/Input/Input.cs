@@ -39,6 +39,19 @@ public static class Input
     public static bool GetKeyDown(KeyCode key) => PressedThisFrame.Contains(key);
     public static bool GetKeyUp(KeyCode key) => ReleasedThisFrame.Contains(key);
 
+    /// <summary>A keyboard key pressed this frame (mouse buttons are not keys here), for a settings panel waiting for one.</summary>
+    public static bool TryGetKeyDown(out KeyCode key)
+    {
+        foreach (var pressed in PressedThisFrame)
+        {
+            if (pressed >= KeyCode.Mouse0 && pressed <= KeyCode.Mouse2) continue;
+            key = pressed;
+            return true;
+        }
+        key = KeyCode.None;
+        return false;
+    }
+
     public static bool GetButton(string name) => AnyKey(name, Held);
     public static bool GetButtonDown(string name) => AnyKey(name, PressedThisFrame);
     public static bool GetButtonUp(string name) => AnyKey(name, ReleasedThisFrame);

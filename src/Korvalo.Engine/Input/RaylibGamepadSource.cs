@@ -29,12 +29,15 @@ public sealed class RaylibGamepadSource : IInputSource
         return controls;
     }
 
+    /// <summary>Off when the player switched the gamepad off in the settings.</summary>
+    public static bool Enabled { get; set; } = true;
+
     public void Poll(InputFrame frame)
     {
         ReportFocus(RL.IsWindowFocused());
         var pad = controls.gamepad;
         pad.Clear();
-        if (!RL.IsGamepadAvailable(0)) return;
+        if (!Enabled || !RL.IsGamepadAvailable(0)) return;
         pad.connected = true;
         pad.flap = RL.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
         pad.tap = RL.IsGamepadButtonDown(0, GamepadButton.RightFaceRight);

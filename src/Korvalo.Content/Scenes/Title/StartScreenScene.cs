@@ -1,3 +1,4 @@
+using Korvalo.Content.Scenes.Menu;
 using Korvalo.Content.Scenes.Pieces.Park;
 using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Engine.Animation;
@@ -58,18 +59,26 @@ public sealed class StartScreenScene : SceneBuilder
         title.outlineWidth = 6f;
         title.outlineColor = UiTheme.TextDark;
 
-        var panel = UiBuilder.Panel(canvas, "Start Panel", new Vector2(760f, 640f));
-        panel.rectTransform.anchoredPosition = new Vector2(0f, SignInWindowPiece.PanelY);
-        var account = UiBuilder.Label(panel, "", UiTheme.SmallSize, TextAnchor.MiddleCenter, UiTheme.TextDark);
-        account.rectTransform.sizeDelta = new Vector2(700f, 60f);
-        account.rectTransform.anchoredPosition = new Vector2(0f, 260f);
-        var play = UiBuilder.Button(panel, "Play", () => SceneManager.LoadScene(ParkLevel.SceneName), primary: true, width: 560f);
-        play.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 150f);
-        var window = SignInWindowPiece.Add(canvas, panel.gameObject, account);
+        var menu = MainMenuPiece.Build(canvas);
+        menu.hideWhileShown = title.gameObject;
+        var account = UiBuilder.Label(menu, "", UiTheme.SmallSize, TextAnchor.MiddleLeft, UiTheme.TextDark);
+        account.rectTransform.sizeDelta = new Vector2(760f, 60f);
+        account.rectTransform.At(new Vector2(0f, 1f), new Vector2(40f, -46f));
+        account.outlineColor = Color.white;
+        account.outlineWidth = 3f;
+
+        // The account actions open over the menu from its bottom row.
+        var panel = UiBuilder.Panel(menu, "Account Panel", new Vector2(760f, 560f));
+        panel.rectTransform.anchoredPosition = new Vector2(0f, -40f);
+        var heading = UiBuilder.Label(panel, "Your account", UiTheme.HeadingSize, TextAnchor.MiddleCenter, UiTheme.TextDark);
+        heading.rectTransform.sizeDelta = new Vector2(700f, 70f);
+        heading.rectTransform.anchoredPosition = new Vector2(0f, 200f);
+        var window = SignInWindowPiece.Add(canvas, menu.gameObject, account);
         AccountActions(panel, window);
-        panel.gameObject.AddComponent<FocusLayer>().preferred = new Selectable?[] { play };
-        var quit = UiBuilder.Button(panel, "Quit", Application.Quit, primary: false, width: 560f);
-        quit.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -252f);
+        var close = UiBuilder.Button(panel, "Close", () => panel.gameObject.SetActive(false), primary: false, width: 560f);
+        close.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -220f);
+        panel.gameObject.SetActive(false);
+        MenuBottomRow.Add(menu, panel.gameObject, close);
     }
 
     /// <summary>Replaying the first tutorial on this account, and leaving it for a new one.</summary>

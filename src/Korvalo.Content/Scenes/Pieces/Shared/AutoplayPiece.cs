@@ -84,6 +84,27 @@ public static class AutoplayPiece
 
     public static string ToJson(RunSummary summary)
     {
+        // A scene without a run (the menu) tells where the player stands in it instead.
+        var other = GameManager.Instance is null ? Services.Get<ISceneReport>() : null;
+        return other is null ? RunJson(summary) : SceneJson(summary.scene, other);
+    }
+
+    private static string SceneJson(string scene, ISceneReport report)
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteString("scene", scene);
+            json.WriteString("result", report.Result);
+            report.WriteFields(json);
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private static string RunJson(RunSummary summary)
+    {
         using var stream = new MemoryStream();
         using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Korvalo.Content.Roster;
+using Korvalo.Content.Scenes.Pieces.Park;
+using Korvalo.Content.Scenes.Pieces.Shared;
+using Korvalo.Engine.Core;
+using Korvalo.Engine.Rendering;
+using Korvalo.Engine.UI;
+using Korvalo.Game.Core;
+using Korvalo.Game.Menu;
+
+namespace Korvalo.Content.Scenes.Menu;
+
+/// <summary>
+/// The main menu over the drifting map: the balances in the top corner, the map's title plate with
+/// its arrows and star count, the level page (ten buttons in two rows, each with its lock and stars,
+/// the boss button on the second page), and a bottom row for the account, the settings and quitting.
+/// Picking a level opens the bird selection; Play there loads the level behind a fade.
+/// </summary>
+public static class MainMenuPiece
+{
+    public const float ButtonSize = 190f;
+    public const float ButtonGap = 36f;
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+
+    /// <summary>Per map (Training, Park, Station, Greece): the sky wash behind the page and the level buttons' colour.</summary>
+    public static readonly Color[] MapSkies = { Color.Hex("#8FD3FF"), Color.Hex("#7CC8F8"), Color.Hex("#B8C7D9"), Color.Hex("#5DADE2") };
+    public static readonly Color[] MapButtons = { Color.Hex("#F2C14E"), Color.Hex("#4F9D69"), Color.Hex("#219EBC"), Color.Hex("#2E86C1") };
+    private static readonly Color Locked = Color.Hex("#8D99AE");
+    private static readonly Color Boss = Color.Hex("#E4572E");
+
+    /// <summary>Builds the menu under <paramref name="canvas"/>, hidden until the player is signed in.</summary>
+    public static MainMenuManager Build(Canvas canvas)
+    {
+        if (!SpriteLibrary.Contains(LevelSkeletonArt.FinishTree))
+        {
+            LevelSkeletonArt.Register();
+            SpriteLibrary.Bake(RenderSystem.Instance.Backend);
+        }
+        EnsureEventManager();
+        ParkQuestKeeper.Ensure();
+        var root = LevelUi.Fill("MainMenu", canvas.transform);
+        root.gameObject.SetActive(false);
+        var menu = root.gameObject.AddComponent<MainMenuManager>();
+        menu.fullStar = SpriteLibrary.Get(LevelSkeletonArt.Star);
+        menu.emptyStar = SpriteLibrary.Get(LevelSkeletonArt.StarEmpty);
+        var nav = root.gameObject.AddComponent<MenuNavigation>();
+        menu.levelSelector = root.gameObject.AddComponent<LevelSelectorUI>();
+        menu.levelSelector.levelNameVariable = LevelFlowPiece.LevelName;
+
+        AddBackdrops(root, menu);
+        AddBalances(root, menu);
+        AddMapHeader(root, menu, nav);
+        AddLevelPage(root, menu, nav);
+        menu.characterSelectionStory = BirdSelectionPiece.Add(root, menu.levelSelector, nav);
+        nav.ring = FocusRing(root);
+        LevelFlowPiece.AddSceneLoader();
+        return menu;
+    }
+
+    private static void EnsureEventManager()
+    {
+        if (EventManager.check is null) new GameObject("EventManager").AddComponent<EventManager>();
+    }
+
+    /// <summary>The map's sky over the drifting park: clear for the park itself, a wash of the other maps' skies.</summary>
+    private static void AddBackdrops(RectTransform root, MainMenuManager menu)
+    {
+        for (int map = 0; map < MainMenuManager.LastWorld; map++)
+        {
+            var wash = LevelUi.Fill("Backdrop" + (map + 1), root.transform);
+            var image = wash.gameObject.AddComponent<Image>();
+            image.color = MapSkies[map].WithAlpha(map == 1 ? 0f : 0.6f);
+            image.raycastTarget = false;
+            menu.mapBackdrops[map] = wash.gameObject;
+        }
+    }
+
+    private static void AddBalances(RectTransform root, MainMenuManager menu)
+    {
+        var bar = LevelUi.Element("Balances", root.transform, TopRight, new Vector2(700f, 88f), new Vector2(-32f, -24f));
+        var layout = bar.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 18f;
+        layout.childAlignment = TextAnchor.MiddleRight;
+        menu.coinsText = Chip(bar, "Silver", LevelSkeletonArt.SilverFeather);
+        menu.goldFeatherText = Chip(bar, "Gold", LevelSkeletonArt.GoldFeather);
+        menu.purpleFeatherText = Chip(bar, "Purple", LevelSkeletonArt.PurpleFeather);
+    }
+
+    /// <summary>A balance: the currency's feather and the amount in a fixed box, so a change never shifts the row.</summary>
+    private static Label Chip(RectTransform bar, string name, string icon)
+    {
+        var chip = LevelUi.Element(name, bar.transform, Centre, new Vector2(210f, 80f));
+        LevelUi.Panel(chip, UiTheme.PanelColor.WithAlpha(0.94f), Color.white.WithAlpha(0.8f), 44f);
+        LevelUi.Icon("Icon", chip.transform, icon, new Vector2(0f, 0.5f), 64f, new Vector2(14f, 0f));
+        return LevelUi.Text("Amount", chip.transform, "0", UiTheme.BodySize, UiTheme.TextDark, new Vector2(1f, 0.5f), new Vector2(120f, 72f), new Vector2(-20f, 0f), TextAnchor.MiddleRight);
+    }
+
+    private static void AddMapHeader(RectTransform root, MainMenuManager menu, MenuNavigation nav)
+    {
+        var plate = LevelUi.Element("MapPlate", root.transform, Top, new Vector2(620f, 150f), new Vector2(0f, -124f));
+        LevelUi.Panel(plate, UiTheme.PanelColor, Color.white, 36f);
+        menu.mapName = LevelUi.Text("MapName", plate.transform, "Park", UiTheme.TitleSize, UiTheme.TextDark, Top, new Vector2(600f, 96f), new Vector2(0f, -4f));
+        LevelUi.Icon("StarIcon", plate.transform, LevelSkeletonArt.Star, Bottom, 44f, new Vector2(-60f, 10f));
+        menu.starCountText = LevelUi.Text("Stars", plate.transform, "0/60", UiTheme.SmallSize, UiTheme.TextDark, Bottom, new Vector2(140f, 48f), new Vector2(30f, 8f), TextAnchor.MiddleLeft);
+        menu.leftBtn = Arrow(root, "PreviousMap", "<", new Vector2(-420f, -200f), Top, menu.SwitchPrevious, nav);
+        menu.rightBtn = Arrow(root, "NextMap", ">", new Vector2(420f, -200f), Top, menu.SwitchNext, nav);
+        var soon = LevelUi.Text("ComingSoon", root.transform, "This map's levels are coming soon.", UiTheme.HeadingSize, Color.white, Centre, new Vector2(1200f, 120f), new Vector2(0f, -20f), TextAnchor.MiddleCenter, outline: true);
+        menu.comingSoonObj = LevelUi.Hidden(soon.gameObject);
+    }
+
+    private static GameObject Arrow(RectTransform parent, string name, string glyph, Vector2 offset, Vector2 anchor, Action onClick, MenuNavigation nav)
+    {
+        var button = LevelUi.RoundButton(name, parent.transform, UiTheme.PanelColor, anchor, 100f, offset);
+        LevelUi.Text(LevelUi.Fill("Glyph", button.transform), glyph, UiTheme.HeadingSize, UiTheme.TextDark);
+        button.onClick.AddListener(onClick);
+        nav.buttons.Add(button);
+        return button.gameObject;
+    }
+
+    private static void AddLevelPage(RectTransform root, MainMenuManager menu, MenuNavigation nav)
+    {
+        float width = 5 * ButtonSize + 4 * ButtonGap + 80f;
+        float height = 2 * (ButtonSize + 40f) + ButtonGap + 60f;
+        var card = LevelUi.Element("LevelPage", root.transform, Centre, new Vector2(width, height), new Vector2(0f, -70f));
+        LevelUi.Panel(card, UiTheme.PanelColor.WithAlpha(0.82f), Color.white.WithAlpha(0.9f), 36f);
+        for (int i = 0; i < LevelPage.ButtonsPerPage; i++) AddLevelButton(card, menu, nav, i);
+        AddBossButton(card, menu, nav);
+        menu.leftBtnWithinMap = Arrow(card, "PreviousPage", "<", new Vector2(-width / 2f - 80f, 0f), Centre, menu.SwitchPreviousWithinWorld, nav);
+        menu.rightBtnWithinMap = Arrow(card, "NextPage", ">", new Vector2(width / 2f + 80f, 0f), Centre, menu.SwitchNextWithinWorld, nav);
+    }
+
+    private static Vector2 Slot(int i) => new(
+        (i % 5 - 2) * (ButtonSize + ButtonGap),
+        i < 5 ? (ButtonSize + ButtonGap) / 2f + 20f : -(ButtonSize + ButtonGap) / 2f + 20f);
+
+    private static void AddLevelButton(RectTransform card, MainMenuManager menu, MenuNavigation nav, int i)
+    {
+        var button = LevelUi.Button("Level" + (i + 1), card.transform, "", MapButtons[1], Centre, new Vector2(ButtonSize, ButtonSize), Slot(i));
+        button.colors = DisabledGrey(button.colors);
+        int number = i + 1;
+        button.onClick.AddListener(() => menu.ActivateQuest(number));
+        menu.levelBtns[i] = button;
+        menu.textsLevelBtn[i] = LevelUi.Text("Number", button.transform, (i + 1).ToString(), UiTheme.TitleSize, Color.white, Centre, new Vector2(ButtonSize, 100f), new Vector2(0f, 26f), TextAnchor.MiddleCenter, outline: true);
+        var stars = LevelUi.Element("Stars", button.transform, Bottom, new Vector2(ButtonSize, 60f), new Vector2(0f, 18f));
+        for (int s = 0; s < 3; s++)
+        {
+            var star = LevelUi.Icon("Star" + s, stars.transform, LevelSkeletonArt.StarEmpty, Centre, s == 1 ? 60f : 50f, new Vector2((s - 1) * 54f, s == 1 ? 6f : 0f));
+            menu.starImages[i * 3 + s] = star;
+        }
+        menu.starHolders[i] = stars.gameObject;
+        menu.levelLocks[i] = LockIcon(button.transform, 84f);
+        // The levels come first, so the first key press lands on level 1.
+        nav.buttons.Insert(i, button);
+    }
+
+    private static void AddBossButton(RectTransform card, MainMenuManager menu, MenuNavigation nav)
+    {
+        var boss = LevelUi.Button("Boss", card.transform, "", Boss, Centre, new Vector2(ButtonSize, ButtonSize), Slot(9));
+        boss.colors = DisabledGrey(boss.colors);
+        boss.onClick.AddListener(menu.ActivateBoss);
+        menu.bossStarsText = LevelUi.Text("Need", boss.transform, "43 stars", UiTheme.SmallSize, Color.white, Bottom, new Vector2(ButtonSize, 44f), new Vector2(0f, 14f), TextAnchor.MiddleCenter, outline: true);
+        LevelUi.Text("Skull", boss.transform, "BOSS", UiTheme.HeadingSize, Color.white, Centre, new Vector2(ButtonSize, 70f), new Vector2(0f, 46f), TextAnchor.MiddleCenter, outline: true);
+        menu.levelLock = LockIcon(boss.transform, 52f, new Vector2(0f, -8f));
+        menu.bossBtn = LevelUi.Hidden(boss);
+        nav.buttons.Add(boss);
+    }
+
+    /// <summary>A padlock drawn from two shapes: the shackle ring and the body, in the locked grey.</summary>
+    private static GameObject LockIcon(Transform parent, float size, Vector2 offset = default)
+    {
+        var holder = LevelUi.Element("Lock", parent, Centre, new Vector2(size, size), offset);
+        var shackle = LevelUi.Element("Shackle", holder.transform, Top, new Vector2(size * 0.62f, size * 0.7f));
+        var ring = shackle.gameObject.AddComponent<Image>();
+        ring.color = Color.clear;
+        ring.borderColor = Color.Hex("#3D405B");
+        ring.borderWidth = size * 0.12f;
+        ring.cornerRadius = size * 0.3f;
+        ring.raycastTarget = false;
+        var body = LevelUi.Element("Body", holder.transform, Bottom, new Vector2(size * 0.9f, size * 0.62f));
+        var plate = body.gameObject.AddComponent<Image>();
+        plate.color = Color.Hex("#F2CC8F");
+        plate.borderColor = Color.Hex("#3D405B");
+        plate.borderWidth = size * 0.08f;
+        plate.cornerRadius = size * 0.14f;
+        plate.raycastTarget = false;
+        return holder.gameObject;
+    }
+
+    /// <summary>Locked levels stay on the page, greyed: the player sees what is ahead.</summary>
+    private static ColorBlock DisabledGrey(ColorBlock colors)
+    {
+        colors.disabledColor = Locked;
+        return colors;
+    }
+
+    private static Image FocusRing(RectTransform root)
+    {
+        var rt = LevelUi.Element("FocusRing", root.transform, Centre, new Vector2(10f, 10f));
+        var ring = rt.gameObject.AddComponent<Image>();
+        ring.color = Color.clear;
+        ring.borderColor = Color.Hex("#FFD166");
+        ring.borderWidth = 8f;
+        ring.cornerRadius = 60f;
+        ring.raycastTarget = false;
+        rt.gameObject.SetActive(false);
+        return ring;
+    }
+
+    /// <summary>Names and plumages of the roster's birds, for the bird selection.</summary>
+    internal static void FillRoster(BirdSelectionPanel panel)
+    {
+        foreach (var entry in BirdRoster.Entries)
+        {
+            panel.birdNames.Add(entry.Data.charName);
+            panel.birdColours.Add(Color.Hex(entry.Colour));
+        }
+    }
+}

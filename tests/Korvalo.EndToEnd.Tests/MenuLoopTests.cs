@@ -1,0 +1,74 @@
+using System.Text.Json;
+
+namespace Korvalo.EndToEnd.Tests;
+
+/// <summary>
+/// The game's whole loop from a plain start: the sign-in, the first start into the park's first level
+/// (won by the pilot), then the menu after a restart with that level's stars and the new balance, and a
+/// locked level that a click cannot start.
+/// </summary>
+public sealed class MenuLoopTests : IDisposable
+{
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "korvalo-menu-e2e-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
+    }
+
+    // The view is 1280×720 with the origin at the bottom-left: the level page's top row sits at y 402,
+    // the bottom row's Quit at (861, 53), the bird selection's Play at (727, 193).
+    // A new device's first start: Enter plays as a guest once the sign-in window shows (a second press
+    // covers a slow start). Later starts sign this device's guest in by themselves.
+    private const string PressGuest = "60 key Return\n62 release Return\n200 key Return\n202 release Return\n";
+    private const string LevelTwo = "489 402";
+    private const string LevelThree = "640 402";
+    private const string Quit = "861 53";
+    private const string Play = "727 193";
+
+    private static string Click(int frame, string at) => $"{frame} down 0 {at}\n{frame + 2} up 0\n";
+
+    [Fact]
+    public void APlainStartFliesTheParkThenTheMenuShowsTheStarsAndTheBalance()
+    {
+        Directory.CreateDirectory(dataFolder);
+        var run = Run("first.json", PressGuest, "--autoplay");
+        Assert.Equal("Lvl1", run.GetProperty("scene").GetString());
+        Assert.Equal(0, run.GetProperty("level").GetInt32());
+        Assert.Equal("success", run.GetProperty("result").GetString());
+        int stars = run.GetProperty("stars").GetInt32();
+
+        // Back in the menu: level 1's stars, the paid feathers; level 3 is locked and a click on it opens nothing.
+        var menu = Run("menu.json", Click(400, LevelThree) + Click(700, Quit));
+        Assert.Equal("_MainMenuVarnel", menu.GetProperty("scene").GetString());
+        Assert.Equal("menu", menu.GetProperty("result").GetString());
+        Assert.Equal(2, menu.GetProperty("map").GetInt32());
+        var levels = menu.GetProperty("levels");
+        Assert.False(levels[0].GetProperty("locked").GetBoolean());
+        Assert.Equal(stars, levels[0].GetProperty("stars").GetInt32());
+        Assert.False(levels[1].GetProperty("locked").GetBoolean());
+        Assert.True(levels[2].GetProperty("locked").GetBoolean());
+        Assert.False(menu.GetProperty("birdSelectionOpen").GetBoolean());
+        Assert.Equal(500 + 350, menu.GetProperty("silver").GetInt32());
+        Assert.False(menu.GetProperty("bossOpen").GetBoolean());
+
+        // Level 2, opened by the win, starts from its button and the bird selection's Play with difficulty 1.
+        var second = Run("second.json", Click(400, LevelTwo) + Click(460, Play), "--autoplay");
+        Assert.Equal("Lvl1", second.GetProperty("scene").GetString());
+        Assert.Equal(1, second.GetProperty("level").GetInt32());
+    }
+
+    private JsonElement Run(string reportName, string script, params string[] more)
+    {
+        string report = Path.Combine(dataFolder, reportName);
+        string input = Path.Combine(dataFolder, reportName + ".txt");
+        File.WriteAllText(input, script);
+        var args = new List<string> { "--headless", "--data", dataFolder, "--input", input, "--report", report };
+        args.AddRange(more);
+        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(300), args.ToArray());
+        Assert.True(code == 0, output);
+        Assert.True(File.Exists(report), output);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        return json.RootElement.Clone();
+    }
+}

@@ -179,11 +179,12 @@ internal sealed class GameBoot : IDisposable
         }
         else
         {
-            // Without a frame limit the headless game keeps real time until it is told to quit.
+            // Without a frame limit the headless game keeps real time until it is told to quit; a soak
+            // runs its frames as fast as they come, to fly as many levels as its minutes allow.
             while (!Application.isQuitting)
             {
                 host.Step();
-                Thread.Sleep(16);
+                if (options.Soak is null) Thread.Sleep(16);
             }
         }
         Log.Info($"Headless run: {Time.frameCount} frames in {clock.Elapsed.TotalMilliseconds:F0} ms");
@@ -195,6 +196,7 @@ internal sealed class GameBoot : IDisposable
     {
         loop ??= new GameLoop();
         if (options.Frames is int frames) Runtime.Current.AddSystem(new FrameLimit(frames));
+        if (options.Soak is int minutes) StartSoak(minutes);
         GameScenes.RegisterAll();
         var first = options.Scene ?? GameScenes.FirstScene;
         if (SceneManager.LoadScene(first) is null)
@@ -205,6 +207,15 @@ internal sealed class GameBoot : IDisposable
         }
         Runtime.Current.AddSystem(new FirstFrameReport(first));
         return loop;
+    }
+
+    /// <summary>The pilot flies the first level (the chosen one, else the first); the soak takes over from its end panel.</summary>
+    private void StartSoak(int minutes)
+    {
+        string level = (options.Level ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Content.Scenes.Pieces.Shared.AutoplayPiece.Configure(new[] { "--autoplay", "--level", level });
+        Runtime.Current.AddSystem(new SoakRun(minutes, options.Report));
+        Log.Info($"Soak of {minutes} min: the pilot flies from level {level}.");
     }
 
     private void StopBackend()

@@ -40,6 +40,7 @@ public class CommandLineTests : IDisposable
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
     [InlineData("--data")]
+    [InlineData("--soak", "0")]
     [InlineData("--what")]
     public void BadOptionsAreRefusedWithTheUsage(params string[] args)
     {

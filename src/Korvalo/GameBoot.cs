@@ -1,6 +1,7 @@
 using System.Runtime;
 using Korvalo.Backend.Hosting;
 using Korvalo.Content;
+using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Content.Sound;
 using Korvalo.Engine.Audio;
 using Korvalo.Engine.Core;
@@ -8,6 +9,7 @@ using Korvalo.Engine.Input;
 using Korvalo.Engine.Platform;
 using Korvalo.Engine.Rendering;
 using Korvalo.Game.Core;
+using Korvalo.Game.Online;
 
 namespace Korvalo;
 
@@ -29,6 +31,7 @@ internal sealed class GameBoot : IDisposable
     private Task<EmbeddedBackend?>? backendStart;
     private QuitSignals? quitSignals;
     private InputRecorder? recorder;
+    private string dataFolder = "";
 
     public GameBoot(LaunchOptions options, string[] args)
     {
@@ -47,7 +50,7 @@ internal sealed class GameBoot : IDisposable
 
     public int Run()
     {
-        var dataFolder = DataFolder.Use(options.DataFolder);
+        dataFolder = DataFolder.Use(options.DataFolder);
         fileLog = new FileLogSink(Path.Combine(dataFolder, "logs", "korvalo.log"));
         Log.SetSinks(new ConsoleLogSink(), fileLog);
         Log.Info($"Korvalo starting; data folder {dataFolder}");
@@ -72,7 +75,9 @@ internal sealed class GameBoot : IDisposable
         StartBackend(dataFolder);
 
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
-        return options.Headless ? RunHeadless(windowOptions) : RunWindowed(windowOptions);
+        int code = options.Headless ? RunHeadless(windowOptions) : RunWindowed(windowOptions);
+        FlushBackendCalls();
+        return code != 0 ? code : options.Profile is null ? 0 : ProfileExport.ExitCode;
     }
 
     private bool StartInput()
@@ -115,6 +120,13 @@ internal sealed class GameBoot : IDisposable
     private void StartBackend(string dataFolder)
     {
         if (options.NoBackend) return;
+        if (options.Backend is not null)
+        {
+            BackendAddress = options.Backend;
+            BackendReady = Task.FromResult<Uri?>(options.Backend);
+            Log.Info($"Using the backend service at {options.Backend.GetLeftPart(UriPartial.Authority)}");
+            return;
+        }
         backendStart = Task.Run(() => StartBackendService(dataFolder));
         BackendReady = backendStart.ContinueWith(t => t.Result?.BaseAddress, TaskScheduler.Default);
     }
@@ -198,14 +210,33 @@ internal sealed class GameBoot : IDisposable
         if (options.Frames is int frames) Runtime.Current.AddSystem(new FrameLimit(frames));
         if (options.Soak is int minutes) StartSoak(minutes);
         GameScenes.RegisterAll();
+        var transport = options.NoBackend ? null : new HttpBackendTransport(BackendReady);
+        var online = OnlinePiece.Ensure(transport, new DeviceSecretFile(dataFolder));
+        if (options.Profile is not null)
+        {
+            var export = online.gameObject.AddComponent<ProfileExport>();
+            export.backend = online;
+            export.path = options.Profile;
+            export.signIn = OnlinePiece.SignInSilently(online);
+            return loop;
+        }
         var first = options.Scene ?? GameScenes.FirstScene;
-        if (SceneManager.LoadScene(first) is null)
+        if (!SceneManager.ExistsInBuild(first))
         {
             Log.Error($"Scene '{first}' does not exist; opening {GameScenes.BuildOrder[0]} instead.");
-            SceneManager.LoadScene(0);
             first = GameScenes.BuildOrder[0];
         }
         Runtime.Current.AddSystem(new FirstFrameReport(first));
+        if (transport is null || string.Equals(first, GameScenes.BuildOrder[0], StringComparison.OrdinalIgnoreCase))
+        {
+            // The start scene signs in through its own window; without a backend there is nothing to wait for.
+            SceneManager.LoadScene(first);
+            return loop;
+        }
+        // A level opened directly signs in first, so what it earns is stored like a player's.
+        var opener = online.gameObject.AddComponent<SceneAfterSignIn>();
+        opener.sceneName = first;
+        opener.signIn = OnlinePiece.SignInSilently(online);
         return loop;
     }
 
@@ -216,6 +247,20 @@ internal sealed class GameBoot : IDisposable
         Content.Scenes.Pieces.Shared.AutoplayPiece.Configure(new[] { "--autoplay", "--level", level });
         Runtime.Current.AddSystem(new SoakRun(minutes, options.Report));
         Log.Info($"Soak of {minutes} min: the pilot flies from level {level}.");
+    }
+
+    /// <summary>Lets the last feather and star writes land before the process ends (a few seconds at most).</summary>
+    private static void FlushBackendCalls()
+    {
+        var online = BackendController.Instance;
+        if (online is null) return;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (online.HasWorkInFlight && clock.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            MainThreadQueue.Instance.Pump();
+            Thread.Sleep(10);
+        }
+        if (online.HasWorkInFlight) Log.Warning("Some backend writes had not landed when the game closed.");
     }
 
     private void StopBackend()

@@ -20,6 +20,8 @@ public sealed class LaunchOptions
     public string? Record { get; private set; }
     public int? Level { get; private set; }
     public string? ExportSounds { get; private set; }
+    public Uri? Backend { get; private set; }
+    public string? Profile { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>A script or the pilot plays the run: the window's mouse, keys and gamepad are not read.</summary>
@@ -50,7 +52,9 @@ public sealed class LaunchOptions
                               MINUTES, logging memory each minute; --report gets the soak's summary.
                               Headless, frames run as fast as they can
           --dev               developer keys (slow motion, free dashes, power-up keys)
-          --no-backend        do not start the local backend service
+          --no-backend        do not start the local backend service (the game cannot sign in)
+          --backend URL       use the backend service at URL instead of starting the local one
+          --profile FILE      sign in, load the player's profile, write it to FILE as JSON and quit
           --export-sounds DIR write every synthesised effect and theme as a WAV file, then quit
           --size WxH          window size in pixels (default 1280x720)
           --vsync             wait for the display's refresh
@@ -82,6 +86,8 @@ public sealed class LaunchOptions
                 case "--headless": options.Headless = true; break;
                 case "--dev": options.Dev = true; break;
                 case "--no-backend": options.NoBackend = true; break;
+                case "--backend": error = CommandLine.TakeValue(args, ref i, v => options.Backend = BackendUrl(v)); break;
+                case "--profile": error = CommandLine.TakeValue(args, ref i, v => options.Profile = v); break;
                 case "--vsync" or "--no-msaa": break;
                 case "--help" or "-h": options.Help = true; break;
                 default: error = $"Unknown option '{args[i]}'."; break;
@@ -89,6 +95,13 @@ public sealed class LaunchOptions
         }
         if (options.Soak is not null) options.Autoplay = true;
         return options;
+    }
+
+    private static Uri BackendUrl(string value)
+    {
+        if (Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+            return uri.AbsoluteUri.EndsWith('/') ? uri : new Uri(uri.AbsoluteUri + "/");
+        throw new FormatException($"--backend needs an http:// or https:// address, not '{value}'.");
     }
 
     /// <summary>

@@ -34,6 +34,9 @@ public sealed class WebRequest : IAwaitable, IDisposable
 
     public static WebRequest Post(string url, string content, string contentType) => new(url, HttpMethod.Post, content, contentType);
 
+    /// <summary>A request of any method (PUT, DELETE…) with an optional JSON body.</summary>
+    public static WebRequest Create(string url, string method, string? json) => new(url, new HttpMethod(method), json, "application/json");
+
     public string url { get; }
     public string method { get; }
     public int timeoutSeconds { get; set; } = 10;

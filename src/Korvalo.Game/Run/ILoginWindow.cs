@@ -4,4 +4,7 @@ namespace Korvalo.Game.Run;
 public interface ILoginWindow
 {
     void ShowMainMenu();
+
+    /// <summary>Puts the progress label back to "Logging in ..." before each profile read.</summary>
+    void ProgressBarReset();
 }

@@ -4,13 +4,16 @@ using Korvalo.Engine.Animation;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.Rendering;
 using Korvalo.Engine.UI;
+using Korvalo.Game.Online;
+using Korvalo.Game.Ui;
 using System.Numerics;
 
 namespace Korvalo.Content.Scenes.Title;
 
 /// <summary>
-/// The first scene: the park drifting by behind the game's title and the way into the park level.
-/// It stands in the main menu's place in the build order until the full menu is made.
+/// The first scene: the park drifting by behind the game's title, the sign-in window, and once signed
+/// in the way into the park level with the player's feathers and account actions. It stands in the
+/// main menu's place in the build order until the full menu is made.
 /// </summary>
 public sealed class StartScreenScene : SceneBuilder
 {
@@ -55,11 +58,47 @@ public sealed class StartScreenScene : SceneBuilder
         title.outlineWidth = 6f;
         title.outlineColor = UiTheme.TextDark;
 
-        var panel = UiBuilder.Panel(canvas, "Start Panel", new Vector2(560f, 330f));
-        panel.rectTransform.anchoredPosition = new Vector2(0f, -120f);
-        var play = UiBuilder.Button(panel, "Play", () => SceneManager.LoadScene(ParkLevel.SceneName), primary: true, width: 480f);
-        play.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 62f);
-        var quit = UiBuilder.Button(panel, "Quit", Application.Quit, primary: false, width: 480f);
-        quit.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -80f);
+        var panel = UiBuilder.Panel(canvas, "Start Panel", new Vector2(760f, 640f));
+        panel.rectTransform.anchoredPosition = new Vector2(0f, SignInWindowPiece.PanelY);
+        var account = UiBuilder.Label(panel, "", UiTheme.SmallSize, TextAnchor.MiddleCenter, UiTheme.TextDark);
+        account.rectTransform.sizeDelta = new Vector2(700f, 60f);
+        account.rectTransform.anchoredPosition = new Vector2(0f, 260f);
+        var play = UiBuilder.Button(panel, "Play", () => SceneManager.LoadScene(ParkLevel.SceneName), primary: true, width: 560f);
+        play.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 150f);
+        var window = SignInWindowPiece.Add(canvas, panel.gameObject, account);
+        AccountActions(panel, window);
+        var quit = UiBuilder.Button(panel, "Quit", Application.Quit, primary: false, width: 560f);
+        quit.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -252f);
+    }
+
+    /// <summary>Replaying the first tutorial on this account, and leaving it for a new one.</summary>
+    private static void AccountActions(Image panel, LoginWindowView window)
+    {
+        var reset = UiBuilder.Button(panel, "Replay tutorial", window.ResetAccount, primary: false, width: 272f);
+        reset.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-144f, 30f);
+        var fresh = UiBuilder.Button(panel, "New game", null, primary: false, width: 272f);
+        fresh.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(144f, 30f);
+        // Starting over leaves this device's account behind, so it takes a second press.
+        var twice = fresh.gameObject.AddComponent<PressTwiceButton>();
+        twice.caption = fresh.GetComponentInChildren<Label>();
+        twice.confirmed = window.StartANewGame;
+        var hint = UiBuilder.Label(panel, "A new game starts a new account on this device.", UiTheme.SmallSize, TextAnchor.MiddleCenter, UiTheme.TextMuted);
+        hint.rectTransform.sizeDelta = new Vector2(700f, 50f);
+        hint.rectTransform.anchoredPosition = new Vector2(0f, -55f);
+        NicknameRow(panel, hint);
+    }
+
+    /// <summary>The name the leaderboards show: typed here, sent with OK or Enter.</summary>
+    private static void NicknameRow(Image panel, Label info)
+    {
+        var holder = new GameObject("PlayerName", panel.transform);
+        holder.SetActive(false);
+        var name = holder.AddComponent<PlayerName>();
+        name.infoText = info;
+        name.name_InputField = UiBuilder.InputField(panel, PlayerName.Placeholder, ContentType.Standard, 400f, 25);
+        name.name_InputField.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-80f, -140f);
+        name.btnConfirmName = UiBuilder.Button(panel, "OK", null, primary: false, width: 140f);
+        name.btnConfirmName.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(210f, -140f);
+        holder.SetActive(true);
     }
 }

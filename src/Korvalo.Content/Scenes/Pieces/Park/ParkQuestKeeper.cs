@@ -38,7 +38,8 @@ public static class ParkQuestKeeper
         keeper.questTextVariable = new TextVariable();
         keeper.questCollectText = new TextVariable();
         keeper.gravityTextVariable = new TextVariable();
-        keeper.levelsCollection = NewProfileProgress.Create();
+        // The player's stars when the profile has loaded; a level flown without a backend starts as a new profile.
+        keeper.levelsCollection = Game.Online.BackendController.Instance?.CopyOfLoadedMaps() ?? NewProfileProgress.Create();
         keeper.MapIndex = ParkLevels.MapIndex;
         go.SetActive(true);
         return keeper;

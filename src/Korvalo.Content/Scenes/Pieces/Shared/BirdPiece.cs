@@ -1,4 +1,5 @@
 using Korvalo.Content.Art;
+using Korvalo.Content.Roster;
 using Korvalo.Content.Sound;
 using Korvalo.Engine.Animation;
 using Korvalo.Engine.Audio;
@@ -56,13 +57,29 @@ public static class BirdPiece
 
         var characters = new GameObject("Characters", player.transform);
         var powerUps = characters.AddComponent<PowerUpPlayer>();
-        powerUps.particle = AddDashParticle(characters.transform, bank);
+        // The bird carries the particle once it flies; until then it waits beside the birds, not among them.
+        powerUps.particle = AddDashParticle(player.transform, bank);
 
-        var bird = new GameObject("Pigeon", characters.transform) { tag = StaticConstants.playerTag, layer = GameLayers.Player };
+        // One bird per roster entry, in roster order; the spawner shows the picked one when the level starts.
+        var roster = BirdRoster.Entries;
+        int picked = CharacterSpawner.PickedIndex(roster.Count);
+        GameObject? flying = null;
+        for (int i = 0; i < roster.Count; i++)
+        {
+            var bird = AddBird(characters.transform, position, bank, Color.Hex(roster[i].Colour));
+            if (i == picked) flying = bird;
+        }
+        characters.AddComponent<CharacterSpawner>();
+        return flying!;
+    }
+
+    private static GameObject AddBird(Transform characters, Vector3 position, SoundBank bank, Color plumage)
+    {
+        var bird = new GameObject("Pigeon", characters) { tag = StaticConstants.playerTag, layer = GameLayers.Player };
         bird.transform.position = position;
         AddBody(bird);
         AddFlight(bird, bank);
-        AddGraphic(bird);
+        AddGraphic(bird, plumage);
         return bird;
     }
 
@@ -100,9 +117,9 @@ public static class BirdPiece
     }
 
     /// <summary>The graphic: the animated parts, back to front, with the white hit flash on top.</summary>
-    private static void AddGraphic(GameObject bird)
+    private static void AddGraphic(GameObject bird, Color plumage)
     {
-        var graphic = AnimatedPigeon(bird.transform);
+        var graphic = AnimatedPigeon(bird.transform, plumage);
         graphic.AddComponent<GameWings>();
         var trail = graphic.AddComponent<AfterImageTrail>();
         trail.spawnInterval = 0.03f;
@@ -110,17 +127,21 @@ public static class BirdPiece
         trail.ghostColor = new Color(0.75f, 0.9f, 1f, 0.55f);
     }
 
-    /// <summary>The pigeon's parts with their animator and nothing that flies: for the bird in play and for menus.</summary>
-    public static GameObject AnimatedPigeon(Transform parent)
+    /// <summary>
+    /// The pigeon's parts with their animator and nothing that flies: for the bird in play and for menus.
+    /// A roster bird wears its own plumage over the pigeon's grey; the feet stay as drawn.
+    /// </summary>
+    public static GameObject AnimatedPigeon(Transform parent, Color? plumage = null)
     {
         ArtSetup.EnsureParkArt();
         var graphic = new GameObject("Graphic", parent);
-        Part(graphic, PigeonAnimations.WingBack, PigeonArt.Wing, new Vector3(0.06f, 0.12f, 0f), -3, ArtKit.Shade(Color.white, 0.78f));
-        Part(graphic, PigeonAnimations.TailPart, PigeonArt.Tail, new Vector3(-0.38f, 0.02f, 0f), -2, Color.white);
+        var feathers = plumage is Color own ? Color.Lerp(Color.white, own, 0.6f) : Color.white;
+        Part(graphic, PigeonAnimations.WingBack, PigeonArt.Wing, new Vector3(0.06f, 0.12f, 0f), -3, ArtKit.Shade(feathers, 0.78f));
+        Part(graphic, PigeonAnimations.TailPart, PigeonArt.Tail, new Vector3(-0.38f, 0.02f, 0f), -2, feathers);
         Part(graphic, "Feet", PigeonArt.Feet, new Vector3(0.02f, -0.3f, 0f), -1, Color.white);
-        Part(graphic, PigeonAnimations.BodyPart, PigeonArt.Body, Vector3.Zero, 0, Color.white);
-        Part(graphic, PigeonAnimations.HeadPart, PigeonArt.Head, new Vector3(0.3f, PigeonAnimations.HeadHeight, 0f), 1, Color.white);
-        Part(graphic, PigeonAnimations.WingFront, PigeonArt.Wing, new Vector3(0.02f, 0.1f, 0f), 2, Color.white);
+        Part(graphic, PigeonAnimations.BodyPart, PigeonArt.Body, Vector3.Zero, 0, feathers);
+        Part(graphic, PigeonAnimations.HeadPart, PigeonArt.Head, new Vector3(0.3f, PigeonAnimations.HeadHeight, 0f), 1, feathers);
+        Part(graphic, PigeonAnimations.WingFront, PigeonArt.Wing, new Vector3(0.02f, 0.1f, 0f), 2, feathers);
         var flash = Part(graphic, PigeonAnimations.FlashPart, PigeonArt.Flash, Vector3.Zero, 3, Color.white);
         flash.SetActive(false);
 

@@ -1,0 +1,124 @@
+using Korvalo.Game.Profile;
+
+namespace Korvalo.Game.Online;
+
+/// <summary>
+/// Feathers: a change the game makes is already on the player's screen and goes to the server at
+/// once; a purchase goes to the server first and is shown after its answer.
+/// </summary>
+public sealed partial class BackendController
+{
+    /// <summary>Sends a feather change the caller has already applied locally (negative amounts are charges).</summary>
+    public void ChangeCurrency(string currencyCode, int amount)
+    {
+        if (amount == 0) return;
+        string name = CurrencyName(currencyCode);
+        if (name.Length == 0)
+        {
+            Log.Warning($"Unknown currency code \"{currencyCode}\"; {amount} not sent.");
+            return;
+        }
+        AdjustLocal(currencyCode, amount);
+        LoadingProgress(true);
+        if (amount < 0) Subtract(currencyCode, name, -amount);
+        else Add(name, amount);
+    }
+
+    public void CalculateSilverFeathers(float f) => ChangeCurrency(Silver, MathUtil.RoundToEven(f));
+    public void CalculateGoldFeathers(float f) => ChangeCurrency(Gold, MathUtil.RoundToEven(f));
+    public void CalculatePurpleFeathers(float f) => ChangeCurrency(Purple, MathUtil.RoundToEven(f));
+
+    private void Subtract(string code, string name, int amount) =>
+        RunFunction("Subtract" + name + "Currency", new { featherAmount = amount }, reply =>
+        {
+            LoadingProgress(false);
+            if (reply.Ok) return;
+            // The charge did not happen on the server: the feathers go back to the same purse.
+            Log.Warning($"Subtract{name}Currency {amount} failed: {reply.Error}; the feathers are given back.");
+            AdjustLocal(code, amount);
+            GiveBackToWallet(code, amount);
+            GoToSignIn();
+        });
+
+    private void Add(string name, int amount) =>
+        RunFunction("Add" + name + "Currency", new { featherAmount = amount }, reply =>
+        {
+            if (!reply.Ok)
+            {
+                Log.Warning($"Add{name}Currency {amount} failed: {reply.Error!.ErrorMessage}");
+                GoToSignIn();
+            }
+            LoadingProgress(false);
+        });
+
+    private void AdjustLocal(string code, long amount)
+    {
+        if (balances.TryGetValue(code, out long value)) balances[code] = value + amount;
+    }
+
+    private static void GiveBackToWallet(string code, int amount)
+    {
+        var wallet = Services.Get<IFeatherWallet>();
+        if (wallet is null) return;
+        if (code == Silver) wallet.AddSilver(amount);
+        else if (code == Gold) wallet.AddGold(amount);
+        else wallet.AddPurple(amount);
+    }
+
+    private static string CurrencyName(string code) => code switch
+    {
+        Silver => "Silver",
+        Gold => "Gold",
+        Purple => "Purple",
+        _ => "",
+    };
+
+    /// <summary>Replaces the local balances with the server's (a code the server leaves out reads as 0).</summary>
+    public void SetBalancesFromServer(IReadOnlyDictionary<string, long> server)
+    {
+        foreach (var code in new[] { Silver, Gold, Purple })
+            balances[code] = server.TryGetValue(code, out long v) ? v : 0;
+        BalancesChanged?.Invoke();
+    }
+
+    /// <summary>Raised when the server's balances replaced the local ones.</summary>
+    public event Action? BalancesChanged;
+
+    /// <summary>Buys an item on the server; the local balances follow the server's answer. The callback says whether it was bought.</summary>
+    public void Purchase(string catalog, string itemId, int price, string currency, Action<bool>? done = null)
+    {
+        LoadingProgress(true);
+        Call("POST", "v1/purchases", new { catalog, itemId, price, currency }, reply =>
+        {
+            LoadingProgress(false);
+            if (!reply.Ok)
+            {
+                Log.Warning($"Purchase of {catalog}/{itemId} failed: {reply.Error}");
+                GoToSignIn();
+                done?.Invoke(false);
+                return;
+            }
+            SetBalancesFromServer(JsonRead.Balances(reply.Body));
+            done?.Invoke(true);
+        }, Guid.NewGuid().ToString("N"));
+    }
+
+    /// <summary>The free daily silver pack: bought for 0 silver, paying 100.</summary>
+    public void GiveBasicChest() => Purchase("DailyRewards", "BasicSilverPack", 0, Silver, bought =>
+    {
+        if (bought) Services.Get<IFeatherWallet>()?.AddSilver(100);
+    });
+
+    public void GiveSilverFeatherReward() =>
+        RunFunction("AddSilverCurrency", new { rewardType = "SilverBasic" }, reply =>
+        {
+            if (!reply.Ok)
+            {
+                Log.Warning(reply.Error!.ErrorMessage);
+                GoToSignIn();
+                return;
+            }
+            AdjustLocal(Silver, 100);
+            Services.Get<IFeatherWallet>()?.AddSilver(100);
+        });
+}

@@ -45,6 +45,7 @@ internal sealed class SoakRun : EngineSystem
     private int defeatsInRow;
     private int nextRegular;
     private bool done;
+    private Button? lastPressed;
 
     public SoakRun(int minutes, string? reportPath)
     {
@@ -84,12 +85,14 @@ internal sealed class SoakRun : EngineSystem
         panelFrames++;
         if (!pressed && panelFrames >= ReadingFrames) PressEndPanelButton(run);
         else if (panelFrames == ReadingFrames + UnansweredTapFrames) LeaveUnansweredPanel();
+        else if (pressed && panelFrames % ReadingFrames == 0) TapAgain();
     }
 
     private void BeginFlight(GameManager run)
     {
         seenRun = run;
         flightFrames = panelFrames = 0;
+        lastPressed = null;
         counted = pressed = false;
         int difficulty = PersistentData.Instance?.LevelDifficulty ?? 0;
         inEndless = difficulty == EndlessGameChosen.EndlessDifficulty;
@@ -164,7 +167,8 @@ internal sealed class SoakRun : EngineSystem
     private void LeaveUnansweredPanel()
     {
         report.CountStall();
-        Log.Warning("Soak: the end panel's button did not answer the pilot's tap; loading the scene directly.");
+        var changer = EngineObject.FindObjectOfType<LevelChanger>();
+        Log.Warning($"Soak: the {lastPressed?.name} button did not answer the pilot's taps (loading {changer?.isLoading}, fade over {changer?.animationHasEnded}, time scale {Time.timeScale}); loading the scene directly.");
         if (toMenu) SceneManager.LoadScene(GameScenes.BuildOrder[0]);
         else SceneManager.LoadScene(ParkLevel.SceneName);
     }
@@ -205,9 +209,17 @@ internal sealed class SoakRun : EngineSystem
         if (profile is not null) profile.LevelDifficulty = difficulty;
     }
 
+    /// <summary>A tap that came while the panel was not yet taking touches (a backend call still under way) is made again.</summary>
+    private void TapAgain()
+    {
+        if (lastPressed is not null && lastPressed.gameObject.activeInHierarchy && lastPressed.interactable)
+            EngineObject.FindObjectOfType<AutoPilot>()?.Tap(lastPressed.rectTransform.GetScreenRect().center);
+    }
+
     /// <summary>A real touch on the button, as a player's; a button that cannot be pressed reloads the level instead.</summary>
     private void Press(Button? button, string name)
     {
+        lastPressed = button;
         var pilot = EngineObject.FindObjectOfType<AutoPilot>();
         if (button is null || pilot is null || !button.gameObject.activeInHierarchy || !button.interactable)
         {

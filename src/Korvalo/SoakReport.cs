@@ -14,6 +14,7 @@ internal sealed class SoakReport : ILogSink
     private readonly string? path;
     private readonly List<double> residentMb = new();
     private readonly List<double> heapMb = new();
+    private readonly List<double> liveObjects = new();
 
     public SoakReport(int minutes, string? path)
     {
@@ -58,12 +59,15 @@ internal sealed class SoakReport : ILogSink
     {
         double resident = ResidentMegabytes();
         double heap = GC.GetTotalMemory(false) / 1048576.0;
+        // Every game object has its transform: the objects the scenes hold, to set against the heap's.
+        int objects = EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Count;
+        liveObjects.Add(objects);
         residentMb.Add(Math.Round(resident, 1));
         heapMb.Add(Math.Round(heap, 1));
         NextSampleAt = TimeSpan.FromMinutes(residentMb.Count);
         lastSampleAt = elapsed;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Soak minute {(int)elapsed.TotalMinutes}: RSS {resident:F1} MB, heap {heap:F1} MB, GC {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, levels {Levels} (endless {Endless}), wins {Wins}, defeats {Defeats}, errors {Errors}"));
+            $"Soak minute {(int)elapsed.TotalMinutes}: RSS {resident:F1} MB, heap {heap:F1} MB, GC {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, objects {objects}, levels {Levels} (endless {Endless}), wins {Wins}, defeats {Defeats}, errors {Errors}"));
     }
 
     /// <summary>VmRSS from /proc where there is one, else the working set the runtime reports.</summary>
@@ -125,6 +129,7 @@ internal sealed class SoakReport : ILogSink
             json.WriteNumber("gen2", GC.CollectionCount(2));
             WriteSeries(json, "rssMb", residentMb);
             WriteSeries(json, "heapMb", heapMb);
+            WriteSeries(json, "objects", liveObjects);
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());

@@ -67,7 +67,7 @@ internal sealed class SoakReport : ILogSink
         NextSampleAt = TimeSpan.FromMinutes(residentMb.Count);
         lastSampleAt = elapsed;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Soak minute {(int)elapsed.TotalMinutes}: RSS {resident:F1} MB, heap {heap:F1} MB, GC {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, objects {objects}, levels {Levels} (endless {Endless}), wins {Wins}, defeats {Defeats}, errors {Errors}"));
+            $"Soak minute {(int)elapsed.TotalMinutes}: frames {Time.frameCount}, RSS {resident:F1} MB, heap {heap:F1} MB, GC {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, objects {objects}, levels {Levels} (endless {Endless}), wins {Wins}, defeats {Defeats}, errors {Errors}"));
     }
 
     /// <summary>VmRSS from /proc where there is one, else the working set the runtime reports.</summary>

@@ -52,6 +52,15 @@ internal sealed class SoakRun : EngineSystem
         length = TimeSpan.FromMinutes(minutes);
         report = new SoakReport(minutes, reportPath);
         report.Sample(TimeSpan.Zero);
+        // Stopped early (a signal, the window closed): the summary tells what was measured until then.
+        Application.quitting += FinishEarly;
+    }
+
+    private void FinishEarly()
+    {
+        if (done) return;
+        done = true;
+        report.Finish(clock.Elapsed);
     }
 
     public override void FrameStart()

@@ -3,14 +3,22 @@ using Korvalo.Engine.Core;
 
 namespace Korvalo;
 
-/// <summary>Logs once how long after the process started the first scene drew its first frame (the start-up bench reads it).</summary>
+/// <summary>
+/// Logs once how long after the process started the first scene drew its first frame, and how long
+/// that scene took from being asked for to that frame (the start-up bench reads it).
+/// </summary>
 internal sealed class FirstFrameReport : EngineSystem
 {
     public const string Line = "First interactive frame";
     private readonly string scene;
+    private readonly long loadStarted;
     private bool reported;
 
-    public FirstFrameReport(string scene) => this.scene = scene;
+    public FirstFrameReport(string scene, long loadStarted)
+    {
+        this.scene = scene;
+        this.loadStarted = loadStarted;
+    }
 
     public override int Order => 2000;
 
@@ -19,6 +27,7 @@ internal sealed class FirstFrameReport : EngineSystem
         if (reported || !string.Equals(SceneManager.GetActiveScene().name, scene, StringComparison.OrdinalIgnoreCase)) return;
         reported = true;
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        Log.Info($"{Line} of {scene} {sinceStart.TotalMilliseconds:F0} ms after the process started; {Environment.WorkingSet / (1024 * 1024)} MB resident");
+        var sinceLoad = Stopwatch.GetElapsedTime(loadStarted);
+        Log.Info($"{Line} of {scene} {sinceStart.TotalMilliseconds:F0} ms after the process started (scene load {sinceLoad.TotalMilliseconds:F0} ms); {Environment.WorkingSet / (1024 * 1024)} MB resident");
     }
 }

@@ -1,6 +1,7 @@
 using System.Runtime;
 using Korvalo.Backend.Hosting;
 using Korvalo.Content;
+using Korvalo.Content.Scenes;
 using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Content.Sound;
 using Korvalo.Engine.Audio;
@@ -30,6 +31,7 @@ internal sealed class GameBoot : IDisposable
     private FileLogSink? fileLog;
     private Task<EmbeddedBackend?>? backendStart;
     private QuitSignals? quitSignals;
+    private LevelRoute? route;
     private InputRecorder? recorder;
     private string dataFolder = "";
 
@@ -65,6 +67,7 @@ internal sealed class GameBoot : IDisposable
         Application.quitting += () => SettingsStore.Save();
         quitSignals = QuitSignals.Listen();
         DevOptions.DevMode = options.Dev;
+        if (!ChooseLevel()) return 2;
         var windowOptions = WindowOptions.Parse(args, out var windowError);
         if (windowError is not null)
         {
@@ -78,6 +81,21 @@ internal sealed class GameBoot : IDisposable
         int code = options.Headless ? RunHeadless(windowOptions) : RunWindowed(windowOptions);
         FlushBackendCalls();
         return code != 0 ? code : options.Profile is null ? 0 : ProfileExport.ExitCode;
+    }
+
+    /// <summary>Decides the first scene and its level; a level the scene has no data for stops the start.</summary>
+    private bool ChooseLevel()
+    {
+        route = LevelChoice.Route(options.Scene ?? GameScenes.FirstScene, options.Level);
+        if (route.Refused)
+        {
+            // The console sink prints it for whoever started the game; the log file keeps it.
+            Log.Error($"Level refused: {route.Refusal}");
+            return false;
+        }
+        if (route.Notice is not null) Log.Warning(route.Notice);
+        LevelChoice.Choose(route);
+        return true;
     }
 
     private bool StartInput()
@@ -220,13 +238,14 @@ internal sealed class GameBoot : IDisposable
             export.signIn = OnlinePiece.SignInSilently(online);
             return loop;
         }
-        var first = options.Scene ?? GameScenes.FirstScene;
+        var first = route?.Scene ?? options.Scene ?? GameScenes.FirstScene;
+        long loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!SceneManager.ExistsInBuild(first))
         {
             Log.Error($"Scene '{first}' does not exist; opening {GameScenes.BuildOrder[0]} instead.");
             first = GameScenes.BuildOrder[0];
         }
-        Runtime.Current.AddSystem(new FirstFrameReport(first));
+        Runtime.Current.AddSystem(new FirstFrameReport(first, loadStarted));
         if (transport is null || string.Equals(first, GameScenes.BuildOrder[0], StringComparison.OrdinalIgnoreCase))
         {
             // The start scene signs in through its own window; without a backend there is nothing to wait for.

@@ -44,8 +44,9 @@ public sealed class LaunchOptions
           --input FILE        play scripted input from a file (see docs/input-script.md); the window's
                               mouse and keys are not read, and frames step by a fixed 1/60 s
           --record FILE       write this run's input as a script that --input replays (frames step by 1/60 s)
-          --level N           the level to play in the opened scene: 0-19 a map's levels (19 its boss),
-                              99 endless, -1 and -2 tutorials, -5 the bonus level
+          --level CODE        the level to play, by the game's difficulty code: 0-18 a map's levels 1-19,
+                              19 its boss fight (level 20, in the boss scene), 99 endless; in the
+                              training grounds -2 and -1 the tutorials, -5 the bonus level
           --autoplay          the built-in pilot flies the level (the attract mode; fixed 1/60 s frames)
           --report FILE       when the run ends, write a JSON summary of it and quit
           --soak MINUTES      the pilot flies level after level (and the endless flight every few) for
@@ -58,7 +59,8 @@ public sealed class LaunchOptions
           --export-sounds DIR write every synthesised effect and theme as a WAV file, then quit
           --size WxH          window size in pixels (default 1280x720)
           --vsync             wait for the display's refresh
-          --no-msaa           turn multisampling off
+          --msaa              turn 4x multisampling on (off by default: it costs much on software OpenGL)
+          --no-msaa           keep multisampling off
           --help              show this text
         """;
 
@@ -88,7 +90,7 @@ public sealed class LaunchOptions
                 case "--no-backend": options.NoBackend = true; break;
                 case "--backend": error = CommandLine.TakeValue(args, ref i, v => options.Backend = BackendUrl(v)); break;
                 case "--profile": error = CommandLine.TakeValue(args, ref i, v => options.Profile = v); break;
-                case "--vsync" or "--no-msaa": break;
+                case "--vsync" or "--msaa" or "--no-msaa": break;
                 case "--help" or "-h": options.Help = true; break;
                 default: error = $"Unknown option '{args[i]}'."; break;
             }

@@ -32,6 +32,9 @@ public class CommandLineTests : IDisposable
         var run = json.RootElement;
         Assert.Equal("Lvl1", run.GetProperty("scene").GetString());
         Assert.Equal("success", run.GetProperty("result").GetString());
+        // "level" stays the difficulty code --level took; "levelNumber" is what the player reads.
+        Assert.Equal((0, 1), (run.GetProperty("level").GetInt32(), run.GetProperty("levelNumber").GetInt32()));
+        Assert.Contains("The park plays level 1 (difficulty code 0)", output);
         Assert.InRange(run.GetProperty("stars").GetInt32(), 1, 3);
         Assert.True(run.GetProperty("distance").GetDouble() >= 150, output);
     }
@@ -42,11 +45,22 @@ public class CommandLineTests : IDisposable
     [InlineData("--data")]
     [InlineData("--soak", "0")]
     [InlineData("--what")]
+    [InlineData("--difficulty", "3")]
     public void BadOptionsAreRefusedWithTheUsage(params string[] args)
     {
         var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(30), args);
         Assert.Equal(2, code);
         Assert.Contains("usage:", output);
+    }
+
+    [Theory]
+    [InlineData("--level", "20", "has no data for difficulty code 20")]
+    [InlineData("--level", "-1", "--scene TrainingGrounds1 --level -1")]
+    public void ALevelTheSceneHasNoDataForStopsTheStartSayingWhy(string option, string value, string said)
+    {
+        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--frames", "30", "--data", dataFolder, "--no-backend", "--scene", "Lvl1", option, value);
+        Assert.Equal(2, code);
+        Assert.Contains(said, output);
     }
 
     [SkippableFact]

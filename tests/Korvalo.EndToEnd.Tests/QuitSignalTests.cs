@@ -15,12 +15,15 @@ public sealed class QuitSignalTests : IDisposable
         if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(SigTerm, "SIGTERM")]
     [InlineData(SigInt, "SIGINT")]
     public void ASignalSavesTheSettingsStopsTheBackendAndExitsCleanly(int signal, string name)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "Quit signals are a Linux matter here.");
+        // A shell starts background jobs with Ctrl+C ignored, and a program keeps an ignored signal
+        // ignored; a game started from such a job rightly stays deaf to SIGINT, so there is nothing to test.
+        Skip.If(signal == SigInt && InheritsIgnored(SigInt), "This test run was started with SIGINT ignored (a background job), and the game inherits that.");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in new[] { GameProcess.ExecutablePath, "--headless", "--data", dataFolder }) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
@@ -55,6 +58,18 @@ public sealed class QuitSignalTests : IDisposable
         {
             if (!process.HasExited) process.Kill(entireProcessTree: true);
         }
+    }
+
+    /// <summary>Whether this process (and so the game it starts) ignores the signal, from /proc/self/status.</summary>
+    private static bool InheritsIgnored(int signal)
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (!line.StartsWith("SigIgn:", StringComparison.Ordinal)) continue;
+            ulong mask = Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16);
+            return (mask & (1UL << (signal - 1))) != 0;
+        }
+        return false;
     }
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]

@@ -58,7 +58,7 @@ public class ReproducibleRunTests : IDisposable
     [SkippableFact]
     public void ARunPlayedByHandInAWindowReplaysHeadlessToTheSameReport()
     {
-        Skip.IfNot(GameProcess.HasDisplay && XDo.Available, "Needs a display and xdotool: run the tests under xvfb-run with xdotool installed.");
+        Skip.IfNot(GameProcess.HasDisplay && XDoTool.Available, "Needs a display and xdotool: run the tests under xvfb-run with xdotool installed.");
         var recording = Path.Combine(dataFolder, "hand.txt");
         var handData = Path.Combine(dataFolder, "hand");
         var game = GameProcess.Start(Options("hand", "--record", recording, "--size", "1280x720", "--frames", "1500"));
@@ -79,12 +79,13 @@ public class ReproducibleRunTests : IDisposable
     private static void PlayByHand(GameProcess.Running game, string log)
     {
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!(File.Exists(log) && ReadShared(log).Contains("Attract mode in 'Lvl1'")) && waited.Elapsed < TimeSpan.FromSeconds(120)) Thread.Sleep(200);
+        // The level's first drawn frame, not its build: a first start bakes the art before that frame.
+        while (!(File.Exists(log) && ReadShared(log).Contains("First interactive frame of Lvl1")) && waited.Elapsed < TimeSpan.FromSeconds(120)) Thread.Sleep(200);
         Thread.Sleep(1500);
-        var window = XDo.Run("search", "--sync", "--onlyvisible", "--pid", game.Process.Id.ToString()).Split('\n')[0];
-        XDo.Run("mousemove", "--window", window, "640", "486", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
+        var window = XDoTool.Run("search", "--sync", "--onlyvisible", "--pid", game.Process.Id.ToString()).Split('\n')[0];
+        XDoTool.Run("mousemove", "--window", window, "640", "486", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
         for (int i = 0; i < 8; i++)
-            XDo.Run("keydown", "w", "sleep", "0.15", "keyup", "w", "sleep", "0.3", "keydown", "j", "sleep", "0.1", "keyup", "j", "sleep", "0.2");
+            XDoTool.Run("keydown", "w", "sleep", "0.15", "keyup", "w", "sleep", "0.3", "keydown", "j", "sleep", "0.1", "keyup", "j", "sleep", "0.2");
     }
 
     private static string ReadShared(string path)

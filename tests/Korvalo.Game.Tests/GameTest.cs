@@ -14,6 +14,7 @@ public abstract class GameTest : IDisposable
         Log.SetSinks(LogLines);
         Host = new HeadlessHost();
         DevOptions.DevMode = false;
+        Korvalo.Content.Scenes.LevelChoice.Forget();
     }
 
     protected HeadlessHost Host { get; }

@@ -4,6 +4,7 @@ using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.Platform;
 using Korvalo.Game.Core;
+using Korvalo.Game.Run;
 using System.Globalization;
 
 namespace Korvalo.Bench.Levels;
@@ -11,7 +12,8 @@ namespace Korvalo.Bench.Levels;
 /// <summary>
 /// Flies every regular park level with the attract-mode pilot under a list of seeds and prints how
 /// often each level is won: a level a steady pilot loses under some seeds is not fair yet.
-/// Options: --seeds a,b,c (default eight fixed seeds), --levels n,m (default 1 to 19) and
+/// Options: --seeds a,b,c (default eight fixed seeds), --levels n,m (level numbers as the player
+/// counts them, default 1 to 19; the table names each level's difficulty code too) and
 /// --data FILE to fly a draft of the level data file instead of the built-in one.
 /// </summary>
 public static class ParkLevelsBench
@@ -44,7 +46,7 @@ public static class ParkLevelsBench
     private static LevelRow FlyLevel(int level, IReadOnlyList<int> seeds)
     {
         var row = new LevelRow(level);
-        foreach (int seed in seeds) row.Add(seed, FlyOnce(level - 1, seed));
+        foreach (int seed in seeds) row.Add(seed, FlyOnce(LevelNumber.ToDifficulty(level), seed));
         return row;
     }
 
@@ -70,11 +72,11 @@ public static class ParkLevelsBench
     private static void PrintTable(List<LevelRow> rows, IReadOnlyList<int> seeds)
     {
         Console.WriteLine($"park levels flown by the pilot, seeds {string.Join(",", seeds)}");
-        Console.WriteLine($"{"level",5}  {"objectives",-54} {"distance",8}  {"wins",5}  {"stars",5}  {"seconds",7}");
+        Console.WriteLine($"{"level",-18}  {"objectives",-54} {"distance",8}  {"wins",5}  {"stars",5}  {"seconds",7}");
         int wins = 0, flights = 0;
         foreach (var row in rows)
         {
-            Console.WriteLine($"{row.Level,5}  {LevelDescription.Of(row.Level),-54} {LevelDescription.DistanceOf(row.Level),8:F0}  {row.Wins + "/" + row.Flights,5}  {row.MeanStars,5:F2}  {row.MeanSeconds,7:F1}");
+            Console.WriteLine($"{LevelWithCode(row.Level),-18}  {LevelDescription.Of(row.Level),-54} {LevelDescription.DistanceOf(row.Level),8:F0}  {row.Wins + "/" + row.Flights,5}  {row.MeanStars,5:F2}  {row.MeanSeconds,7:F1}");
             wins += row.Wins;
             flights += row.Flights;
         }
@@ -86,8 +88,12 @@ public static class ParkLevelsBench
     {
         foreach (var row in rows)
             foreach (var (seed, outcome) in row.Losses)
-                Console.WriteLine($"  lost: level {row.Level} seed {seed}: {outcome.Result} at {outcome.Distance:F0} after {outcome.Seconds:F0} s, left {outcome.QuestLeft}");
+                Console.WriteLine($"  lost: {LevelWithCode(row.Level)} seed {seed}: {outcome.Result} at {outcome.Distance:F0} after {outcome.Seconds:F0} s, left {outcome.QuestLeft} (watch it: --scene Lvl1 --level {LevelNumber.ToDifficulty(row.Level)} --autoplay)");
     }
+
+    /// <summary>"level 3 (code 2)": the player's number, and the difficulty code --level takes.</summary>
+    private static string LevelWithCode(int level) =>
+        $"level {level.ToString(CultureInfo.InvariantCulture)} (code {LevelNumber.ToDifficulty(level).ToString(CultureInfo.InvariantCulture)})";
 
     private static bool TryUseDraft(string[] args)
     {

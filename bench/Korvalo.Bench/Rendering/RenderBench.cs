@@ -12,7 +12,10 @@ namespace Korvalo.Bench.Rendering;
 /// drawn by the engine, then the same textured quads drawn by a bare raylib loop in the same window;
 /// prints median and 99th-percentile frame times, bytes allocated per frame and the engine ÷ bare
 /// ratio. Options: --frames N (measured frames, default 600), --warmup N (default 120), --headless
-/// (engine only, under the Null renderer).
+/// (engine only, under the Null renderer), --msaa (a window with 4× multisampling).
+/// With --park the game's own load is drawn instead: the pilot flies park level 19 in the window, one
+/// of its frames is recorded draw by draw, and the engine's live frames alternate with bare raylib
+/// sending that recorded list, at 1280×720 and then 1920×1080 (or only --size WxH).
 /// </summary>
 public static class RenderBench
 {
@@ -22,6 +25,7 @@ public static class RenderBench
         int warmup = IntOption(args, "--warmup", 120);
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
         Log.SetSinks(new ConsoleLogSink());
+        if (args.Contains("--park")) return ParkDrawListBench.Run(frames, warmup, args.Contains("--msaa"), args);
         return args.Contains("--headless") ? RunHeadless(frames, warmup) : RunWindowed(frames, warmup);
     }
 
@@ -85,7 +89,7 @@ public static class RenderBench
         return FrameStats.From(name, times, allocated);
     }
 
-    private static (FrameStats engine, FrameStats bare) MeasureAlternating(int frames, int warmup, Action engineFrame, Action bareFrame)
+    internal static (FrameStats engine, FrameStats bare) MeasureAlternating(int frames, int warmup, Action engineFrame, Action bareFrame)
     {
         for (int i = 0; i < warmup; i++) { engineFrame(); bareFrame(); }
         var engineMs = new double[frames];

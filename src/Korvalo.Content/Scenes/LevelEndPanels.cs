@@ -50,6 +50,8 @@ internal sealed class LevelEndPanels
         BuildEndlessPanel(panel.transform);
         BuildPausePanel(panel.transform);
         BuildButtonRow(panel.transform);
+        // The keyboard and gamepad start on the way forward: resume, the next level, the continue, a retry.
+        panel.gameObject.AddComponent<FocusLayer>().preferred = new Selectable?[] { Resume, run.nextLvlBtn, run.addBtnContinueNorm, run.addBtnContinueEnd, run.retryBtn };
         panel.gameObject.SetActive(false);
     }
 
@@ -91,6 +93,7 @@ internal sealed class LevelEndPanels
         BuildSuccess(card.transform);
         BuildDefeat(card.transform);
         BuildDefeatWithoutContinue(card.transform);
+        BuildQuestsUndone(card.transform);
         run.watchAnAddBtnMultiply = LevelUi.Hidden(LevelUi.Button("DoubleRewardButton", card.transform, "Double rewards", LevelUi.Video, Bottom, new Vector2(560f, LevelUi.SecondaryButtonHeight), new Vector2(0f, 40f), LevelSkeletonArt.GoldFeather));
         run.watchAnAddBtnMultiply.onClick.AddListener(run.WatchAnAddToMultiplyPoints);
         run.refreshEnergy = LevelUi.Hidden(LevelUi.Button("RefreshEnergyButton", card.transform, "Refill energy", LevelUi.Warm, Bottom, new Vector2(560f, LevelUi.SecondaryButtonHeight), new Vector2(0f, 40f), LevelSkeletonArt.PlayIcon));
@@ -140,14 +143,23 @@ internal sealed class LevelEndPanels
 
     private void BuildDefeatWithoutContinue(Transform card)
     {
-        var text = LevelUi.Text("DefeatWithoutContinue", card, "The quests were not finished.\nTry the level again!", LevelUi.HeadingSize, LevelUi.Ink, Centre, new Vector2(880f, 240f), new Vector2(0f, -10f));
+        var text = LevelUi.Text("DefeatWithoutContinue", card, "Shake your feathers and try again!", LevelUi.HeadingSize, LevelUi.Ink, Centre, new Vector2(880f, 240f), new Vector2(0f, -10f));
         run.defeatObjectWithoutContinue = LevelUi.Hidden(text.gameObject);
+    }
+
+    /// <summary>The finish was reached with quests open: no hit, so its own title and what to do about it.</summary>
+    private void BuildQuestsUndone(Transform card)
+    {
+        var undone = LevelUi.Fill("QuestsUndone", card);
+        LevelUi.Text("Title", undone.transform, "Quests not finished", LevelUi.TitleSize, Color.white, Top, new Vector2(CardSize.X, 150f), default, TextAnchor.MiddleCenter, outline: true);
+        LevelUi.Text("Text", undone.transform, "You reached the finish tree with quests still open.\nFinish every quest before the tree to win the level!", LevelUi.BodySize, LevelUi.Ink, Centre, new Vector2(880f, 240f), new Vector2(0f, -10f));
+        run.defeatQuestsUndone = LevelUi.Hidden(undone.gameObject);
     }
 
     private void BuildEndlessPanel(Transform parent)
     {
         var card = Card("EndlessEndGamePanel", parent, "Run over", out _);
-        var score = Row(card.transform, "ScoreRow", LevelSkeletonArt.SilverFeather, "Score", -200f, out var scoreValue);
+        var score = Row(card.transform, "ScoreRow", LevelSkeletonArt.ScoreCup, "Score", -200f, out var scoreValue);
         var rings = Row(card.transform, "RingsRow", LevelSkeletonArt.GoldFeather, "Rings", -200f, out var ringsValue);
         rings.SetActive(false);
         run.scoreUI[1] = score;

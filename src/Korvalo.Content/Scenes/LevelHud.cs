@@ -133,6 +133,7 @@ internal sealed class LevelHud
         run.distTopRight = distance;
         run.scoreTopRight = score;
         run.ringTopRight = rings;
+        // Only bonus levels and the normal endless flight score hits; their setup shows the score.
         score.SetActive(false);
         rings.SetActive(false);
         run.scoreUI[0] = score;

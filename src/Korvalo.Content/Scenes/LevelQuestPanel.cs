@@ -38,6 +38,8 @@ internal sealed class LevelQuestPanel
         Header(variants.transform, "Normal", "Today's quest", style.PanelBorder, "Clear skies. Finish every quest before the finish tree!");
         LevelUi.Hidden(Header(variants.transform, "Storm", "Storm ahead!", StormHeader, "Heavy wind pushes you down. Flap harder and finish every quest!"));
         BuildCard(Canvas.transform);
+        // Enter, Space or the gamepad press "Fly!" as a tap would.
+        Canvas.gameObject.AddComponent<FocusLayer>().preferred = new Selectable?[] { StartButton };
         run.canvasQuestFirst = LevelUi.Hidden(Canvas.gameObject);
     }
 

@@ -6,8 +6,20 @@ namespace Korvalo.Engine.Core;
 public static class Random
 {
     private static System.Random generator = new(12345);
+    private static System.Random cosmetic = new(54321);
 
-    public static void InitState(int seed) => generator = new System.Random(seed);
+    /// <summary>Seeds the game's generator, and the looks-only one beside it.</summary>
+    public static void InitState(int seed)
+    {
+        generator = new System.Random(seed);
+        cosmetic = new System.Random(unchecked(seed * 31 + 7));
+    }
+
+    /// <summary>
+    /// An integer for looks only (where a pop-up lands, which of a few sounds plays), from a generator of
+    /// its own, so feedback on screen never shifts what the game itself draws next.
+    /// </summary>
+    public static int CosmeticRange(int min, int maxExclusive) => maxExclusive <= min ? min : cosmetic.Next(min, maxExclusive);
 
     /// <summary>An integer from <paramref name="min"/> up to but not including <paramref name="maxExclusive"/>.</summary>
     public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : generator.Next(min, maxExclusive);

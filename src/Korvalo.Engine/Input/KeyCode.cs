@@ -12,4 +12,6 @@ public enum KeyCode
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     KeypadEnter,
     Mouse0, Mouse1, Mouse2,
+    /// <summary>The first gamepad's buttons, reported as keys so menus and scripts read them like the keyboard.</summary>
+    GamepadSouth, GamepadEast, GamepadStart, GamepadUp, GamepadDown, GamepadLeft, GamepadRight,
 }

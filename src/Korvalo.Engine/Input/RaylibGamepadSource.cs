@@ -40,6 +40,22 @@ public sealed class RaylibGamepadSource : IInputSource
         pad.tap = RL.IsGamepadButtonDown(0, GamepadButton.RightFaceRight);
         pad.swipeLeft = RL.IsGamepadButtonDown(0, GamepadButton.LeftTrigger1);
         pad.swipeRight = RL.IsGamepadButtonDown(0, GamepadButton.RightTrigger1);
+        ReportMenuButtons(frame);
+    }
+
+    private static readonly (GamepadButton button, KeyCode key)[] MenuButtons =
+    {
+        (GamepadButton.RightFaceDown, KeyCode.GamepadSouth), (GamepadButton.RightFaceRight, KeyCode.GamepadEast),
+        (GamepadButton.MiddleRight, KeyCode.GamepadStart), (GamepadButton.LeftFaceUp, KeyCode.GamepadUp),
+        (GamepadButton.LeftFaceDown, KeyCode.GamepadDown), (GamepadButton.LeftFaceLeft, KeyCode.GamepadLeft),
+        (GamepadButton.LeftFaceRight, KeyCode.GamepadRight),
+    };
+
+    /// <summary>The face buttons, Start and the d-pad also reach the game as keys: panels are pressed and left with them.</summary>
+    private static void ReportMenuButtons(InputFrame frame)
+    {
+        for (int i = 0; i < MenuButtons.Length; i++)
+            if (RL.IsGamepadButtonDown(0, MenuButtons[i].button)) frame.keysHeld.Add(MenuButtons[i].key);
     }
 
     private void ReportFocus(bool focused)

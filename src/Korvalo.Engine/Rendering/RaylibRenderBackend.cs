@@ -313,7 +313,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         scissorOn = true;
     }
 
-    private Raylib_cs.Font NativeFont(Font font) => font.Handle >= 0 && font.Handle < fonts.Count ? fonts[font.Handle] : fonts[0];
+    internal Raylib_cs.Font NativeFont(Font font) => font.Handle >= 0 && font.Handle < fonts.Count ? fonts[font.Handle] : fonts[0];
 
     /// <summary>UTF-8 with a terminating zero in a buffer kept between calls, so drawing text does not allocate.</summary>
     private byte[] Utf8(ReadOnlySpan<char> text)

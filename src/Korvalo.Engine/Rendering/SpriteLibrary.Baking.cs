@@ -149,11 +149,13 @@ public static partial class SpriteLibrary
     /// </summary>
     private static void UploadPages(IRenderBackend backend, List<SpriteEntry> pending, BakedAtlas atlas)
     {
+        var rows = UsedRows(atlas);
         var textures = new List<Texture>(atlas.Pages.Count);
-        foreach (var page in atlas.Pages)
+        for (int p = 0; p < atlas.Pages.Count; p++)
         {
-            var texture = backend.CreateTexture(PageSize, PageSize, page, new TextureOptions(TextureFilter.Smooth, mipmaps: true));
-            texture.KeepAlpha(page);
+            var pixels = atlas.Pages[p].AsSpan(0, rows[p] * PageSize * 4);
+            var texture = backend.CreateTexture(PageSize, rows[p], pixels, new TextureOptions(TextureFilter.Smooth, mipmaps: true));
+            texture.KeepAlpha(pixels);
             textures.Add(texture);
         }
         atlasPages.AddRange(textures);
@@ -164,6 +166,20 @@ public static partial class SpriteLibrary
             sprite.texture = textures[at.Page];
             sprite.textureRect = new Rect(at.X, at.Y, at.Width, at.Height);
         }
+    }
+
+    /// <summary>
+    /// Rows of each page down to its lowest picture and that picture's padding, rounded up to a multiple
+    /// of 16 so the first mipmap levels still halve evenly: a page that is half full is uploaded (and
+    /// mipmapped, and held by the driver) at half the size.
+    /// </summary>
+    private static int[] UsedRows(BakedAtlas atlas)
+    {
+        var rows = new int[atlas.Pages.Count];
+        foreach (var placement in atlas.Placements)
+            if (placement is { } at) rows[at.Page] = Math.Max(rows[at.Page], at.Y + at.Height + Padding);
+        for (int p = 0; p < rows.Length; p++) rows[p] = Math.Clamp((rows[p] + 15) / 16 * 16, 16, PageSize);
+        return rows;
     }
 
     /// <summary>

@@ -8,7 +8,13 @@ public sealed class WindowOptions
     public string Title { get; set; } = "Korvalo";
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
-    public bool Msaa { get; set; } = true;
+
+    /// <summary>
+    /// 4× multisampling. Off by default: the pictures are drawn antialiased into the atlas, so only the
+    /// UI's rounded panels gain a little from it, and on a software OpenGL driver it costs about two
+    /// thirds of a 1920×1080 frame. <c>--msaa</c> turns it on.
+    /// </summary>
+    public bool Msaa { get; set; }
 
     /// <summary>Wait for the display's refresh; otherwise frames are paced to <c>Application.targetFrameRate</c>.</summary>
     public bool VSync { get; set; }
@@ -33,7 +39,7 @@ public sealed class WindowOptions
 
     /// <summary>
     /// Reads the window options from the command line: <c>--screenshot FILE</c>, <c>--frames N</c>,
-    /// <c>--size WxH</c>, <c>--headless</c>, <c>--vsync</c>, <c>--no-msaa</c>. Unknown options are left to
+    /// <c>--size WxH</c>, <c>--headless</c>, <c>--vsync</c>, <c>--msaa</c>, <c>--no-msaa</c>. Unknown options are left to
     /// others; a malformed value is an error (returned, not thrown).
     /// </summary>
     public static WindowOptions Parse(IReadOnlyList<string> args, out string? error)
@@ -49,6 +55,7 @@ public sealed class WindowOptions
                 case "--size": error = CommandLine.TakeValue(args, ref i, v => SetSize(options, v)); break;
                 case "--headless": options.Headless = true; break;
                 case "--vsync": options.VSync = true; break;
+                case "--msaa": options.Msaa = true; break;
                 case "--no-msaa": options.Msaa = false; break;
             }
         }

@@ -9,7 +9,10 @@ public class Button : Selectable, IPointerClickHandler
 
     public Button() => pressedScale = 0.95f;
 
-    public virtual void OnPointerClick(PointerEventData eventData)
+    public virtual void OnPointerClick(PointerEventData eventData) => Press();
+
+    /// <summary>Presses the button as a click would (the keyboard's and gamepad's press).</summary>
+    public void Press()
     {
         if (!isActiveAndEnabled || !IsInteractable()) return;
         onClick.Invoke();

@@ -16,6 +16,8 @@ public sealed class UiSystem : EngineSystem
     private readonly HashSet<Canvas> overlays = new();
     private readonly List<InputField> fields = new(8);
     private readonly List<EventSystem> eventSystems = new(2);
+    private readonly List<FocusLayer> focusLayers = new(4);
+    private readonly KeyboardFocus keyboardFocus = new();
 
     public static UiSystem Instance => Runtime.Current.GetSystem<UiSystem>() ?? Install();
 
@@ -51,6 +53,19 @@ public sealed class UiSystem : EngineSystem
 
     internal void RemoveField(InputField field) => fields.Remove(field);
 
+    /// <summary>Showing panels the keyboard and gamepad reach, in the order they were shown.</summary>
+    internal List<FocusLayer> FocusLayers => focusLayers;
+
+    internal void AddFocusLayer(FocusLayer layer)
+    {
+        if (!focusLayers.Contains(layer)) focusLayers.Add(layer);
+    }
+
+    internal void RemoveFocusLayer(FocusLayer layer) => focusLayers.Remove(layer);
+
+    /// <summary>The keyboard and gamepad focus of the panels.</summary>
+    public KeyboardFocus Focus => keyboardFocus;
+
     internal void AddCanvas(Canvas canvas)
     {
         if (!canvases.Contains(canvas)) canvases.Add(canvas);
@@ -83,7 +98,10 @@ public sealed class UiSystem : EngineSystem
     public override void FrameStart()
     {
         UpdateLayout();
-        EventSystem.current?.Process();
+        var events = EventSystem.current;
+        if (events is null) return;
+        events.Process();
+        keyboardFocus.Process(events, focusLayers);
     }
 
     public override void BeforeRender() => UpdateLayout();
@@ -140,5 +158,7 @@ public sealed class UiSystem : EngineSystem
         overlays.Clear();
         fields.Clear();
         eventSystems.Clear();
+        focusLayers.Clear();
+        keyboardFocus.Clear();
     }
 }

@@ -98,16 +98,27 @@ public class HitBehaviour : Behaviour
             childType = objectType;
             childClass = objectClass;
         }
+        bool countedForQuest = false;
         var quests = Services.Get<IHitQuests>();
         if (quests is not null)
         {
-            quests.QuestTypeCount(childType);
-            quests.QuestClassCount(childClass);
+            // Both counts run: a hit can take one off its kind's objective and one off its class's.
+            countedForQuest = quests.QuestTypeCount(childType) | quests.QuestClassCount(childClass);
             childObjectHit = false;
         }
-        var run = GameManager.Instance;
-        if (run is not null && (run.IsBonusLvl || run.IsEndlessModeNormal))
-            Services.Get<IHitScore>()?.AddScore(points, transform.position, 0f, "");
+        ReportToScore(countedForQuest);
+    }
+
+    /// <summary>
+    /// Hits score only in bonus levels and the normal endless flight, where their points pop up; in a
+    /// regular level a hit that counts for the quest pops a "+1" instead, and any other hit pops nothing.
+    /// </summary>
+    private void ReportToScore(bool countedForQuest)
+    {
+        var score = Services.Get<IHitScore>();
+        if (score is null) return;
+        if (GameManager.Instance is { HitsScore: true }) score.AddScore(points, transform.position, 0f, "");
+        else if (countedForQuest) score.ShowQuestCount(transform.position);
     }
 
     public void ChildGotHit(TypeOfObject type, ClassOfObject objClass)

@@ -8,7 +8,9 @@ public interface IHitQuests
     /// <summary>The kind or class is one of the level's quest objectives.</summary>
     bool AmIaQuest(TypeOfObject type, ClassOfObject objectClass);
 
-    void QuestTypeCount(TypeOfObject type);
+    /// <summary>Counts a hit on the kind; true when it took one off an open objective.</summary>
+    bool QuestTypeCount(TypeOfObject type);
 
-    void QuestClassCount(ClassOfObject objectClass);
+    /// <summary>Counts a hit on the class; true when it took one off an open objective.</summary>
+    bool QuestClassCount(ClassOfObject objectClass);
 }

@@ -159,10 +159,6 @@ public sealed partial class QuestManager
         return true;
     }
 
-    void Enemies.IHitQuests.QuestTypeCount(TypeOfObject type) => QuestTypeCount(type);
-
-    void Enemies.IHitQuests.QuestClassCount(ClassOfObject objectClass) => QuestClassCount(objectClass);
-
     public bool AmIaQuest(TypeOfObject objectType, ClassOfObject objectClass) =>
         listOfTypeObjectives.Contains(objectType) || listOfClassObjectives.Contains(objectClass);
 

@@ -2,6 +2,7 @@ using Korvalo.Engine.Input;
 using Korvalo.Engine.Physics;
 using Korvalo.Engine.Rendering;
 using Korvalo.Game.Core;
+using Korvalo.Game.Dialogue;
 using EngineInput = Korvalo.Engine.Input.Input;
 
 namespace Korvalo.Game.Run;
@@ -25,6 +26,8 @@ public sealed class AutoPilot : Behaviour
     public float obstacleRange = 3f;
 
     private readonly ScriptedInput fingers = new();
+    private readonly BossPilot bossPilot = new();
+    private DialogEventsManager? conversation;
     private readonly List<Collider2D> below = new();
     private bool flapDown;
     private int rightFingerStep;
@@ -66,14 +69,47 @@ public sealed class AutoPilot : Behaviour
         var bird = run?.PigeonGO;
         // An open panel (the end of the run, the pause card) is for the right hand's taps alone: a flap
         // finger held on the panel would be the touch the buttons answer to.
-        if (run is null || bird is null || run.shouldFinish || run.paused)
+        if (run is null || bird is null || run.paused)
         {
             LiftFlapFinger();
             return;
         }
         var position = bird.transform.position;
+        // A beaten boss leaves the finish 30 units ahead: the bird has to fly there itself.
+        if (BossPilot.IsBossFight(run))
+        {
+            FightBoss(run, position);
+            return;
+        }
+        if (run.shouldFinish)
+        {
+            LiftFlapFinger();
+            return;
+        }
         KeepHeight(position, run.PlayerBody?.velocity.Y ?? 0f);
         if (!rightHandBusy) UseRightHand(position);
+        rightHandBusy = false;
+    }
+
+    /// <summary>A boss level: skip the talk after a while, then hold above the boss, dodge her shots and drop on her.</summary>
+    private void FightBoss(GameManager run, Vector3 bird)
+    {
+        conversation ??= FindObjectOfType<DialogEventsManager>();
+        if (!rightHandBusy && bossPilot.SkipPoint(conversation) is Vector2 skip) Tap(skip);
+        if (!run.GameStarted)
+        {
+            rightHandBusy = false;
+            return;
+        }
+        var boss = run.BossGO!;
+        bossPilot.Observe(boss);
+        safeHeight = bossPilot.TargetHeight(bird);
+        KeepHeight(bird, run.PlayerBody?.velocity.Y ?? 0f);
+        if (!rightHandBusy && !run.ShouldFinish() && Time.time >= nextDrop && bossPilot.ShouldDrop(bird, boss))
+        {
+            nextDrop = Time.time + dropInterval;
+            BeginGesture(swipe: false);
+        }
         rightHandBusy = false;
     }
 

@@ -303,6 +303,7 @@ public class DifficultyManager : Behaviour
             groundEnemies.gameObject.SetActive(true);
             SetPoolActive(groundEnemies, i, true);
         }
+        SwitchOffPoolsBeyond(groundEnemies, entries.Length);
         HandOverQuantities(groundEnemies);
     }
 
@@ -320,6 +321,7 @@ public class DifficultyManager : Behaviour
             airEnemies.gameObject.SetActive(true);
             SetPoolActive(airEnemies, i, true);
         }
+        SwitchOffPoolsBeyond(airEnemies, entries.Length);
         HandOverQuantities(airEnemies);
     }
 
@@ -350,6 +352,16 @@ public class DifficultyManager : Behaviour
             HandOverQuantities(spawner);
         }
         quantities.Clear();
+    }
+
+    /// <summary>
+    /// A spawner may hold more pools than the level's mix names (the park's ground spawner keeps jumping
+    /// cans for other modes). Left on, such a pool would soak up the weight every pick hands round and
+    /// be drawn with no group entry, so it is switched off with the rest the mix does not ask for.
+    /// </summary>
+    private static void SwitchOffPoolsBeyond(ItemsSpawner spawner, int named)
+    {
+        for (int i = named; i < spawner.objectPools.Length; i++) SetPoolActive(spawner, i, false);
     }
 
     /// <summary>

@@ -97,7 +97,7 @@ public sealed partial class GameManager
 
     public void Pause()
     {
-        SetInteractable(nextLvlBtn, false);
+        ShowPanelButtons(PanelMoment.Paused);
         SetActive(levelPanel, true);
         SetActive(PausePanel, true);
         SetActive(pauseBtn, true);

@@ -27,9 +27,10 @@ public sealed partial class GameManager
             SetActive(canvasQuestFirst, false);
             return;
         }
+        // The level's gravity value G goes to the bird, which lets it drive the weather and the
+        // forward speed cap; the body keeps its own gravity scale, so a heavier G never drags it down.
         float gravity = quests.CheckGravity();
-        var body = FindBody(bird);
-        if (body is not null) body.gravityScale = gravity;
+        bird.GetComponent<PigeonController>()?.ChangeGScale(gravity);
         if (!isBossFight) ShowQuestPanel(storm: gravity > StormGravity);
     }
 
@@ -147,8 +148,6 @@ public sealed partial class GameManager
 
     public void WinAgainstBoss()
     {
-        SetActive(retryBtn, true);
-        SetActive(nextLvlBtn, true);
         PlaceFinish(BossFinishAhead);
         timerShouldRun = false;
         shouldFinish = true;
@@ -184,7 +183,6 @@ public sealed partial class GameManager
             yield break;
         }
         DecideFinishResult();
-        if (PersistentData.Instance is not null) SetActive(nextLvlBtn, true);
         shouldFinish = true;
         ReleaseBirdAtFinish();
         while (FinishAheadOfBird() > 0.2f)
@@ -208,12 +206,10 @@ public sealed partial class GameManager
             checkPointIndex = 0;
             isSuccess = true;
             CheckQuestsFinished();
-            SetInteractable(retryBtn, false);
         }
         if (IsEndless || isBonusLvl || isBossFight)
         {
             isSuccess = true;
-            SetActive(retryBtn, true);
         }
         else if (checkPointIndex < 4)
         {
@@ -225,6 +221,7 @@ public sealed partial class GameManager
         {
             isSuccess = false;
             gameOverNoContinue = true;
+            questsUndone = true;
         }
         if (isBossFight)
         {
@@ -292,15 +289,11 @@ public sealed partial class GameManager
         var profile = PersistentData.Instance;
         if (profile is null || !string.Equals(SceneManager.GetActiveScene().name, TrainingScene, StringComparison.OrdinalIgnoreCase)) return;
         if (profile.LevelDifficulty == FirstTutorialDifficulty) FinishFirstTutorial();
-        else if (profile.LevelDifficulty == BonusLevelDifficulty) SetActive(nextLvlBtn, false);
-        else SetActive(goMainMenuBtn, true);
     }
 
     /// <summary>The first gameplay tutorial is done: the menu stops sending the player back to it.</summary>
     private void FinishFirstTutorial()
     {
-        SetActive(nextLvlBtn, false);
-        SetActive(goMainMenuBtn, true);
         SettingsStore.SetInt(StoredKeys.CharacterSelected, 0);
         SettingsStore.SetInt(StoredKeys.FirstTutorialEnded, 1);
         Services.Get<IRunAds>()?.ShowInterstitial();
@@ -310,13 +303,11 @@ public sealed partial class GameManager
 
     private void OfferContinueAndOpenPanel()
     {
-        // A finish with the quests undone has already ruled out a continue.
+        // A finish with the quests undone has already ruled out a continue. Whether its button shows
+        // (a video must be able to play) is the button table's call.
         bool offerContinue = adsToContinue && !gameOverNoContinue;
         if (offerContinue) gameOver = true;
         else gameOverNoContinue = true;
-        SetActive(addBtnContinueNorm, offerContinue);
-        SetActive(addBtnContinueEnd, offerContinue);
-        if (adsToDouble) SetActive(watchAnAddBtnMultiply, true);
         blackBgAnimator?.SetTrigger(ShowTrigger);
         MenuActive(true);
     }

@@ -72,13 +72,16 @@ public sealed partial class GameManager
 
     public bool IsEndless => isEndlessModeNormal || isEndlessModeRings;
 
+    /// <summary>Hits add score only in a bonus level and the normal endless flight; only these show the score.</summary>
+    public bool HitsScore => isBonusLvl || isEndlessModeNormal;
+
     public void SwitchTutorial() => isTutorial = !isTutorial;
 
-    /// <summary>Pause button shown or hidden; the score HUD only in an endless mode.</summary>
+    /// <summary>Pause button shown or hidden, and with it the score where hits score: a regular level shows no score that stays 0.</summary>
     public void ActivateScorePausePanel(bool show)
     {
         SetActive(pauseBtn, show);
-        SetActive(scoreTopRight, show && IsEndless);
+        SetActive(scoreTopRight, show && HitsScore);
     }
 
     public void ChangeCamera() => camController?.ChangeCamera();
@@ -105,9 +108,4 @@ public sealed partial class GameManager
     private static void SetActive(GameObject? target, bool active) => target?.SetActive(active);
 
     private static void SetActive(Component? target, bool active) => target?.gameObject.SetActive(active);
-
-    private static void SetInteractable(Button? button, bool interactable)
-    {
-        if (button is not null) button.interactable = interactable;
-    }
 }

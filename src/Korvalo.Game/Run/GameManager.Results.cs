@@ -13,15 +13,15 @@ public sealed partial class GameManager
         paused = show;
         if (IsEndless)
         {
-            SetActive(nextLvlBtn, false);
             if (show || gameOverNoContinue) SetActive(EndlessEndGamePanel, true);
             if (gameOverNoContinue || show) Services.Get<IRunRewards>()?.PayEndless(this, show);
+            if (show) ShowPanelButtons(EndMoment());
             return;
         }
         if (show) SetActive(NormalEndGamePanel, true);
         ShowResultVariant();
         if (gameOver) Services.Get<IRunScore>()?.AnimateScore();
-        if (PersistentData.Instance?.LevelDifficulty == 19) SetInteractable(nextLvlBtn, false);
+        if (show) ShowPanelButtons(EndMoment());
     }
 
     private void ShowResultVariant()
@@ -30,23 +30,61 @@ public sealed partial class GameManager
         {
             SetActive(successObject, true);
             SetActive(defeatObject, false);
-            SetInteractable(nextLvlBtn, true);
+            SetActive(defeatQuestsUndone, false);
             return;
         }
-        SetActive(defeatObject, true);
         SetActive(successObject, false);
-        if (gameOverNoContinue)
-        {
-            SetContinueOfferShown(false);
-            SetActive(defeatObjectWithoutContinue, true);
-            SetInteractable(nextLvlBtn, false);
-        }
-        else if (gameOver)
-        {
-            SetContinueOfferShown(true);
-            SetActive(defeatObjectWithoutContinue, false);
-            SetInteractable(nextLvlBtn, false);
-        }
+        // Reaching the finish with quests open is not being hit: it has its own title and words.
+        bool ownVariant = questsUndone && defeatQuestsUndone is not null;
+        SetActive(defeatQuestsUndone, ownVariant);
+        SetActive(defeatObject, !ownVariant);
+        // Without a video to watch the continue offer cannot be taken, so the card says what can be done.
+        if (ownVariant) SetActive(defeatObjectWithoutContinue, false);
+        else if (gameOverNoContinue) SetActive(defeatObjectWithoutContinue, true);
+        else if (gameOver) SetActive(defeatObjectWithoutContinue, !AdsReady);
+    }
+
+    private PanelMoment EndMoment() =>
+        isSuccess ? PanelMoment.Won
+        : questsUndone ? PanelMoment.QuestsUndone
+        : gameOverNoContinue ? PanelMoment.HitNoContinue
+        : PanelMoment.HitWithContinue;
+
+    private PanelRunKind PanelKind()
+    {
+        if (IsEndless) return PanelRunKind.Endless;
+        if (isBossFight) return PanelRunKind.BossFight;
+        if (isBonusLvl) return PanelRunKind.Bonus;
+        if (!isTutorial) return PanelRunKind.Regular;
+        bool first = PersistentData.Instance?.LevelDifficulty == FirstTutorialDifficulty
+            && string.Equals(SceneManager.GetActiveScene().name, TrainingScene, StringComparison.OrdinalIgnoreCase);
+        return first ? PanelRunKind.FirstTutorial : PanelRunKind.Tutorial;
+    }
+
+    /// <summary>The rewarded-video buttons show only while something can play the video.</summary>
+    private static bool AdsReady => Services.Get<IRunAds>() is not null;
+
+    /// <summary>Shows the panel row's buttons as the button table says for this moment of the run.</summary>
+    private void ShowPanelButtons(PanelMoment moment)
+    {
+        var profile = PersistentData.Instance;
+        var situation = new PanelSituation(moment, PanelKind(), AdsReady, adsToDouble, rewardsEarned,
+            profile is not null, profile?.LevelDifficulty == LevelNumber.BossDifficulty);
+        var buttons = EndPanelButtons.For(situation);
+        Show(retryBtn, buttons.retry);
+        Show(goMainMenuBtn, buttons.menu);
+        Show(nextLvlBtn, buttons.next);
+        Show(addBtnContinueNorm, buttons.continueAd);
+        Show(addBtnContinueEnd, buttons.continueAd);
+        if (moment != PanelMoment.Paused) SetContinueOfferShown(buttons.continueAd == ButtonShow.Shown);
+        Show(watchAnAddBtnMultiply, buttons.doubleRewards);
+    }
+
+    private static void Show(Button? button, ButtonShow show)
+    {
+        if (button is null) return;
+        button.gameObject.SetActive(show != ButtonShow.Hidden);
+        button.interactable = show == ButtonShow.Shown;
     }
 
     /// <summary>The defeat panel's second child is the continue offer.</summary>

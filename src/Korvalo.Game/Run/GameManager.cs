@@ -45,6 +45,8 @@ public sealed partial class GameManager : Behaviour
     public GameObject? successObject;
     public GameObject? defeatObject;
     public GameObject? defeatObjectWithoutContinue;
+    /// <summary>The defeat shown when the bird reached the finish with quests still open (in place of the hit defeat).</summary>
+    public GameObject? defeatQuestsUndone;
     public Button? addBtnContinueNorm;
     public Button? addBtnContinueEnd;
     public Button? watchAnAddBtnMultiply;
@@ -100,6 +102,8 @@ public sealed partial class GameManager : Behaviour
     public bool shouldFinish;
     public bool paused;
     public bool doubledRew;
+    /// <summary>The run paid feathers; only then is there something for the double-reward video to double.</summary>
+    public bool rewardsEarned;
     public int currentLvl;
     public float minutes;
     public float seconds;
@@ -120,6 +124,7 @@ public sealed partial class GameManager : Behaviour
     private bool isEndlessModeRings;
     private bool isBossFight;
     private bool countingDown;
+    private bool questsUndone;
 
     private Routine? levelTimerRoutine;
     private Routine? finishRoutine;
@@ -170,6 +175,7 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Update()
     {
+        PauseKeys();
         if (DevOptions.DevMode && EngineInput.GetKeyUp(KeyCode.P))
         {
             SetTimeScale(0.1f);
@@ -179,6 +185,17 @@ public sealed partial class GameManager : Behaviour
         // still held kinematic, so the player sees the level moving again before taking over.
         if (paused) return;
         SetTimeScale(MathUtil.Clamp01(Time.timeScale + Time.unscaledDeltaTime / slowdownLength));
+    }
+
+    /// <summary>Escape or the gamepad's Start pause a run in flight and resume it; the gamepad's back button also resumes.</summary>
+    private void PauseKeys()
+    {
+        bool toggle = EngineInput.GetKeyDown(KeyCode.Escape) || EngineInput.GetKeyDown(KeyCode.GamepadStart);
+        bool back = EngineInput.GetKeyDown(KeyCode.GamepadEast);
+        if (!toggle && !back) return;
+        // Only a run in flight pauses: not the quest card, the walk to the finish, the end panel or the countdown.
+        if (!gameStarted || gameOver || gameOverNoContinue || shouldFinish || countingDown) return;
+        if (paused || toggle) PauseOrResume();
     }
 
     protected override void OnApplicationPause(bool pausedByPlatform)

@@ -62,6 +62,7 @@ public sealed class LevelRewards : Behaviour, IRunRewards
             return;
         }
         levels.mapQuests[entry] = new string(earned);
+        run.rewardsEarned = first || second || third;
         SaveScript.Instance?.SaveFeathers(first ? FirstStarSilver : 0, second ? SecondStarGold : 0, third ? ThirdStarPurple : 0, maps);
         if (SaveScript.Instance is null) Log.Warning("==> No save script: the level's stars were earned but not saved.");
     }
@@ -160,6 +161,7 @@ public sealed class LevelRewards : Behaviour, IRunRewards
             amount = Nearest(s * GameManager.endlessGameConstant);
         }
         Pay(save, amount);
+        if (amount > 0) run.rewardsEarned = true;
         ShowEndless(run, amount);
     }
 
@@ -187,6 +189,7 @@ public sealed class LevelRewards : Behaviour, IRunRewards
             Log.Info($"Reward = {paid}");
         }
         Pay(save, paid);
+        if (paid > 0) run.rewardsEarned = true;
         ShowEndless(run, shown);
     }
 

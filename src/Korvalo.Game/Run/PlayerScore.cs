@@ -9,6 +9,10 @@ namespace Korvalo.Game.Run;
 public sealed class PlayerScore : Behaviour, IRunScore, Enemies.IHitScore
 {
     public const int CountUpStep = 5;
+    /// <summary>How close to the view's edge a pop-up may land, in pixels at 1080 lines.</summary>
+    public const float PopUpMargin = 90f;
+    /// <summary>What a regular level's quest hit pops up: it counts one, it scores nothing.</summary>
+    public const string QuestCountText = "+1";
 
     private static readonly SingletonSlot<PlayerScore> slot = new();
 
@@ -85,24 +89,40 @@ public sealed class PlayerScore : Behaviour, IRunScore, Enemies.IHitScore
         return bonusText;
     }
 
-    private void PopUp(int points, Vector3 location)
+    public void ShowQuestCount(Vector3 location) => PopUp(location, 0, QuestCountText);
+
+    private void PopUp(int points, Vector3 location) => PopUp(location, points, null);
+
+    /// <summary>Shows a pooled pop-up near the location: the points, or the text when one is given.</summary>
+    private void PopUp(Vector3 location, int points, string? text)
     {
         var popup = popupTextPool?.GetNextPooledObject();
         if (popup is null) return;
         popup.transform.position = PopUpPosition(location);
         var label = popup.GetComponentInChildren<HudText>(true);
-        if (label is not null) label.ShowNumber(points);
-        else if (popup.GetComponentInChildren<WorldText>(true) is { } worldText) worldText.text = points.ToString(CultureInfo.InvariantCulture);
+        if (label is null)
+        {
+            if (popup.GetComponentInChildren<WorldText>(true) is { } worldText) worldText.text = text ?? points.ToString(CultureInfo.InvariantCulture);
+        }
+        else if (text is null) label.ShowNumber(points);
+        else label.text = text;
         popup.SetActive(true);
     }
 
-    /// <summary>The point under the hit's screen position, jittered by up to 50 pixels so pop-ups do not stack.</summary>
+    /// <summary>
+    /// The point under the hit's screen position, jittered by up to 50 pixels so pop-ups do not stack,
+    /// and kept inside the view: droppings land behind the bird, often at the left edge, and a number
+    /// shown off screen tells the player nothing.
+    /// </summary>
     private Vector3 PopUpPosition(Vector3 location)
     {
         var camera = mainCamera.IsAlive() ? mainCamera : Camera.main;
         if (camera is null) return location;
         var screen = camera!.WorldToScreenPoint(location);
-        screen += new Vector3(Random.Range(-50, 50), Random.Range(0, 50), 0f);
+        screen += new Vector3(Random.CosmeticRange(-50, 50), Random.CosmeticRange(0, 50), 0f);
+        float margin = PopUpMargin * Screen.height / 1080f;
+        screen.X = Math.Clamp(screen.X, margin, MathF.Max(margin, Screen.width - margin));
+        screen.Y = Math.Clamp(screen.Y, margin, MathF.Max(margin, Screen.height - margin));
         var world = camera.ScreenToWorldPoint(screen);
         return new Vector3(world.X, world.Y, location.Z);
     }

@@ -8,7 +8,10 @@ public sealed class RunSummary
     public const string Running = "running";
 
     public string scene = "";
+    /// <summary>The game's difficulty code of the level, as --level takes it.</summary>
     public int level;
+    /// <summary>The level number the player sees: the code plus one for a map's levels, else the code itself.</summary>
+    public int levelNumber;
     public string result = Running;
     public int score;
     public float distance;
@@ -21,13 +24,15 @@ public sealed class RunSummary
     public static bool IsRunOver(GameManager? run) => run is not null && run.paused && (run.gameOver || run.gameOverNoContinue);
 
     /// <summary>Takes the level's numbers as they stand now.</summary>
-    public static RunSummary Capture(int level)
+    public static RunSummary Capture()
     {
         var run = GameManager.Instance;
+        int difficulty = Profile.PersistentData.Instance?.LevelDifficulty ?? 0;
         var summary = new RunSummary
         {
             scene = SceneManager.GetActiveScene().name,
-            level = level,
+            level = difficulty,
+            levelNumber = LevelNumber.IsMapLevel(difficulty) ? LevelNumber.FromDifficulty(difficulty) : difficulty,
             score = PlayerScore.Instance?.GetScenarioScore() ?? 0,
             distance = FlownDistance(),
             rings = Services.Get<IRingCounter>()?.RingsCollected ?? 0,

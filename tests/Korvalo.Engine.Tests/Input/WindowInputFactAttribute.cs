@@ -5,7 +5,7 @@ public sealed class WindowInputFactAttribute : WindowFactAttribute
 {
     public WindowInputFactAttribute()
     {
-        if (Skip is null && !XInput.Available)
+        if (Skip is null && !XDoTool.Available)
             Skip = "xdotool is not installed, so no mouse clicks can be sent to the window (apt-get install xdotool).";
     }
 }

@@ -29,13 +29,13 @@ public sealed class WindowInputTests : EngineTest
             var target = demo.countButton.rectTransform.GetScreenRect().center;
             int x = (int)target.X, y = 360 - (int)target.Y;
 
-            Assert.Equal(0, XInput.Run("search", "--sync", "--name", Title, "windowfocus", "--sync", "mousemove", "--window", "%1", x.ToString(), y.ToString()));
+            XDoTool.Run("search", "--sync", "--name", Title, "windowfocus", "--sync", "mousemove", "--window", "%1", x.ToString(), y.ToString());
             RunFrames(5);
             // Down and up in separate frames, as a player's click is: the window reads button state once a frame.
-            Assert.Equal(0, XInput.Run("mousedown", "1"));
+            XDoTool.Run("mousedown", "1");
             RunFrames(5);
             Assert.True(demo.countButton.isPressed, "the button is held down");
-            Assert.Equal(0, XInput.Run("mouseup", "1"));
+            XDoTool.Run("mouseup", "1");
             for (int i = 0; i < 100 && demo.presses == 0; i++) RunFrames(1);
 
             Assert.True(demo.presses == 1, $"focused={RL.IsWindowFocused()} raw={RL.GetMousePosition()} mouse={Korvalo.Engine.Input.Input.mousePosition} target={target}");

@@ -15,6 +15,8 @@ public sealed class WindowOptionsTests
         Assert.Equal((1600, 900), (options.Width, options.Height));
         Assert.False(options.Msaa);
         Assert.False(options.Headless);
+        Assert.False(WindowOptions.Parse(Array.Empty<string>(), out _).Msaa);
+        Assert.True(WindowOptions.Parse(new[] { "--msaa" }, out _).Msaa);
     }
 
     [Theory]

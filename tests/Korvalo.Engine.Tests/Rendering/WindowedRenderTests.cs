@@ -41,6 +41,25 @@ public sealed class WindowedRenderTests : RenderTest
     }
 
     [WindowFact]
+    public void ArtAskedForDuringASceneBuildIsBakedBeforeTheFirstFrameIsDrawn()
+    {
+        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 640, Height = 360, Title = "Korvalo test" }, out var host, out var error), error);
+        using (host)
+        {
+            BuildScene();
+            SpriteLibrary.RequestBake(host!.Backend);
+            Assert.Null(SpriteLibrary.Get("test/box").texture);
+
+            var image = host.Capture(Host.Loop, frames: 1);
+
+            Assert.NotNull(SpriteLibrary.Get("test/box").texture);
+            Assert.Same(SpriteLibrary.Get("test/box").texture, SpriteLibrary.Get("test/dot").texture);
+            AssertColour(Fill, image.GetPixel(320, 180));
+            AssertColour(Outline, image.GetPixel(287, 180));
+        }
+    }
+
+    [WindowFact]
     public void TheCommandLineScreenshotIsTakenAfterItsFramesAndAFailedOneIsAnError()
     {
         var folder = Path.Combine(Path.GetTempPath(), $"korvalo-shots-{Guid.NewGuid():N}");

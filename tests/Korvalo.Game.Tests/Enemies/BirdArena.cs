@@ -95,6 +95,15 @@ public sealed class RecordingQuests : IHitQuests
     public readonly List<TypeOfObject> Types = new();
     public readonly List<ClassOfObject> Classes = new();
     public bool AmIaQuest(TypeOfObject type, ClassOfObject objectClass) => true;
-    public void QuestTypeCount(TypeOfObject type) => Types.Add(type);
-    public void QuestClassCount(ClassOfObject objectClass) => Classes.Add(objectClass);
+    public bool QuestTypeCount(TypeOfObject type)
+    {
+        Types.Add(type);
+        return true;
+    }
+
+    public bool QuestClassCount(ClassOfObject objectClass)
+    {
+        Classes.Add(objectClass);
+        return true;
+    }
 }

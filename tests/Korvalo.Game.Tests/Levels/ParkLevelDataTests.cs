@@ -141,7 +141,8 @@ public sealed class ParkLevelDataTests : GameTest
         try
         {
             ParkLevels.UseDraft("draft.json", File(GoodLevel.Replace("\"chance\": 60", "\"chance\": 160")));
-            Korvalo.Content.Scenes.Pieces.Shared.AutoplayPiece.Configure(new[] { "--autoplay", "--level", "0" });
+            Korvalo.Content.Scenes.LevelChoice.Choose(Korvalo.Content.Scenes.LevelChoice.Route("Lvl1", 0));
+            Korvalo.Content.Scenes.Pieces.Shared.AutoplayPiece.Configure(new[] { "--autoplay" });
             SceneManager.Register(new Korvalo.Content.Scenes.Pieces.Park.ParkLevel());
             SceneManager.LoadScene(Korvalo.Content.Scenes.Pieces.Park.ParkLevel.SceneName);
             Host.Run(10);

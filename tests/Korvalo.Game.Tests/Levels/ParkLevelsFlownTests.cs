@@ -18,6 +18,7 @@ public sealed class ParkLevelsFlownTests : GameTest
 
     public static IEnumerable<object[]> RegularLevels()
     {
+        // Difficulty codes 0 to 18: the player's levels 1 to 19 (code 19, level 20, is the boss fight).
         for (int difficulty = 0; difficulty <= 18; difficulty++) yield return new object[] { difficulty };
     }
 
@@ -30,5 +31,7 @@ public sealed class ParkLevelsFlownTests : GameTest
 
         Assert.True(outcome.Won, $"level {outcome.Level} ended {outcome.Result} at {outcome.Distance:F0} with {outcome.QuestLeft} left");
         Assert.True(outcome.Stars >= 1, $"level {outcome.Level} won without a star");
+        // Every pool a level's spawners draw from has its group entry in the level data.
+        Assert.False(LogLines.Contains("has no group entry"), $"level {outcome.Level}: a spawner drew from a pool its level does not name");
     }
 }

@@ -1,3 +1,4 @@
+using Korvalo.Content.Scenes;
 using Korvalo.Content.Scenes.Pieces.Park;
 using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Engine.Input;
@@ -24,7 +25,7 @@ public sealed class TopBandTests : GameTest
     public void BirdHeldAtTheCeilingStaysWholeInViewAndClearOfTheHud()
     {
         Engine.Rendering.RenderSystem.InstallNull();
-        AutoplayPiece.Configure(new[] { "--level", "3" });
+        LevelChoice.Choose(LevelChoice.Route(ParkLevel.SceneName, 3));
         if (!SceneManager.ExistsInBuild(ParkLevel.SceneName)) SceneManager.Register(new ParkLevel());
         SceneManager.LoadScene(ParkLevel.SceneName);
         Host.Run(2);

@@ -26,7 +26,8 @@ public sealed class ParkLevelPowerUpTests : GameTest
     {
         RenderSystem.InstallNull();
         Engine.Core.Random.InitState(7);
-        AutoplayPiece.Configure(new[] { "--autoplay", "--level", difficulty.ToString() });
+        Korvalo.Content.Scenes.LevelChoice.Choose(Korvalo.Content.Scenes.LevelChoice.Route(ParkLevel.SceneName, difficultyCode: difficulty));
+        AutoplayPiece.Configure(new[] { "--autoplay" });
         if (!SceneManager.ExistsInBuild(ParkLevel.SceneName)) SceneManager.Register(new ParkLevel());
         SceneManager.LoadScene(ParkLevel.SceneName);
         Host.RunUntil(() => GameManager.Instance is { PigeonGO: not null } run && run.PigeonGO.transform.position.X > 5f, 600);

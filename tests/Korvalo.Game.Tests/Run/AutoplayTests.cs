@@ -1,3 +1,4 @@
+using Korvalo.Content.Scenes;
 using Korvalo.Content.Scenes.Pieces.Park;
 using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Game.Player;
@@ -18,7 +19,8 @@ public sealed class AutoplayTests : GameTest
     public void ThePilotFliesTheParkLevelToItsFinishAndTheReportSaysSo()
     {
         string report = Path.Combine(Path.GetTempPath(), $"korvalo-run-{Guid.NewGuid():N}.json");
-        AutoplayPiece.Configure(new[] { "--autoplay", "--level", "0", "--report", report });
+        LevelChoice.Choose(LevelChoice.Route("Lvl1", 0));
+        AutoplayPiece.Configure(new[] { "--autoplay", "--report", report });
         SceneManager.Register(new ParkLevel());
         SceneManager.LoadScene(ParkLevel.SceneName);
         var lowest = float.MaxValue;
@@ -35,7 +37,7 @@ public sealed class AutoplayTests : GameTest
         Assert.True(run.GameStarted);
         Assert.False(run.BirdController is IBirdHealth { isDead: true });
         Assert.InRange(lowest, 1f, 10f);
-        var summary = RunSummary.Capture(0);
+        var summary = RunSummary.Capture();
         // The first park level's quest is within the pilot's reach, so it wins.
         Assert.Equal(RunSummary.Success, summary.result);
         Assert.InRange(summary.distance, 100f, 400f);
@@ -47,6 +49,7 @@ public sealed class AutoplayTests : GameTest
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal("Lvl1", json.RootElement.GetProperty("scene").GetString());
         Assert.Equal("success", json.RootElement.GetProperty("result").GetString());
+        Assert.Equal((0, 1), (json.RootElement.GetProperty("level").GetInt32(), json.RootElement.GetProperty("levelNumber").GetInt32()));
         Assert.True(json.RootElement.GetProperty("distance").GetSingle() >= 100f);
         File.Delete(report);
     }
@@ -58,7 +61,7 @@ public sealed class AutoplayTests : GameTest
         using var json = JsonDocument.Parse(text);
         var names = json.RootElement.EnumerateObject().Select(p => p.Name);
 
-        Assert.Equal(new[] { "scene", "level", "result", "score", "distance", "stars", "rings", "seconds", "frames" }, names);
+        Assert.Equal(new[] { "scene", "level", "levelNumber", "result", "score", "distance", "stars", "rings", "seconds", "frames" }, names);
         Assert.Equal(12.35f, json.RootElement.GetProperty("distance").GetSingle(), 3);
     }
 }

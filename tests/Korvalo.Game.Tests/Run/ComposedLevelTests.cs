@@ -32,7 +32,7 @@ public sealed class ComposedLevelTests : GameTest
         Assert.InRange(builder.Level!.DistanceBar.sliderDist!.value, 0.5f, 0.9f);
         Assert.True(Host.RunUntil(() => RunSummary.IsRunOver(run), 60 * 60), "the run never ended");
 
-        var summary = RunSummary.Capture(0);
+        var summary = RunSummary.Capture();
         Assert.Equal((RunSummary.Success, 3), (summary.result, summary.stars));
         Assert.InRange(summary.distance, 100f, 130f);
         Assert.Equal("111", builder.Quests.Stars);

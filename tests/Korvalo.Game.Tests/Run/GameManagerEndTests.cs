@@ -57,7 +57,8 @@ public class GameManagerEndTests : GameTest
         Assert.Equal(!success, Run.defeatObjectWithoutContinue!.activeSelf);
         Assert.Equal(!success, Run.gameOverNoContinue);
         Assert.False(fixture.ContinueOffer.activeSelf && Run.defeatObject!.activeSelf);
-        Assert.Equal(!success, !Run.addBtnContinueNorm!.gameObject.activeSelf);
+        // A win needs no continue, and the finish with quests open has ruled one out.
+        Assert.False(Run.addBtnContinueNorm!.gameObject.activeSelf);
         Assert.True(Run.levelPanel!.activeSelf);
         Assert.Equal(1, fixture.Bird.WinScenarioCalls);
         Assert.False(fixture.Bird.IsActivePlayer);

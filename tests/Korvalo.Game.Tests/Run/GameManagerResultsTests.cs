@@ -8,7 +8,12 @@ public class GameManagerResultsTests : GameTest
     private sealed class FakeRewards : IRunRewards
     {
         public readonly List<string> Calls = new();
-        public void CheckQuestsFinished(GameManager run) => Calls.Add("stars");
+        public void CheckQuestsFinished(GameManager run)
+        {
+            Calls.Add("stars");
+            run.rewardsEarned = true;
+        }
+
         public void PayEndless(GameManager run, bool show) => Calls.Add("endless:" + show);
         public void DoublePoints(GameManager run) => Calls.Add("double");
     }

@@ -51,15 +51,16 @@ public class GameManagerSetupTests : GameTest
     [InlineData(2f, false, "Normal")]
     [InlineData(3.2f, false, "Storm")]
     [InlineData(3.2f, true, null)]
-    public void AQuestSetsTheBirdsGravityAndShowsTheMatchingPanel(float gravity, bool bossFight, string? variant)
+    public void AQuestsGravityPicksThePanelAndLeavesTheBirdsOwnGravity(float gravity, bool bossFight, string? variant)
     {
         var quests = new FakeQuests { Gravity = gravity };
         Services.Register<IQuestLine>(quests, ServiceLifetime.Game);
         var fixture = new RunFixture();
         fixture.Run.BossFight = bossFight;
+        float ownGravity = fixture.Body.gravityScale;
         fixture.Register();
 
-        Assert.Equal(gravity, fixture.Body.gravityScale);
+        Assert.Equal(ownGravity, fixture.Body.gravityScale);
         Assert.False(fixture.Bird.IsActivePlayer);
         Assert.True(quests.HasQuestLabel);
         var panel = fixture.Run.canvasQuestFirst!;
@@ -76,8 +77,9 @@ public class GameManagerSetupTests : GameTest
         { "rings", new[] { "Rings", "RingsHud", "RingsEnd" }, new[] { "Letters", "Distance", "Score", "ScoreHud", "ScoreEnd", "DistanceBar" } },
         { "tutorial", new[] { "Quest" }, new[] { "Letters", "DistanceBar", "MainMenu", "Pause", "Score" } },
         { "boss", new[] { "MainMenu" }, new[] { "Letters", "DistanceBar" } },
-        { "bonus", new[] { "Pause" }, new[] { "Letters", "DistanceBar", "Retry" } },
+        { "bonus", new[] { "Pause", "Score" }, new[] { "Letters", "DistanceBar", "Retry" } },
         // A regular level's setup switches the tutorial off; its letter places stay for the letters to land in.
+        // Its hits score nothing, so no score shows.
         { "regular", new[] { "Letters", "DistanceBar", "Pause" }, new[] { "Score" } },
     };
 

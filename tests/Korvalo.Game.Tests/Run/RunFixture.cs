@@ -14,9 +14,12 @@ public sealed class RunFixture
     public readonly GameObject ContinueOffer;
     public readonly List<EventParam> Flights = new();
     public readonly List<string> Raised = new();
+    /// <summary>Ready by default, so the continue and double offers can be had; unregister it for a game without videos.</summary>
+    public readonly FakeAds Ads = new();
 
     public RunFixture()
     {
+        Services.Register<IRunAds>(Ads, ServiceLifetime.Game);
         new GameObject("Events").AddComponent<EventManager>();
         EventManager.StartListening(StaticConstants.startGamePigeon, p => { Flights.Add(p); Raised.Add(StaticConstants.startGamePigeon); });
         EventManager.StartListening(StaticConstants.startSpawningEnemies, _ => Raised.Add(StaticConstants.startSpawningEnemies));

@@ -48,16 +48,45 @@ public sealed class ScoreTests : GameTest
         Assert.Equal(50, score.GetScenarioScore());
     }
 
+    /// <summary>The quest answers every count with the same verdict: the hit took one off an objective, or not.</summary>
+    private sealed class FixedQuests : Game.Enemies.IHitQuests
+    {
+        private readonly bool counts;
+
+        public FixedQuests(bool counts) => this.counts = counts;
+
+        public bool AmIaQuest(TypeOfObject type, ClassOfObject objectClass) => counts;
+        public bool QuestTypeCount(TypeOfObject type) => counts;
+        public bool QuestClassCount(ClassOfObject objectClass) => false;
+    }
+
+    private static ObjectPool PopUpPool()
+    {
+        var template = GameObject.CreateTemplate("Popup");
+        new GameObject("Label", template.transform).AddComponent<HudText>();
+        var pool = new GameObject("Popups").AddComponent<ObjectPool>();
+        pool.template = template;
+        return pool;
+    }
+
     [Theory]
-    [InlineData("regular", 0)]
-    [InlineData("bonus", 25)]
-    [InlineData("endless", 25)]
-    public void AHitOnAnEnemyScoresOnlyInBonusAndEndlessRuns(string run, int expected)
+    [InlineData("regular", true, 0, "+1")]
+    [InlineData("regular", false, 0, null)]
+    [InlineData("tutorial", true, 0, "+1")]
+    [InlineData("bonus", false, 25, "25")]
+    [InlineData("endless", true, 25, "25")]
+    [InlineData("endless", false, 25, "25")]
+    [InlineData("rings", false, 0, null)]
+    public void AHitScoresOnlyInBonusAndEndlessRunsAndElsewherePopsPlusOneForTheQuest(string run, bool questHit, int expected, string? popped)
     {
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         manager.IsBonusLvl = run == "bonus";
         manager.IsEndlessModeNormal = run == "endless";
+        manager.IsEndlessModeRings = run == "rings";
+        if (run == "tutorial") manager.IsPlayingTutorial = true;
+        Services.Register<Game.Enemies.IHitQuests>(new FixedQuests(questHit), ServiceLifetime.Game);
         var score = NewScore();
+        score.popupTextPool = PopUpPool();
         Host.Step();
         var enemy = new GameObject("Enemy").AddComponent<Game.Enemies.HitBehaviour>();
         enemy.points = 25;
@@ -65,6 +94,8 @@ public sealed class ScoreTests : GameTest
         enemy.OnContact(new GameObject("Dropping") { tag = Game.Enemies.HitBehaviour.PlayerWeaponTag }, null);
 
         Assert.Equal(expected, score.GetScenarioScore());
+        var shown = EngineObject.FindObjectOfType<HudText>();
+        Assert.Equal(popped, shown?.text);
     }
 
     [Fact]

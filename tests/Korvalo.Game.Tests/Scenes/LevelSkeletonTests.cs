@@ -54,6 +54,7 @@ public class LevelSkeletonTests : GameTest
     public void ADefeatOpensTheEndPanelWithTheContinueOffer()
     {
         var run = Load().Run;
+        Services.Register<IRunAds>(new Run.FakeAds(), ServiceLifetime.Game);
         run.EndGame(false);
         Host.RunSeconds(GameManager.GameOverDelay + 0.5f);
 

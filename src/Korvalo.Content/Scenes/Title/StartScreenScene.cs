@@ -67,6 +67,7 @@ public sealed class StartScreenScene : SceneBuilder
         play.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 150f);
         var window = SignInWindowPiece.Add(canvas, panel.gameObject, account);
         AccountActions(panel, window);
+        panel.gameObject.AddComponent<FocusLayer>().preferred = new Selectable?[] { play };
         var quit = UiBuilder.Button(panel, "Quit", Application.Quit, primary: false, width: 560f);
         quit.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -252f);
     }

@@ -40,6 +40,7 @@ public sealed class ParkLevel : SceneBuilder
 
     public override void Build(Scene scene)
     {
+        LevelChoice.ProfileForLevel();
         var keeper = ParkQuestKeeper.Ensure();
         var quest = new GameObject("LevelQuest").AddComponent<ParkLevelQuest>();
         var level = Built = LevelSceneSkeleton.Build(LevelSceneStyle.Park);

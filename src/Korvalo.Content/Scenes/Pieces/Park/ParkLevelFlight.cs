@@ -5,7 +5,6 @@ using Korvalo.Game.Collectables;
 using Korvalo.Game.Core;
 using Korvalo.Game.Quests;
 using Korvalo.Game.Run;
-using System.Globalization;
 using System.Text;
 
 namespace Korvalo.Content.Scenes.Pieces.Park;
@@ -26,17 +25,14 @@ public static class ParkLevelFlight
         public bool Won => Result == RunSummary.Success;
     }
 
-    /// <summary>Flies the level at <paramref name="difficulty"/> (level number less one) in the host's runtime.</summary>
+    /// <summary>Flies the park's level at <paramref name="difficulty"/> (its difficulty code, the level number less one) in the host's runtime.</summary>
     public static Outcome Fly(HeadlessHost host, int difficulty, int seed = DefaultSeed)
     {
-        Engine.Core.Random.InitState(seed);
-        AutoplayPiece.Configure(new[] { "--autoplay", "--level", difficulty.ToString(CultureInfo.InvariantCulture) });
-        if (!SceneManager.ExistsInBuild(ParkLevel.SceneName)) SceneManager.Register(new ParkLevel());
-        SceneManager.LoadScene(ParkLevel.SceneName);
+        Start(LevelChoice.Route(ParkLevel.SceneName, difficulty), seed, new[] { "--autoplay" });
         host.RunUntil(() => RunSummary.IsRunOver(GameManager.Instance), FrameLimit);
-        var summary = RunSummary.Capture(difficulty);
+        var summary = RunSummary.Capture();
         var keeper = QuestManager.Instance!;
-        return new Outcome(difficulty + 1, summary.result, summary.stars, summary.distance, summary.seconds, Remaining(keeper), keeper.QuestsAcomplished);
+        return new Outcome(summary.levelNumber, summary.result, summary.stars, summary.distance, summary.seconds, Remaining(keeper), keeper.QuestsAcomplished);
     }
 
     /// <summary>How a player who hides under the top edge flies: the flap held 6 frames in every 20, and never a drop.</summary>
@@ -52,10 +48,7 @@ public static class ParkLevelFlight
     /// </summary>
     public static HiderOutcome FlyHiding(HeadlessHost host, int difficulty, int seed = DefaultSeed)
     {
-        Engine.Core.Random.InitState(seed);
-        AutoplayPiece.Configure(new[] { "--level", difficulty.ToString(CultureInfo.InvariantCulture) });
-        if (!SceneManager.ExistsInBuild(ParkLevel.SceneName)) SceneManager.Register(new ParkLevel());
-        SceneManager.LoadScene(ParkLevel.SceneName);
+        Start(LevelChoice.Route(ParkLevel.SceneName, difficulty), seed, Array.Empty<string>());
         host.Run(2);
         EngineObject.FindObjectOfType<ParkLevelQuest>()?.startButton?.onClick.Invoke();
         var flap = new System.Numerics.Vector2(Screen.width * 0.25f, Screen.height * 0.5f);
@@ -66,9 +59,20 @@ public static class ParkLevelFlight
             host.Step();
         }
         host.Input.ReleaseAll();
-        var summary = RunSummary.Capture(difficulty);
+        var summary = RunSummary.Capture();
         float levelDistance = QuestManager.Instance?.CurrentQuest?.levelDistance ?? 0f;
-        return new HiderOutcome(difficulty + 1, summary.distance >= levelDistance, summary.distance, levelDistance);
+        return new HiderOutcome(summary.levelNumber, summary.distance >= levelDistance, summary.distance, levelDistance);
+    }
+
+    /// <summary>Opens the park at the routed level with a seeded generator, the pilot's options given as on a command line.</summary>
+    private static void Start(LevelRoute route, int seed, IReadOnlyList<string> pilotOptions)
+    {
+        if (route.Refused || route.Scene != ParkLevel.SceneName) throw new ArgumentOutOfRangeException(nameof(route), route.Refusal ?? route.Notice);
+        Engine.Core.Random.InitState(seed);
+        LevelChoice.Choose(route);
+        AutoplayPiece.Configure(pilotOptions);
+        if (!SceneManager.ExistsInBuild(ParkLevel.SceneName)) SceneManager.Register(new ParkLevel());
+        SceneManager.LoadScene(ParkLevel.SceneName);
     }
 
     private static string Remaining(QuestManager keeper)

@@ -41,13 +41,14 @@ public sealed class ParkLevelQuest : Behaviour
         HandRingsPoolToSpawner();
         var keeper = QuestManager.Instance;
         int difficulty = PersistentData.Instance?.LevelDifficulty ?? 0;
+        Log.Info($"The park plays {LevelNumber.Describe(difficulty)}.");
         if (keeper is null || difficulty < 0 || difficulty >= QuestsPerMap.LevelsPerMap)
         {
             // An endless flight has no quest and no distance to the finish: no empty corner for them.
             questCorner?.SetActive(false);
             return;
         }
-        int level = difficulty + 1;
+        int level = LevelNumber.FromDifficulty(difficulty);
         keeper.MapIndex = ParkLevels.MapIndex;
         refusal = ParkLevels.Map.ProblemOf(level);
         keeper.ActivateQuest(level);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Korvalo.Engine.Core;
@@ -9,13 +8,12 @@ using Korvalo.Game.Run;
 namespace Korvalo.Content.Scenes.Pieces.Shared;
 
 /// <summary>
-/// The attract mode from the command line: "--level N" picks the level of the opened scene,
-/// "--autoplay" lets the built-in pilot fly it, and "--report FILE" writes a JSON summary of the run
-/// when it ends (or when the frame limit comes first) and quits.
+/// The attract mode from the command line: "--autoplay" lets the built-in pilot fly the level the
+/// level choice picked, and "--report FILE" writes a JSON summary of the run when it ends (or when the
+/// frame limit comes first) and quits.
 /// </summary>
 public static class AutoplayPiece
 {
-    private static int? level;
     private static bool autoplay;
     private static string? reportPath;
     private static bool reported;
@@ -35,7 +33,6 @@ public static class AutoplayPiece
     /// <summary>Takes the options from a command line; a level scene loaded afterwards gets them.</summary>
     public static void Configure(IReadOnlyList<string> args)
     {
-        level = null;
         autoplay = false;
         reportPath = null;
         reported = false;
@@ -46,10 +43,9 @@ public static class AutoplayPiece
             {
                 case "--autoplay": autoplay = true; break;
                 case "--report": reportPath = next; i++; break;
-                case "--level" when int.TryParse(next, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n): level = n; i++; break;
             }
         }
-        if (!autoplay && reportPath is null && level is null) return;
+        if (!autoplay && reportPath is null) return;
         if (!ReferenceEquals(installedIn, Runtime.Current))
         {
             installedIn = Runtime.Current;
@@ -58,23 +54,17 @@ public static class AutoplayPiece
         if (quitHooked) return;
         quitHooked = true;
         // The frame limit came first: the report says the run is still going.
-        Application.quitting += () => WriteReport(RunSummary.Capture(level ?? 0));
+        Application.quitting += () => WriteReport(RunSummary.Capture());
     }
 
     private static void OnSceneLoaded(Scene scene)
     {
         var run = GameManager.Instance;
         if (run is null) return;
-        if (level is int chosen) ChooseLevel(chosen);
         if (autoplay) new GameObject("AutoPilot").AddComponent<AutoPilot>();
         if (reportPath is not null && Runtime.Current.GetSystem<ReportOnRunEnd>() is null) Runtime.Current.AddSystem(new ReportOnRunEnd());
-        Log.Info($"Attract mode in '{scene.name}': level {level ?? 0}, pilot {(autoplay ? "on" : "off")}, report {reportPath ?? "none"}.");
-    }
-
-    private static void ChooseLevel(int chosen)
-    {
-        var profile = PersistentData.Instance ?? new GameObject("PersistentData").AddComponent<PersistentData>();
-        profile.LevelDifficulty = chosen;
+        string level = PersistentData.Instance is { } profile ? LevelNumber.Describe(profile.LevelDifficulty) : "no level";
+        Log.Info($"Attract mode in '{scene.name}': {level}, pilot {(autoplay ? "on" : "off")}, report {reportPath ?? "none"}.");
     }
 
     internal static void WriteReport(RunSummary summary)
@@ -100,6 +90,7 @@ public static class AutoplayPiece
             json.WriteStartObject();
             json.WriteString("scene", summary.scene);
             json.WriteNumber("level", summary.level);
+            json.WriteNumber("levelNumber", summary.levelNumber);
             json.WriteString("result", summary.result);
             json.WriteNumber("score", summary.score);
             json.WriteNumber("distance", MathF.Round(summary.distance, 2));
@@ -118,7 +109,7 @@ public static class AutoplayPiece
         if (!reported)
         {
             if (!RunSummary.IsRunOver(GameManager.Instance)) return;
-            WriteReport(RunSummary.Capture(level ?? 0));
+            WriteReport(RunSummary.Capture());
             framesSinceReport = 0;
             return;
         }

@@ -1,9 +1,13 @@
 using System.Numerics;
+using Korvalo.Content.Sound;
+using Korvalo.Engine.Animation;
+using Korvalo.Engine.Audio;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.Rendering;
 using Korvalo.Game.Core;
 using Korvalo.Game.Profile;
 using Korvalo.Game.Run;
+using Korvalo.Game.Ui;
 using Korvalo.Game.World;
 
 namespace Korvalo.Content.Scenes.Pieces.Shared;
@@ -36,20 +40,49 @@ public static class ScorePiece
     private static ObjectPool PopupPool(Transform parent)
     {
         var template = GameObject.CreateTemplate("ScorePopup");
-        var text = template.AddComponent<WorldText>();
-        text.characterSize = 0.45f;
+        var label = new GameObject("Number", template.transform);
+        var text = label.AddComponent<WorldText>();
+        text.characterSize = 0.6f;
         text.bold = true;
-        text.outlineWidth = 0.05f;
+        text.outlineWidth = 0.06f;
         text.color = Color.Hex("#F2C14E");
         text.sortingOrder = 50;
+        var animator = template.AddComponent<Animator>();
+        animator.runtimeAnimatorController = PopupController;
+        var voice = template.AddComponent<AudioSource>();
+        voice.outputAudioMixerGroup = GameMixer.Instance.FindGroup(GameMixer.EffectsGroup);
+        var popup = template.AddComponent<FloatingTextPopup>();
+        popup.pointsAudio = SoundBank.Shared.Get(SoundNames.Points);
+        popup.scoreText = text;
         template.AddComponent<PooledObject>();
-        template.AddComponent<DestroyerAfterTime>().deleteAfter = PopupSeconds;
+        // The number stays where it popped on the screen while the view flies on.
+        template.AddComponent<FollowCamera>();
         var holder = new GameObject("ScorePopups", parent);
         var pool = holder.AddComponent<ObjectPool>();
         pool.template = template;
         pool.prewarmedAmount = 6;
         return pool;
     }
+
+    private static AnimatorController? popupController;
+
+    /// <summary>The number pops up past full size, settles, rises and fades out.</summary>
+    private static AnimatorController PopupController => popupController ??= BuildPopupController();
+
+    private static AnimatorController BuildPopupController()
+    {
+        var pop = new AnimationClip("ScorePopup")
+            .SetCurve("Number", AnimatedProperty.ScaleX, PopScale())
+            .SetCurve("Number", AnimatedProperty.ScaleY, PopScale())
+            .SetCurve("Number", AnimatedProperty.PositionY, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.25f, 0.35f, KeyInterpolation.Smooth), new Keyframe(PopupSeconds, 0.9f)))
+            .SetFloatField("", typeof(FloatingTextPopup), nameof(FloatingTextPopup.fade), new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(PopupSeconds * 0.6f, 1f), new Keyframe(PopupSeconds, 0f)));
+        var controller = new AnimatorController("ScorePopup");
+        controller.entryState = controller.AddState("Pop", pop);
+        return controller;
+    }
+
+    private static AnimationCurve PopScale() =>
+        new(new Keyframe(0f, 0.4f), new Keyframe(0.12f, 1.25f, KeyInterpolation.Smooth), new Keyframe(0.24f, 1f), new Keyframe(PopupSeconds, 1f));
 
     /// <summary>The single label for distance bonuses, riding with the camera just under the top of the view.</summary>
     private static GameObject DistanceBonusLabel()

@@ -1,0 +1,22 @@
+using Korvalo.Engine.Core;
+
+namespace Korvalo.Engine.UI;
+
+/// <summary>
+/// Marks a panel whose buttons the keyboard and the gamepad can reach (a card, an end panel, a menu).
+/// While it is the topmost one showing, the arrows, Tab and the d-pad move the focus among its buttons
+/// and Enter, Space or the gamepad's lower face button press the focused one. Panels without it (the
+/// HUD) are left to the touch controls, so the play keys never press a HUD button by accident.
+/// </summary>
+public sealed class FocusLayer : Behaviour
+{
+    /// <summary>Buttons to focus first when the panel opens, best first; the first showing, pressable one wins.</summary>
+    public Selectable?[] preferred = Array.Empty<Selectable?>();
+
+    /// <summary>Drawing order of the canvas the panel is on; higher panels take the keys.</summary>
+    internal int SortingOrder => GetComponentInParent<Canvas>()?.sortingOrder ?? 0;
+
+    protected internal override void OnEnable() => UiSystem.Instance.AddFocusLayer(this);
+
+    protected internal override void OnDisable() => UiSystem.Instance.RemoveFocusLayer(this);
+}

@@ -1,0 +1,136 @@
+using Korvalo.Engine.Core;
+using Korvalo.Engine.Input;
+using KInput = Korvalo.Engine.Input.Input;
+
+namespace Korvalo.Engine.UI;
+
+/// <summary>
+/// The keyboard's and gamepad's way through the panels: the topmost showing <see cref="FocusLayer"/>
+/// always has one of its pressable buttons focused (its preferred one when it opens), shown by a
+/// pulsing ring; arrows, Tab and the d-pad move the focus, Enter, Space and the gamepad's lower face
+/// button press it. A mouse click on another button of the panel moves the focus there.
+/// </summary>
+public sealed class KeyboardFocus
+{
+    private static readonly KeyCode[] SubmitKeys = { KeyCode.Return, KeyCode.KeypadEnter, KeyCode.Space, KeyCode.GamepadSouth };
+    private static readonly KeyCode[] NextKeys = { KeyCode.RightArrow, KeyCode.DownArrow, KeyCode.GamepadRight, KeyCode.GamepadDown };
+    private static readonly KeyCode[] PreviousKeys = { KeyCode.LeftArrow, KeyCode.UpArrow, KeyCode.GamepadLeft, KeyCode.GamepadUp };
+
+    private readonly List<Selectable> found = new(16);
+    private readonly List<Selectable> candidates = new(16);
+    private FocusLayer? layer;
+    private FocusRing? ring;
+
+    /// <summary>The button Enter would press now, or null when no panel takes the keys.</summary>
+    public Selectable? Focused { get; private set; }
+
+    internal void Process(EventSystem events, List<FocusLayer> layers)
+    {
+        var top = TextEntry.active ? null : Topmost(layers);
+        if (top != layer)
+        {
+            layer = top;
+            Drop(events);
+        }
+        if (top is null || !CollectCandidates(top))
+        {
+            Drop(events);
+            return;
+        }
+        FollowPointerSelection(events);
+        if (Focused is null || !candidates.Contains(Focused)) Focused = Preferred(top) ?? candidates[0];
+        Move(Step());
+        if (events.currentSelectedGameObject != Focused.gameObject) events.SetSelectedGameObject(Focused.gameObject);
+        ShowRing(Focused);
+        if (AnyPressed(SubmitKeys) && Focused is Button button) button.Press();
+    }
+
+    internal void Clear()
+    {
+        layer = null;
+        Focused = null;
+        ring = null;
+    }
+
+    private static FocusLayer? Topmost(List<FocusLayer> layers)
+    {
+        FocusLayer? top = null;
+        int best = int.MinValue;
+        for (int i = 0; i < layers.Count; i++)
+        {
+            var l = layers[i];
+            if (!l.isActiveAndEnabled) continue;
+            int order = l.SortingOrder;
+            if (order < best) continue;
+            best = order;
+            top = l;
+        }
+        return top;
+    }
+
+    private bool CollectCandidates(FocusLayer top)
+    {
+        candidates.Clear();
+        found.Clear();
+        top.gameObject.GetComponentsInChildren(found, false);
+        for (int i = 0; i < found.Count; i++)
+            if (IsPressable(found[i])) candidates.Add(found[i]);
+        found.Clear();
+        return candidates.Count > 0;
+    }
+
+    private static bool IsPressable(Selectable s) => s.isActiveAndEnabled && s.IsInteractable();
+
+    private void FollowPointerSelection(EventSystem events)
+    {
+        var selected = events.currentSelectedGameObject;
+        if (selected is null || (Focused is not null && selected == Focused.gameObject)) return;
+        for (int i = 0; i < candidates.Count; i++)
+            if (candidates[i].gameObject == selected) Focused = candidates[i];
+    }
+
+    private Selectable? Preferred(FocusLayer top)
+    {
+        for (int i = 0; i < top.preferred.Length; i++)
+        {
+            var s = top.preferred[i];
+            if (s is not null && candidates.Contains(s)) return s;
+        }
+        return null;
+    }
+
+    private static int Step()
+    {
+        bool shift = KInput.GetKey(KeyCode.LeftShift) || KInput.GetKey(KeyCode.RightShift);
+        if (AnyPressed(NextKeys) || (KInput.GetKeyDown(KeyCode.Tab) && !shift)) return 1;
+        if (AnyPressed(PreviousKeys) || (KInput.GetKeyDown(KeyCode.Tab) && shift)) return -1;
+        return 0;
+    }
+
+    private void Move(int step)
+    {
+        if (step == 0 || Focused is null) return;
+        int at = candidates.IndexOf(Focused);
+        Focused = candidates[(at + step + candidates.Count) % candidates.Count];
+    }
+
+    private void Drop(EventSystem events)
+    {
+        if (Focused is not null && events.currentSelectedGameObject == Focused.gameObject) events.SetSelectedGameObject(null);
+        Focused = null;
+        if (ring.IsAlive()) ring!.gameObject.SetActive(false);
+    }
+
+    private void ShowRing(Selectable target)
+    {
+        if (!ring.IsAlive()) ring = FocusRing.Create();
+        ring!.Follow(target);
+    }
+
+    private static bool AnyPressed(KeyCode[] keys)
+    {
+        for (int i = 0; i < keys.Length; i++)
+            if (KInput.GetKeyDown(keys[i])) return true;
+        return false;
+    }
+}

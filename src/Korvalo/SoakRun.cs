@@ -130,7 +130,7 @@ internal sealed class SoakRun : EngineSystem
         if (run.isSuccess)
         {
             defeatsInRow = 0;
-            nextRegular = nextRegular >= LastRegularDifficulty ? 0 : nextRegular + 1;
+            StepToNextRegular();
             if (report.Regular % EndlessEvery == 0)
             {
                 GoThroughMenu(run, EndlessGameChosen.EndlessDifficulty);
@@ -148,7 +148,7 @@ internal sealed class SoakRun : EngineSystem
         if (++defeatsInRow >= RetriesBeforeSkip)
         {
             defeatsInRow = 0;
-            nextRegular = nextRegular >= LastRegularDifficulty ? 0 : nextRegular + 1;
+            StepToNextRegular();
             SetDifficulty(nextRegular);
         }
         Press(run.retryBtn, "Retry");
@@ -178,8 +178,7 @@ internal sealed class SoakRun : EngineSystem
         report.CountStall();
         var changer = EngineObject.FindObjectOfType<LevelChanger>();
         Log.Warning($"Soak: the {lastPressed?.name} button did not answer the pilot's taps (loading {changer?.isLoading}, fade over {changer?.animationHasEnded}, time scale {Time.timeScale}); loading the scene directly.");
-        if (toMenu) SceneManager.LoadScene(GameScenes.BuildOrder[0]);
-        else SceneManager.LoadScene(ParkLevel.SceneName);
+        LoadDirectly();
     }
 
     /// <summary>An endless flight the pilot survives ends after a while the player's way: pause, then Menu.</summary>
@@ -207,10 +206,16 @@ internal sealed class SoakRun : EngineSystem
     {
         report.CountStall();
         Log.Warning($"Soak: the flight at difficulty {PersistentData.Instance?.LevelDifficulty} did not end in {StallFrames} frames; loading the next level.");
-        nextRegular = nextRegular >= LastRegularDifficulty ? 0 : nextRegular + 1;
+        StepToNextRegular();
         SetDifficulty(nextRegular);
         SceneManager.LoadScene(ParkLevel.SceneName);
     }
+
+    /// <summary>The level after the one flown last, the first again after the last regular one.</summary>
+    private void StepToNextRegular() => nextRegular = nextRegular >= LastRegularDifficulty ? 0 : nextRegular + 1;
+
+    /// <summary>Where the unpressable button would have led: the main menu, else the park level.</summary>
+    private void LoadDirectly() => SceneManager.LoadScene(toMenu ? GameScenes.BuildOrder[0] : ParkLevel.SceneName);
 
     private static void SetDifficulty(int difficulty)
     {
@@ -233,8 +238,7 @@ internal sealed class SoakRun : EngineSystem
         if (button is null || pilot is null || !button.gameObject.activeInHierarchy || !button.interactable)
         {
             Log.Warning($"Soak: the {name} button cannot be pressed; loading the scene directly.");
-            if (toMenu) SceneManager.LoadScene(GameScenes.BuildOrder[0]);
-            else SceneManager.LoadScene(ParkLevel.SceneName);
+            LoadDirectly();
             return;
         }
         pilot.Tap(button.rectTransform.GetScreenRect().center);

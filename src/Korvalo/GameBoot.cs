@@ -224,11 +224,12 @@ internal sealed class GameBoot : IDisposable
         }
         else
         {
-            // Without a frame limit the headless game keeps real time until it is told to quit.
+            // Without a frame limit the headless game keeps real time until it is told to quit; a soak
+            // runs its frames as fast as they come, to fly as many levels as its minutes allow.
             while (!Application.isQuitting)
             {
                 host.Step();
-                Thread.Sleep(16);
+                if (options.Soak is null) Thread.Sleep(16);
             }
         }
         Log.Info($"Headless run: {Time.frameCount} frames in {clock.Elapsed.TotalMilliseconds:F0} ms");
@@ -240,6 +241,7 @@ internal sealed class GameBoot : IDisposable
     {
         loop ??= new GameLoop();
         if (options.Frames is int frames) Runtime.Current.AddSystem(new FrameLimit(frames));
+        if (options.Soak is int minutes) StartSoak(minutes);
         GameScenes.RegisterAll();
         if (options.Dev) FrameTimeOverlay.Add();
         var transport = options.NoBackend ? null : new HttpBackendTransport(BackendReady);
@@ -271,6 +273,15 @@ internal sealed class GameBoot : IDisposable
         opener.sceneName = first;
         opener.signIn = OnlinePiece.SignInSilently(online);
         return loop;
+    }
+
+    /// <summary>The pilot flies the first level (the chosen one, else the first); the soak takes over from its end panel.</summary>
+    private void StartSoak(int minutes)
+    {
+        string level = (options.Level ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Content.Scenes.Pieces.Shared.AutoplayPiece.Configure(new[] { "--autoplay", "--level", level });
+        Runtime.Current.AddSystem(new SoakRun(minutes, options.Report));
+        Log.Info($"Soak of {minutes} min: the pilot flies from level {level}.");
     }
 
     /// <summary>Lets the last feather and star writes land before the process ends (a few seconds at most).</summary>

@@ -14,6 +14,8 @@ public sealed class LaunchOptions
     public string? Scene { get; private set; }
     public string? InputScript { get; private set; }
     public bool Autoplay { get; private set; }
+    /// <summary>Minutes of the pilot flying level after level (with the endless flight between), measuring memory.</summary>
+    public int? Soak { get; private set; }
     public string? Report { get; private set; }
     public string? Record { get; private set; }
     public int? Level { get; private set; }
@@ -46,7 +48,10 @@ public sealed class LaunchOptions
                               19 its boss fight (level 20, in the boss scene), 99 endless; in the
                               training grounds -2 and -1 the tutorials, -5 the bonus level
           --autoplay          the built-in pilot flies the level (the attract mode; fixed 1/60 s frames)
-          --report FILE       write a JSON summary when the game quits (a level run: when it ends)
+          --report FILE       write a JSON summary when the game quits (a level run: when it ends;
+                              a soak: its summary)
+          --soak MINUTES      the pilot flies level after level (and the endless flight every few) for
+                              MINUTES, logging memory each minute. Headless, frames run as fast as they can
           --dev               developer keys (slow motion, free dashes, power-up keys), frame-time overlay
           --no-backend        do not start the local backend service (the game cannot sign in)
           --backend URL       use the backend service at URL instead of starting the local one
@@ -77,6 +82,7 @@ public sealed class LaunchOptions
                 case "--record": error = CommandLine.TakeValue(args, ref i, v => options.Record = v); break;
                 case "--report": error = CommandLine.TakeValue(args, ref i, v => options.Report = v); break;
                 case "--autoplay": options.Autoplay = true; break;
+                case "--soak": error = CommandLine.TakeValue(args, ref i, v => options.Soak = CommandLine.PositiveInt(v, "--soak")); break;
                 case "--export-sounds": error = CommandLine.TakeValue(args, ref i, v => options.ExportSounds = v); break;
                 case "--size": i++; break;
                 case "--headless": options.Headless = true; break;
@@ -89,6 +95,7 @@ public sealed class LaunchOptions
                 default: error = $"Unknown option '{args[i]}'."; break;
             }
         }
+        if (options.Soak is not null) options.Autoplay = true;
         return options;
     }
 
@@ -111,6 +118,7 @@ public sealed class LaunchOptions
             {
                 case "--record" or "--input" or "--data" or "--report" or "--screenshot": i++; break;
                 case "--autoplay": break;
+                case "--soak": i++; break;
                 default: yield return args[i]; break;
             }
         }

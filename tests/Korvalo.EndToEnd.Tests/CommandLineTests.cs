@@ -43,6 +43,7 @@ public class CommandLineTests : IDisposable
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
     [InlineData("--data")]
+    [InlineData("--soak", "0")]
     [InlineData("--what")]
     [InlineData("--difficulty", "3")]
     public void BadOptionsAreRefusedWithTheUsage(params string[] args)

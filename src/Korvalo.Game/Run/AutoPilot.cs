@@ -67,7 +67,13 @@ public sealed class AutoPilot : Behaviour
         }
         var run = GameManager.Instance;
         var bird = run?.PigeonGO;
-        if (run is null || bird is null) return;
+        // An open panel (the end of the run, the pause card) is for the right hand's taps alone: a flap
+        // finger held on the panel would be the touch the buttons answer to.
+        if (run is null || bird is null || run.paused)
+        {
+            LiftFlapFinger();
+            return;
+        }
         var position = bird.transform.position;
         // A beaten boss leaves the finish 30 units ahead: the bird has to fly there itself.
         if (BossPilot.IsBossFight(run))
@@ -75,7 +81,11 @@ public sealed class AutoPilot : Behaviour
             FightBoss(run, position);
             return;
         }
-        if (run.shouldFinish) return;
+        if (run.shouldFinish)
+        {
+            LiftFlapFinger();
+            return;
+        }
         KeepHeight(position, run.PlayerBody?.velocity.Y ?? 0f);
         if (!rightHandBusy) UseRightHand(position);
         rightHandBusy = false;
@@ -116,13 +126,19 @@ public sealed class AutoPilot : Behaviour
         Taps++;
     }
 
+    private void LiftFlapFinger()
+    {
+        if (!flapDown) return;
+        fingers.FingerUp(FlapFinger);
+        flapDown = false;
+    }
+
     /// <summary>A tap whenever the bird, on its present course, would sink below the safe height.</summary>
     private void KeepHeight(Vector3 bird, float climb)
     {
         if (flapDown)
         {
-            fingers.FingerUp(FlapFinger);
-            flapDown = false;
+            LiftFlapFinger();
             return;
         }
         if (bird.Y + climb * lookAhead >= safeHeight) return;

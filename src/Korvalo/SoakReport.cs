@@ -1,0 +1,144 @@
+using System.Globalization;
+using System.Text.Json;
+using Korvalo.Engine.Core;
+
+namespace Korvalo;
+
+/// <summary>
+/// What a soak run measured: flights by kind and result, and once a minute the process's resident
+/// memory, managed heap and collection counts; logged as it goes and written as JSON at the end.
+/// </summary>
+internal sealed class SoakReport : ILogSink
+{
+    private readonly int minutes;
+    private readonly string? path;
+    private readonly List<double> residentMb = new();
+    private readonly List<double> heapMb = new();
+    private readonly List<double> liveObjects = new();
+
+    public SoakReport(int minutes, string? path)
+    {
+        this.minutes = minutes;
+        this.path = path;
+        Log.AddSink(this);
+    }
+
+    public TimeSpan NextSampleAt { get; private set; }
+    public int Regular { get; private set; }
+    public int Wins { get; private set; }
+    public int Defeats { get; private set; }
+    public int Endless { get; private set; }
+    public int Stalls { get; private set; }
+    public int Errors => Volatile.Read(ref errors);
+    public int Warnings => Volatile.Read(ref warnings);
+    private TimeSpan lastSampleAt;
+    private int errors;
+    private int warnings;
+
+    public int Levels => Regular + Endless;
+
+    public void CountFlight(bool won, bool endless)
+    {
+        if (endless) Endless++;
+        else Regular++;
+        if (endless) return;
+        if (won) Wins++;
+        else Defeats++;
+    }
+
+    public void CountStall() => Stalls++;
+
+    public void Write(LogLevel level, string message)
+    {
+        // The backend logs from its own threads.
+        if (level == LogLevel.Error) Interlocked.Increment(ref errors);
+        else if (level == LogLevel.Warning) Interlocked.Increment(ref warnings);
+    }
+
+    public void Sample(TimeSpan elapsed)
+    {
+        double resident = ResidentMegabytes();
+        double heap = GC.GetTotalMemory(false) / 1048576.0;
+        // Every game object has its transform: the objects the scenes hold, to set against the heap's.
+        int objects = EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Count;
+        liveObjects.Add(objects);
+        residentMb.Add(Math.Round(resident, 1));
+        heapMb.Add(Math.Round(heap, 1));
+        NextSampleAt = TimeSpan.FromMinutes(residentMb.Count);
+        lastSampleAt = elapsed;
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Soak minute {(int)elapsed.TotalMinutes}: frames {Time.frameCount}, RSS {resident:F1} MB, heap {heap:F1} MB, GC {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, objects {objects}, levels {Levels} (endless {Endless}), wins {Wins}, defeats {Defeats}, errors {Errors}"));
+    }
+
+    /// <summary>VmRSS from /proc where there is one, else the working set the runtime reports.</summary>
+    private static double ResidentMegabytes()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (!line.StartsWith("VmRSS:", StringComparison.Ordinal)) continue;
+                var kb = line.AsSpan(6).Trim();
+                int space = kb.IndexOf(' ');
+                if (space > 0) kb = kb[..space];
+                if (long.TryParse(kb, NumberStyles.Integer, CultureInfo.InvariantCulture, out long value)) return value / 1024.0;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
+        return Environment.WorkingSet / 1048576.0;
+    }
+
+    public void Finish(TimeSpan elapsed)
+    {
+        if (elapsed - lastSampleAt > TimeSpan.FromSeconds(5)) Sample(elapsed);
+        Log.RemoveSink(this);
+        Log.Info($"Soak over after {elapsed.TotalMinutes:F1} min: levels {Levels}, wins {Wins}, defeats {Defeats}, endless {Endless}, stalls {Stalls}, errors {Errors}.");
+        if (path is null) return;
+        try
+        {
+            File.WriteAllText(path, ToJson(elapsed));
+            Log.Info($"Soak report written to {path}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Soak report could not be written to {path}: {ex.Message}");
+        }
+    }
+
+    public string ToJson(TimeSpan elapsed)
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("minutes", minutes);
+            json.WriteNumber("elapsedSeconds", Math.Round(elapsed.TotalSeconds, 1));
+            json.WriteNumber("frames", Time.frameCount);
+            json.WriteNumber("levels", Levels);
+            json.WriteNumber("regular", Regular);
+            json.WriteNumber("wins", Wins);
+            json.WriteNumber("defeats", Defeats);
+            json.WriteNumber("endless", Endless);
+            json.WriteNumber("stalls", Stalls);
+            json.WriteNumber("errors", Errors);
+            json.WriteNumber("warnings", Warnings);
+            json.WriteNumber("gen0", GC.CollectionCount(0));
+            json.WriteNumber("gen1", GC.CollectionCount(1));
+            json.WriteNumber("gen2", GC.CollectionCount(2));
+            WriteSeries(json, "rssMb", residentMb);
+            WriteSeries(json, "heapMb", heapMb);
+            WriteSeries(json, "objects", liveObjects);
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private static void WriteSeries(Utf8JsonWriter json, string name, List<double> series)
+    {
+        json.WriteStartArray(name);
+        foreach (var value in series) json.WriteNumberValue(value);
+        json.WriteEndArray();
+    }
+}

@@ -98,10 +98,13 @@ internal sealed class GameBoot : IDisposable
         windowOptions.Height = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The scene asked for, else the park for a soak (it flies levels), else the start scene.</summary>
+    private string StartScene => options.Scene ?? (options.Soak is null ? GameScenes.FirstScene : Content.Scenes.Pieces.Park.ParkLevel.SceneName);
+
     /// <summary>Decides the first scene and its level; a level the scene has no data for stops the start.</summary>
     private bool ChooseLevel()
     {
-        route = LevelChoice.Route(options.Scene ?? GameScenes.FirstScene, options.Level);
+        route = LevelChoice.Route(StartScene, options.Level);
         if (route.Refused)
         {
             // The console sink prints it for whoever started the game; the log file keeps it.
@@ -254,7 +257,7 @@ internal sealed class GameBoot : IDisposable
             export.signIn = OnlinePiece.SignInSilently(online);
             return loop;
         }
-        var first = route?.Scene ?? options.Scene ?? GameScenes.FirstScene;
+        var first = route?.Scene ?? StartScene;
         long loadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!SceneManager.ExistsInBuild(first))
         {

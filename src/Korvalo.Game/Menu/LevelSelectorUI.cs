@@ -106,18 +106,7 @@ public sealed class LevelSelectorUI : Behaviour, ILevelSelector
     }
 
     /// <summary>True when a charge was spent (or nothing counts charges); with none left the warning opens.</summary>
-    public bool CheckIfEnoughLives()
-    {
-        var energy = Services.Get<ILevelEnergy>();
-        if (energy is null) return true;
-        if (energy.TotalEnergy <= 0)
-        {
-            warningNoLives?.SetActive(true);
-            return false;
-        }
-        energy.RestoreCharges(-1);
-        return true;
-    }
+    public bool CheckIfEnoughLives() => EnergyCharge.TrySpend(warningNoLives);
 
     /// <summary>Counts the earned stars of a map and shows them as "12/60".</summary>
     public float CountAllStarsInWorld(int worldIndex, List<LevelsCollection>? levelsList)

@@ -42,18 +42,7 @@ public sealed class LevelChanger : Behaviour
     // ----- Paying -----
 
     /// <summary>True when the level may be played; spends a charge, or opens the no-energy warning.</summary>
-    public bool CheckIfEnoughEnergy()
-    {
-        var energy = Services.Get<ILevelEnergy>();
-        if (energy is null) return true;
-        if (energy.TotalEnergy <= 0)
-        {
-            warningNoLives?.SetActive(true);
-            return false;
-        }
-        energy.RestoreCharges(-1);
-        return true;
-    }
+    public bool CheckIfEnoughEnergy() => EnergyCharge.TrySpend(warningNoLives);
 
     public void LoadScene()
     {

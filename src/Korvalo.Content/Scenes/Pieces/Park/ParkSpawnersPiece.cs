@@ -100,14 +100,6 @@ public static class ParkSpawnersPiece
 
     private static ObjectPool Pool(GameObject parent, string name, GameObject template, int amount) => Pool<ObjectPool>(parent, name, template, amount);
 
-    private static T Pool<T>(GameObject parent, string name, GameObject template, int amount) where T : ObjectPool, new()
-    {
-        var holder = new GameObject(name, parent.transform);
-        holder.SetActive(false);
-        var pool = holder.AddComponent<T>();
-        pool.template = template;
-        pool.prewarmedAmount = amount;
-        holder.SetActive(true);
-        return pool;
-    }
+    private static T Pool<T>(GameObject parent, string name, GameObject template, int amount) where T : ObjectPool, new() =>
+        PoolPiece.Add<T>(name, template, amount, parent.transform);
 }

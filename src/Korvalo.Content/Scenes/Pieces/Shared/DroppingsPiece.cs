@@ -69,14 +69,6 @@ public static class DroppingsPiece
         shooting.projectileObjectPool = Pool<ProjectilePlayerPool>("Droppings", EffectTemplates.Dropping(), DroppingsUpFront, shooting.transform);
     }
 
-    private static T Pool<T>(string name, GameObject template, int amount, Transform? parent = null) where T : ObjectPool, new()
-    {
-        var holder = parent is null ? new GameObject(name) : new GameObject(name, parent);
-        holder.SetActive(false);
-        var pool = holder.AddComponent<T>();
-        pool.template = template;
-        pool.prewarmedAmount = amount;
-        holder.SetActive(true);
-        return pool;
-    }
+    private static T Pool<T>(string name, GameObject template, int amount, Transform? parent = null) where T : ObjectPool, new() =>
+        PoolPiece.Add<T>(name, template, amount, parent);
 }

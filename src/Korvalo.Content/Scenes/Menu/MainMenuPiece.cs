@@ -56,6 +56,7 @@ public static class MainMenuPiece
         AddMapHeader(root, menu, nav);
         AddLevelPage(root, menu, nav);
         menu.characterSelectionStory = BirdSelectionPiece.Add(root, menu.levelSelector, nav);
+        BirdsShopPiece.Add(root, menu, nav);
         nav.ring = FocusRing(root);
         LevelFlowPiece.AddSceneLoader();
         return menu;

@@ -33,7 +33,7 @@ public static class BirdSelectionPiece
         slide.card = card;
         LevelUi.Panel(card, UiTheme.PanelColor, Color.white, 36f);
         var title = LevelUi.Text("LevelTitle", card.transform, "Level 1", UiTheme.TitleSize, UiTheme.TextDark, Top, new Vector2(900f, 100f), new Vector2(0f, -20f));
-        LevelUi.Text("Prompt", card.transform, "Pick your bird", UiTheme.SmallSize, UiTheme.TextMuted, Top, new Vector2(900f, 44f), new Vector2(0f, -116f));
+        LevelUi.Text("Prompt", card.transform, "Pick your bird", UiTheme.SmallSize, UiTheme.TextMuted, Top, new Vector2(900f, 44f), new Vector2(0f, -108f));
 
         var strip = AddStrip(card, dim.gameObject);
         strip.levelSelector = selector;
@@ -55,7 +55,7 @@ public static class BirdSelectionPiece
     /// <summary>The carousel: a masked window on a strip of bird cards, a frame marking the one on offer.</summary>
     private static ScrollingController AddStrip(RectTransform card, GameObject host)
     {
-        var window = LevelUi.Element("Carousel", card.transform, Centre, new Vector2(780f, 330f), new Vector2(0f, 40f));
+        var window = LevelUi.Element("Carousel", card.transform, Centre, new Vector2(780f, 310f), new Vector2(0f, 22f));
         window.gameObject.AddComponent<Mask>();
         var catcher = window.gameObject.AddComponent<Image>();
         catcher.color = Color.Hex("#F4EDE1");

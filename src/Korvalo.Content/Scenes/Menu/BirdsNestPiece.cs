@@ -31,6 +31,7 @@ public static class BirdsNestPiece
         dim.gameObject.SetActive(false);
         var shade = dim.gameObject.AddComponent<Image>();
         shade.color = new Color(0.17f, 0.18f, 0.26f, 0.5f);
+        dim.gameObject.AddComponent<Game.Ui.CloseOnBackdrop>();
         var slide = dim.gameObject.AddComponent<PanelSlideIn>();
         var card = LevelUi.Element("Card", dim.transform, Centre, new Vector2(1640f, 900f), new Vector2(0f, -20f));
         slide.card = card;
@@ -63,7 +64,7 @@ public static class BirdsNestPiece
         for (int t = 0; t < 3; t++)
         {
             int tier = t;
-            var b = LevelUi.Button("Filter" + TierNames[t], card.transform, TierNames[t], list.buttonEnabled, TopRight, new Vector2(200f, UiTheme.SecondaryButtonHeight), new Vector2(-40f - (3 - t) * 216f, -26f), Feathers[t]);
+            var b = LevelUi.Button("Filter" + TierNames[t], card.transform, TierNames[t], list.buttonEnabled, TopRight, new Vector2(250f, UiTheme.SecondaryButtonHeight), new Vector2(-40f - 196f - (2 - t) * 266f, -26f), Feathers[t]);
             b.onClick.AddListener(() => list.SortTiers(tier));
             list.buttons[t] = b;
         }
@@ -82,6 +83,8 @@ public static class BirdsNestPiece
         face.borderWidth = unique ? 10f : 4f;
         var display = rt.gameObject.AddComponent<CardDisplay>();
         display.charIndex = i;
+        display.tier = entry.Data.Tier;
+        display.isNew = entry.Data.isNew;
         display.list = list;
         display.card = face;
         display.Edge = face;
@@ -113,7 +116,7 @@ public static class BirdsNestPiece
         display.unlockBtn = buy;
         for (int c = 0; c < 3; c++) display.currencies[c] = LevelUi.Icon("Currency" + c, buy.transform, Feathers[c], Left, 56f, new Vector2(16f, 0f)).gameObject;
         display.unlockPriceText = LevelUi.Text("Price", buy.transform, "", UiTheme.BodySize, UiTheme.TextDark, new Vector2(1f, 0.5f), new Vector2(160f, 70f), new Vector2(-20f, 0f), TextAnchor.MiddleRight);
-        LevelUi.Icon("Padlock", rt.transform, EnergyArt.Padlock, TopRight, 52f, new Vector2(-16f, -10f)).transform.SetParent(group.transform, true);
+        LevelUi.Icon("Padlock", rt.transform, EnergyArt.Padlock, Centre, 64f, new Vector2(80f, -6f)).transform.SetParent(group.transform, true);
         display.locked = group.gameObject;
     }
 
@@ -138,7 +141,7 @@ public static class BirdsNestPiece
 
     private static void Ribbon(RectTransform rt)
     {
-        var ribbon = LevelUi.Element("Unique", rt.transform, Top, new Vector2(150f, 40f), new Vector2(70f, 18f));
+        var ribbon = LevelUi.Element("Unique", rt.transform, TopLeft, new Vector2(130f, 34f), new Vector2(20f, -60f));
         LevelUi.Panel(ribbon, UniqueEdge, Color.Hex("#9C6B12"), 14f);
         LevelUi.Text(LevelUi.Fill("Text", ribbon.transform), "UNIQUE", UiTheme.SmallSize - 6f, Color.Hex("#5A3A00"));
     }

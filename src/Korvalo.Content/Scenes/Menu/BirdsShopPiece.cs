@@ -27,10 +27,18 @@ public static class BirdsShopPiece
     public static readonly Color GoldColour = Color.Hex("#F6C453");
     public static readonly Color PurpleColour = Color.Hex("#A66CFF");
     public static readonly Color Refusal = Color.Hex("#E4572E");
+    public const int PanelsSortingOrder = 10;
 
     public static void Add(RectTransform root, MainMenuManager menu, MenuNavigation nav)
     {
         EnergyArt.Ensure();
+        AddEntryButtons(root, nav, out var birds, out var upgrade);
+        AddEnergyChip(root);
+        // The shop's cards cover the whole menu, its rows of buttons included.
+        var canvas = LevelUi.Canvas("BirdShopCanvas", PanelsSortingOrder);
+        var layer = LevelUi.Fill("Panels", canvas.transform);
+        menu.characterSelectionStory?.transform.SetParent(layer.transform, false);
+        root = layer;
         var shop = new GameObject("BirdShop", root.transform);
         var unlock = shop.AddComponent<BirdUnlockSystem>();
         AddSelector(shop);
@@ -40,8 +48,8 @@ public static class BirdsShopPiece
 
         var upgrades = UpgradesPiece.Add(root, warning, flight, nav);
         var nest = BirdsNestPiece.Add(root, flight, nav, upgrades.Screen);
-        AddEntryButtons(root, nav, nest, upgrades.Screen);
-        AddEnergyChip(root);
+        birds.onClick.AddListener(() => nest.SetActive(true));
+        upgrade.onClick.AddListener(() => upgrades.Screen.SetActive(true));
         menu.levelSelector!.warningNoLives = AddNoEnergyWarning(root, nav);
         var key = shop.AddComponent<UpgradePanelKey>();
         key.upgradeScreen = upgrades.Screen;
@@ -99,12 +107,10 @@ public static class BirdsShopPiece
     }
 
     /// <summary>The nest and the upgrades, on the menu's left beside the level page.</summary>
-    private static void AddEntryButtons(RectTransform root, MenuNavigation nav, GameObject nest, GameObject upgrades)
+    private static void AddEntryButtons(RectTransform root, MenuNavigation nav, out Button birds, out Button upgrade)
     {
-        var birds = LevelUi.Button("NestButton", root.transform, "Birds", LevelUi.Warm, Left, new Vector2(236f, UiTheme.PrimaryButtonHeight), new Vector2(28f, 90f));
-        birds.onClick.AddListener(() => nest.SetActive(true));
-        var upgrade = LevelUi.Button("UpgradesButton", root.transform, "Upgrade", LevelUi.Go, Left, new Vector2(236f, UiTheme.PrimaryButtonHeight), new Vector2(28f, -60f));
-        upgrade.onClick.AddListener(() => upgrades.SetActive(true));
+        birds = LevelUi.Button("NestButton", root.transform, "Birds", LevelUi.Warm, Left, new Vector2(236f, UiTheme.PrimaryButtonHeight), new Vector2(28f, 90f));
+        upgrade = LevelUi.Button("UpgradesButton", root.transform, "Upgrade", LevelUi.Go, Left, new Vector2(236f, UiTheme.PrimaryButtonHeight), new Vector2(28f, -60f));
         nav.buttons.Add(birds);
         nav.buttons.Add(upgrade);
     }

@@ -35,6 +35,7 @@ public static class UpgradesPiece
         dim.gameObject.SetActive(false);
         var shade = dim.gameObject.AddComponent<Image>();
         shade.color = new Color(0.17f, 0.18f, 0.26f, 0.5f);
+        dim.gameObject.AddComponent<Game.Ui.CloseOnBackdrop>();
         var slide = dim.gameObject.AddComponent<PanelSlideIn>();
         var card = LevelUi.Element("Card", dim.transform, Centre, new Vector2(1640f, 900f), new Vector2(0f, -20f));
         slide.card = card;

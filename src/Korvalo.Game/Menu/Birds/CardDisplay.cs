@@ -13,6 +13,9 @@ public sealed class CardDisplay : Behaviour
 {
     // Set in the scene.
     public int charIndex;
+    /// <summary>The shipped bird's tier and new flag: they decide the price's currency and the filters, whatever the stored roster says.</summary>
+    public int tier;
+    public bool isNew;
     public CardList? list;
     public Label? currentPowerText;
     public Label? unlockPriceText;
@@ -51,7 +54,7 @@ public sealed class CardDisplay : Behaviour
         charData = Bird;
         if (charData is null) return;
         nameText.SetText(charData.charName);
-        for (int i = 0; i < currencies.Length; i++) currencies[i]?.SetActive(i == BirdUnlockSystem.TierCurrencyIndex(charData.Tier));
+        for (int i = 0; i < currencies.Length; i++) currencies[i]?.SetActive(i == BirdUnlockSystem.TierCurrencyIndex(tier));
         unlockPriceText.SetText(charData.FeatherCost.ToString(CultureInfo.InvariantCulture));
         UpdateMaxPower();
     }
@@ -94,7 +97,7 @@ public sealed class CardDisplay : Behaviour
         var bird = Bird;
         var system = BirdUnlockSystem.Instance;
         if (bird is null || system is null || system.TryingToUnlock) return;
-        if (!system.MakePurchase(bird.id, bird.charName, bird.FeatherCost, bird.Tier)) return;
+        if (!system.MakePurchase(bird.id, bird.charName, bird.FeatherCost, tier)) return;
         spinner?.SetActive(true);
         list?.PurchaseStarted(this);
     }

@@ -132,10 +132,8 @@ public sealed class CardList : Behaviour
 
     public bool Passes(CardDisplay card)
     {
-        var bird = card.Bird;
-        if (bird is null) return false;
-        if (showNew && !bird.isNew) return false;
-        return currentTier > 2 || Math.Min(bird.Tier, 2) == currentTier;
+        if (showNew && !card.isNew) return false;
+        return currentTier > 2 || Math.Min(card.tier, 2) == currentTier;
     }
 
     private void ApplyFilters()
@@ -163,7 +161,7 @@ public sealed class CardList : Behaviour
         if (card is not null && bird is not null)
         {
             card.PurchaseEnded(true);
-            flight?.Fly(card.unlockBtn?.GetComponent<RectTransform>(), BirdUnlockSystem.CurrencyOf(bird.Tier), -bird.FeatherCost);
+            flight?.Fly(card.unlockBtn?.GetComponent<RectTransform>(), BirdUnlockSystem.CurrencyOf(card.tier), -bird.FeatherCost);
         }
         SetBirdStatus();
     }

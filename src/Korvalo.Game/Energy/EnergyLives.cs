@@ -108,10 +108,12 @@ public sealed class EnergyLives : Behaviour, ILevelEnergy, IRunEnergy
         if (i == 0) return;
         bool wasEdited = hacked;
         hacked = false;
+        bool wasFull = totalEnergy >= maxEnergy;
         totalEnergy = Math.Clamp(totalEnergy + i, 0, maxEnergy);
         ShowCount();
         Store();
-        if ((i > 0 && totalEnergy < maxEnergy) || totalEnergy == maxEnergy - 1)
+        // Leaving a full bar starts an interval, however many charges were spent at once.
+        if ((i > 0 && totalEnergy < maxEnergy) || (wasFull && totalEnergy < maxEnergy))
         {
             textTimer.SetValue(CheckingText);
             StampStart();

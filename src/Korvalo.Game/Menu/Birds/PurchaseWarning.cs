@@ -13,11 +13,14 @@ public sealed class PurchaseWarning : Behaviour
     public CanvasGroup? group;
 
     private float left;
+    private string shown = "";
 
-    public string Text => message?.text ?? "";
+    /// <summary>The last reason shown.</summary>
+    public string Text => shown;
 
     public void Show(string text)
     {
+        shown = text;
         if (message is not null) message.text = text;
         left = ShownSeconds;
         gameObject.SetActive(true);

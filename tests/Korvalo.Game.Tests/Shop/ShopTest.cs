@@ -15,11 +15,13 @@ public abstract class ShopTest : OnlineTest
     protected MaxUpgradeTimer Timer = null!;
     protected BirdUnlockSystem Unlock = null!;
     protected Func<string, BackendReply?>? Functions;
+    protected Func<FakeBackendTransport.Sent, BackendReply?>? Purchases;
 
     protected ShopTest()
     {
         CreateOnline();
-        Server.Override = call => call.Path.StartsWith("v1/functions/", StringComparison.Ordinal) ? Functions?.Invoke(call.Path["v1/functions/".Length..]) : null;
+        Server.Override = call => call.Path.StartsWith("v1/functions/", StringComparison.Ordinal) ? Functions?.Invoke(call.Path["v1/functions/".Length..])
+            : call.Path == "v1/purchases" ? Purchases?.Invoke(call) : null;
         SignIn();
         var go = new GameObject("Shop");
         go.SetActive(false);
@@ -38,6 +40,16 @@ public abstract class ShopTest : OnlineTest
 
     protected static BackendReply Paid(bool taken) =>
         BackendReply.Success("{\"functionResult\":{\"messageValue\":" + (taken ? "true" : "false") + "},\"logs\":[],\"error\":null}");
+
+    /// <summary>A shop whose answers wait until the test delivers them.</summary>
+    protected sealed class SlowShop(BackendController backend, List<Action> pending) : IBirdShop
+    {
+        public bool RosterSaving => false;
+        public IReadOnlyDictionary<string, long> Balances => backend.Balances;
+        public void PayUpgrade(string currencyCode, float price, Action<PurchaseOutcome> done) => pending.Add(() => done(PurchaseOutcome.Paid));
+        public void BuyBird(string itemId, int price, string currencyCode, Action<PurchaseOutcome> done) => pending.Add(() => done(PurchaseOutcome.Paid));
+        public void ReadBirdPrices(Action<IReadOnlyList<(int Index, int Price, string Currency)>> done) => done(Array.Empty<(int, int, string)>());
+    }
 
     protected int UpgradeCalls => Server.Calls.Count(c => c.Path.StartsWith("v1/functions/Subtract", StringComparison.Ordinal));
 }

@@ -116,14 +116,4 @@ public sealed class UpgradeControllerTests : ShopTest
         Upgrades.Refresh();
         Assert.Equal(UpgradeController.MaxText, Upgrades.upgradeCostTxtVariable.Value);
     }
-
-    /// <summary>A shop whose upgrade answers wait until the test delivers them.</summary>
-    private sealed class SlowShop(BackendController backend, List<Action> pending) : IBirdShop
-    {
-        public bool RosterSaving => false;
-        public IReadOnlyDictionary<string, long> Balances => backend.Balances;
-        public void PayUpgrade(string currencyCode, float price, Action<PurchaseOutcome> done) => pending.Add(() => done(PurchaseOutcome.Paid));
-        public void BuyBird(string itemId, int price, string currencyCode, Action<PurchaseOutcome> done) => pending.Add(() => done(PurchaseOutcome.Paid));
-        public void ReadBirdPrices(Action<IReadOnlyList<(int Index, int Price, string Currency)>> done) => done(Array.Empty<(int, int, string)>());
-    }
 }

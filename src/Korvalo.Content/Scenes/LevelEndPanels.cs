@@ -199,7 +199,7 @@ internal sealed class LevelEndPanels
     /// <summary>The settings reached from the pause card: the same panel as the menu's, over the whole overlay.</summary>
     private void AddSettings(RectTransform card, Transform overlay)
     {
-        settings = Menu.SettingsPiece.Add(overlay, null);
+        settings = Menu.SettingsPiece.Add(overlay);
         var open = LevelUi.Button("SettingsButton", card.transform, "Settings", LevelUi.Quiet, Centre, new Vector2(360f, LevelUi.SecondaryButtonHeight), new Vector2(0f, -80f));
         open.onClick.AddListener(() => settings.gameObject.SetActive(true));
         var key = Canvas.gameObject.AddComponent<Game.Menu.PauseKey>();

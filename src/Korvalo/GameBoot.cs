@@ -93,9 +93,8 @@ internal sealed class GameBoot : IDisposable
     {
         if (GameSettings.Vsync) windowOptions.VSync = true;
         if (Array.IndexOf(args, "--size") >= 0 || options.Replays || options.Screenshot is not null) return;
-        var parts = GameSettings.WindowSize.Split('x');
-        windowOptions.Width = int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
-        windowOptions.Height = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+        (windowOptions.Width, windowOptions.Height) = GameSettings.WindowPixels;
+        GameSettings.ApplyWindow();
     }
 
     /// <summary>The scene asked for, else the park for a soak (it flies levels), else the start scene.</summary>

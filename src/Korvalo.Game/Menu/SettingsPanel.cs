@@ -89,8 +89,17 @@ public sealed class SettingsPanel : Behaviour
 
     public void OnMusic(float db) => GameSettings.SetMusicDb(db);
     public void OnEffects(float db) => GameSettings.SetEffectsDb(db);
-    public void OnFullscreen(bool on) => Later(() => GameSettings.SetFullscreen(on));
-    public void OnVsync(bool on) => Later(() => GameSettings.SetVsync(on));
+    public void OnFullscreen(bool on)
+    {
+        GameSettings.SetFullscreen(on);
+        Say(on ? "Full screen." : "Back in a window of " + GameSettings.WindowSize + ".");
+    }
+
+    public void OnVsync(bool on)
+    {
+        GameSettings.SetVsync(on);
+        Say("Vsync changes from the next start.");
+    }
     public void OnGamepad(bool on) => GameSettings.SetGamepad(on);
     public void OnReducedFlashing(bool on) => GameSettings.SetReducedFlashing(on);
 
@@ -98,18 +107,12 @@ public sealed class SettingsPanel : Behaviour
     {
         string size = GameSettings.NextWindowSize();
         if (windowSize is not null) windowSize.text = size;
-        Say("The window opens at " + size + " from the next start.");
+        Say(GameSettings.Fullscreen ? "The window will be " + size + " when full screen is off." : "The window is now " + size + ".");
     }
 
     protected override void OnDisable() => Await(null);
 
     public void Close() => gameObject.SetActive(false);
-
-    private void Later(Action store)
-    {
-        store();
-        Say("The window changes from the next start.");
-    }
 
     private void ShowKeys()
     {

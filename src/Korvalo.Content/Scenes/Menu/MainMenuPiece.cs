@@ -68,17 +68,11 @@ public static class MainMenuPiece
         if (EventManager.check is null) new GameObject("EventManager").AddComponent<EventManager>();
     }
 
-    /// <summary>The map's sky over the drifting park: clear for the park itself, a wash of the other maps' skies.</summary>
+    /// <summary>Each map's landscape behind the level page; the park's lets the live park show through.</summary>
     private static void AddBackdrops(RectTransform root, MainMenuManager menu)
     {
         for (int map = 0; map < MainMenuManager.LastWorld; map++)
-        {
-            var wash = LevelUi.Fill("Backdrop" + (map + 1), root.transform);
-            var image = wash.gameObject.AddComponent<Image>();
-            image.color = MapSkies[map].WithAlpha(map == 1 ? 0f : 0.6f);
-            image.raycastTarget = false;
-            menu.mapBackdrops[map] = wash.gameObject;
-        }
+            menu.mapBackdrops[map] = MenuMapArt.Build(root.transform, (MenuMapArt.Map)map).gameObject;
     }
 
     private static void AddBalances(RectTransform root, MainMenuManager menu)

@@ -80,14 +80,21 @@ internal sealed class PhysicsWorld2D : EngineSystem
         stepIndex++;
         stepsThisFrame++;
         interpolationClock -= step;
+        var probe = FrameProbe.Installed;
+        probe?.Enter();
         PrepareBodies(step);
         SyncColliders();
+        probe?.Exit(typeof(PhysicsWorld2D), "bodies and colliders in");
+        probe?.Enter();
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = HasContinuousBody();
         World.Step(step);
+        probe?.Exit(typeof(World), "Step");
+        probe?.Enter();
         continuous.Run(bodies);
         FinishBodies();
         sweep.Run(triggers, stepIndex);
         tracker.Collect(stepIndex);
+        probe?.Exit(typeof(PhysicsWorld2D), "sweeps and contacts");
         dispatcher.Dispatch(tracker.Events);
         tracker.ReleaseFinished();
     }

@@ -68,6 +68,9 @@ public sealed partial class BackendController : Behaviour, ISaveBackend, IProfil
 
     // ----- Calls -----
 
+    /// <summary>Times a change is sent while no answer comes back (about 25 s of waits between them) before the player is told.</summary>
+    public const int ChangeAttempts = 8;
+
     private void Call(string method, string path, object? body, Action<BackendReply> done, string? requestId = null)
     {
         if (transport is null)
@@ -77,12 +80,34 @@ public sealed partial class BackendController : Behaviour, ISaveBackend, IProfil
         }
         callsInFlight++;
         string? json = body is null ? null : body as string ?? JsonRead.Serialize(body);
-        transport.Send(method, path, json, auth?.SessionTicket, reply =>
+        Send(method, path, json, requestId, new RetryDelay(), 1, reply =>
         {
             callsInFlight--;
             done(reply);
-        }, requestId);
+        });
     }
+
+    /// <summary>
+    /// A change carries a request id, so the server makes it once however often it arrives: when its
+    /// answer is lost or the service is down for a moment, the same call goes again after a growing wait,
+    /// instead of telling the player it failed when it may well have happened.
+    /// </summary>
+    private void Send(string method, string path, string? json, string? requestId, RetryDelay delay, int attempt, Action<BackendReply> done) =>
+        transport!.Send(method, path, json, auth?.SessionTicket, reply =>
+        {
+            if (requestId is null || !IsPassing(reply.Error) || attempt >= ChangeAttempts)
+            {
+                done(reply);
+                return;
+            }
+            float wait = delay.Next();
+            Log.Warning($"{path} got no answer ({reply.Error}); sending it again in {wait:0.###} s.");
+            Later(wait, () => Send(method, path, json, requestId, delay, attempt + 1, done));
+        }, requestId);
+
+    /// <summary>No answer, or the service said it is unavailable for now: worth asking again.</summary>
+    private static bool IsPassing(BackendError? error) =>
+        error is not null && (error.HttpCode == 0 || error.Error == BackendError.ServiceUnavailable);
 
     private void ReadKey(string key, Action<BackendReply> done) => Call("POST", "v1/data/get", new { keys = new[] { key } }, done);
 

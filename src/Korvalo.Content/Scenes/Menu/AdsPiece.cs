@@ -94,7 +94,7 @@ public static class AdsPiece
         var body = LevelUi.Icon("Body", bird.transform, PigeonArt.Body, Centre, 200f);
         body.rectTransform.Stretch();
         var head = LevelUi.Icon("Head", bird.transform, PigeonArt.Head, new Vector2(0.8f, 0.75f), 120f);
-        head.raycastTarget = false;
+        LevelUi.Icon("Wing", bird.transform, PigeonArt.Wing, new Vector2(0.35f, 0.6f), 150f);
         network.movingPart = bird;
     }
 

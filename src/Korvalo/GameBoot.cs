@@ -250,6 +250,7 @@ internal sealed class GameBoot : IDisposable
         var transport = options.NoBackend ? null : new HttpBackendTransport(BackendReady);
         var online = OnlinePiece.Ensure(transport, new DeviceSecretFile(dataFolder));
         AdsPiece.Ensure();
+        LeaderboardPiece.Ensure();
         if (options.Profile is not null)
         {
             var export = online.gameObject.AddComponent<ProfileExport>();

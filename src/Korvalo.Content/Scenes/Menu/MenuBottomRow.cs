@@ -23,6 +23,7 @@ public static class MenuBottomRow
         var open = LevelUi.Button("SettingsButton", row.transform, "Settings", LevelUi.Quiet, new Vector2(0.5f, 0.5f), ButtonSize);
         open.onClick.AddListener(() => settings.gameObject.SetActive(true));
         nav.buttons.Add(open);
+        nav.buttons.Add(LeaderboardPiece.AddOpenButton(row.transform, ButtonSize));
         var quit = LevelUi.Button("QuitButton", row.transform, "Quit", LevelUi.Quiet, new Vector2(0.5f, 0.5f), ButtonSize);
         quit.onClick.AddListener(Application.Quit);
         nav.buttons.Add(account);

@@ -132,7 +132,7 @@ public sealed class EnergyLives : Behaviour, ILevelEnergy, IRunEnergy
     public void WatchAnAdForLives()
     {
         if (totalEnergy >= maxEnergy) return;
-        var video = Services.Get<IEnergyRefillVideo>();
+        var video = Video;
         if (video is null || !video.IsReady) return;
         video.ShowRefillVideo(watched =>
         {
@@ -142,8 +142,11 @@ public sealed class EnergyLives : Behaviour, ILevelEnergy, IRunEnergy
 
     void IRunEnergy.WatchAdToRefreshLives() => WatchAnAdForLives();
 
-    /// <summary>True when a refill video could be offered (the button shows only then).</summary>
-    public static bool CanOfferVideo => Services.Get<IEnergyRefillVideo>() is not null;
+    /// <summary>The refill video: one registered for the game, else the ad service's.</summary>
+    private static IEnergyRefillVideo? Video => Services.Get<IEnergyRefillVideo>() ?? AdsRefillVideo.Current;
+
+    /// <summary>True when a refill video is ready to be offered (the button shows only then).</summary>
+    public static bool CanOfferVideo => Video is { IsReady: true };
 
     public static string GetRemainingTime(double milliseconds)
     {

@@ -1,8 +1,9 @@
 namespace Korvalo.Game.Energy;
 
 /// <summary>
-/// The rewarded video that fills the energy bar. The ad service registers it once it exists; until
-/// then the refill button stays hidden and <see cref="EnergyLives.WatchAnAdForLives"/> does nothing.
+/// The rewarded video that fills the energy bar: the ad service's lives placement by default
+/// (<see cref="AdsRefillVideo"/>), or one registered in its place. Without one ready the refill button
+/// stays hidden and <see cref="EnergyLives.WatchAnAdForLives"/> does nothing.
 /// </summary>
 public interface IEnergyRefillVideo
 {

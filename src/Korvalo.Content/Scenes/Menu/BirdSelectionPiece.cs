@@ -19,41 +19,33 @@ public static class BirdSelectionPiece
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Color ArrowFill = Color.Hex("#DDE3EA");
 
-    public static GameObject Add(RectTransform root, LevelSelectorUI selector, MenuNavigation nav)
+    public const string PanelName = "BirdSelection";
+
+    public static GameObject Add(MainMenuManager menu, LevelSelectorUI selector)
     {
         EnergyArt.Ensure();
-        var dim = LevelUi.Fill("BirdSelection", root.transform);
-        dim.gameObject.SetActive(false);
-        var shade = dim.gameObject.AddComponent<Image>();
-        shade.color = new Color(0.17f, 0.18f, 0.26f, 0.45f);
-        dim.gameObject.AddComponent<Game.Ui.CloseOnBackdrop>();
-        var slide = dim.gameObject.AddComponent<PanelSlideIn>();
-        var card = LevelUi.Element("Card", dim.transform, Centre, new Vector2(980f, 700f));
-        slide.card = card;
-        LevelUi.Panel(card, UiTheme.PanelColor, Color.white, 36f);
-        var title = LevelUi.Text("LevelTitle", card.transform, "Level 1", UiTheme.TitleSize, UiTheme.TextDark, Top, new Vector2(900f, 100f), new Vector2(0f, -20f));
+        var built = MenuPanelCard.Build(menu.transform, PanelName, "Level 1", new Vector2(980f, 700f), new Vector2(-270f, 56f), "Back");
+        var card = built.Card;
         LevelUi.Text("Prompt", card.transform, "Pick your bird", UiTheme.SmallSize, UiTheme.TextMuted, Top, new Vector2(900f, 44f), new Vector2(0f, -108f));
 
-        var strip = AddStrip(card, dim.gameObject);
+        var strip = AddStrip(card);
         strip.levelSelector = selector;
-        strip.levelTitle = title;
-        strip.leftArrow = Arrow(card, "PreviousBird", "<", -430f, strip.ScrollLeft);
-        strip.rightArrow = Arrow(card, "NextBird", ">", 430f, strip.ScrollRight);
+        strip.levelTitle = built.Title;
+        strip.leftArrow = MainMenuPiece.Arrow(card, "PreviousBird", "<", new Vector2(-430f, 22f), Centre, strip.ScrollLeft, ArrowFill);
+        strip.rightArrow = MainMenuPiece.Arrow(card, "NextBird", ">", new Vector2(430f, 22f), Centre, strip.ScrollRight, ArrowFill);
         AddEnergyLine(card);
 
         var play = LevelUi.Button("Play", card.transform, "Play", LevelUi.Go, Bottom, new Vector2(440f, UiTheme.PrimaryButtonHeight), new Vector2(130f, 40f), LevelSkeletonArt.PlayIcon);
         play.onClick.AddListener(strip.ConfirmBirdGoToLevel);
-        var back = LevelUi.Button("Back", card.transform, "Back", LevelUi.Quiet, Bottom, new Vector2(300f, UiTheme.SecondaryButtonHeight), new Vector2(-270f, 56f));
-        back.onClick.AddListener(strip.Close);
-        dim.gameObject.AddComponent<FocusLayer>().preferred = new Selectable?[] { play };
-        // Esc closes the card; the keys within it belong to its focus layer.
-        nav.panels.Add(dim.gameObject);
-        return dim.gameObject;
+        built.Focus.preferred = new Selectable?[] { play };
+        menu.GetComponent<MenuPanels>()!.Add(PanelName, built.Root);
+        return built.Root;
     }
 
     /// <summary>The carousel: a masked window on a strip of bird cards, a frame marking the one on offer.</summary>
-    private static ScrollingController AddStrip(RectTransform card, GameObject host)
+    private static ScrollingController AddStrip(RectTransform card)
     {
         var window = LevelUi.Element("Carousel", card.transform, Centre, new Vector2(780f, 310f), new Vector2(0f, 22f));
         window.gameObject.AddComponent<Mask>();
@@ -72,7 +64,6 @@ public static class BirdSelectionPiece
         strip.panel = panel;
         strip.centerToCompare = frame;
         for (int i = 0; i < BirdRoster.Entries.Count; i++) AddBirdCard(panel, strip, i);
-        _ = host;
         return strip;
     }
 
@@ -107,13 +98,5 @@ public static class BirdSelectionPiece
         text.count = count;
         text.timer = timer;
         text.timerPrefix = "next charge in ";
-    }
-
-    private static GameObject Arrow(RectTransform card, string name, string glyph, float x, Action onClick)
-    {
-        var button = LevelUi.RoundButton(name, card.transform, Color.Hex("#DDE3EA"), Centre, 100f, new Vector2(x, 40f));
-        LevelUi.Text(LevelUi.Fill("Glyph", button.transform), glyph, UiTheme.HeadingSize, UiTheme.TextDark);
-        button.onClick.AddListener(onClick);
-        return button.gameObject;
     }
 }

@@ -3,6 +3,7 @@ using Korvalo.Content.Roster;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.UI;
 using Korvalo.Game.Menu;
+using Korvalo.Game.Ui;
 using Korvalo.Game.Menu.Birds;
 
 namespace Korvalo.Content.Scenes.Menu;
@@ -13,8 +14,10 @@ namespace Korvalo.Content.Scenes.Menu;
 /// colour; an unlocked one shows the bird in colour with its power, and opens its upgrade screen. The
 /// unique bird's card has a gold frame and a ribbon.
 /// </summary>
-public static class BirdsNestPiece
+internal sealed class BirdsNestPanel : IMenuPanel
 {
+    public const string PanelName = "Birds";
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
@@ -25,38 +28,32 @@ public static class BirdsNestPiece
     private static readonly string[] Feathers = { LevelSkeletonArt.SilverFeather, LevelSkeletonArt.GoldFeather, LevelSkeletonArt.PurpleFeather };
     private static readonly string[] TierNames = { "Silver", "Gold", "Purple" };
 
-    public static GameObject Add(RectTransform root, BalanceFlight flight, MenuNavigation nav, GameObject upgradeScreen)
-    {
-        var dim = LevelUi.Fill("Nest", root.transform);
-        dim.gameObject.SetActive(false);
-        var shade = dim.gameObject.AddComponent<Image>();
-        shade.color = new Color(0.17f, 0.18f, 0.26f, 0.5f);
-        dim.gameObject.AddComponent<Game.Ui.CloseOnBackdrop>();
-        var slide = dim.gameObject.AddComponent<PanelSlideIn>();
-        var card = LevelUi.Element("Card", dim.transform, Centre, new Vector2(1640f, 900f), new Vector2(0f, -20f));
-        slide.card = card;
-        LevelUi.Panel(card, UiTheme.PanelColor, Color.white, 36f);
-        LevelUi.Text("Title", card.transform, "Your birds", UiTheme.TitleSize, UiTheme.TextDark, TopLeft, new Vector2(520f, 100f), new Vector2(50f, -20f), TextAnchor.MiddleLeft);
+    public string Name => PanelName;
+    public string Caption => "Your birds";
+    public MenuPanelSlot Slot => MenuPanelSlot.SideColumn;
+    public int Order => 0;
+    public Vector2 CardSize => new(1640f, 1000f);
 
-        var list = dim.gameObject.AddComponent<CardList>();
-        list.flight = flight;
-        list.nestCounter = LevelUi.Text("Collected", card.transform, "1/8", UiTheme.HeadingSize, UiTheme.TextMuted, TopLeft, new Vector2(200f, 100f), new Vector2(450f, -20f), TextAnchor.MiddleLeft);
+    public void Build(MenuPanelContext context)
+    {
+        var card = context.Card;
+        context.Title.alignment = TextAnchor.MiddleLeft;
+        var list = context.Panel.AddComponent<CardList>();
+        list.flight = BirdsShopPiece.For(context.Menu).Flight;
+        list.nestCounter = LevelUi.Text("Collected", card.transform, "1/8", UiTheme.HeadingSize, UiTheme.TextMuted, TopLeft, new Vector2(200f, 100f), new Vector2(470f, -20f), TextAnchor.MiddleLeft);
+        var panel = context.Panel;
         list.openUpgrade = index =>
         {
-            dim.gameObject.SetActive(false);
+            panel.SetActive(false);
             CharacterSelector.Instance?.ToggleTo(index);
             if (CharacterSelector.Instance is { } selector) selector.IndexWEggs = index;
-            upgradeScreen.SetActive(true);
+            MenuPanels.Instance?.Open(UpgradesPanel.PanelName);
         };
         AddFilters(card, list);
-        var grid = LevelUi.Element("Cards", card.transform, Top, new Vector2(1560f, 680f), new Vector2(0f, -130f));
+        var grid = LevelUi.Element("Cards", card.transform, Top, new Vector2(1560f, 640f), new Vector2(0f, -130f));
         for (int i = 0; i < BirdRoster.Entries.Count; i++) list.allCards.Add(AddCard(grid, list, i));
-
-        var close = LevelUi.Button("Close", card.transform, "Close", LevelUi.Quiet, Bottom, new Vector2(300f, UiTheme.SecondaryButtonHeight), new Vector2(0f, 24f));
-        close.onClick.AddListener(() => dim.gameObject.SetActive(false));
-        dim.gameObject.AddComponent<FocusLayer>().preferred = new Selectable?[] { close };
-        nav.panels.Add(dim.gameObject);
-        return dim.gameObject;
+        context.Focus.preferred = new Selectable?[] { context.Close };
+        if (context.Button is { } button) button.GetComponentInChildren<Label>()!.text = "Birds";
     }
 
     private static void AddFilters(RectTransform card, CardList list)
@@ -77,8 +74,8 @@ public static class BirdsNestPiece
     {
         var entry = BirdRoster.Entries[i];
         bool unique = entry.Data.Tier >= 3;
-        var offset = new Vector2((i % 4 - 1.5f) * 384f, i < 4 ? 170f : -170f);
-        var rt = LevelUi.Element("Card_" + entry.Data.charName, grid.transform, Centre, new Vector2(360f, 326f), offset);
+        var offset = new Vector2((i % 4 - 1.5f) * 384f, i < 4 ? 160f : -160f);
+        var rt = LevelUi.Element("Card_" + entry.Data.charName, grid.transform, Centre, new Vector2(360f, 306f), offset);
         var face = LevelUi.Panel(rt, Color.white, unique ? UniqueEdge : Color.Hex("#E3DCCF"), 28f);
         face.borderWidth = unique ? 10f : 4f;
         var display = rt.gameObject.AddComponent<CardDisplay>();

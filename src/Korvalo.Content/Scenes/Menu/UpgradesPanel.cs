@@ -16,9 +16,9 @@ namespace Korvalo.Content.Scenes.Menu;
 /// and a buy button in the currency of the bird's price, the balance of that currency, and the max-all
 /// boost's countdown.
 /// </summary>
-public static class UpgradesPiece
+internal sealed class UpgradesPanel : IMenuPanel
 {
-    public sealed record Built(GameObject Screen, UpgradeController Controller);
+    public const string PanelName = "Upgrades";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -29,40 +29,37 @@ public static class UpgradesPiece
     private static readonly string[] StatNames = { "Shooting", "Shield", "Air strike", "Gravity" };
     private static readonly string[] StatHints = { "shots per power-up", "seconds of shield", "seconds of air strike", "how heavy it flies" };
 
-    public static Built Add(RectTransform root, PurchaseWarning warning, BalanceFlight flight, MenuNavigation nav)
-    {
-        var dim = LevelUi.Fill("UpgradeScreen", root.transform);
-        dim.gameObject.SetActive(false);
-        var shade = dim.gameObject.AddComponent<Image>();
-        shade.color = new Color(0.17f, 0.18f, 0.26f, 0.5f);
-        dim.gameObject.AddComponent<Game.Ui.CloseOnBackdrop>();
-        var slide = dim.gameObject.AddComponent<PanelSlideIn>();
-        var card = LevelUi.Element("Card", dim.transform, Centre, new Vector2(1640f, 900f), new Vector2(0f, -20f));
-        slide.card = card;
-        LevelUi.Panel(card, UiTheme.PanelColor, Color.white, 36f);
-        LevelUi.Text("Title", card.transform, "Upgrades", UiTheme.TitleSize, UiTheme.TextDark, TopLeft, new Vector2(600f, 100f), new Vector2(50f, -20f), TextAnchor.MiddleLeft);
+    public string Name => PanelName;
+    public string Caption => "Upgrades";
+    public MenuPanelSlot Slot => MenuPanelSlot.SideColumn;
+    public int Order => 1;
+    public Vector2 CardSize => new(1640f, 940f);
 
-        var controller = dim.gameObject.AddComponent<UpgradeController>();
-        controller.warning = warning;
-        controller.flight = flight;
+    public void Build(MenuPanelContext context)
+    {
+        var card = context.Card;
+        context.Title.alignment = TextAnchor.MiddleLeft;
+        var shared = BirdsShopPiece.For(context.Menu);
+        var controller = context.Panel.AddComponent<UpgradeController>();
+        controller.warning = shared.Warning;
+        controller.flight = shared.Flight;
         controller.costFeathers[0] = SpriteLibrary.Get(LevelSkeletonArt.SilverFeather);
         controller.costFeathers[1] = SpriteLibrary.Get(LevelSkeletonArt.GoldFeather);
         controller.costColours = new[] { BirdsShopPiece.SilverColour, BirdsShopPiece.GoldColour };
         foreach (var entry in BirdRoster.Entries) controller.descriptions.Add(entry.Description);
 
         AddBalance(card, controller);
-        var strip = AddStrip(card, controller);
+        AddStrip(card, controller);
         var rows = AddRows(card, controller);
         AddBoost(card, controller);
         controller.busySpinner = Spinner(rows.transform, new Vector2(0f, -40f));
         controller.particle = Sparkle(card);
+        context.Focus.preferred = new Selectable?[] { controller.rows[0].button, context.Close };
 
-        var close = LevelUi.Button("Close", card.transform, "Close", LevelUi.Quiet, Bottom, new Vector2(300f, UiTheme.SecondaryButtonHeight), new Vector2(-560f, 36f));
-        close.onClick.AddListener(() => dim.gameObject.SetActive(false));
-        dim.gameObject.AddComponent<FocusLayer>().preferred = new Selectable?[] { controller.rows[0].button, close };
-        nav.panels.Add(dim.gameObject);
-        _ = strip;
-        return new Built(dim.gameObject, controller);
+        // A level can ask for this screen at the menu's next start.
+        var key = context.Menu.gameObject.AddComponent<UpgradePanelKey>();
+        key.upgradeScreen = context.Panel;
+        key.gravityButton = controller.rows[(int)UpgradeStat.Gravity].button;
     }
 
     private static void AddBalance(RectTransform card, UpgradeController controller)
@@ -74,7 +71,7 @@ public static class UpgradesPiece
     }
 
     /// <summary>The birds, one per card of a masked strip, with the name and description of the one on offer.</summary>
-    private static ScrollingControllerGameObjects AddStrip(RectTransform card, UpgradeController controller)
+    private static void AddStrip(RectTransform card, UpgradeController controller)
     {
         var window = LevelUi.Element("BirdStrip", card.transform, TopLeft, new Vector2(560f, 380f), new Vector2(70f, -140f));
         window.gameObject.AddComponent<Mask>();
@@ -104,7 +101,6 @@ public static class UpgradesPiece
         var description = LevelUi.Text("Description", card.transform, "", UiTheme.SmallSize, UiTheme.TextMuted, TopLeft, new Vector2(560f, 130f), new Vector2(70f, -612f));
         description.wrap = true;
         controller.descriptionLabel = description;
-        return strip;
     }
 
     private static RectTransform AddRows(RectTransform card, UpgradeController controller)
@@ -155,12 +151,12 @@ public static class UpgradesPiece
     /// <summary>The boost's state ("Max all", or "MAXED" with its countdown) and, for developers only, a button that starts one.</summary>
     private static void AddBoost(RectTransform card, UpgradeController controller)
     {
-        var row = LevelUi.Element("Boost", card.transform, Bottom, new Vector2(900f, 90f), new Vector2(330f, 40f));
+        var row = LevelUi.Element("Boost", card.transform, TopLeft, new Vector2(560f, 90f), new Vector2(70f, -770f));
         LevelUi.Panel(row, Color.Hex("#FFF1C9"), Color.Hex("#F7B267"), 30f);
-        var state = LevelUi.Text("State", row.transform, MaxUpgradeTimer.MaxAllLabel, UiTheme.BodySize, UiTheme.TextDark, Left, new Vector2(300f, 70f), new Vector2(28f, 0f), TextAnchor.MiddleLeft);
-        var time = LevelUi.Text("Time", row.transform, "", UiTheme.BodySize, UiTheme.TextDark, Centre, new Vector2(200f, 70f), new Vector2(-20f, 0f));
+        var state = LevelUi.Text("State", row.transform, MaxUpgradeTimer.MaxAllLabel, UiTheme.BodySize, UiTheme.TextDark, Left, new Vector2(170f, 70f), new Vector2(24f, 0f), TextAnchor.MiddleLeft);
+        var time = LevelUi.Text("Time", row.transform, "", UiTheme.BodySize, UiTheme.TextDark, Left, new Vector2(150f, 70f), new Vector2(190f, 0f), TextAnchor.MiddleLeft);
         row.gameObject.AddComponent<BoostText>().Bind(state, time);
-        var test = LevelUi.Button("TestBoost", row.transform, "Test boost", LevelUi.Warm, new Vector2(1f, 0.5f), new Vector2(260f, 72f), new Vector2(-10f, 0f));
+        var test = LevelUi.Button("TestBoost", row.transform, "Test boost", LevelUi.Warm, new Vector2(1f, 0.5f), new Vector2(200f, 72f), new Vector2(-10f, 0f));
         test.onClick.AddListener(controller.TestBoost);
         controller.testBoostButton = test;
     }

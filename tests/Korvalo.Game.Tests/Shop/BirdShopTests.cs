@@ -39,7 +39,7 @@ public sealed class BirdShopTests : ShopTest
     [Theory]
     [InlineData(1204, false, ShopTexts.NotEnoughFeathers)]
     [InlineData(1207, false, ShopTexts.PriceChanged)]
-    [InlineData(1123, false, ShopTexts.NoConnection)]
+    [InlineData(1299, false, ShopTexts.NoConnection)]
     [InlineData(1216, true, ShopTexts.AlreadyOwned)]
     public void ARefusedPurchaseSaysWhyAndTakesNothing(int code, bool ownedAfter, string reason)
     {

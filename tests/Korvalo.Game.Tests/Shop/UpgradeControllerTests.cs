@@ -28,7 +28,7 @@ public sealed class UpgradeControllerTests : ShopTest
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1204)]
-    [InlineData(true, 1123)]
+    [InlineData(true, 1299)]
     public void ARefusedUpgradeKeepsTheLevelAndTheBalanceAndSaysWhy(bool asError, int code)
     {
         Functions = _ => asError ? FakeBackendTransport.Error(code, 409) : Paid(false);
@@ -41,7 +41,7 @@ public sealed class UpgradeControllerTests : ShopTest
         Assert.Equal(1, bird.savedShootingLvl);
         Assert.Equal(500, Silver);
         Assert.False(Upgrades.checkingUpgrade);
-        Assert.Equal(code == 1123 ? ShopTexts.NoConnection : ShopTexts.NotEnoughFeathers, Warning.Text);
+        Assert.Equal(code == 1299 ? ShopTexts.NoConnection : ShopTexts.NotEnoughFeathers, Warning.Text);
     }
 
     [Fact]

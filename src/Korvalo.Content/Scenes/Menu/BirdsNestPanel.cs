@@ -31,7 +31,7 @@ internal sealed class BirdsNestPanel : IMenuPanel
     public string Name => PanelName;
     public string Caption => "Your birds";
     public MenuPanelSlot Slot => MenuPanelSlot.SideColumn;
-    public int Order => 0;
+    public int Order => 10;
     public Vector2 CardSize => new(1640f, 1000f);
 
     public void Build(MenuPanelContext context)
@@ -53,7 +53,7 @@ internal sealed class BirdsNestPanel : IMenuPanel
         var grid = LevelUi.Element("Cards", card.transform, Top, new Vector2(1560f, 640f), new Vector2(0f, -130f));
         for (int i = 0; i < BirdRoster.Entries.Count; i++) list.allCards.Add(AddCard(grid, list, i));
         context.Focus.preferred = new Selectable?[] { context.Close };
-        if (context.Button is { } button) button.GetComponentInChildren<Label>()!.text = "Birds";
+        if (context.Button is { } button) button.GetComponentInChildren<Label>(true)!.text = "Birds";
     }
 
     private static void AddFilters(RectTransform card, CardList list)

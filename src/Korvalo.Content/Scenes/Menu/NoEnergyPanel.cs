@@ -39,7 +39,7 @@ internal sealed class NoEnergyPanel : IMenuPanel
         });
         // The refill video needs the ad service and a video ready; otherwise the offer is not shown.
         context.Panel.AddComponent<ShowWhen>().Bind(video.gameObject, () => EnergyLives.CanOfferVideo);
-        context.Close.GetComponentInChildren<Label>()!.text = "OK";
+        context.Close.GetComponentInChildren<Label>(true)!.text = "OK";
         if (context.Menu.levelSelector is { } selector) selector.warningNoLives = context.Panel;
     }
 }

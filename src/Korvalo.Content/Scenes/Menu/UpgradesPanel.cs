@@ -32,7 +32,7 @@ internal sealed class UpgradesPanel : IMenuPanel
     public string Name => PanelName;
     public string Caption => "Upgrades";
     public MenuPanelSlot Slot => MenuPanelSlot.SideColumn;
-    public int Order => 1;
+    public int Order => 11;
     public Vector2 CardSize => new(1640f, 940f);
 
     public void Build(MenuPanelContext context)

@@ -8,7 +8,7 @@ public static class ShopTexts
     public const string NotEnoughFeathers = "Not enough feathers. Win levels or open chests to earn more.";
     public const string AlreadyOwned = "You already own this bird.";
     public const string PriceChanged = "The price has changed. Check the new price and try again.";
-    public const string NoConnection = "The server did not answer. Check your connection and try again.";
+    public const string NoConnection = "The purchase did not go through. Check your connection and try again.";
 
     public static string For(PurchaseOutcome outcome) => outcome switch
     {

@@ -33,8 +33,8 @@ public static class BirdSelectionPiece
         var strip = AddStrip(card);
         strip.levelSelector = selector;
         strip.levelTitle = built.Title;
-        strip.leftArrow = MainMenuPiece.Arrow(card, "PreviousBird", "<", new Vector2(-430f, 22f), Centre, strip.ScrollLeft, ArrowFill);
-        strip.rightArrow = MainMenuPiece.Arrow(card, "NextBird", ">", new Vector2(430f, 22f), Centre, strip.ScrollRight, ArrowFill);
+        strip.leftArrow = MainMenuPiece.Arrow(card, "PreviousBird", "<", new Vector2(-430f, 32f), Centre, strip.ScrollLeft, ArrowFill);
+        strip.rightArrow = MainMenuPiece.Arrow(card, "NextBird", ">", new Vector2(430f, 32f), Centre, strip.ScrollRight, ArrowFill);
         AddEnergyLine(card);
 
         var play = LevelUi.Button("Play", card.transform, "Play", LevelUi.Go, Bottom, new Vector2(440f, UiTheme.PrimaryButtonHeight), new Vector2(130f, 40f), LevelSkeletonArt.PlayIcon);
@@ -47,12 +47,12 @@ public static class BirdSelectionPiece
     /// <summary>The carousel: a masked window on a strip of bird cards, a frame marking the one on offer.</summary>
     private static ScrollingController AddStrip(RectTransform card)
     {
-        var window = LevelUi.Element("Carousel", card.transform, Centre, new Vector2(780f, 310f), new Vector2(0f, 22f));
+        var window = LevelUi.Element("Carousel", card.transform, Centre, new Vector2(780f, 300f), new Vector2(0f, 32f));
         window.gameObject.AddComponent<Mask>();
         var catcher = window.gameObject.AddComponent<Image>();
         catcher.color = Color.Hex("#F4EDE1");
         catcher.cornerRadius = 28f;
-        var frame = LevelUi.Element("OnOffer", window.transform, Centre, new Vector2(236f, 310f));
+        var frame = LevelUi.Element("OnOffer", window.transform, Centre, new Vector2(236f, 292f));
         var ring = frame.gameObject.AddComponent<Image>();
         ring.color = Color.white;
         ring.cornerRadius = 26f;
@@ -70,7 +70,7 @@ public static class BirdSelectionPiece
     private static void AddBirdCard(RectTransform panel, ScrollingController strip, int i)
     {
         var entry = BirdRoster.Entries[i];
-        var item = LevelUi.Element("Bird" + i, panel.transform, Centre, new Vector2(220f, 290f), new Vector2(i * CardSpacing, 0f));
+        var item = LevelUi.Element("Bird" + i, panel.transform, Centre, new Vector2(220f, 280f), new Vector2(i * CardSpacing, 0f));
         var face = item.gameObject.AddComponent<Image>();
         face.color = Color.clear;
         var button = item.gameObject.AddComponent<Button>();
@@ -90,7 +90,7 @@ public static class BirdSelectionPiece
 
     private static void AddEnergyLine(RectTransform card)
     {
-        var line = LevelUi.Element("Energy", card.transform, Bottom, new Vector2(600f, 44f), new Vector2(0f, 184f));
+        var line = LevelUi.Element("Energy", card.transform, Bottom, new Vector2(600f, 44f), new Vector2(0f, 168f));
         LevelUi.Icon("Bolt", line.transform, EnergyArt.Bolt, new Vector2(0f, 0.5f), 44f, new Vector2(60f, 0f));
         var count = LevelUi.Text("Count", line.transform, "10/10", UiTheme.SmallSize, UiTheme.TextDark, new Vector2(0f, 0.5f), new Vector2(120f, 44f), new Vector2(112f, 0f), TextAnchor.MiddleLeft);
         var timer = LevelUi.Text("Refill", line.transform, "", UiTheme.SmallSize, UiTheme.TextMuted, new Vector2(0f, 0.5f), new Vector2(360f, 44f), new Vector2(232f, 0f), TextAnchor.MiddleLeft);

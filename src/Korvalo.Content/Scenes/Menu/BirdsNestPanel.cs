@@ -50,7 +50,7 @@ internal sealed class BirdsNestPanel : IMenuPanel
             MenuPanels.Instance?.Open(UpgradesPanel.PanelName);
         };
         AddFilters(card, list);
-        var grid = LevelUi.Element("Cards", card.transform, Top, new Vector2(1560f, 640f), new Vector2(0f, -130f));
+        var grid = LevelUi.Element("Cards", card.transform, Top, new Vector2(1560f, 660f), new Vector2(0f, -150f));
         for (int i = 0; i < BirdRoster.Entries.Count; i++) list.allCards.Add(AddCard(grid, list, i));
         context.Focus.preferred = new Selectable?[] { context.Close };
         if (context.Button is { } button) button.GetComponentInChildren<Label>(true)!.text = "Birds";
@@ -74,7 +74,7 @@ internal sealed class BirdsNestPanel : IMenuPanel
     {
         var entry = BirdRoster.Entries[i];
         bool unique = entry.Data.Tier >= 3;
-        var offset = new Vector2((i % 4 - 1.5f) * 384f, i < 4 ? 160f : -160f);
+        var offset = new Vector2((i % 4 - 1.5f) * 384f, i < 4 ? 168f : -168f);
         var rt = LevelUi.Element("Card_" + entry.Data.charName, grid.transform, Centre, new Vector2(360f, 306f), offset);
         var face = LevelUi.Panel(rt, Color.white, unique ? UniqueEdge : Color.Hex("#E3DCCF"), 28f);
         face.borderWidth = unique ? 10f : 4f;

@@ -105,10 +105,19 @@ public static class BirdsShopPiece
         flight.feathers[code] = SpriteLibrary.Get(feather);
     }
 
+    private static int BalancesIndex(RectTransform root)
+    {
+        for (int i = 0; i < root.childCount; i++)
+            if (root.GetChild(i).gameObject.name == "Balances") return i;
+        return root.childCount - 1;
+    }
+
     /// <summary>The energy under the balances: the bolt, the count and the refill countdown.</summary>
     private static void AddEnergyChip(RectTransform root)
     {
         var chip = LevelUi.Element("Energy", root.transform, TopRight, new Vector2(500f, 80f), new Vector2(-32f, -124f));
+        // Beside the balances, under the menu's cards.
+        chip.transform.SetSiblingIndex(1 + BalancesIndex(root));
         LevelUi.Panel(chip, UiTheme.PanelColor.WithAlpha(0.94f), Color.white.WithAlpha(0.8f), 40f);
         LevelUi.Icon("Bolt", chip.transform, EnergyArt.Bolt, Left, 60f, new Vector2(14f, 0f));
         var text = chip.gameObject.AddComponent<EnergyText>();

@@ -153,10 +153,10 @@ internal sealed class UpgradesPanel : IMenuPanel
     {
         var row = LevelUi.Element("Boost", card.transform, TopLeft, new Vector2(560f, 90f), new Vector2(70f, -770f));
         LevelUi.Panel(row, Color.Hex("#FFF1C9"), Color.Hex("#F7B267"), 30f);
-        var state = LevelUi.Text("State", row.transform, MaxUpgradeTimer.MaxAllLabel, UiTheme.BodySize, UiTheme.TextDark, Left, new Vector2(170f, 70f), new Vector2(24f, 0f), TextAnchor.MiddleLeft);
-        var time = LevelUi.Text("Time", row.transform, "", UiTheme.BodySize, UiTheme.TextDark, Left, new Vector2(150f, 70f), new Vector2(190f, 0f), TextAnchor.MiddleLeft);
+        var state = LevelUi.Text("State", row.transform, MaxUpgradeTimer.MaxAllLabel, UiTheme.BodySize, UiTheme.TextDark, Left, new Vector2(150f, 70f), new Vector2(20f, 0f), TextAnchor.MiddleLeft);
+        var time = LevelUi.Text("Time", row.transform, "", UiTheme.BodySize, UiTheme.TextDark, Left, new Vector2(140f, 70f), new Vector2(166f, 0f), TextAnchor.MiddleLeft);
         row.gameObject.AddComponent<BoostText>().Bind(state, time);
-        var test = LevelUi.Button("TestBoost", row.transform, "Test boost", LevelUi.Warm, new Vector2(1f, 0.5f), new Vector2(200f, 72f), new Vector2(-10f, 0f));
+        var test = LevelUi.Button("TestBoost", row.transform, "Test boost", LevelUi.Warm, new Vector2(1f, 0.5f), new Vector2(244f, 72f), new Vector2(-10f, 0f));
         test.onClick.AddListener(controller.TestBoost);
         controller.testBoostButton = test;
     }

@@ -78,6 +78,8 @@ public sealed class MaxUpgradeTimer : Behaviour
     {
         if (!Clock.TryNow(out var now)) return;
         checkedOnce = true;
+        // The prices shown next are checked against the server's balances.
+        Online.BackendCloud.CheckCurrencyOnServer();
         if (TryReadEnd(out var end))
         {
             endTime = end;

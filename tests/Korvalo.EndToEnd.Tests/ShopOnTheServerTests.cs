@@ -68,6 +68,10 @@ public sealed class ShopOnTheServerTests : IDisposable
             // Skye flies with her own shield (6 s at level 1), not the first bird's upgraded one.
             Assert.Equal(6, stats.CurrentShieldTime);
             Assert.Equal(800, backend.Balances[BackendController.Silver]);
+            var profile = JsonDocument.Parse(ProfileSnapshot.ToJson(backend.auth, backend)).RootElement;
+            Assert.Equal("22000000", profile.GetProperty("birdsUnlocked").GetString());
+            Assert.Equal(10, profile.GetProperty("energy").GetProperty("total").GetInt32());
+            Assert.Equal(10, profile.GetProperty("energy").GetProperty("max").GetInt32());
 
             var ledger = ReadLedger(server.BaseAddress);
             Assert.Single(ledger, e => e.Reason.StartsWith("upgrade", StringComparison.Ordinal) && e.Delta == -200);

@@ -26,6 +26,7 @@ public static class LevelFlowPiece
         var changer = fade.AddComponent<LevelChanger>();
         changer.anim = animator;
         changer.levelNameVariable = LevelName;
+        changer.warningNoLives = Menu.EnergyWarningCard.AddToLevel();
         fade.SetActive(true);
         Wire(run, changer);
         return changer;

@@ -42,12 +42,13 @@ public sealed class KeyboardFocus
             return;
         }
         FollowPointerSelection(events);
-        if (Focused is null || !candidates.Contains(Focused)) Focused = Preferred(top) ?? candidates[0];
+        if (Focused is null || !candidates.Contains(Focused)) Focused = Returning(top) ?? Preferred(top) ?? candidates[0];
         if (events.currentSelectedGameObject != Focused.gameObject) events.SetSelectedGameObject(Focused.gameObject);
         ShowRing(Focused);
         // A panel that is listening for a key (a key binding being changed) takes every key itself.
         if (top.holdsKeys) return;
         Move();
+        top.lastFocused = Focused;
         if (events.currentSelectedGameObject != Focused.gameObject) events.SetSelectedGameObject(Focused.gameObject);
         ShowRing(Focused);
         if (AnyPressed(SubmitKeys) && Focused is Button button) button.Press();
@@ -96,6 +97,10 @@ public sealed class KeyboardFocus
         for (int i = 0; i < candidates.Count; i++)
             if (candidates[i].gameObject == selected) Focused = candidates[i];
     }
+
+    /// <summary>Back on a panel after the one over it closed: the button the player had left it on.</summary>
+    private Selectable? Returning(FocusLayer top) =>
+        top.lastFocused is { } last && candidates.Contains(last) ? last : null;
 
     private Selectable? Preferred(FocusLayer top)
     {

@@ -248,6 +248,8 @@ internal sealed class GameBoot : IDisposable
         if (options.Dev) FrameTimeOverlay.Add();
         var transport = options.NoBackend ? null : new HttpBackendTransport(BackendReady);
         var online = OnlinePiece.Ensure(transport, new DeviceSecretFile(dataFolder));
+        AdsPiece.Ensure();
+        LeaderboardPiece.Ensure();
         if (options.Profile is not null)
         {
             var export = online.gameObject.AddComponent<ProfileExport>();

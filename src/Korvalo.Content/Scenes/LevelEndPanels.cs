@@ -174,6 +174,7 @@ internal sealed class LevelEndPanels
         run.endlessGameReward = rewardValue.GetComponent<Label>();
         run.addBtnContinueEnd = LevelUi.Button("ContinueButton", card.transform, "Continue", LevelUi.Go, Bottom, new Vector2(560f, LevelUi.PrimaryButtonHeight), new Vector2(0f, 40f), LevelSkeletonArt.PlayIcon);
         run.addBtnContinueEnd.onClick.AddListener(run.WatchAnAdToContinue);
+        Menu.LeaderboardPiece.AddOpenButton(card.transform);
         run.EndlessEndGamePanel = LevelUi.Hidden(card.gameObject);
     }
 

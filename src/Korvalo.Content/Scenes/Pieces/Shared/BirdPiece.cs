@@ -85,7 +85,7 @@ public static class BirdPiece
 
     private static void AddFeatherPool()
     {
-        if (FeatherPool.Instance is not null) return;
+        if (PoolPiece.SceneHas<FeatherPool>()) return;
         var holder = new GameObject("FeatherPool");
         var pool = holder.AddComponent<FeatherPool>();
         pool.prewarmedAmount = 4;

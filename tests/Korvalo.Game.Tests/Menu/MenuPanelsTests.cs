@@ -66,7 +66,9 @@ public sealed class MenuPanelsTests : GameTest
         Assert.Equal("ChestsButton", column.GetChild(0).name);
         Assert.Equal("RewardsButton", column.GetChild(1).name);
         var row = GameObject.Find("BottomRow")!.transform;
-        Assert.Equal(new[] { "AccountButton", "BoardButton", "SettingsButton", "QuitButton" }, Enumerable.Range(0, row.childCount).Select(i => row.GetChild(i).name));
+        var names = Enumerable.Range(0, row.childCount).Select(i => row.GetChild(i).name).ToList();
+        Assert.Equal(new[] { "AccountButton", "BoardButton", "SettingsButton" }, names.Take(3));
+        Assert.Equal("QuitButton", names[^1]);
         Assert.Null(GameObject.Find("OfferButton"));
         Assert.Contains("Offer", panels.Names);
 

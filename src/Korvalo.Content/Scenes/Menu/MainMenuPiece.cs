@@ -59,8 +59,33 @@ public static class MainMenuPiece
         // The first key press lands on the page's first level.
         focus.preferred = new Selectable?[] { menu.levelBtns[0] };
         menu.characterSelectionStory = BirdSelectionPiece.Add(menu, menu.levelSelector);
-        LevelFlowPiece.AddSceneLoader();
+        AddTransitions(menu);
         return menu;
+    }
+
+    /// <summary>Pages slide, landscapes cross-fade, and the fade into a level takes the map's sky with a spinner while it loads.</summary>
+    private static void AddTransitions(MainMenuManager menu)
+    {
+        var transitions = menu.gameObject.AddComponent<MenuTransitions>();
+        transitions.page = menu.transform.Find("LevelPage")?.gameObject.GetComponent<RectTransform>();
+        transitions.backdrops = menu.mapBackdrops;
+        menu.transitions = transitions;
+        var loader = LevelFlowPiece.AddSceneLoader();
+        menu.sceneFade = loader.GetComponent<Image>();
+        menu.mapSkies = MapSkies;
+        var spinner = LevelUi.Element("Loading", loader.transform, new Vector2(1f, 0f), new Vector2(96f, 96f), new Vector2(-60f, 60f));
+        var ring = spinner.gameObject.AddComponent<Image>();
+        ring.color = Color.clear;
+        ring.borderColor = Color.white;
+        ring.borderWidth = 12f;
+        ring.cornerRadius = 48f;
+        ring.raycastTarget = false;
+        var dot = LevelUi.Element("Dot", spinner.transform, new Vector2(0.5f, 1f), new Vector2(28f, 28f), new Vector2(0f, 6f)).gameObject.AddComponent<Image>();
+        dot.color = Color.Hex("#F7B267");
+        dot.cornerRadius = 14f;
+        dot.raycastTarget = false;
+        spinner.gameObject.AddComponent<Game.Ui.LoadingCircle>();
+        loader.CircleInMenu = LevelUi.Hidden(spinner.gameObject);
     }
 
     private static void EnsureEventManager()

@@ -12,6 +12,8 @@ namespace Korvalo.Game.Menu;
 public sealed class BirdSelectionPanel : Behaviour
 {
     public const char Unlocked = '2';
+    /// <summary>The name the panel is known by among the menu's panels.</summary>
+    public const string PanelName = "BirdSelection";
 
     // Set in the scene.
     public Label? birdName;

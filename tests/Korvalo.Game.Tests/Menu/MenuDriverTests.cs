@@ -28,6 +28,7 @@ public sealed class MenuDriverTests : GameTest
         MainMenuManager.ResetFirstStartCheck();
         LoadEmptyScene();
         var menu = MainMenuPiece.Build(UiBuilder.Canvas("Menu Canvas"));
+        MenuBottomRow.Add(menu, MenuPanelCard.Build(menu.transform, MenuBottomRow.AccountPanelName, "Your account", new Vector2(800f, 600f)).Root);
         var park = QuestManager.Instance!.LevelsCollection[MainMenuManager.FirstStartMap].mapQuests;
         for (int i = 0; i < park.Count; i++) park[i] = "000";
         for (int i = 0; i < parkStars; i++) park[i / 3] = new string('1', i % 3 + 1).PadRight(3, '0');
@@ -91,6 +92,30 @@ public sealed class MenuDriverTests : GameTest
         Tap(KeyCode.Escape);
         Assert.False(menu.characterSelectionStory.activeSelf);
         Assert.Equal("Level2", UiSystem.Instance.Focus.Focused?.name);
+    }
+
+    [Fact]
+    public void TheSettingsSwitchesAndSlidersWorkFromTheKeyboard()
+    {
+        GameSettings.Load();
+        ShowMenu(3);
+        MenuPanels.Instance!.Open(SettingsPiece.PanelName);
+        Host.Step();
+        TabTo("Reduced flashing");
+        Tap(KeyCode.Return);
+        Assert.True(GameSettings.ReducedFlashing);
+        TabTo("Volume");
+        float before = GameSettings.MusicDb;
+        Tap(KeyCode.RightArrow);
+        Assert.True(GameSettings.MusicDb > before, $"music stayed at {GameSettings.MusicDb} dB");
+        Assert.Equal("Volume", UiSystem.Instance.Focus.Focused?.name);
+        GameSettings.SetReducedFlashing(false);
+    }
+
+    private void TabTo(string name)
+    {
+        for (int i = 0; i < 30 && UiSystem.Instance.Focus.Focused?.name != name; i++) Tap(KeyCode.Tab);
+        Assert.Equal(name, UiSystem.Instance.Focus.Focused?.name);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public static class BirdSelectionPiece
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    public const string PanelName = "BirdSelection";
+    public const string PanelName = BirdSelectionPanel.PanelName;
 
     public static GameObject Add(MainMenuManager menu, LevelSelectorUI selector)
     {

@@ -48,6 +48,7 @@ public static class MainMenuPiece
         menu.fullStar = SpriteLibrary.Get(LevelSkeletonArt.Star);
         menu.emptyStar = SpriteLibrary.Get(LevelSkeletonArt.StarEmpty);
         root.gameObject.AddComponent<MenuPanels>();
+        root.gameObject.AddComponent<MainUIController>();
         var focus = root.gameObject.AddComponent<FocusLayer>();
         menu.levelSelector = root.gameObject.AddComponent<LevelSelectorUI>();
         menu.levelSelector.levelNameVariable = LevelFlowPiece.LevelName;
@@ -60,6 +61,7 @@ public static class MainMenuPiece
         focus.preferred = new Selectable?[] { menu.levelBtns[0] };
         menu.characterSelectionStory = BirdSelectionPiece.Add(menu, menu.levelSelector);
         AddTransitions(menu);
+        AddRewardPopups(root, menu);
         return menu;
     }
 
@@ -86,6 +88,26 @@ public static class MainMenuPiece
         dot.raycastTarget = false;
         spinner.gameObject.AddComponent<Game.Ui.LoadingCircle>();
         loader.CircleInMenu = LevelUi.Hidden(spinner.gameObject);
+    }
+
+    /// <summary>The reward pop-ups over the page, each flying to its balance (the egg has none and stays).</summary>
+    private static void AddRewardPopups(RectTransform root, MainMenuManager menu)
+    {
+        menu.silverFeatherGift = RewardPopup(root, "SilverGift", LevelSkeletonArt.SilverFeather, menu.coinsText);
+        menu.goldFeatherGift = RewardPopup(root, "GoldGift", LevelSkeletonArt.GoldFeather, menu.goldFeatherText);
+        menu.spriteNormalEgg = RewardPopup(root, "EggGift", LevelSkeletonArt.BonusEgg, null);
+    }
+
+    private static RewardPopup RewardPopup(RectTransform root, string name, string icon, Label? balance)
+    {
+        var chip = LevelUi.Element(name, root.transform, Centre, new Vector2(320f, 130f), new Vector2(0f, 60f));
+        LevelUi.Panel(chip, UiTheme.PanelColor, Color.white, 48f).raycastTarget = false;
+        LevelUi.Icon("Icon", chip.transform, icon, new Vector2(0f, 0.5f), 96f, new Vector2(24f, 0f));
+        var popup = chip.gameObject.AddComponent<RewardPopup>();
+        popup.amount = LevelUi.Text("Amount", chip.transform, "", UiTheme.TitleSize, UiTheme.TextDark, new Vector2(1f, 0.5f), new Vector2(180f, 100f), new Vector2(-24f, 0f), TextAnchor.MiddleRight);
+        popup.target = balance?.transform.parent?.gameObject.GetComponent<RectTransform>();
+        chip.gameObject.SetActive(false);
+        return popup;
     }
 
     private static void EnsureEventManager()

@@ -119,6 +119,32 @@ public sealed class MenuDriverTests : GameTest
     }
 
     [Fact]
+    public void EscOverThePauseCardsSettingsClosesThemFirstAndTheLevelStaysPaused()
+    {
+        DesktopControls.Install();
+        SceneManager.Register(new ParkLevel());
+        SceneManager.LoadScene(ParkLevel.SceneName);
+        Host.Run(5);
+        var run = GameManager.Instance!;
+        Tap(KeyCode.Return);
+        Host.Input.KeyDown(KeyCode.W);
+        Host.Run(10);
+        Host.Input.KeyUp(KeyCode.W);
+        Tap(KeyCode.Escape);
+        Assert.True(run.paused);
+        var settings = EngineObject.FindObjectOfType<SettingsPanel>(true)!;
+        GameObject.Find("SettingsButton")!.GetComponent<Button>()!.Press();
+        Host.Step();
+        Assert.True(settings.gameObject.activeInHierarchy);
+
+        Tap(KeyCode.Escape);
+        Assert.False(settings.gameObject.activeSelf);
+        Assert.True(run.paused);
+        Tap(KeyCode.Escape);
+        Assert.False(run.paused);
+    }
+
+    [Fact]
     public void ARemappedFlapKeyFliesTheBirdAndTheOldKeyNoLonger()
     {
         SettingsStore.SetString(GameSettings.KeyPrefix + GameAction.Flap, "K");

@@ -43,6 +43,7 @@ public sealed class MenuPanelsTests : GameTest
         var account = MenuPanelCard.Build(menu.transform, MenuBottomRow.AccountPanelName, "Your account", new Vector2(800f, 600f));
         MenuBottomRow.Add(menu, account.Root);
         MenuSideColumn.Add(menu);
+        MainMenuPiece.StackPopUps(menu);
         MenuPanelCatalog.ClearAdded();
         menu.gameObject.SetActive(true);
         Host.Run(2);
@@ -70,6 +71,9 @@ public sealed class MenuPanelsTests : GameTest
         Assert.Equal(new[] { "AccountButton", "BoardButton", "SettingsButton" }, names.Take(3));
         Assert.Equal("QuitButton", names[^1]);
         Assert.Null(GameObject.Find("OfferButton"));
+        // Every card draws over the rows and columns, whichever was built first.
+        int settings = panels.Get(SettingsPiece.PanelName)!.transform.GetSiblingIndex();
+        Assert.True(settings > column.GetSiblingIndex() && settings > row.GetSiblingIndex(), $"settings at {settings}, column {column.GetSiblingIndex()}, row {row.GetSiblingIndex()}");
         Assert.Contains("Offer", panels.Names);
 
         GameObject.Find("RewardsButton")!.GetComponent<Button>()!.Press();

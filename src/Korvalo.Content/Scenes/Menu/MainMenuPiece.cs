@@ -18,8 +18,8 @@ namespace Korvalo.Content.Scenes.Menu;
 /// </summary>
 public static class MainMenuPiece
 {
-    public const float ButtonSize = 190f;
-    public const float ButtonGap = 36f;
+    public const float ButtonSize = 180f;
+    public const float ButtonGap = 34f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -57,8 +57,8 @@ public static class MainMenuPiece
         AddBalances(root, menu);
         AddMapHeader(root, menu);
         AddLevelPage(root, menu);
-        // The first key press lands on the page's first level.
-        focus.preferred = new Selectable?[] { menu.levelBtns[0] };
+        // The first key press lands on the page's first level; turning the page leaves the focus on the way back.
+        focus.preferred = new Selectable?[] { menu.levelBtns[0], Pressable(menu.rightBtnWithinMap), Pressable(menu.leftBtnWithinMap) };
         menu.characterSelectionStory = BirdSelectionPiece.Add(menu, menu.levelSelector);
         AddTransitions(menu);
         AddRewardPopups(root, menu);
@@ -109,6 +109,17 @@ public static class MainMenuPiece
         chip.gameObject.SetActive(false);
         return popup;
     }
+
+    /// <summary>Call once the menu's rows and columns are built: the pop-up cards go over them, the reward pop-ups over everything.</summary>
+    public static void StackPopUps(MainMenuManager menu)
+    {
+        menu.GetComponent<MenuPanels>()?.RaiseAll();
+        menu.silverFeatherGift?.transform.SetAsLastSibling();
+        menu.goldFeatherGift?.transform.SetAsLastSibling();
+        menu.spriteNormalEgg?.transform.SetAsLastSibling();
+    }
+
+    private static Selectable? Pressable(GameObject? go) => go?.GetComponent<Button>();
 
     private static void EnsureEventManager()
     {

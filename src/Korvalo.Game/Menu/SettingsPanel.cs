@@ -31,26 +31,17 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>True while the panel waits for a key, and on the frame it took one: menus leave that key alone.</summary>
     public bool OwnsKeys => waiting is not null || keyTakenFrame == Time.frameCount;
 
-    private static readonly List<SettingsPanel> open = new(2);
-
-    /// <summary>Back from an open settings panel (Esc, gamepad B): closes it and says so; false when none is open or it waits for a key.</summary>
+    /// <summary>Back from an open settings panel (Esc, gamepad B): closes it; false when none shows. One that waits for a key keeps Esc as that key's answer.</summary>
     public static bool CloseOpenOne()
     {
-        if (open.Count == 0) return false;
-        var panel = open[^1];
-        if (!panel.IsAlive())
-        {
-            open.Remove(panel);
-            return false;
-        }
-        // While it waits for a key, Esc is that key's answer, not a way out.
+        var panel = FindObjectOfType<SettingsPanel>();
+        if (panel is null) return false;
         if (!panel.OwnsKeys) panel.Close();
         return true;
     }
 
     protected override void OnEnable()
     {
-        if (!open.Contains(this)) open.Add(this);
         Await(null);
         music?.SetValueWithoutNotify(GameSettings.MusicDb);
         effects?.SetValueWithoutNotify(GameSettings.EffectsDb);
@@ -128,11 +119,7 @@ public sealed class SettingsPanel : Behaviour
         Say(GameSettings.Fullscreen ? "The window will be " + size + " when full screen is off." : "The window is now " + size + ".");
     }
 
-    protected override void OnDisable()
-    {
-        open.Remove(this);
-        Await(null);
-    }
+    protected override void OnDisable() => Await(null);
 
     public void Close() => gameObject.SetActive(false);
 

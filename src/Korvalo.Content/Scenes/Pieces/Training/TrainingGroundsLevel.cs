@@ -1,0 +1,104 @@
+using System.Numerics;
+using Korvalo.Content.Levels.Training;
+using Korvalo.Content.Scenes.Pieces.Park;
+using Korvalo.Content.Scenes.Pieces.Shared;
+using Korvalo.Engine.Core;
+using Korvalo.Game.Core;
+using Korvalo.Game.Player;
+using Korvalo.Game.Quests;
+using Korvalo.Game.Run;
+
+namespace Korvalo.Content.Scenes.Pieces.Training;
+
+/// <summary>
+/// "TrainingGrounds1", assembled: the level skeleton, the camp's own world, the bird, the training
+/// spawners steered by the training grounds' difficulty, and for the tutorial levels the tutorial canvas
+/// with the pointing hand, the sergeant and the lessons. The same scene plays the bonus level (cans and
+/// power-ups against the clock) and the endless rings course.
+/// </summary>
+public sealed class TrainingGroundsLevel : SceneBuilder
+{
+    public const string SceneName = "TrainingGrounds1";
+    public static readonly Vector3 BirdStart = new(0f, 3.3f, 0f);
+    /// <summary>The ring chains hang where the bird cruises, so a steady flight threads them.</summary>
+    public const float RingHeight = 3.5f;
+    public const float Ceiling = 6f;
+
+    public LevelScene? Built { get; private set; }
+    public TrainingLessonsPiece.Parts? Lessons { get; private set; }
+
+    public override string Name => SceneName;
+
+    public override void Build(Scene scene)
+    {
+        var profile = LevelChoice.ProfileForLevel();
+        int difficulty = profile.LevelDifficulty;
+        var keeper = ParkQuestKeeper.Ensure();
+        TrainingLevels.Provide(keeper);
+        var level = Built = LevelSceneSkeleton.Build(LevelSceneStyle.TrainingGrounds);
+        level.Run.mapHeight = Ceiling;
+        bool tutorial = IsTutorial(difficulty);
+        if (tutorial) HideQuestCard(level);
+        ChooseQuest(keeper, difficulty);
+
+        TrainingWorldPiece.Add(level.Camera, BirdStart.X - 6f);
+        var bird = BirdPiece.Add(BirdStart);
+        DroppingsPiece.Add(bird);
+        AddPowerUpsAndRings(level, bird, difficulty == DifficultyTraining.RingsEndless);
+
+        var distance = new FloatVariable();
+        var spawners = TrainingSpawnersPiece.Add(level.Camera, distance, TrainingWorldPiece.GroundTop, RingHeight);
+        LevelRunPieces.Add<DifficultyTraining>(level, bird, spawners.Level, distance);
+        if (!tutorial) return;
+        var canvas = TutorialCanvasPiece.Add();
+        SergeantPiece.Add();
+        Lessons = TrainingLessonsPiece.Add(spawners, canvas);
+    }
+
+    public static bool IsTutorial(int difficulty) =>
+        difficulty is DifficultyTraining.FirstTutorial or DifficultyTraining.OtherTutorial or DifficultyTraining.BossTutorial;
+
+    /// <summary>
+    /// The first tutorial is map 0's level 1, the second map 1's level 1, the boss tutorial map 1's level
+    /// 20; the bonus level and the rings course run without a quest.
+    /// </summary>
+    private static void ChooseQuest(QuestManager keeper, int difficulty)
+    {
+        switch (difficulty)
+        {
+            case DifficultyTraining.FirstTutorial:
+                keeper.MapIndex = TrainingLevels.FirstMap;
+                keeper.ActivateQuest(1);
+                break;
+            case DifficultyTraining.OtherTutorial:
+                keeper.MapIndex = TrainingLevels.SecondMap;
+                keeper.ActivateQuest(1);
+                break;
+            case DifficultyTraining.BossTutorial:
+                keeper.MapIndex = TrainingLevels.SecondMap;
+                keeper.ActivateQuest(QuestsPerMap.BossLevel);
+                break;
+            default:
+                keeper.ClearQuest();
+                break;
+        }
+    }
+
+    /// <summary>A lesson starts itself: no quest card to read and press first.</summary>
+    private static void HideQuestCard(LevelScene level)
+    {
+        level.QuestPanel.gameObject.SetActive(false);
+        level.Run.canvasQuestFirst = null;
+    }
+
+    private static void AddPowerUpsAndRings(LevelScene level, GameObject bird, bool ringsCourse)
+    {
+        var manager = bird.transform.parent?.GetComponent<PowerUpPlayer>() ?? bird.AddComponent<PowerUpPlayer>();
+        manager.distanceBar = level.DistanceBar.gameObject;
+        PowerUpPiece.Add(manager, bird);
+        PowerUpHudPiece.Add(manager, level.Hud);
+        var ringsCounted = new IntVariable();
+        RingChainPiece.Add(ringsCounted, course: ringsCourse, missTest: ringsCourse);
+        RingsBarPiece.Add(level.Hud, ringsCounted);
+    }
+}

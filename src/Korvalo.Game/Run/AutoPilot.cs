@@ -149,6 +149,13 @@ public sealed class AutoPilot : Behaviour
 
     private void UseRightHand(Vector3 bird)
     {
+        // A lesson that holds the bird still waits for the drop the sergeant asks for.
+        if (LessonWaitsForDrop() && Time.time >= nextDrop)
+        {
+            nextDrop = Time.time + dropInterval;
+            BeginGesture(swipe: false);
+            return;
+        }
         if (Time.time >= nextDash && SomethingAhead(bird))
         {
             nextDash = Time.time + dashCooldown;
@@ -160,6 +167,12 @@ public sealed class AutoPilot : Behaviour
             nextDrop = Time.time + dropInterval;
             BeginGesture(swipe: false);
         }
+    }
+
+    private static bool LessonWaitsForDrop()
+    {
+        var run = GameManager.Instance;
+        return run is { IsPlayingTutorial: true } && run.PigeonGO?.GetComponent<Body2D>() is { simulated: false };
     }
 
     private Vector2 RightHalf => new(Screen.width * 0.7f, Screen.height * 0.5f);

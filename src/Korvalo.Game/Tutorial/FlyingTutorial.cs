@@ -42,6 +42,11 @@ public sealed class FlyingTutorial : Tutorial
     public GameObject? PowerUpBoyProjectile;
     public ItemsSpawner? ringsSpawner;
     public ItemsSpawner? dummySpawner;
+    /// <summary>
+    /// How far before a target the bird is stopped: a dropping keeps some of the bird's forward speed,
+    /// so it lands a little ahead of where it left.
+    /// </summary>
+    public float dropLead = 0.3f;
     /// <summary>Below this height a bird in the flying lesson is caught and taught to flap again instead of crashing.</summary>
     public float fallHeight = 1.8f;
 
@@ -82,8 +87,15 @@ public sealed class FlyingTutorial : Tutorial
         EventManager.StopListening(StaticConstants.playerDeath, onDeath!);
     }
 
+    private int loggedIndex = -1;
+
     public override void CheckIfHappening()
     {
+        if (loggedIndex != index)
+        {
+            loggedIndex = index;
+            Log.Info($"Flying lesson: step {index}, rings {ringsCounter}, dummies {dummyCounter} (frame {Time.frameCount}).");
+        }
         if (firstTime) FirstCheck();
         if (jumpAllowed) ReadFlapTaps();
         if (index != 2 && index != 6) CheckFalling();
@@ -92,7 +104,7 @@ public sealed class FlyingTutorial : Tutorial
         float x = bird.position.X;
         // A bird moves several hundredths of a unit each frame, so "over the target" is taken as having
         // reached it: a check for being within a few hundredths could be stepped over and wait forever.
-        if (dummyStart && index == 1 && dummyTarget is not null && Reached(x, dummyTarget)) ReachDummy();
+        if (dummyStart && index == 1 && dummyTarget is not null && Reached(x + dropLead, dummyTarget)) ReachDummy();
         switch (index)
         {
             case 2:
@@ -104,11 +116,11 @@ public sealed class FlyingTutorial : Tutorial
                 BringPowerUpBoy(bird.position);
                 index = 5;
                 break;
-            case 5 when PowerUpBoyProjectile is not null && Reached(x + 0.1f, PowerUpBoyProjectile):
+            case 5 when PowerUpBoyProjectile is not null && Reached(x + dropLead + 0.1f, PowerUpBoyProjectile):
                 EventManager.TriggerEvent(StaticConstants.allowShooting, default);
                 index = 6;
                 break;
-            case 6 when PowerUpBoyProjectile is not null && Reached(x, PowerUpBoyProjectile):
+            case 6 when PowerUpBoyProjectile is not null && Reached(x + dropLead, PowerUpBoyProjectile):
                 index = 7;
                 BackgroundLeftEnable();
                 this.RunDelayed(1f, showRightTapAtBottom!);
@@ -201,6 +213,7 @@ public sealed class FlyingTutorial : Tutorial
 
     private void ReachDummy()
     {
+        Log.Info($"Flying lesson: over the dummy at {dummyTarget?.transform.position.X:F1} (frame {Time.frameCount}); shooting comes in half a second.");
         dummySpawner?.ActivatePools();
         dummyStart = false;
         SetHalf(backgroundLeft, true);

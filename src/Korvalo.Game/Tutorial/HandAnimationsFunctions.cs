@@ -69,6 +69,11 @@ public sealed class HandAnimationsFunctions : Behaviour
     {
         if (HandParent is null) return;
         EnableHand();
+        // A trigger not yet used would fire its move later, out of turn: only the newest one stands.
+        HandParent.ResetTrigger(showMid);
+        HandParent.ResetTrigger(hideMid);
+        HandParent.ResetTrigger(showBottom);
+        HandParent.ResetTrigger(hideBottom);
         HandParent.SetTrigger(trigger);
     }
 

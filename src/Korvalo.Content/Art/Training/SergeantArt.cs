@@ -34,7 +34,7 @@ public static class SergeantArt
         ArtKit.Register(Arm, 0.28f, 0.6f, new Vector2(0.5f, 0.9f), DrawArm);
         ArtKit.Register(Mouth, 0.3f, 0.16f, new Vector2(0.5f, 0.5f), DrawMouth);
         ArtKit.Register(Brows, 0.6f, 0.14f, new Vector2(0.5f, 0.5f), DrawBrows);
-        ArtKit.Register(Hand, 0.6f, 0.8f, new Vector2(0.29f, 0.03f), DrawHand);
+        ArtKit.Register(Hand, 0.6f, 0.8f, new Vector2(0.29f, 0.02f), DrawHand);
     }
 
     private static void DrawBody(VectorCanvas c)
@@ -128,30 +128,17 @@ public static class SergeantArt
 
     private static void DrawHand(VectorCanvas c)
     {
-        // Palm and curled fingers, the index finger pointing up at the spot to tap.
-        void Shape()
-        {
-            c.BeginPath();
-            c.MoveTo(22, 98);
-            c.QuadTo(14, 98, 14, 88);
-            c.LineTo(14, 44);
-            c.QuadTo(14, 36, 22, 36);
-            c.QuadTo(30, 36, 30, 44);
-            c.LineTo(30, 56);
-            c.QuadTo(44, 50, 52, 56);
-            c.QuadTo(64, 50, 70, 58);
-            c.QuadTo(80, 54, 84, 64);
-            c.LineTo(84, 80);
-            c.QuadTo(84, 100, 60, 100);
-            c.ClosePath();
-        }
-        Shape();
-        c.Stroke(6f, ArtKit.DarkOutline(Color.Hex("#C8C2B4")), closed: true);
-        Shape();
-        c.Fill(Glove);
-        c.FillRoundedRect(16, 8, 12, 52, 6, ArtKit.DarkOutline(Color.Hex("#C8C2B4")));
-        c.FillRoundedRect(18, 2, 8, 56, 4, Glove);
-        c.FillEllipse(60, 90, 18, 5, ArtKit.Shadow(Glove));
-        c.FillEllipse(22, 14, 3, 6, ArtKit.Highlight);
+        // The picture is 75 wide: palm and curled fingers on top, the index finger pointing down at the
+        // spot to tap, its tip at the picture's pivot.
+        var edge = ArtKit.DarkOutline(Color.Hex("#C8C2B4"));
+        c.FillRoundedRect(10, 44, 58, 54, 22, edge);
+        c.FillRoundedRect(13, 47, 52, 48, 19, Glove);
+        for (int i = 0; i < 3; i++) c.FillEllipse(34 + i * 12, 48, 7, 6, ArtKit.Shadow(Glove));
+        c.FillRoundedRect(15, 2, 14, 58, 7, edge);
+        c.FillRoundedRect(18, 5, 8, 56, 4, Glove);
+        c.FillRoundedRect(56, 56, 14, 26, 7, edge);
+        c.FillRoundedRect(59, 59, 8, 20, 4, Glove);
+        c.FillEllipse(30, 86, 12, 4, ArtKit.Highlight);
+        c.FillEllipse(22, 14, 2, 5, ArtKit.Highlight);
     }
 }

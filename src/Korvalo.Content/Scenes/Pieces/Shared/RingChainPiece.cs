@@ -22,7 +22,10 @@ public static class RingChainPiece
     public const float NumberSize = 0.34f;
 
     /// <summary>The rings manager and the rings pool; <paramref name="course"/> makes it the endless rings course.</summary>
-    public static RingsManager Add(IntVariable ringsCounted, bool course = false, bool missTest = false)
+    public static RingsManager Add(IntVariable ringsCounted, bool course = false, bool missTest = false) => Add(ringsCounted, out _, course, missTest);
+
+    /// <summary>As above, handing out the pool too: while a scene is being built nothing is awake to be found.</summary>
+    public static RingsManager Add(IntVariable ringsCounted, out RingsPool ringsPool, bool course = false, bool missTest = false)
     {
         EnsureArt();
         var managerObject = new GameObject("RingsManager");
@@ -40,6 +43,7 @@ public static class RingChainPiece
         pool.template = RingTemplate(missTest || course);
         pool.prewarmedAmount = 6;
         poolObject.SetActive(true);
+        ringsPool = pool;
         return manager;
     }
 

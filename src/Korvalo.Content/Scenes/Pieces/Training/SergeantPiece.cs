@@ -29,12 +29,12 @@ public static class SergeantPiece
     {
         TrainingWorldPiece.EnsureArt();
         var canvas = LevelUi.Canvas("SergeantCanvas", sortingOrder);
-        var panel = LevelUi.Element("SergeantPanel", canvas.transform, new Vector2(0f, 0f), new Vector2(1300f, 330f), corner ?? new Vector2(20f, 10f));
-        // The monologue's first child is the speech bubble.
-        var talk = LevelUi.Element("Talk", panel.transform, new Vector2(0f, 0f), new Vector2(1300f, 330f));
-        var bubble = LevelUi.Element("Bubble", talk.transform, new Vector2(0f, 0.5f), new Vector2(900f, 190f), new Vector2(300f, 30f));
+        var panel = LevelUi.Element("SergeantPanel", canvas.transform, new Vector2(0f, 0f), new Vector2(1100f, 330f), corner ?? new Vector2(10f, 0f));
+        // The monologue's first child is the speech bubble; it sits low beside him, under the hand's taps.
+        var talk = LevelUi.Element("Talk", panel.transform, new Vector2(0f, 0f), new Vector2(1100f, 330f));
+        var bubble = LevelUi.Element("Bubble", talk.transform, new Vector2(0f, 0f), new Vector2(780f, 170f), new Vector2(290f, 36f));
         LevelUi.Panel(bubble, Paper, Border, 40f);
-        var line = LevelUi.Text("Line", bubble.transform, "", LevelUi.BodySize, LevelUi.Ink, new Vector2(0.5f, 0.5f), new Vector2(820f, 160f), new Vector2(-20f, 0f), TextAnchor.MiddleLeft);
+        var line = LevelUi.Text("Line", bubble.transform, "", LevelUi.BodySize, LevelUi.Ink, new Vector2(0.5f, 0.5f), new Vector2(720f, 150f), new Vector2(-10f, 0f), TextAnchor.MiddleLeft);
         line.wrap = true;
         var skip = LevelUi.Button("Skip", bubble.transform, "Skip", LevelUi.Quiet, new Vector2(1f, 1f), new Vector2(150f, 64f), new Vector2(-10f, 44f));
         bubble.gameObject.SetActive(false);
@@ -61,7 +61,9 @@ public static class SergeantPiece
 
     private static Skeleton Figure(RectTransform talk)
     {
-        var holder = LevelUi.Element("Sergeant", talk.transform, new Vector2(0f, 0f), new Vector2(280f, 320f), new Vector2(20f, 0f));
+        var holder = LevelUi.Element("Sergeant", talk.transform, new Vector2(0f, 0f), new Vector2(280f, 320f), new Vector2(150f, 24f));
+        holder.pivot = new Vector2(0.5f, 0f);
+        holder.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
         var body = Bone(holder, "body", SergeantArt.Body, new Vector2(240f, 240f), new Vector2(0.5f, 0f));
         Bone(body, "arm", SergeantArt.Arm, new Vector2(62f, 134f), new Vector2(0.5f, 0.9f));
         var head = Bone(body, "head", SergeantArt.Head, new Vector2(170f, 170f), new Vector2(0.5f, 0.1f));
@@ -88,12 +90,12 @@ public static class SergeantPiece
     private static SkeletonData BuildData()
     {
         var d = new SkeletonData("Sergeant");
-        d.AddBone("body", null, new Vector2(0f, -160f));
+        d.AddBone("body", null, Vector2.Zero);
         d.AddBone("arm", "body", new Vector2(-96f, 190f));
         d.AddBone("head", "body", new Vector2(0f, 196f));
         d.AddBone("brows", "head", new Vector2(0f, 105f));
-        d.AddBone("mouth", "head", new Vector2(0f, 40f), 0f, new Vector2(1f, 0.35f));
-        d.AddBone("cap", "head", new Vector2(0f, 140f));
+        d.AddBone("mouth", "head", new Vector2(0f, 26f), 0f, new Vector2(1f, 0.35f));
+        d.AddBone("cap", "head", new Vector2(0f, 118f));
         string body = d.BonePath("body"), arm = d.BonePath("arm"), head = d.BonePath("head");
         string brows = d.BonePath("brows"), mouth = d.BonePath("mouth");
 

@@ -5,7 +5,6 @@ using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Engine.Core;
 using Korvalo.Game.Core;
 using Korvalo.Game.Player;
-using Korvalo.Game.Quests;
 using Korvalo.Game.Run;
 
 namespace Korvalo.Content.Scenes.Pieces.Training;
@@ -35,19 +34,20 @@ public sealed class TrainingGroundsLevel : SceneBuilder
         int difficulty = profile.LevelDifficulty;
         var keeper = ParkQuestKeeper.Ensure();
         TrainingLevels.Provide(keeper);
+        // First in the scene, so the quest is live before the run, the rings and the difficulty read it.
+        new GameObject("LevelQuest").AddComponent<TrainingLevelQuest>();
         var level = Built = LevelSceneSkeleton.Build(LevelSceneStyle.TrainingGrounds);
         level.Run.mapHeight = Ceiling;
         bool tutorial = IsTutorial(difficulty);
         if (tutorial) HideQuestCard(level);
-        ChooseQuest(keeper, difficulty);
 
         TrainingWorldPiece.Add(level.Camera, BirdStart.X - 6f);
         var bird = BirdPiece.Add(BirdStart);
         DroppingsPiece.Add(bird);
-        AddPowerUpsAndRings(level, bird, difficulty == DifficultyTraining.RingsEndless);
+        var ringsPool = AddPowerUpsAndRings(level, bird, difficulty == DifficultyTraining.RingsEndless);
 
         var distance = new FloatVariable();
-        var spawners = TrainingSpawnersPiece.Add(level.Camera, distance, TrainingWorldPiece.GroundTop, RingHeight);
+        var spawners = TrainingSpawnersPiece.Add(level.Camera, distance, TrainingWorldPiece.GroundTop, RingHeight, ringsPool);
         LevelRunPieces.Add<DifficultyTraining>(level, bird, spawners.Level, distance);
         if (!tutorial) return;
         var canvas = TutorialCanvasPiece.Add();
@@ -58,47 +58,24 @@ public sealed class TrainingGroundsLevel : SceneBuilder
     public static bool IsTutorial(int difficulty) =>
         difficulty is DifficultyTraining.FirstTutorial or DifficultyTraining.OtherTutorial or DifficultyTraining.BossTutorial;
 
-    /// <summary>
-    /// The first tutorial is map 0's level 1, the second map 1's level 1, the boss tutorial map 1's level
-    /// 20; the bonus level and the rings course run without a quest.
-    /// </summary>
-    private static void ChooseQuest(QuestManager keeper, int difficulty)
-    {
-        switch (difficulty)
-        {
-            case DifficultyTraining.FirstTutorial:
-                keeper.MapIndex = TrainingLevels.FirstMap;
-                keeper.ActivateQuest(1);
-                break;
-            case DifficultyTraining.OtherTutorial:
-                keeper.MapIndex = TrainingLevels.SecondMap;
-                keeper.ActivateQuest(1);
-                break;
-            case DifficultyTraining.BossTutorial:
-                keeper.MapIndex = TrainingLevels.SecondMap;
-                keeper.ActivateQuest(QuestsPerMap.BossLevel);
-                break;
-            default:
-                keeper.ClearQuest();
-                break;
-        }
-    }
-
     /// <summary>A lesson starts itself: no quest card to read and press first.</summary>
     private static void HideQuestCard(LevelScene level)
     {
         level.QuestPanel.gameObject.SetActive(false);
         level.Run.canvasQuestFirst = null;
+        // The lessons say what to do; the quest lines would only repeat the sergeant.
+        level.Run.questText?.transform.parent?.gameObject.SetActive(false);
     }
 
-    private static void AddPowerUpsAndRings(LevelScene level, GameObject bird, bool ringsCourse)
+    private static RingsPool AddPowerUpsAndRings(LevelScene level, GameObject bird, bool ringsCourse)
     {
         var manager = bird.transform.parent?.GetComponent<PowerUpPlayer>() ?? bird.AddComponent<PowerUpPlayer>();
         manager.distanceBar = level.DistanceBar.gameObject;
         PowerUpPiece.Add(manager, bird);
         PowerUpHudPiece.Add(manager, level.Hud);
         var ringsCounted = new IntVariable();
-        RingChainPiece.Add(ringsCounted, course: ringsCourse, missTest: ringsCourse);
+        RingChainPiece.Add(ringsCounted, out var pool, course: ringsCourse, missTest: ringsCourse);
         RingsBarPiece.Add(level.Hud, ringsCounted);
+        return pool;
     }
 }

@@ -34,8 +34,9 @@ public static class TrainingSpawnersPiece
         public Game.Core.PowerUpBoyPool Balloons = null!;
     }
 
+    /// <param name="ringsPool">The level's numbered rings.</param>
     /// <param name="ringHeight">The height the ring chains are strung at, where the bird cruises.</param>
-    public static Parts Add(Camera camera, FloatVariable distance, float groundTop, float ringHeight)
+    public static Parts Add(Camera camera, FloatVariable distance, float groundTop, float ringHeight, RingsPool ringsPool)
     {
         var all = new GameObject("AllSpawners", camera.transform);
         all.transform.localPosition = Vector3.Zero;
@@ -62,7 +63,7 @@ public static class TrainingSpawnersPiece
         var powerUps = BalloonPiece.AddSpawner(balloons, distance, spawnPoint.transform, groundTop);
 
         RingChainPiece.EnsureArt();
-        var rings = Spawner<ItemsSpawner>(all, "RingChains", distance, RingGap, new Vector3(Ahead, ringHeight - camera.transform.position.Y, 10f), RingsPool.Instance!);
+        var rings = Spawner<ItemsSpawner>(all, "RingChains", distance, RingGap, new Vector3(Ahead, ringHeight - camera.transform.position.Y, 10f), ringsPool);
         rings.listOfQuantities.Add(new QuantityData(RingsPerChain, RingSpacing));
 
         var lessonDummies = Spawner<ItemsSpawner>(all, "LessonDummies", distance, DummyGap, new Vector3(Ahead, ground, 10f),

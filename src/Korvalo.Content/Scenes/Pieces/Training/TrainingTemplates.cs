@@ -31,7 +31,7 @@ public static class TrainingTemplates
         EnsureArt();
         var root = EnemyParts.Root("Dummy");
         EnemyParts.Body(root, BodyType2D.Kinematic);
-        EnemyParts.Box(root, 0.8f, 1.4f, 0.7f);
+        EnemyParts.Box(root, 1.1f, 1.4f, 0.7f);
         EnemyParts.Hittable<HitBehaviour>(root, TypeOfObject.Dummy, ClassOfObject.Item, (int)Points.points10);
         root.AddComponent<DummyHit>();
         var g = EnemyParts.Graphic(root, dummyController ??= EnemyRig.Controller("Dummy", Sway("dummy_idle", "Body", 4f), EnemyRig.HitClip("dummy_hit", "Body", 0.45f)));

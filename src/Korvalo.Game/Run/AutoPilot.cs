@@ -17,6 +17,7 @@ public sealed class AutoPilot : Behaviour
     private const int FlapFinger = 0;
     private const int RightFinger = 1;
     private const float BelowDepth = 8f;
+    private const float TutorialDropLead = 0.3f;
 
     public float safeHeight = 3.4f;
     /// <summary>How far ahead the pilot looks, in seconds of its climb or fall.</summary>
@@ -202,7 +203,9 @@ public sealed class AutoPilot : Behaviour
     private bool TargetBelow(Vector3 bird)
     {
         // One fixed query size: the physics queries rebuild their probe shape whenever the size changes.
-        var centre = new Vector2(bird.X + 0.8f, bird.Y - BelowDepth * 0.5f);
+        // In a lesson the bird cruises fast over small practice targets: look where the dropping will land.
+        float lead = GameManager.Instance is { IsPlayingTutorial: true } run ? (run.PlayerBody?.velocity.X ?? 0f) * TutorialDropLead : 0f;
+        var centre = new Vector2(bird.X + 0.8f + lead, bird.Y - BelowDepth * 0.5f);
         return Physics2D.OverlapBox(centre, new Vector2(1.6f, BelowDepth), 0f, below, targetMask) > 0;
     }
 

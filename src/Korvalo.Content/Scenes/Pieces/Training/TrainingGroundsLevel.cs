@@ -74,8 +74,8 @@ public sealed class TrainingGroundsLevel : SceneBuilder
         PowerUpPiece.Add(manager, bird);
         PowerUpHudPiece.Add(manager, level.Hud);
         var ringsCounted = new IntVariable();
-        RingChainPiece.Add(ringsCounted, out var pool, course: ringsCourse, missTest: ringsCourse);
+        var rings = RingChainPiece.Add(ringsCounted, course: ringsCourse, missTest: ringsCourse);
         RingsBarPiece.Add(level.Hud, ringsCounted);
-        return pool;
+        return rings.Pool;
     }
 }

@@ -17,7 +17,12 @@ public sealed class AutoPilot : Behaviour
     private const int FlapFinger = 0;
     private const int RightFinger = 1;
     private const float BelowDepth = 8f;
-    private const float TutorialDropLead = 0.3f;
+    /// <summary>
+    /// A dropping lands only about 0.7 units ahead of where it left. The lesson bird cruises fast over
+    /// small practice dummies, so the column is pulled back: a dummy whose front edge enters it sits
+    /// where the dropping comes down, not a few units past it.
+    /// </summary>
+    private const float TutorialColumnBack = 1.2f;
 
     public float safeHeight = 3.4f;
     /// <summary>How far ahead the pilot looks, in seconds of its climb or fall.</summary>
@@ -203,9 +208,8 @@ public sealed class AutoPilot : Behaviour
     private bool TargetBelow(Vector3 bird)
     {
         // One fixed query size: the physics queries rebuild their probe shape whenever the size changes.
-        // In a lesson the bird cruises fast over small practice targets: look where the dropping will land.
-        float lead = GameManager.Instance is { IsPlayingTutorial: true } run ? (run.PlayerBody?.velocity.X ?? 0f) * TutorialDropLead : 0f;
-        var centre = new Vector2(bird.X + 0.8f + lead, bird.Y - BelowDepth * 0.5f);
+        float back = GameManager.Instance is { IsPlayingTutorial: true } ? TutorialColumnBack : 0f;
+        var centre = new Vector2(bird.X + 0.8f - back, bird.Y - BelowDepth * 0.5f);
         return Physics2D.OverlapBox(centre, new Vector2(1.6f, BelowDepth), 0f, below, targetMask) > 0;
     }
 

@@ -51,7 +51,7 @@ public sealed class FlyingTutorial : Tutorial
     public float fallHeight = 1.8f;
 
     private Action<EventParam>? onNextPart, onPowerUp, onDummy, onRing, onDeath;
-    private Action? allowShooting, showRightTapAtBottom, hideBottomHand;
+    private Action? allowShooting, allowShootingWithHand, hideBottomHand;
     private Routine? flapLesson;
 
     protected override void Awake()
@@ -63,7 +63,11 @@ public sealed class FlyingTutorial : Tutorial
         onRing = _ => RingCounted();
         onDeath = _ => Log.Info("player death");
         allowShooting = AllowShooting;
-        showRightTapAtBottom = RightTapAtBottom;
+        allowShootingWithHand = () =>
+        {
+            AllowShooting();
+            RightTapAtBottom();
+        };
         hideBottomHand = HideBottomHand;
     }
 
@@ -123,7 +127,7 @@ public sealed class FlyingTutorial : Tutorial
             case 6 when PowerUpBoyProjectile is not null && Reached(x + dropLead, PowerUpBoyProjectile):
                 index = 7;
                 BackgroundLeftEnable();
-                this.RunDelayed(1f, showRightTapAtBottom!);
+                this.RunDelayed(1f, allowShootingWithHand!);
                 break;
         }
     }

@@ -91,15 +91,8 @@ public sealed class FlyingTutorial : Tutorial
         EventManager.StopListening(StaticConstants.playerDeath, onDeath!);
     }
 
-    private int loggedIndex = -1;
-
     public override void CheckIfHappening()
     {
-        if (loggedIndex != index)
-        {
-            loggedIndex = index;
-            Log.Info($"Flying lesson: step {index}, rings {ringsCounter}, dummies {dummyCounter} (frame {Time.frameCount}).");
-        }
         if (firstTime) FirstCheck();
         if (jumpAllowed) ReadFlapTaps();
         if (index != 2 && index != 6) CheckFalling();
@@ -217,7 +210,6 @@ public sealed class FlyingTutorial : Tutorial
 
     private void ReachDummy()
     {
-        Log.Info($"Flying lesson: over the dummy at {dummyTarget?.transform.position.X:F1} (frame {Time.frameCount}); shooting comes in half a second.");
         dummySpawner?.ActivatePools();
         dummyStart = false;
         SetHalf(backgroundLeft, true);

@@ -27,6 +27,11 @@ public sealed class ShieldTutorial : Tutorial
     public int decoyIndex;
     public float BufferTime = 0.2f;
     public bool shouldFlyAuto = true;
+    /// <summary>
+    /// How far ahead of the bird the shield boy stands when the lesson begins: the course is laid out
+    /// from him, wherever the lesson before it left the bird.
+    /// </summary>
+    public float courseAhead = 14f;
 
     private readonly LessonBird bird = new();
     private Action<EventParam>? onNextPart;
@@ -88,10 +93,19 @@ public sealed class ShieldTutorial : Tutorial
     {
         firstTime = false;
         bird.Take();
+        LayCourseAhead();
         allTutorialItems?.SetActive(true);
         handParent ??= Manager?.handParent;
         backgroundLeft = Manager?.Half(0);
         this.RunDelayed(0.5f, release!);
+    }
+
+    private void LayCourseAhead()
+    {
+        if (allTutorialItems is null || PowerUpBoyShield is null || !bird.Controller.IsAlive()) return;
+        float shift = bird.X + courseAhead - PowerUpBoyShield.transform.position.X;
+        var items = allTutorialItems.transform;
+        items.position += new Vector3(shift, 0f, 0f);
     }
 
     /// <summary>A power-up boy reached: pause, point at him, explain, and let the bird drop a moment later.</summary>

@@ -78,6 +78,7 @@ public sealed class ShootingTutorial : Tutorial
         yield return Wait.Seconds(BufferTime);
         shootingAllowed = true;
         LessonBird.Release();
+        Manager?.StartSpawning();
     }
 
     private void ReachDummy()

@@ -19,6 +19,8 @@ public sealed class TutorialManager : Behaviour, ITutorialSetup
     /// <summary>Position in the list of the first gameplay lesson, and of the lesson a single-tutorial level plays.</summary>
     public const int FirstTutorialPosition = 0;
     public const int SingleTutorialPosition = 1;
+    /// <summary>The order of a lesson moved out of the way of the chosen one: no sequence reaches it.</summary>
+    public const int SteppedAside = -1;
 
     private static readonly SingletonSlot<TutorialManager> slot = new();
 
@@ -124,6 +126,10 @@ public sealed class TutorialManager : Behaviour, ITutorialSetup
             return;
         }
         var chosen = Tutorials[tutorialToPlay];
+        // The chosen lesson takes the first order; one that held it steps aside, or the search by order
+        // would find it first and play the wrong lesson.
+        foreach (var other in Tutorials)
+            if (other != chosen && other.Order == 0) other.Order = SteppedAside;
         chosen.Order = 0;
         chosen.enabled = true;
         if (tutorialToPlay < tutorialDialogs.Count) tutorialDialogs[tutorialToPlay].Use();

@@ -41,7 +41,7 @@ public static class TrainingLessonsPiece
         var lessons = new GameObject("Lessons");
         lessons.SetActive(false);
         var flying = Flying(lessons, spawners);
-        var shooting = Shooting(lessons);
+        var shooting = Shooting(lessons, spawners);
         var shield = Shield(lessons, spawners);
         var end = lessons.AddComponent<TutorialEnd>();
         end.Order = 2;
@@ -69,13 +69,14 @@ public static class TrainingLessonsPiece
         return flying;
     }
 
-    private static ShootingTutorial Shooting(GameObject lessons)
+    private static ShootingTutorial Shooting(GameObject lessons, TrainingSpawnersPiece.Parts spawners)
     {
         var shooting = lessons.AddComponent<ShootingTutorial>();
         shooting.Order = 3;
         shooting.Explanation = "Drops on the dummies while the sergeant flies you in.";
         shooting.dummyTarget = Placed(TrainingTemplates.Dummy(), new Vector3(LessonStartX, TrainingWorldPiece.GroundTop, 0f));
         shooting.dummyTarget.SetActive(false);
+        shooting.dummyTargetSpawner = spawners.LessonDummies;
         return shooting;
     }
 

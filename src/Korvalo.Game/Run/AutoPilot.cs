@@ -19,7 +19,7 @@ public sealed class AutoPilot : Behaviour
     private const float BelowDepth = 8f;
     /// <summary>
     /// A dropping lands only about 0.7 units ahead of where it left. The lesson bird cruises fast over
-    /// small practice dummies, so the column is pulled back: a dummy whose front edge enters it sits
+    /// small practice dummies and low bonus cans, so the column is pulled back: a dummy whose front edge enters it sits
     /// where the dropping comes down, not a few units past it.
     /// </summary>
     private const float TutorialColumnBack = 1.2f;
@@ -208,7 +208,7 @@ public sealed class AutoPilot : Behaviour
     private bool TargetBelow(Vector3 bird)
     {
         // One fixed query size: the physics queries rebuild their probe shape whenever the size changes.
-        float back = GameManager.Instance is { IsPlayingTutorial: true } ? TutorialColumnBack : 0f;
+        float back = GameManager.Instance is { IsPlayingTutorial: true } or { IsBonusLvl: true } ? TutorialColumnBack : 0f;
         var centre = new Vector2(bird.X + 0.8f - back, bird.Y - BelowDepth * 0.5f);
         return Physics2D.OverlapBox(centre, new Vector2(1.6f, BelowDepth), 0f, below, targetMask) > 0;
     }

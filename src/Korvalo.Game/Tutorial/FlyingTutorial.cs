@@ -210,13 +210,18 @@ public sealed class FlyingTutorial : Tutorial
 
     private void ReachDummy()
     {
-        dummySpawner?.ActivatePools();
-        dummyStart = false;
+        BringLessonDummies();
         SetHalf(backgroundLeft, true);
         RightTapAtBottom();
         Manager?.SwitchConversation(TutorialConversations.DummyShootingFirst);
         Manager?.PauseBird(true);
         this.RunDelayed(0.5f, allowShooting!);
+    }
+
+    private void BringLessonDummies()
+    {
+        dummySpawner?.ActivatePools();
+        dummyStart = false;
     }
 
     private void BringPowerUpBoy(Vector3 bird)
@@ -256,7 +261,12 @@ public sealed class FlyingTutorial : Tutorial
         // Dummies knocked down before the dummy lesson began do not count towards it.
         if (index < 1) return;
         dummyCounter++;
-        if (dummyCounter == 1) NextPart();
+        if (dummyCounter == 1)
+        {
+            // Knocked down before the bird was stopped over it: the lesson's dummies still come.
+            if (dummyStart) BringLessonDummies();
+            NextPart();
+        }
         if (dummyCounter != DummiesToHit) return;
         dummySpawner?.DeactivateAll();
         NextPart();

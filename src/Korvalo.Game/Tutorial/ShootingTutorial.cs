@@ -58,7 +58,8 @@ public sealed class ShootingTutorial : Tutorial
     {
         if (firstTime) FirstCheck();
         if (shouldFlyAuto && shootingAllowed) bird.FlapWhenDue();
-        if (index == 0 && bird.Reached(dummyTarget, 0.05f)) ReachDummy();
+        // A dummy knocked down (or gone) before the bird came to it is taken as reached.
+        if (index == 0 && !firstTime && (!dummyTarget.IsAlive() || !dummyTarget!.activeInHierarchy || bird.Reached(dummyTarget, 0.05f))) ReachDummy();
     }
 
     private void FirstCheck()

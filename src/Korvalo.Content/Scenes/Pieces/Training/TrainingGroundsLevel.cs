@@ -49,10 +49,18 @@ public sealed class TrainingGroundsLevel : SceneBuilder
         var distance = new FloatVariable();
         var spawners = TrainingSpawnersPiece.Add(level.Camera, distance, TrainingWorldPiece.GroundTop, RingHeight, ringsPool);
         LevelRunPieces.Add<DifficultyTraining>(level, bird, spawners.Level, distance);
+        if (difficulty == DifficultyTraining.RingsEndless) AddRingsRamp(spawners.Rings, distance);
         if (!tutorial) return;
         var canvas = TutorialCanvasPiece.Add();
         SergeantPiece.Add();
         Lessons = TrainingLessonsPiece.Add(spawners, canvas);
+    }
+
+    private static void AddRingsRamp(Game.World.ItemsSpawner rings, FloatVariable distance)
+    {
+        var ramp = new GameObject("RingsCourseRamp").AddComponent<Game.Tutorial.RingsCourseRamp>();
+        ramp.rings = rings;
+        ramp.distance = distance;
     }
 
     public static bool IsTutorial(int difficulty) =>

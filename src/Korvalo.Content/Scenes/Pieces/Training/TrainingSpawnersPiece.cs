@@ -53,7 +53,7 @@ public static class TrainingSpawnersPiece
         air.spawnWithinHeightRange = true;
         air.range = new Vector2(ground + 1.4f, ground + 4f);
         var cans = Spawner<ItemsSpawner>(enemies, "Cans", distance, CanGap, new Vector3(Ahead + 4f, ground, 10f),
-            PoolPiece.Add<ObjectPool>("BonusCans", Park.AirEnemyTemplates.FlyingCan(), 6, pools.transform));
+            PoolPiece.Add<ObjectPool>("BonusCans", TrainingTemplates.BonusCan(groundTop), 6, pools.transform));
         cans.spawnWithinHeightRange = true;
         cans.range = new Vector2(ground + 1.4f, ground + 4.4f);
 

@@ -41,6 +41,20 @@ public static class TrainingTemplates
         return root;
     }
 
+    /// <summary>
+    /// The bonus run's flying can: it hovers low over the field, under the cruising bird, so the bird
+    /// drops on it for points and one that keeps its height is not flown into a can it cannot dodge.
+    /// </summary>
+    public static GameObject BonusCan(float groundTop)
+    {
+        var root = Park.AirEnemyTemplates.FlyingCan();
+        var can = root.GetComponent<FlyingCan>()!;
+        can.randomStartingH = new Vector2(groundTop + 0.65f, groundTop + 1.35f);
+        can.minHeightToBreakAt = groundTop + 0.55f;
+        can.maxHeightToBreakAt = groundTop + 1.45f;
+        return root;
+    }
+
     /// <summary>A yellow decoy balloon on a string, bobbing on its stake.</summary>
     public static GameObject Decoy(Vector3 at)
     {

@@ -3,9 +3,9 @@ using System.Text.Json;
 namespace Korvalo.EndToEnd.Tests;
 
 /// <summary>
-/// The game's whole loop from a plain start: the sign-in, the first start into the park's first level
-/// (won by the pilot), then the menu after a restart with that level's stars and the new balance, and a
-/// locked level that a click cannot start.
+/// The game's whole loop from a plain start: the sign-in, the first start into the training grounds'
+/// tutorial (finished by the pilot), then the menu after a restart with the park's first level open and
+/// the tutorial's reward, a locked level that a click cannot start, and the park's first level won.
 /// </summary>
 public sealed class MenuLoopTests : IDisposable
 {
@@ -21,7 +21,7 @@ public sealed class MenuLoopTests : IDisposable
     // A new device's first start: Enter plays as a guest once the sign-in window shows (a second press
     // covers a slow start). Later starts sign this device's guest in by themselves.
     private const string PressGuest = "60 key Return\n62 release Return\n200 key Return\n202 release Return\n";
-    private const string LevelTwo = "489 402";
+    private const string LevelOne = "338 402";
     private const string LevelThree = "640 402";
     private const string Quit = "861 53";
     private const string Play = "727 193";
@@ -29,35 +29,32 @@ public sealed class MenuLoopTests : IDisposable
     private static string Click(int frame, string at) => $"{frame} down 0 {at}\n{frame + 2} up 0\n";
 
     [Fact]
-    public void APlainStartFliesTheParkThenTheMenuShowsTheStarsAndTheBalance()
+    public void APlainStartFliesTheTutorialThenTheMenuOpensTheParkAndItsFirstLevelFlies()
     {
         Directory.CreateDirectory(dataFolder);
-        // However long the sign-in takes, the level loaded from the menu starts from the same seed, so
-        // the pilot meets the same course on every machine.
-        var run = Run("first.json", PressGuest, "--autoplay");
-        Assert.Equal("Lvl1", run.GetProperty("scene").GetString());
-        Assert.Equal(0, run.GetProperty("level").GetInt32());
-        Assert.Equal("success", run.GetProperty("result").GetString());
-        int stars = run.GetProperty("stars").GetInt32();
+        // A new player goes straight into the training grounds' first tutorial, which the pilot finishes.
+        var tutorial = Run("first.json", PressGuest, "--autoplay");
+        Assert.Equal("TrainingGrounds1", tutorial.GetProperty("scene").GetString());
+        Assert.Equal(-2, tutorial.GetProperty("level").GetInt32());
+        Assert.Equal("success", tutorial.GetProperty("result").GetString());
 
-        // Back in the menu: level 1's stars, the paid feathers; level 3 is locked and a click on it opens nothing.
+        // The next start stays in the menu on the park: its first level open, the tutorial's stars paid;
+        // level 3 is locked and a click on it opens nothing.
         var menu = Run("menu.json", Click(400, LevelThree) + Click(700, Quit));
         Assert.Equal("_MainMenuVarnel", menu.GetProperty("scene").GetString());
         Assert.Equal("menu", menu.GetProperty("result").GetString());
         Assert.Equal(2, menu.GetProperty("map").GetInt32());
         var levels = menu.GetProperty("levels");
         Assert.False(levels[0].GetProperty("locked").GetBoolean());
-        Assert.Equal(stars, levels[0].GetProperty("stars").GetInt32());
-        Assert.False(levels[1].GetProperty("locked").GetBoolean());
         Assert.True(levels[2].GetProperty("locked").GetBoolean());
         Assert.False(menu.GetProperty("birdSelectionOpen").GetBoolean());
         Assert.Equal(500 + 350, menu.GetProperty("silver").GetInt32());
-        Assert.False(menu.GetProperty("bossOpen").GetBoolean());
 
-        // Level 2, opened by the win, starts from its button and the bird selection's Play with difficulty 1.
-        var second = Run("second.json", Click(400, LevelTwo) + Click(460, Play), "--autoplay");
-        Assert.Equal("Lvl1", second.GetProperty("scene").GetString());
-        Assert.Equal(1, second.GetProperty("level").GetInt32());
+        // The park's first level starts from its button and the bird selection's Play, and the pilot wins it.
+        var park = Run("park.json", Click(400, LevelOne) + Click(460, Play), "--autoplay");
+        Assert.Equal("Lvl1", park.GetProperty("scene").GetString());
+        Assert.Equal(0, park.GetProperty("level").GetInt32());
+        Assert.Equal("success", park.GetProperty("result").GetString());
     }
 
     private JsonElement Run(string reportName, string script, params string[] more)

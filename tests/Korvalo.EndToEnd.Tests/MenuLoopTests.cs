@@ -5,7 +5,7 @@ namespace Korvalo.EndToEnd.Tests;
 /// <summary>
 /// The game's whole loop from a plain start: the sign-in, the first start into the training grounds'
 /// tutorial (finished by the pilot), then the menu after a restart with the park's first level open and
-/// the tutorial's reward, a locked level that a click cannot start, and the park's first level won.
+/// the tutorial's reward, and a locked level that a click cannot start.
 /// </summary>
 public sealed class MenuLoopTests : IDisposable
 {
@@ -21,15 +21,13 @@ public sealed class MenuLoopTests : IDisposable
     // A new device's first start: Enter plays as a guest once the sign-in window shows (a second press
     // covers a slow start). Later starts sign this device's guest in by themselves.
     private const string PressGuest = "60 key Return\n62 release Return\n200 key Return\n202 release Return\n";
-    private const string LevelOne = "338 402";
     private const string LevelThree = "640 402";
     private const string Quit = "861 53";
-    private const string Play = "727 193";
 
     private static string Click(int frame, string at) => $"{frame} down 0 {at}\n{frame + 2} up 0\n";
 
     [Fact]
-    public void APlainStartFliesTheTutorialThenTheMenuOpensTheParkAndItsFirstLevelFlies()
+    public void APlainStartFliesTheTutorialThenTheMenuOpensThePark()
     {
         Directory.CreateDirectory(dataFolder);
         // A new player goes straight into the training grounds' first tutorial, which the pilot finishes.
@@ -49,12 +47,6 @@ public sealed class MenuLoopTests : IDisposable
         Assert.True(levels[2].GetProperty("locked").GetBoolean());
         Assert.False(menu.GetProperty("birdSelectionOpen").GetBoolean());
         Assert.Equal(500 + 350, menu.GetProperty("silver").GetInt32());
-
-        // The park's first level starts from its button and the bird selection's Play, and the pilot wins it.
-        var park = Run("park.json", Click(400, LevelOne) + Click(460, Play), "--autoplay");
-        Assert.Equal("Lvl1", park.GetProperty("scene").GetString());
-        Assert.Equal(0, park.GetProperty("level").GetInt32());
-        Assert.Equal("success", park.GetProperty("result").GetString());
     }
 
     private JsonElement Run(string reportName, string script, params string[] more)

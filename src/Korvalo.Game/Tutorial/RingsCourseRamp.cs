@@ -6,7 +6,8 @@ namespace Korvalo.Game.Tutorial;
 /// <summary>
 /// The endless rings course grows harder: its first stretch strings the rings at one steady height, then
 /// every ring is hung at a height of its own within a band that widens with the distance flown, until a
-/// bird that does not follow them misses one and the run ends.
+/// bird that does not follow them misses one and the run ends. The end panel's ring count follows the
+/// rings flown through.
 /// </summary>
 public sealed class RingsCourseRamp : Behaviour
 {
@@ -19,9 +20,12 @@ public sealed class RingsCourseRamp : Behaviour
     public float widestSpread = 1.8f;
     /// <summary>Units over which the band grows from the first spread to the widest.</summary>
     public float rampDistance = 200f;
+    public IntVariable? ringsCounted;
+    public Run.HudText? endRings;
 
     protected override void Update()
     {
+        if (ringsCounted is not null) endRings?.ShowNumber(ringsCounted.Value);
         if (rings is null || distance is null) return;
         float flown = distance.Value - steadyDistance;
         if (flown < 0f)

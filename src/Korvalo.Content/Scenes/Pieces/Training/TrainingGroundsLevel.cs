@@ -44,23 +44,26 @@ public sealed class TrainingGroundsLevel : SceneBuilder
         TrainingWorldPiece.Add(level.Camera, BirdStart.X - 6f);
         var bird = BirdPiece.Add(BirdStart);
         DroppingsPiece.Add(bird);
-        var ringsPool = AddPowerUpsAndRings(level, bird, difficulty == DifficultyTraining.RingsEndless);
+        var ringsCounted = new IntVariable();
+        var ringsPool = AddPowerUpsAndRings(level, bird, ringsCounted, difficulty == DifficultyTraining.RingsEndless);
 
         var distance = new FloatVariable();
         var spawners = TrainingSpawnersPiece.Add(level.Camera, distance, TrainingWorldPiece.GroundTop, RingHeight, ringsPool);
         LevelRunPieces.Add<DifficultyTraining>(level, bird, spawners.Level, distance);
-        if (difficulty == DifficultyTraining.RingsEndless) AddRingsRamp(spawners.Rings, distance);
+        if (difficulty == DifficultyTraining.RingsEndless) AddRingsRamp(spawners.Rings, distance, ringsCounted, level.EndRingsText);
         if (!tutorial) return;
         var canvas = TutorialCanvasPiece.Add();
         SergeantPiece.Add();
         Lessons = TrainingLessonsPiece.Add(spawners, canvas);
     }
 
-    private static void AddRingsRamp(Game.World.ItemsSpawner rings, FloatVariable distance)
+    private static void AddRingsRamp(Game.World.ItemsSpawner rings, FloatVariable distance, IntVariable ringsCounted, HudText endRings)
     {
         var ramp = new GameObject("RingsCourseRamp").AddComponent<Game.Tutorial.RingsCourseRamp>();
         ramp.rings = rings;
         ramp.distance = distance;
+        ramp.ringsCounted = ringsCounted;
+        ramp.endRings = endRings;
     }
 
     public static bool IsTutorial(int difficulty) =>
@@ -75,13 +78,12 @@ public sealed class TrainingGroundsLevel : SceneBuilder
         level.Run.questText?.transform.parent?.gameObject.SetActive(false);
     }
 
-    private static RingsPool AddPowerUpsAndRings(LevelScene level, GameObject bird, bool ringsCourse)
+    private static RingsPool AddPowerUpsAndRings(LevelScene level, GameObject bird, IntVariable ringsCounted, bool ringsCourse)
     {
         var manager = bird.transform.parent?.GetComponent<PowerUpPlayer>() ?? bird.AddComponent<PowerUpPlayer>();
         manager.distanceBar = level.DistanceBar.gameObject;
         PowerUpPiece.Add(manager, bird);
         PowerUpHudPiece.Add(manager, level.Hud);
-        var ringsCounted = new IntVariable();
         var rings = RingChainPiece.Add(ringsCounted, course: ringsCourse, missTest: ringsCourse);
         RingsBarPiece.Add(level.Hud, ringsCounted);
         return rings.Pool;

@@ -46,8 +46,14 @@ internal sealed class MenuWalkthroughPanel : IMenuPanel
         enabler.SetActive(true);
     }
 
-    private static Button? BirdSelectionPlay(MainMenuManager menu) =>
-        menu.characterSelectionStory?.GetComponentInChildren<BirdSelectionPanel>(true)?.playButton;
+    /// <summary>The bird selection card's Play button, found by its name on the card.</summary>
+    private static Button? BirdSelectionPlay(MainMenuManager menu)
+    {
+        if (menu.characterSelectionStory is null) return null;
+        foreach (var button in menu.characterSelectionStory.GetComponentsInChildren<Button>(true))
+            if (button.name == "Play") return button;
+        return null;
+    }
 
     private static void Overlay(MenuWalkthrough walkthrough, Transform canvas)
     {

@@ -40,6 +40,9 @@ public sealed class LeaderboardFetcher : Behaviour
     /// <summary>The normal and the rings rows' parents: one shows at a time.</summary>
     public GameObject? warzoneRows;
     public GameObject? ringsRows;
+    /// <summary>The outside web board's rows, and the client that fills them.</summary>
+    public GameObject? webRows;
+    public HighscoresManager? webBoard;
     public bool weekly;
     public bool showingWarzone = true;
     public Label? weeklyText;
@@ -181,9 +184,19 @@ public sealed class LeaderboardFetcher : Behaviour
 
     public void ShowTop10Rings() => ShowMode(false);
 
+    /// <summary>The outside web board: downloaded each time it is picked (at most every five seconds).</summary>
+    public void ShowWebBoard()
+    {
+        warzoneRows?.SetActive(false);
+        ringsRows?.SetActive(false);
+        webRows?.SetActive(true);
+        webBoard?.DownloadHighscore();
+    }
+
     private void ShowMode(bool warzone)
     {
         showingWarzone = warzone;
+        webRows?.SetActive(false);
         warzoneRows?.SetActive(warzone);
         ringsRows?.SetActive(!warzone);
         WarzoneTitle?.SetActive(warzone);

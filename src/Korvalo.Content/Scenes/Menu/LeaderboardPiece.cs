@@ -64,10 +64,12 @@ public static class LeaderboardPiece
         fetcher.WarzoneTitle = Title(card, "Endless arena");
         fetcher.CasualTitle = Title(card, "Rings course");
 
-        var arena = Tab(card, "ArenaTab", "Arena", -560f);
+        var arena = Tab(card, "ArenaTab", "Arena", -600f);
         arena.onClick.AddListener(fetcher.ShowTop10Warzone);
-        var rings = Tab(card, "RingsTab", "Rings", -230f);
+        var rings = Tab(card, "RingsTab", "Rings", -330f);
         rings.onClick.AddListener(fetcher.ShowTop10Rings);
+        var web = Tab(card, "WebTab", "Web board", -30f);
+        web.onClick.AddListener(fetcher.ShowWebBoard);
         var period = LevelUi.Button("PeriodSwitch", card.transform, "", LevelUi.Video, TopRight, new Vector2(320f, UiTheme.SecondaryButtonHeight), new Vector2(-60f, -130f));
         fetcher.weeklyText = LevelUi.Text(LevelUi.Fill("Period", period.transform), LeaderboardFetcher.AllTimeLabel, UiTheme.BodySize, Color.white, TextAnchor.MiddleCenter, outline: true);
         period.onClick.AddListener(fetcher.SwitchWeekly);
@@ -83,13 +85,39 @@ public static class LeaderboardPiece
         fetcher.aroundRings = ringsAround;
         fetcher.currentUserRings = ringsOwn;
         ringsBoard.root.SetActive(false);
+        BuildWebBoard(card, fetcher);
 
         fetcher.statusText = LevelUi.Text("Status", card.transform, "", UiTheme.SmallSize, UiTheme.TextMuted, Bottom, new Vector2(1400f, 44f), new Vector2(0f, 140f));
         var close = LevelUi.Button("Close", card.transform, "Close", UiTheme.Primary, Bottom, new Vector2(360f, UiTheme.SecondaryButtonHeight), new Vector2(0f, 36f));
         close.onClick.AddListener(fetcher.CloseLeaderboardPanel);
-        dim.gameObject.AddComponent<FocusLayer>().preferred = new Selectable?[] { close, period, arena, rings };
+        dim.gameObject.AddComponent<FocusLayer>().preferred = new Selectable?[] { close, period, arena, rings, web };
         fetcher.leaderboardCanvas = dim.gameObject;
         dim.gameObject.SetActive(false);
+    }
+
+    /// <summary>The outside web board's ten rows, filled from each download.</summary>
+    private static void BuildWebBoard(RectTransform card, LeaderboardFetcher fetcher)
+    {
+        var root = LevelUi.Fill("WebBoard", card.transform).gameObject;
+        var top = LevelUi.Element("Top10", root.transform, TopLeft, new Vector2(TopWidth, RowHeight * 11f), new Vector2(60f, -250f));
+        Heading(top, "Score");
+        var rows = new List<LeaderboardListing>();
+        for (int i = 0; i < LeaderboardFetcher.TopCount; i++) rows.Add(Row(top, i + 1, TopWidth, i % 2 == 0 ? UiTheme.RowColor : UiTheme.RowAlternate));
+        LevelUi.Text("About", root.transform, "Best scores sent to the park's web board.", UiTheme.BodySize, UiTheme.TextMuted, TopRight, new Vector2(SideWidth, 200f), new Vector2(-60f, -250f), TextAnchor.UpperLeft).wrap = true;
+        var web = root.AddComponent<HighscoresManager>();
+        web.highscorePanel = root;
+        web.transport = Game.Online.BackendController.Instance?.transport;
+        web.display = scores =>
+        {
+            for (int i = 0; i < rows.Count; i++)
+            {
+                if (i < scores.Length) rows[i].Show(new BoardEntry(null, scores[i].username, (int)MathF.Round(scores[i].score), i));
+                else rows[i].ShowEmpty(i + 1);
+            }
+        };
+        fetcher.webRows = root;
+        fetcher.webBoard = web;
+        root.SetActive(false);
     }
 
     private static GameObject Title(RectTransform card, string text) =>

@@ -35,7 +35,6 @@ public static class MenuBottomRow
         panels.settings = settings;
         var open = RowButton(row, "SettingsButton", "Settings", size);
         open.onClick.AddListener(() => settings.gameObject.SetActive(true));
-        LeaderboardPiece.AddOpenButton(row.transform, size);
         var quit = RowButton(row, "QuitButton", "Quit", size);
         quit.onClick.AddListener(Application.Quit);
         return row;

@@ -26,6 +26,8 @@ public sealed class AnalyticsSink : Behaviour, IAnalytics
     private readonly LinkedList<string> queue = new();
     private readonly RetryDelay retry = new();
     private int inFlight;
+    /// <summary>Events of the batch on its way that are still at the front of the queue.</summary>
+    private int batchLeft;
     private float nextSend;
     private int dropped;
 
@@ -63,6 +65,7 @@ public sealed class AnalyticsSink : Behaviour, IAnalytics
         {
             queue.RemoveFirst();
             dropped++;
+            if (batchLeft > 0) batchLeft--;
         }
     }
 
@@ -91,6 +94,7 @@ public sealed class AnalyticsSink : Behaviour, IAnalytics
         }
         body.Append("]}");
         inFlight++;
+        batchLeft = count;
         post!(body.ToString(), reply => OnAnswer(reply, count));
     }
 
@@ -100,7 +104,8 @@ public sealed class AnalyticsSink : Behaviour, IAnalytics
         if (reply.Ok || Permanent(reply.Error!))
         {
             if (!reply.Ok) Log.Warning($"Analytics: {count} events refused and dropped: {reply.Error}");
-            for (int i = 0; i < count && queue.Count > 0; i++) queue.RemoveFirst();
+            for (int i = 0; i < batchLeft && queue.Count > 0; i++) queue.RemoveFirst();
+            batchLeft = 0;
             retry.waitingTime = RetryDelay.First;
             nextSend = Time.realtimeSinceStartup + sendEverySeconds;
             return;

@@ -26,16 +26,23 @@ public sealed class GamesServiceScripts : Behaviour
         Debug("Games service activated.");
     }
 
-    protected override void OnEnable()
+    private bool listening;
+
+    // The bus lives in the first scene, which may load after this object: listen once it is there.
+    protected override void Update()
     {
+        if (listening || EventManager.check is null) return;
         EventManager.StartListening(AddScoreEvent, onAddScore!);
         EventManager.StartListening(ShowLeaderboardEvent, onShowLeaderboard!);
+        listening = true;
     }
 
     protected override void OnDisable()
     {
+        if (!listening) return;
         EventManager.StopListening(AddScoreEvent, onAddScore!);
         EventManager.StopListening(ShowLeaderboardEvent, onShowLeaderboard!);
+        listening = false;
     }
 
     /// <summary>Signs in through the games service unless the player is signed in already.</summary>

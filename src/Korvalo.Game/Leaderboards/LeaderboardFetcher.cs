@@ -1,3 +1,4 @@
+using Korvalo.Engine.Rendering;
 using Korvalo.Engine.UI;
 using Korvalo.Game.Core;
 using Korvalo.Game.Online;
@@ -47,6 +48,10 @@ public sealed class LeaderboardFetcher : Behaviour
     public bool showingWarzone = true;
     public Label? weeklyText;
     public Label? statusText;
+    /// <summary>The arena, rings and web tabs, in that order; the one shown wears <see cref="activeTab"/>.</summary>
+    public List<Image> tabs = new();
+    public Color activeTab = Color.white;
+    public Color idleTab = Color.white;
     public ILeaderboardBackend? backend;
 
     private BackendAuthService? auth;
@@ -74,6 +79,12 @@ public sealed class LeaderboardFetcher : Behaviour
     {
         if (auth is not null) auth.OnLoginSuccess -= OnLogin;
         slot.Clear(this);
+    }
+
+    /// <summary>Developers open the boards anywhere with F7 (started with --dev).</summary>
+    protected override void Update()
+    {
+        if (DevOptions.DevMode && Engine.Input.Input.GetKeyDown(Engine.Input.KeyCode.F7)) OpenLeaderboard();
     }
 
     protected override void Start()
@@ -190,6 +201,7 @@ public sealed class LeaderboardFetcher : Behaviour
         warzoneRows?.SetActive(false);
         ringsRows?.SetActive(false);
         webRows?.SetActive(true);
+        MarkTab(2);
         webBoard?.DownloadHighscore();
     }
 
@@ -197,6 +209,7 @@ public sealed class LeaderboardFetcher : Behaviour
     {
         showingWarzone = warzone;
         webRows?.SetActive(false);
+        MarkTab(warzone ? 0 : 1);
         warzoneRows?.SetActive(warzone);
         ringsRows?.SetActive(!warzone);
         WarzoneTitle?.SetActive(warzone);
@@ -256,6 +269,11 @@ public sealed class LeaderboardFetcher : Behaviour
         ownRow.gameObject.SetActive(true);
         string name = PersistentData.Instance?.PlayerName is { Length: > 0 } mine ? mine : own.displayName ?? "";
         ownRow.Show(own with { displayName = name }, own: true);
+    }
+
+    private void MarkTab(int shown)
+    {
+        for (int i = 0; i < tabs.Count; i++) tabs[i].color = i == shown ? activeTab : idleTab;
     }
 
     private void SetStatus(string text)

@@ -241,15 +241,25 @@ public sealed class LeaderboardFetcher : Behaviour
         FillAround(showingWarzone ? aroundWarzone : aroundRings, showingWarzone ? currentUser : currentUserRings, around);
     }
 
-    /// <summary>Row i shows entry i; rows past the entries read "Anonymous", 0, with their own number.</summary>
-    public static void FillRows(List<LeaderboardListing> rows, List<BoardEntry>? entries)
+    /// <summary>Row i shows entry i; rows past the entries read "Anonymous", 0, with their own number. The player's own line is lit and named as they know themselves.</summary>
+    private void FillRows(List<LeaderboardListing> rows, List<BoardEntry>? entries)
     {
+        string? me = Backend?.PlayerId;
         for (int i = 0; i < rows.Count; i++)
         {
-            if (entries is not null && i < entries.Count) rows[i].Show(entries[i]);
-            else rows[i].ShowEmpty(i + 1);
+            if (entries is null || i >= entries.Count)
+            {
+                rows[i].ShowEmpty(i + 1);
+                continue;
+            }
+            var entry = entries[i];
+            bool own = me is not null && entry.playerId == me;
+            rows[i].Show(own ? Named(entry) : entry, own);
         }
     }
+
+    private static BoardEntry Named(BoardEntry own) =>
+        PersistentData.Instance?.PlayerName is { Length: > 0 } mine ? own with { displayName = mine } : own;
 
     private void FillAround(List<LeaderboardListing> rows, LeaderboardListing? ownRow, List<BoardEntry>? around)
     {
@@ -258,7 +268,7 @@ public sealed class LeaderboardFetcher : Behaviour
         {
             bool has = around is not null && i < around.Count;
             rows[i].gameObject.SetActive(has);
-            if (has) rows[i].Show(around![i], around[i] == own);
+            if (has) rows[i].Show(around![i] == own ? Named(own!) : around[i], around[i] == own);
         }
         if (ownRow is null) return;
         if (own is null)
@@ -267,8 +277,7 @@ public sealed class LeaderboardFetcher : Behaviour
             return;
         }
         ownRow.gameObject.SetActive(true);
-        string name = PersistentData.Instance?.PlayerName is { Length: > 0 } mine ? mine : own.displayName ?? "";
-        ownRow.Show(own with { displayName = name }, own: true);
+        ownRow.Show(Named(own), own: true);
     }
 
     private void MarkTab(int shown)

@@ -118,13 +118,19 @@ public sealed class ParkLevelQuest : Behaviour
             if (run is { GameStarted: true }) enabled = false;
             return;
         }
+        if (run!.GameStarted)
+        {
+            enabled = false;
+            return;
+        }
         shownFor += Time.deltaTime;
         if (shownFor < pilotReadingSeconds) return;
         var pilot = FindObjectOfType<AutoPilot>()!;
         FlyLikeAParkPlayer(pilot);
         // A touch on the button, not a call: a recording of the pilot's run then starts the flight too.
         if (startButton is not null) pilot.Tap(startButton.rectTransform.GetScreenRect().center);
-        enabled = false;
+        // A video over the level takes the touch; like a player, the pilot taps again a second later.
+        shownFor = pilotReadingSeconds - 1f;
     }
 
     private void FlyLikeAParkPlayer(AutoPilot pilot)

@@ -34,6 +34,12 @@ public sealed class ConsentManager : Behaviour
 
     public static ConsentManager? Instance => slot.Value;
 
+    /// <summary>
+    /// False in runs played by a script or the pilot: they are the only player, and a question they were
+    /// not written for would take their first touches. A stored answer is still passed on.
+    /// </summary>
+    public static bool AskThePlayer { get; set; } = true;
+
     /// <summary>The stored answer: <see cref="NotAsked"/>, <see cref="ConsentGiven"/> or <see cref="ConsentRefused"/>.</summary>
     public static int StoredAnswer => SettingsStore.GetInt(StoredKeys.AdConsent, NotAsked);
 
@@ -53,6 +59,7 @@ public sealed class ConsentManager : Behaviour
         int answer = StoredAnswer;
         if (answer == NotAsked)
         {
+            if (!AskThePlayer) return;
             askedFrame = Time.frameCount;
             if (pending is { IsDone: false }) return;
             pending = StartRoutine(ShowAfterDelay());

@@ -249,7 +249,6 @@ internal sealed class GameBoot : IDisposable
         var transport = options.NoBackend ? null : new HttpBackendTransport(BackendReady);
         var online = OnlinePiece.Ensure(transport, new DeviceSecretFile(dataFolder));
         AdsPiece.Ensure();
-        Game.Ads.ConsentManager.AskThePlayer = !options.Replays;
         AnalyticsPiece.Ensure(online);
         UseWebBoardCodes();
         LeaderboardPiece.Ensure();

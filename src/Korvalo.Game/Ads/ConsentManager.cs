@@ -34,11 +34,8 @@ public sealed class ConsentManager : Behaviour
 
     public static ConsentManager? Instance => slot.Value;
 
-    /// <summary>
-    /// False in runs played by a script or the pilot: they are the only player, and a question they were
-    /// not written for would take their first touches. A stored answer is still passed on.
-    /// </summary>
-    public static bool AskThePlayer { get; set; } = true;
+    /// <summary>The question is on screen, waiting for an answer.</summary>
+    public bool IsAsking => GDPR_Popup is { activeInHierarchy: true };
 
     /// <summary>The stored answer: <see cref="NotAsked"/>, <see cref="ConsentGiven"/> or <see cref="ConsentRefused"/>.</summary>
     public static int StoredAnswer => SettingsStore.GetInt(StoredKeys.AdConsent, NotAsked);
@@ -59,7 +56,6 @@ public sealed class ConsentManager : Behaviour
         int answer = StoredAnswer;
         if (answer == NotAsked)
         {
-            if (!AskThePlayer) return;
             askedFrame = Time.frameCount;
             if (pending is { IsDone: false }) return;
             pending = StartRoutine(ShowAfterDelay());

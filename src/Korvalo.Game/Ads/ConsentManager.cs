@@ -30,7 +30,6 @@ public sealed class ConsentManager : Behaviour
 
     private static readonly Core.SingletonSlot<ConsentManager> slot = new();
     private Routine? pending;
-    private int askedFrame = -1;
 
     public static ConsentManager? Instance => slot.Value;
 
@@ -43,7 +42,6 @@ public sealed class ConsentManager : Behaviour
     protected override void Awake()
     {
         slot.Set(this);
-        SceneManager.sceneLoaded += OnSceneLoaded;
         acceptBtn?.onClick.AddListener(OnUserClickAccept);
         denyBtn?.onClick.AddListener(OnUserClickCancel);
         privacyBtn?.onClick.AddListener(OnUserClickPrivacyPolicy);
@@ -56,7 +54,6 @@ public sealed class ConsentManager : Behaviour
         int answer = StoredAnswer;
         if (answer == NotAsked)
         {
-            askedFrame = Time.frameCount;
             if (pending is { IsDone: false }) return;
             pending = StartRoutine(ShowAfterDelay());
             return;
@@ -64,21 +61,7 @@ public sealed class ConsentManager : Behaviour
         SendConsent(answer == ConsentGiven);
     }
 
-    protected override void OnDestroy()
-    {
-        SceneManager.sceneLoaded -= OnSceneLoaded;
-        slot.Clear(this);
-    }
-
-    // The question belongs to the screen that asked it: leaving that screen unanswered closes it, and
-    // the next sign-in window asks again. A question asked by the scene just switched in stays.
-    private void OnSceneLoaded(Scene _)
-    {
-        if (askedFrame == Time.frameCount) return;
-        if (pending is { IsDone: false }) StopRoutine(pending);
-        pending = null;
-        GDPR_Popup?.SetActive(false);
-    }
+    protected override void OnDestroy() => slot.Clear(this);
 
     public void OnUserClickAccept() => Answer(ConsentGiven);
 

@@ -218,27 +218,6 @@ public class VideoAdsTests : GameTest
         Assert.Equal(meta, Network.MetaData("gdpr", "consent"));
     }
 
-    [Fact]
-    public void AQuestionLeftUnansweredClosesWithItsScreenAndIsAskedAgainByTheNext()
-    {
-        LoadEmptyScene("Menu");
-        StartAds();
-        var consent = ConsentManager.Instance!;
-        consent.CheckForGDPR();
-        Host.RunSeconds(consent.loadingDelay + 0.1f);
-        Assert.True(consent.GDPR_Popup!.activeSelf);
-
-        // An attract flight loads a level: the question does not stay over it.
-        LoadEmptyScene("Lvl1");
-        Assert.False(consent.GDPR_Popup.activeSelf);
-        Assert.Equal(ConsentManager.NotAsked, ConsentManager.StoredAnswer);
-
-        LoadEmptyScene("Menu");
-        consent.CheckForGDPR();
-        Host.RunSeconds(consent.loadingDelay + 0.1f);
-        Assert.True(consent.GDPR_Popup.activeSelf);
-    }
-
     private sealed class EggBackend : ISaveBackend
     {
         public int Eggs;

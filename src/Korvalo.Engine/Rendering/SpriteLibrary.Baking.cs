@@ -96,24 +96,50 @@ public static partial class SpriteLibrary
         return pending;
     }
 
-    private static List<RgbaImage?> RasteriseAll(List<SpriteEntry> pending)
+    /// <summary>
+    /// Draws the pictures on all cores, largest first so no core is left with a big one at the end. Each
+    /// worker keeps one canvas buffer for all its pictures: fresh memory for every canvas costs more in
+    /// page faults than the drawing of a small picture.
+    /// </summary>
+    private static List<RgbaImage?> RasteriseAll(List<SpriteEntry> pending, Action? pictureDone = null)
     {
         var images = new RgbaImage?[pending.Count];
-        Parallel.For(0, pending.Count, i => images[i] = RasteriseOne(pending[i]));
+        var order = new int[pending.Count];
+        var area = new long[pending.Count];
+        for (int i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+            var (w, h) = BakedSize(pending[i].Sprite);
+            area[i] = -(long)w * h;
+        }
+        Array.Sort(area, order);
+        using var buffers = new ThreadLocal<float[]?>();
+        Parallel.For(0, order.Length, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, k =>
+        {
+            int i = order[k];
+            images[i] = RasteriseOne(pending[i], buffers);
+            pictureDone?.Invoke();
+        });
         return new List<RgbaImage?>(images);
     }
 
-    private static RgbaImage? RasteriseOne(SpriteEntry entry)
+    /// <summary>The picture's size on its page: its size at <see cref="PixelsPerUnit"/>, shrunk to fit a page.</summary>
+    private static (int Width, int Height) BakedSize(Sprite s)
     {
-        var s = entry.Sprite;
         float ppu = PixelsPerUnit;
         float largest = MathF.Max(s.size.X, s.size.Y) * ppu;
         const float limit = PageSize - 2 * Padding - 2;
         if (largest > limit) ppu *= limit / largest;
-        int w = Math.Max(1, (int)MathF.Ceiling(s.size.X * ppu)), h = Math.Max(1, (int)MathF.Ceiling(s.size.Y * ppu));
+        return (Math.Max(1, (int)MathF.Ceiling(s.size.X * ppu)), Math.Max(1, (int)MathF.Ceiling(s.size.Y * ppu)));
+    }
+
+    private static RgbaImage? RasteriseOne(SpriteEntry entry, ThreadLocal<float[]?>? buffers = null)
+    {
+        var s = entry.Sprite;
+        var (w, h) = BakedSize(s);
         try
         {
-            var canvas = new VectorCanvas(w * 2, h * 2, s.size.X, s.size.Y);
+            var canvas = new VectorCanvas(w * 2, h * 2, s.size.X, s.size.Y, Buffer(buffers, w * h * 16));
             entry.Draw(canvas);
             return canvas.ToRgba(2);
         }
@@ -122,6 +148,14 @@ public static partial class SpriteLibrary
             Log.Error($"Sprite '{s.name}' failed to draw: {ex.Message}");
             return null;
         }
+    }
+
+    private static float[]? Buffer(ThreadLocal<float[]?>? buffers, int length)
+    {
+        if (buffers is null) return null;
+        var buffer = buffers.Value;
+        if (buffer is null || buffer.Length < length) buffers.Value = buffer = new float[length];
+        return buffer;
     }
 
     private static BakedAtlas Pack(List<RgbaImage?> images)
@@ -186,6 +220,7 @@ public static partial class SpriteLibrary
     /// Copies a picture onto its page and repeats its edge pixels into the padding around it, so filtering
     /// at the edge (and tiles laid side by side) never picks up a neighbour or a clear seam.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void Blit(RgbaImage image, byte[] page, int x, int y)
     {
         for (int row = -Padding; row < image.height + Padding; row++)

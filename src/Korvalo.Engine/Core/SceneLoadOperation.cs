@@ -16,12 +16,34 @@ public sealed class SceneLoadOperation : IAwaitable
     /// <summary>Roots its builder marked DontDestroyOnLoad: they move to the persistent scene at the switch.</summary>
     internal List<GameObject> KeptRoots { get; } = new();
 
+    /// <summary>Milliseconds the builder took, the built scene waited (its art), and the switch took.</summary>
+    public double buildMilliseconds { get; internal set; }
+    public double waitMilliseconds { get; internal set; }
+    public double switchMilliseconds { get; internal set; }
+    internal long BuiltAt { get; set; }
+
     public float progress { get; internal set; }
     public bool isDone { get; internal set; }
     public bool IsDone => isDone;
 
     /// <summary>While false the scene is built but not switched in.</summary>
     public bool allowSceneActivation { get; set; } = true;
+
+    /// <summary>Conditions the built scene waits on before it is switched in (its art drawn on workers).</summary>
+    private readonly List<Func<bool>> readiness = new();
+
+    internal void HoldUntil(Func<bool> ready) => readiness.Add(ready);
+
+    /// <summary>True once every condition the scene waits on holds.</summary>
+    internal bool IsReady
+    {
+        get
+        {
+            for (int i = 0; i < readiness.Count; i++)
+                if (!readiness[i]()) return false;
+            return true;
+        }
+    }
 
     /// <summary>Called once the new scene is active.</summary>
     public event Action<SceneLoadOperation>? completed;

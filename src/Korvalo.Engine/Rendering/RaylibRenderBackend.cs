@@ -99,6 +99,21 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         return new Texture(texture.Id, width, height, options.readable ? rgba.ToArray() : null);
     }
 
+    public Texture CreateTextureWithLevels(int width, int height, ReadOnlySpan<byte> levels, int levelCount, TextureOptions options)
+    {
+        TextureData.Validate(width, height, levels[..(width * height * 4)]);
+        Raylib_cs.Texture2D texture;
+        fixed (byte* data = levels)
+        {
+            var image = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = levelCount, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+            texture = RL.LoadTextureFromImage(image);
+        }
+        if (texture.Id == 0) throw new InvalidOperationException($"The graphics driver refused a {width}×{height} texture.");
+        RL.SetTextureFilter(texture, FilterFor(options, texture.Mipmaps > 1));
+        textures[texture.Id] = texture;
+        return new Texture(texture.Id, width, height, null);
+    }
+
     public void UpdateTexture(Texture texture, ReadOnlySpan<byte> rgba)
     {
         TextureData.Validate(texture.width, texture.height, rgba);

@@ -11,6 +11,9 @@ public static partial class SpriteLibrary
     private static readonly List<Texture> atlasPages = new();
     private static IRenderBackend? atlasOwner;
     private static IRenderBackend? requestedBackend;
+    private static BakeJob? job;
+    private static bool bakeBeforeNextFrame;
+    private static readonly Func<bool> ArtReady = static () => !IsBaking;
 
     /// <summary>Screen pixels per world unit the pictures are made for (1080 pixels over the level camera's height).</summary>
     public static float PixelsPerUnit { get; set; } = 160f;
@@ -27,53 +30,60 @@ public static partial class SpriteLibrary
     /// <summary>
     /// Rasterises every picture not yet baked — drawn at twice the needed resolution and averaged down —
     /// into shared atlas pages on the backend, or reads the pages an earlier start baked from the same
-    /// art. Under the Null backend nothing is drawn: sprites keep only their size and pivot. A picture
-    /// whose drawing fails is logged and shown as a placeholder.
+    /// art, and waits for it. Under the Null backend nothing is drawn: sprites keep only their size and
+    /// pivot. A picture whose drawing fails is logged and shown as a placeholder.
     /// </summary>
     public static int Bake(IRenderBackend backend)
     {
         if (!backend.HasPixels) return 0;
-        if (atlasOwner is not null && atlasOwner != backend) ReleaseAtlases();
-        atlasOwner = backend;
-        var pending = PendingEntries();
-        if (pending.Count == 0) return 0;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        string? cachePath = CacheFolder is null ? null : AtlasCache.PathFor(CacheFolder, pending, PixelsPerUnit, PageSize, Padding);
-        bool cached = false;
-        if (cachePath is null || !AtlasCache.TryLoad(cachePath, pending, PageSize, out var atlas))
-        {
-            atlas = Pack(RasteriseAll(pending));
-            if (cachePath is not null) AtlasCache.Save(cachePath, pending, PageSize, atlas);
-        }
-        else cached = true;
-        UploadPages(backend, pending, atlas!);
-        atlas = null;
-        // The pages now live on the graphics side; give their CPU copies (large objects) back at once
-        // rather than carrying them until the next full collection.
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect();
-        Log.Info($"Baked {pending.Count} pictures ({atlasPages.Count} atlas pages in all) in {clock.ElapsedMilliseconds} ms{(cached ? " (kept from an earlier start)" : "")}");
-        return pending.Count;
+        int baked = job is null ? 0 : FinishJob();
+        return StartJob(backend) ? baked + FinishJob() : baked;
     }
 
     /// <summary>
-    /// Asks for every picture registered by then to be baked before the next frame is drawn. A scene
-    /// registers its art piece by piece; baking it all at once packs it onto fewer pages, with one
-    /// cache file and one upload.
+    /// Asks for every picture registered by then to be baked. A scene registers its art piece by piece;
+    /// baking it all at once packs it onto fewer pages, with one cache file and one upload. Asked while a
+    /// scene is being built, the pictures are drawn on worker threads and the scene is switched in once
+    /// they are on the graphics side (the old scene, or the loading screen, shows meanwhile); asked at
+    /// any other time, they are baked before the next frame is drawn.
     /// </summary>
     public static void RequestBake(IRenderBackend backend)
     {
-        if (backend.HasPixels) requestedBackend = backend;
+        if (!backend.HasPixels) return;
+        requestedBackend = backend;
+        if (!SceneManager.HoldActivationUntil(ArtReady)) bakeBeforeNextFrame = true;
     }
 
-    /// <summary>Bakes what <see cref="RequestBake"/> asked for (the render system calls it before drawing).</summary>
+    /// <summary>
+    /// Runs the asked-for bakes (the render system calls it on the main thread before drawing): starts
+    /// the next, and uploads one whose drawing has finished. Returns the pictures uploaded.
+    /// </summary>
     public static int BakeRequested()
     {
-        var backend = requestedBackend;
-        if (backend is null) return 0;
-        requestedBackend = null;
-        return Bake(backend);
+        int baked = 0;
+        while (true)
+        {
+            if (job is null)
+            {
+                var backend = requestedBackend;
+                if (backend is null) return baked;
+                requestedBackend = null;
+                if (!StartJob(backend)) continue;
+            }
+            if (!job!.IsFinished && !bakeBeforeNextFrame) return baked;
+            baked += FinishJob();
+            if (requestedBackend is null) bakeBeforeNextFrame = false;
+        }
     }
+
+    /// <summary>Pictures are being drawn or wait to be (a scene that asked for them waits too).</summary>
+    public static bool IsBaking => job is not null || requestedBackend is not null;
+
+    /// <summary>How far the running bake is, 0–1 (1 when none runs).</summary>
+    public static float BakeProgress => job?.Progress ?? (requestedBackend is null ? 1f : 0f);
+
+    /// <summary>The running bake draws the pictures afresh (no earlier start kept them), so it takes a while.</summary>
+    public static bool IsDrawingAfresh => job is { FromCache: false };
 
     /// <summary>Frees the atlas pages of a backend that is closing; the next bake makes them again.</summary>
     public static void ReleaseTextures(IRenderBackend backend)
@@ -178,18 +188,16 @@ public static partial class SpriteLibrary
     }
 
     /// <summary>
-    /// Uploads the pages with mipmaps. Only each page's alpha stays on the CPU side (a quarter of the
-    /// pixels), for the alpha hit tests of shaped buttons.
+    /// Uploads the pages with the mipmaps the workers made. Only each page's alpha stays on the CPU side
+    /// (a quarter of the pixels), for the alpha hit tests of shaped buttons.
     /// </summary>
-    private static void UploadPages(IRenderBackend backend, List<SpriteEntry> pending, BakedAtlas atlas)
+    private static void UploadPages(IRenderBackend backend, List<SpriteEntry> pending, BakedAtlas atlas, PageUpload[] uploads)
     {
-        var rows = UsedRows(atlas);
-        var textures = new List<Texture>(atlas.Pages.Count);
-        for (int p = 0; p < atlas.Pages.Count; p++)
+        var textures = new List<Texture>(uploads.Length);
+        foreach (var page in uploads)
         {
-            var pixels = atlas.Pages[p].AsSpan(0, rows[p] * PageSize * 4);
-            var texture = backend.CreateTexture(PageSize, rows[p], pixels, new TextureOptions(TextureFilter.Smooth, mipmaps: true));
-            texture.KeepAlpha(pixels);
+            var texture = backend.CreateTextureWithLevels(PageSize, page.Rows, page.Levels, page.LevelCount, new TextureOptions(TextureFilter.Smooth, mipmaps: true));
+            texture.KeepAlpha(page.Alpha);
             textures.Add(texture);
         }
         atlasPages.AddRange(textures);
@@ -200,6 +208,26 @@ public static partial class SpriteLibrary
             sprite.texture = textures[at.Page];
             sprite.textureRect = new Rect(at.X, at.Y, at.Width, at.Height);
         }
+    }
+
+    /// <summary>What the main thread uploads of a page: its used rows with every mipmap level, and their alpha.</summary>
+    private sealed record PageUpload(int Rows, byte[] Levels, int LevelCount, byte[] Alpha);
+
+    /// <summary>Each page's used rows, mipmaps and alpha, made on the workers (one page each).</summary>
+    private static PageUpload[] PrepareUploads(BakedAtlas atlas)
+    {
+        var rows = UsedRows(atlas);
+        var uploads = new PageUpload[atlas.Pages.Count];
+        Parallel.For(0, uploads.Length, p =>
+        {
+            var pixels = atlas.Pages[p].AsSpan(0, rows[p] * PageSize * 4);
+            var alpha = new byte[PageSize * rows[p]];
+            for (int i = 0; i < alpha.Length; i++) alpha[i] = pixels[i * 4 + 3];
+            uploads[p] = new PageUpload(rows[p], MipChain.Build(pixels, PageSize, rows[p]), MipChain.LevelCount(PageSize, rows[p]), alpha);
+            // The pixels are in the levels now; the page itself (16 MB) need not wait for the upload.
+            atlas.Pages[p] = Array.Empty<byte>();
+        });
+        return uploads;
     }
 
     /// <summary>
@@ -241,6 +269,9 @@ public static partial class SpriteLibrary
     private static void ReleaseAtlases()
     {
         requestedBackend = null;
+        // A bake still drawing finishes on its worker and is dropped.
+        job = null;
+        bakeBeforeNextFrame = false;
         if (atlasOwner is not null)
             foreach (var page in atlasPages) atlasOwner.DestroyTexture(page);
         atlasPages.Clear();

@@ -1,0 +1,99 @@
+using System.Diagnostics;
+using Korvalo.Engine.Core;
+
+namespace Korvalo.Engine.Rendering;
+
+public static partial class SpriteLibrary
+{
+    /// <summary>Starts drawing (or reading from the cache) every picture without a texture; false when there are none.</summary>
+    private static bool StartJob(IRenderBackend backend)
+    {
+        if (atlasOwner is not null && atlasOwner != backend) ReleaseAtlases();
+        atlasOwner = backend;
+        var pending = PendingEntries();
+        if (pending.Count == 0) return false;
+        job = new BakeJob(backend, pending, CacheFolder);
+        return true;
+    }
+
+    /// <summary>Waits for the running bake, then uploads its pages (on the main thread, as the graphics side needs).</summary>
+    private static int FinishJob()
+    {
+        var finished = job!;
+        var made = finished.Wait();
+        job = null;
+        if (made is not { } ready) return 0;
+        double work = finished.Clock.Elapsed.TotalMilliseconds;
+        UploadPages(finished.Backend, finished.Pending, ready.Atlas, ready.Uploads);
+        double upload = finished.Clock.Elapsed.TotalMilliseconds - work;
+        // The pages now live on the graphics side; give their CPU copies and the drawing buffers back to
+        // the system at once rather than carrying them until the next full collection.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        LastBake = new BakeTimes(finished.Pending.Count, finished.FromCache, finished.WorkMilliseconds, work, upload, finished.Clock.Elapsed.TotalMilliseconds - work - upload);
+        Log.Info($"Baked {finished.Pending.Count} pictures ({atlasPages.Count} atlas pages in all) in {finished.Clock.ElapsedMilliseconds} ms: {LastBake}");
+        return finished.Pending.Count;
+    }
+
+    /// <summary>The times of the last bake uploaded (for the start-up report).</summary>
+    public static BakeTimes LastBake { get; private set; }
+
+    /// <summary>One bake on worker threads: the cached pages read back, or the pictures drawn, packed and kept.</summary>
+    private sealed class BakeJob
+    {
+        private readonly Task<(BakedAtlas Atlas, PageUpload[] Uploads)?> work;
+        private int drawn;
+
+        public BakeJob(IRenderBackend backend, List<SpriteEntry> pending, string? cacheFolder)
+        {
+            Backend = backend;
+            Pending = pending;
+            string? cachePath = cacheFolder is null ? null : AtlasCache.PathFor(cacheFolder, pending, PixelsPerUnit, PageSize, Padding);
+            FromCache = cachePath is not null && File.Exists(cachePath);
+            work = Task.Run<(BakedAtlas Atlas, PageUpload[] Uploads)?>(() => Make(cachePath));
+        }
+
+        public IRenderBackend Backend { get; }
+        public List<SpriteEntry> Pending { get; }
+        public Stopwatch Clock { get; } = Stopwatch.StartNew();
+
+        /// <summary>An earlier start kept these pictures' pages (a file that turns out broken is drawn afresh).</summary>
+        public bool FromCache { get; private set; }
+
+        public bool IsFinished => work.IsCompleted;
+
+        /// <summary>Milliseconds the workers took to read or draw the pages.</summary>
+        public double WorkMilliseconds { get; private set; }
+
+        /// <summary>Pictures drawn over all there are; reading kept pages counts as half-way until done.</summary>
+        public float Progress => work.IsCompleted ? 1f : FromCache ? 0.5f : 0.95f * Volatile.Read(ref drawn) / Pending.Count;
+
+        public (BakedAtlas Atlas, PageUpload[] Uploads)? Wait()
+        {
+            try
+            {
+                return work.GetAwaiter().GetResult();
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"Baking {Pending.Count} pictures failed: {ex}");
+                return null;
+            }
+        }
+
+        private (BakedAtlas, PageUpload[]) Make(string? cachePath)
+        {
+            try
+            {
+                if (cachePath is not null && AtlasCache.TryLoad(cachePath, Pending, PageSize, out var kept)) return (kept!, PrepareUploads(kept!));
+                FromCache = false;
+                var atlas = Pack(RasteriseAll(Pending, () => Interlocked.Increment(ref drawn)));
+                if (cachePath is not null) AtlasCache.Save(cachePath, Pending, PageSize, atlas);
+                return (atlas, PrepareUploads(atlas));
+            }
+            finally
+            {
+                WorkMilliseconds = Clock.Elapsed.TotalMilliseconds;
+            }
+        }
+    }
+}

@@ -246,6 +246,7 @@ internal sealed class GameBoot : IDisposable
         if (options.Frames is int frames) Runtime.Current.AddSystem(new FrameLimit(frames));
         if (options.Soak is int minutes) StartSoak(minutes);
         GameScenes.RegisterAll();
+        Content.Scenes.Title.LoadingScreen.Install();
         if (options.Dev) FrameTimeOverlay.Add();
         var transport = options.NoBackend ? null : new HttpBackendTransport(BackendReady);
         var online = OnlinePiece.Ensure(transport, new DeviceSecretFile(dataFolder));

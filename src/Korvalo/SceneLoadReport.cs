@@ -14,6 +14,6 @@ internal static class SceneLoadReport
         var bake = SpriteLibrary.LastBake;
         string art = bake.Pictures == 0 ? "no art baked" : $"art {bake.Pictures} pictures ({bake})";
         return string.Create(CultureInfo.InvariantCulture,
-            $"build {load.buildMilliseconds:F0} ms, waiting for art {load.waitMilliseconds:F0} ms, switch {load.switchMilliseconds:F0} ms; {art}");
+            $"to its frame's end {load.queuedMilliseconds:F0} ms, build {load.buildMilliseconds:F0} ms, waiting for art {load.waitMilliseconds:F0} ms, switch {load.switchMilliseconds:F0} ms, first frame {System.Diagnostics.Stopwatch.GetElapsedTime(load.switchedAt).TotalMilliseconds:F0} ms; {art}");
     }
 }

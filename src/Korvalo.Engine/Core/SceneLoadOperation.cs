@@ -7,6 +7,7 @@ public sealed class SceneLoadOperation : IAwaitable
     {
         Builder = builder;
         BuildIndex = buildIndex;
+        RequestedAt = System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
     internal SceneBuilder Builder { get; }
@@ -16,11 +17,17 @@ public sealed class SceneLoadOperation : IAwaitable
     /// <summary>Roots its builder marked DontDestroyOnLoad: they move to the persistent scene at the switch.</summary>
     internal List<GameObject> KeptRoots { get; } = new();
 
-    /// <summary>Milliseconds the builder took, the built scene waited (its art), and the switch took.</summary>
+    /// <summary>
+    /// Milliseconds from the request to the end of its frame (when scenes are built), that the builder
+    /// took, that the built scene waited (its art), and that the switch took; and when the switch ended.
+    /// </summary>
+    public double queuedMilliseconds { get; internal set; }
     public double buildMilliseconds { get; internal set; }
     public double waitMilliseconds { get; internal set; }
     public double switchMilliseconds { get; internal set; }
+    internal long RequestedAt { get; }
     internal long BuiltAt { get; set; }
+    public long switchedAt { get; internal set; }
 
     public float progress { get; internal set; }
     public bool isDone { get; internal set; }

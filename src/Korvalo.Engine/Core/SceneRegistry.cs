@@ -116,6 +116,7 @@ internal sealed class SceneRegistry
     {
         var scene = new Scene(op.Builder.Name, op.BuildIndex);
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        op.queuedMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(op.RequestedAt, started).TotalMilliseconds;
         building = scene;
         buildingOp = op;
         try
@@ -157,7 +158,8 @@ internal sealed class SceneRegistry
         scene.isLoaded = true;
         scene.IsLive = true;
         ActivateArrivals(op, scene);
-        op.switchMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        op.switchedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        op.switchMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started, op.switchedAt).TotalMilliseconds;
         LastLoad = op;
         op.Complete();
         SceneLoaded?.Invoke(scene);

@@ -61,12 +61,15 @@ internal sealed class GameBoot : IDisposable
 
         SoundBank.CacheFolder = Path.Combine(dataFolder, "cache");
         SpriteLibrary.CacheFolder = Path.Combine(dataFolder, "cache", "atlas");
+        Fonts.RememberedSizesFile = Path.Combine(dataFolder, "cache", "fonts.txt");
+        Fonts.ReadRemembered();
         if (options.ExportSounds is not null) return SoundExport.Run(options.ExportSounds);
         // The sound bank synthesises on a worker while the backend and the window start.
         SoundBank.Prepare();
 
         SettingsStore.Open(dataFolder);
         Application.quitting += () => SettingsStore.Save();
+        Application.quitting += Fonts.SaveRemembered;
         quitSignals = QuitSignals.Listen();
         DevOptions.DevMode = options.Dev;
         GameSettings.Mixer = GameMixer.Instance;

@@ -53,6 +53,8 @@ public sealed class LoadingScreen : EngineSystem, IScreenOverlay
         bool nothingElse = SceneManager.lastLoad is null;
         IsShowing = waiting && (nothingElse || heldFor >= ShowAfterSeconds);
         if (!IsShowing) shownProgress = 0f;
+        // The main thread waits for the workers anyway: load the text sizes the last run used, a few a frame.
+        if (waiting) Fonts.LoadRemembered(2);
     }
 
     public override void Shutdown() => pigeon.Release();

@@ -61,6 +61,9 @@ internal sealed class GameBoot : IDisposable
 
         SoundBank.CacheFolder = Path.Combine(dataFolder, "cache");
         SpriteLibrary.CacheFolder = Path.Combine(dataFolder, "cache", "atlas");
+        // A player's start shows the loading screen while the art is drawn; a run counted in frames
+        // (a script, the pilot, a screenshot after N frames) bakes before its next frame, as it always did.
+        SpriteLibrary.DrawInBackground = !options.FixedSteps && options.Frames is null && options.Screenshot is null;
         Fonts.RememberedSizesFile = Path.Combine(dataFolder, "cache", "fonts.txt");
         Fonts.ReadRemembered();
         if (options.ExportSounds is not null) return SoundExport.Run(options.ExportSounds);

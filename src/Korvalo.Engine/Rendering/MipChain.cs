@@ -21,14 +21,20 @@ internal static class MipChain
         return levels;
     }
 
+    /// <summary>Bytes of every level of a <paramref name="width"/> × <paramref name="height"/> picture.</summary>
+    public static int ByteCount(int width, int height)
+    {
+        int total = 0;
+        for (int level = LevelCount(width, height); level > 0; level--, width = Math.Max(1, width / 2), height = Math.Max(1, height / 2))
+            total += width * height * 4;
+        return total;
+    }
+
     /// <summary>The levels of the first <paramref name="height"/> rows of <paramref name="rgba"/>, <paramref name="width"/> pixels wide.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static byte[] Build(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        int total = 0;
-        for (int w = width, h = height, level = LevelCount(width, height); level > 0; level--, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
-            total += w * h * 4;
-        var levels = new byte[total];
+        var levels = new byte[ByteCount(width, height)];
         rgba[..(width * height * 4)].CopyTo(levels);
         int from = 0, to = width * height * 4;
         while (width > 1 || height > 1)

@@ -20,11 +20,11 @@ public static partial class SpriteLibrary
     private static int FinishJob()
     {
         var finished = job!;
-        var made = finished.Wait();
+        var atlas = finished.Wait();
         job = null;
-        if (made is not { } ready) return 0;
+        if (atlas is null) return 0;
         double work = finished.Clock.Elapsed.TotalMilliseconds;
-        UploadPages(finished.Backend, finished.Pending, ready.Atlas, ready.Uploads);
+        UploadPages(finished.Backend, finished.Pending, atlas);
         double upload = finished.Clock.Elapsed.TotalMilliseconds - work;
         // The pages now live on the graphics side; give their CPU copies and the drawing buffers back to
         // the system at once rather than carrying them until the next full collection.
@@ -40,7 +40,7 @@ public static partial class SpriteLibrary
     /// <summary>One bake on worker threads: the cached pages read back, or the pictures drawn, packed and kept.</summary>
     private sealed class BakeJob
     {
-        private readonly Task<(BakedAtlas Atlas, PageUpload[] Uploads)?> work;
+        private readonly Task<BakedAtlas?> work;
         private int drawn;
 
         public BakeJob(IRenderBackend backend, List<SpriteEntry> pending, string? cacheFolder)
@@ -49,7 +49,7 @@ public static partial class SpriteLibrary
             Pending = pending;
             string? cachePath = cacheFolder is null ? null : AtlasCache.PathFor(cacheFolder, pending, PixelsPerUnit, PageSize, Padding);
             FromCache = cachePath is not null && File.Exists(cachePath);
-            work = Task.Run<(BakedAtlas Atlas, PageUpload[] Uploads)?>(() => Make(cachePath));
+            work = Task.Run<BakedAtlas?>(() => Make(cachePath));
         }
 
         public IRenderBackend Backend { get; }
@@ -67,7 +67,7 @@ public static partial class SpriteLibrary
         /// <summary>Pictures drawn over all there are; reading kept pages counts as half-way until done.</summary>
         public float Progress => work.IsCompleted ? 1f : FromCache ? 0.5f : 0.95f * Volatile.Read(ref drawn) / Pending.Count;
 
-        public (BakedAtlas Atlas, PageUpload[] Uploads)? Wait()
+        public BakedAtlas? Wait()
         {
             try
             {
@@ -80,15 +80,18 @@ public static partial class SpriteLibrary
             }
         }
 
-        private (BakedAtlas, PageUpload[]) Make(string? cachePath)
+        private BakedAtlas Make(string? cachePath)
         {
             try
             {
-                if (cachePath is not null && AtlasCache.TryLoad(cachePath, Pending, PageSize, out var kept)) return (kept!, PrepareUploads(kept!));
-                FromCache = false;
-                var atlas = Pack(RasteriseAll(Pending, () => Interlocked.Increment(ref drawn)));
-                if (cachePath is not null) AtlasCache.Save(cachePath, Pending, PageSize, atlas);
-                return (atlas, PrepareUploads(atlas));
+                if (cachePath is null || !AtlasCache.TryLoad(cachePath, Pending, PageSize, out var atlas))
+                {
+                    FromCache = false;
+                    atlas = Pack(RasteriseAll(Pending, () => Interlocked.Increment(ref drawn)));
+                    if (cachePath is not null) AtlasCache.Save(cachePath, Pending, PageSize, atlas);
+                }
+                Parallel.ForEach(atlas!.Pages, page => page.KeepAlpha());
+                return atlas;
             }
             finally
             {

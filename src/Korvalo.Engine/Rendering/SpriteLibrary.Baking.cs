@@ -45,14 +45,21 @@ public static partial class SpriteLibrary
     /// baking it all at once packs it onto fewer pages, with one cache file and one upload. Asked while a
     /// scene is being built, the pictures are drawn on worker threads and the scene is switched in once
     /// they are on the graphics side (the old scene, or the loading screen, shows meanwhile); asked at
-    /// any other time, they are baked before the next frame is drawn.
+    /// any other time, or with <see cref="DrawInBackground"/> off, they are baked before the next frame is drawn.
     /// </summary>
     public static void RequestBake(IRenderBackend backend)
     {
         if (!backend.HasPixels) return;
         requestedBackend = backend;
-        if (!SceneManager.HoldActivationUntil(ArtReady)) bakeBeforeNextFrame = true;
+        if (!DrawInBackground || !SceneManager.HoldActivationUntil(ArtReady)) bakeBeforeNextFrame = true;
     }
+
+    /// <summary>
+    /// Whether a scene's art is drawn on workers while the old scene (or the loading screen) shows. Off,
+    /// it is baked before the next frame, so a run counted in frames (a script, a screenshot after N
+    /// frames, the tests) sees the same frames however long the drawing takes.
+    /// </summary>
+    public static bool DrawInBackground { get; set; }
 
     /// <summary>
     /// Runs the asked-for bakes (the render system calls it on the main thread before drawing): starts
@@ -168,6 +175,7 @@ public static partial class SpriteLibrary
         return buffer;
     }
 
+    /// <summary>Places the pictures on pages, tallest first, then makes each page's used rows and mipmaps (one page per worker).</summary>
     private static BakedAtlas Pack(List<RgbaImage?> images)
     {
         var order = new List<int>(images.Count);
@@ -184,19 +192,27 @@ public static partial class SpriteLibrary
             Blit(img, pages[packer.Page], x, y);
             placed[i] = new AtlasPlacement(packer.Page, x, y, img.width, img.height);
         }
-        return new BakedAtlas(pages, placed, Padding);
+        var rows = UsedRows(pages.Count, placed);
+        var ready = new AtlasPage[pages.Count];
+        Parallel.For(0, ready.Length, p =>
+        {
+            ready[p] = new AtlasPage(PageSize, rows[p], MipChain.Build(pages[p].AsSpan(0, rows[p] * PageSize * 4), PageSize, rows[p]));
+            // The level chain holds the pixels now: the full page (16 MB) goes at once.
+            pages[p] = Array.Empty<byte>();
+        });
+        return new BakedAtlas(new List<AtlasPage>(ready), placed);
     }
 
     /// <summary>
     /// Uploads the pages with the mipmaps the workers made. Only each page's alpha stays on the CPU side
     /// (a quarter of the pixels), for the alpha hit tests of shaped buttons.
     /// </summary>
-    private static void UploadPages(IRenderBackend backend, List<SpriteEntry> pending, BakedAtlas atlas, PageUpload[] uploads)
+    private static void UploadPages(IRenderBackend backend, List<SpriteEntry> pending, BakedAtlas atlas)
     {
-        var textures = new List<Texture>(uploads.Length);
-        foreach (var page in uploads)
+        var textures = new List<Texture>(atlas.Pages.Count);
+        foreach (var page in atlas.Pages)
         {
-            var texture = backend.CreateTextureWithLevels(PageSize, page.Rows, page.Levels, page.LevelCount, new TextureOptions(TextureFilter.Smooth, mipmaps: true));
+            var texture = backend.CreateTextureWithLevels(page.Width, page.Rows, page.Levels, page.LevelCount, new TextureOptions(TextureFilter.Smooth, mipmaps: true));
             texture.KeepAlpha(page.Alpha);
             textures.Add(texture);
         }
@@ -210,35 +226,15 @@ public static partial class SpriteLibrary
         }
     }
 
-    /// <summary>What the main thread uploads of a page: its used rows with every mipmap level, and their alpha.</summary>
-    private sealed record PageUpload(int Rows, byte[] Levels, int LevelCount, byte[] Alpha);
-
-    /// <summary>Each page's used rows, mipmaps and alpha, made on the workers (one page each).</summary>
-    private static PageUpload[] PrepareUploads(BakedAtlas atlas)
-    {
-        var rows = UsedRows(atlas);
-        var uploads = new PageUpload[atlas.Pages.Count];
-        Parallel.For(0, uploads.Length, p =>
-        {
-            var pixels = atlas.Pages[p].AsSpan(0, rows[p] * PageSize * 4);
-            var alpha = new byte[PageSize * rows[p]];
-            for (int i = 0; i < alpha.Length; i++) alpha[i] = pixels[i * 4 + 3];
-            uploads[p] = new PageUpload(rows[p], MipChain.Build(pixels, PageSize, rows[p]), MipChain.LevelCount(PageSize, rows[p]), alpha);
-            // The pixels are in the levels now; the page itself (16 MB) need not wait for the upload.
-            atlas.Pages[p] = Array.Empty<byte>();
-        });
-        return uploads;
-    }
-
     /// <summary>
     /// Rows of each page down to its lowest picture and that picture's padding, rounded up to a multiple
     /// of 16 so the first mipmap levels still halve evenly: a page that is half full is uploaded (and
     /// mipmapped, and held by the driver) at half the size.
     /// </summary>
-    private static int[] UsedRows(BakedAtlas atlas)
+    private static int[] UsedRows(int pageCount, AtlasPlacement?[] placements)
     {
-        var rows = new int[atlas.Pages.Count];
-        foreach (var placement in atlas.Placements)
+        var rows = new int[pageCount];
+        foreach (var placement in placements)
             if (placement is { } at) rows[at.Page] = Math.Max(rows[at.Page], at.Y + at.Height + Padding);
         for (int p = 0; p < rows.Length; p++) rows[p] = Math.Clamp((rows[p] + 15) / 16 * 16, 16, PageSize);
         return rows;

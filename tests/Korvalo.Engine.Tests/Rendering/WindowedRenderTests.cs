@@ -65,6 +65,7 @@ public sealed class WindowedRenderTests : RenderTest
         Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 640, Height = 360, Title = "Korvalo test" }, out var host, out var error), error);
         using (host)
         {
+            SpriteLibrary.DrawInBackground = true;
             SceneManager.Register(new DelegateSceneBuilder("Baked", _ =>
             {
                 BuildScene();

@@ -63,19 +63,17 @@ public sealed class SoundBank
                 foreach (var clip in cached) clips[clip.name].FillFrom(clip);
                 BuildTime = clock.Elapsed;
                 Log.Info($"Read {Count} sounds from the cache in {BuildTime.TotalMilliseconds:F0} ms.");
-                return this;
             }
-            // In list order: the effects come first, the themes (the slow ones) last.
-            Parallel.ForEach(recipes, new ParallelOptions { MaxDegreeOfParallelism = BackgroundWorkers }, recipe => clips[recipe.Name].FillFrom(recipe.Make()));
-            BuildTime = clock.Elapsed;
-            Log.Info($"Synthesised {Count} sounds in {BuildTime.TotalMilliseconds:F0} ms, beside the first frames.");
-            if (file is not null) SoundCache.Save(file, Clips);
+            else Synthesise(recipes, file, clock);
         }
         catch (Exception ex)
         {
             // The game plays on; the clips not made stay silent.
             Log.Error($"The sounds could not all be made: {ex}");
         }
+        // Making the sounds left tens of megabytes of buffers behind, and a game that allocates nothing
+        // per frame may not collect for a long time: collect now, in the background, without a pause.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         return this;
     }
 
@@ -94,6 +92,15 @@ public sealed class SoundBank
         var built = Build();
         SoundCache.Save(file, built.Clips);
         return built;
+    }
+
+    private void Synthesise(SoundRecipe[] recipes, string? file, Stopwatch clock)
+    {
+        // In list order: the effects come first, the themes (the slow ones) last.
+        Parallel.ForEach(recipes, new ParallelOptions { MaxDegreeOfParallelism = BackgroundWorkers }, recipe => clips[recipe.Name].FillFrom(recipe.Make()));
+        BuildTime = clock.Elapsed;
+        Log.Info($"Synthesised {Count} sounds in {BuildTime.TotalMilliseconds:F0} ms, beside the first frames.");
+        if (file is not null) SoundCache.Save(file, Clips);
     }
 
     private static bool IsComplete(List<AudioClip> cached)

@@ -32,7 +32,9 @@ public static class SoundCache
             if (!reader.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic) || reader.ReadInt32() != FormatVersion)
                 throw new InvalidDataException("not a sound cache");
             int count = reader.ReadInt32();
-            for (int i = 0; i < count; i++) clips.Add(ReadClip(reader));
+            // One buffer for every clip's 16-bit samples: a fresh one each would leave megabytes of garbage.
+            byte[] pcm = Array.Empty<byte>();
+            for (int i = 0; i < count; i++) clips.Add(ReadClip(reader, ref pcm));
             if (reader.BaseStream.Position != reader.BaseStream.Length) throw new InvalidDataException("trailing bytes");
             return true;
         }
@@ -69,7 +71,7 @@ public static class SoundCache
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static AudioClip ReadClip(BinaryReader reader)
+    private static AudioClip ReadClip(BinaryReader reader, ref byte[] pcm)
     {
         string name = reader.ReadString();
         int channels = reader.ReadByte();
@@ -77,8 +79,9 @@ public static class SoundCache
         int length = reader.ReadInt32();
         if (length < 0 || (long)length * 2 > reader.BaseStream.Length - reader.BaseStream.Position)
             throw new InvalidDataException($"clip '{name}' claims {length} samples");
-        var pcm = reader.ReadBytes(length * 2);
-        var samples = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(pcm);
+        if (pcm.Length < length * 2) pcm = new byte[length * 2];
+        reader.BaseStream.ReadExactly(pcm, 0, length * 2);
+        var samples = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(pcm.AsSpan(0, length * 2));
         if (!BitConverter.IsLittleEndian) throw new InvalidDataException("the cache is little-endian");
         var data = new float[length];
         const float scale = 1f / short.MaxValue;

@@ -211,8 +211,23 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == RL.GetFontDefault().Texture.Id) return null;
         RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
+        ReleaseGlyphImages(font);
         fonts.Add(font);
         return new Font(Path.GetFileNameWithoutExtension(path), pixelSize, fonts.Count - 1, isFallback: false);
+    }
+
+    /// <summary>
+    /// raylib keeps a CPU copy of every glyph beside the font's texture, for drawing text into images,
+    /// which the game never does: at a dozen sizes of three hundred glyphs that is megabytes held for nothing.
+    /// </summary>
+    private static void ReleaseGlyphImages(Raylib_cs.Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            RL.UnloadImage(font.Glyphs[i].Image);
+            // Unloading the font later frees each glyph's image again: nothing, once it is null.
+            font.Glyphs[i].Image = default;
+        }
     }
 
     public Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size, float spacing = 0f)

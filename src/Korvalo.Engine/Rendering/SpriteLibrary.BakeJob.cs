@@ -20,18 +20,33 @@ public static partial class SpriteLibrary
     private static int FinishJob()
     {
         var finished = job!;
-        var atlas = finished.Wait();
         job = null;
-        if (atlas is null) return 0;
-        double work = finished.Clock.Elapsed.TotalMilliseconds;
-        UploadPages(finished.Backend, finished.Pending, atlas);
-        double upload = finished.Clock.Elapsed.TotalMilliseconds - work;
-        // The pages now live on the graphics side; give their CPU copies and the drawing buffers back to
-        // the system at once rather than carrying them until the next full collection.
+        int pictures = finished.Pending.Count;
+        var clock = finished.Clock;
+        if (!Upload(finished, out double work, out double upload, out double workerTime, out bool fromCache)) return 0;
+        // The pages now live on the graphics side. Their CPU copies (the levels, a few large arrays) are
+        // garbage only now that nothing of the bake is referenced any more: give them and the drawing
+        // buffers back to the system at once, rather than carrying them until a full collection that a
+        // game allocating nothing per frame may never run.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        LastBake = new BakeTimes(finished.Pending.Count, finished.FromCache, finished.WorkMilliseconds, work, upload, finished.Clock.Elapsed.TotalMilliseconds - work - upload);
-        Log.Info($"Baked {finished.Pending.Count} pictures ({atlasPages.Count} atlas pages in all) in {finished.Clock.ElapsedMilliseconds} ms: {LastBake}");
-        return finished.Pending.Count;
+        LastBake = new BakeTimes(pictures, fromCache, workerTime, work, upload, clock.Elapsed.TotalMilliseconds - work - upload);
+        Log.Info($"Baked {pictures} pictures ({atlasPages.Count} atlas pages in all) in {clock.ElapsedMilliseconds} ms: {LastBake}");
+        return pictures;
+    }
+
+    /// <summary>Takes the bake's pages from its job (which keeps no reference to them) and uploads them.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static bool Upload(BakeJob finished, out double work, out double upload, out double workerTime, out bool fromCache)
+    {
+        var atlas = finished.Take();
+        work = finished.Clock.Elapsed.TotalMilliseconds;
+        workerTime = finished.WorkMilliseconds;
+        fromCache = finished.FromCache;
+        upload = 0;
+        if (atlas is null) return false;
+        UploadPages(finished.Backend, finished.Pending, atlas);
+        upload = finished.Clock.Elapsed.TotalMilliseconds - work;
+        return true;
     }
 
     /// <summary>The times of the last bake uploaded (for the start-up report).</summary>
@@ -40,7 +55,8 @@ public static partial class SpriteLibrary
     /// <summary>One bake on worker threads: the cached pages read back, or the pictures drawn, packed and kept.</summary>
     private sealed class BakeJob
     {
-        private readonly Task<BakedAtlas?> work;
+        private readonly Task work;
+        private BakedAtlas? result;
         private int drawn;
 
         public BakeJob(IRenderBackend backend, List<SpriteEntry> pending, string? cacheFolder)
@@ -49,7 +65,8 @@ public static partial class SpriteLibrary
             Pending = pending;
             string? cachePath = cacheFolder is null ? null : AtlasCache.PathFor(cacheFolder, pending, PixelsPerUnit, PageSize, Padding);
             FromCache = cachePath is not null && File.Exists(cachePath);
-            work = Task.Run<BakedAtlas?>(() => Make(cachePath));
+            // A statement, not an expression: a Task<T> would keep the pages as its result.
+            work = Task.Run(() => { result = Make(cachePath); });
         }
 
         public IRenderBackend Backend { get; }
@@ -67,17 +84,20 @@ public static partial class SpriteLibrary
         /// <summary>Pictures drawn over all there are; reading kept pages counts as half-way until done.</summary>
         public float Progress => work.IsCompleted ? 1f : FromCache ? 0.5f : 0.95f * Volatile.Read(ref drawn) / Pending.Count;
 
-        public BakedAtlas? Wait()
+        /// <summary>Waits for the workers and hands over the pages, keeping no reference to them; null when the bake failed.</summary>
+        public BakedAtlas? Take()
         {
             try
             {
-                return work.GetAwaiter().GetResult();
+                work.GetAwaiter().GetResult();
             }
             catch (Exception ex)
             {
                 Log.Error($"Baking {Pending.Count} pictures failed: {ex}");
-                return null;
             }
+            var taken = result;
+            result = null;
+            return taken;
         }
 
         private BakedAtlas Make(string? cachePath)

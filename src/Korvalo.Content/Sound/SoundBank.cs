@@ -96,11 +96,24 @@ public sealed class SoundBank
 
     private void Synthesise(SoundRecipe[] recipes, string? file, Stopwatch clock)
     {
-        // In list order: the effects come first, the themes (the slow ones) last.
-        Parallel.ForEach(recipes, new ParallelOptions { MaxDegreeOfParallelism = BackgroundWorkers }, recipe => clips[recipe.Name].FillFrom(recipe.Make()));
+        // In list order: the effects come first, the themes (the slow ones) last. The game's bank keeps
+        // them as the 16-bit values its cache and every backend hold (half the memory of floats).
+        Parallel.ForEach(recipes, new ParallelOptions { MaxDegreeOfParallelism = BackgroundWorkers }, recipe =>
+        {
+            var made = recipe.Make();
+            if (file is null) clips[recipe.Name].FillFrom(made);
+            else clips[recipe.Name].FillPcm16(Pcm16Of(made), made.channels, made.frequency);
+        });
         BuildTime = clock.Elapsed;
         Log.Info($"Synthesised {Count} sounds in {BuildTime.TotalMilliseconds:F0} ms, beside the first frames.");
         if (file is not null) SoundCache.Save(file, Clips);
+    }
+
+    private static short[] Pcm16Of(AudioClip clip)
+    {
+        var values = new short[clip.SampleCount];
+        clip.CopyPcm16(values);
+        return values;
     }
 
     private static bool IsComplete(List<AudioClip> cached)

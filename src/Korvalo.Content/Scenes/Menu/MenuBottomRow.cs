@@ -20,7 +20,7 @@ public static class MenuBottomRow
         var panels = menu.GetComponent<MenuPanels>()!;
         panels.Add(AccountPanelName, accountPanel);
         var added = MenuPanelCatalog.For(MenuPanelSlot.BottomRow);
-        int count = 4 + added.Count;
+        int count = 3 + added.Count;
         var size = new Vector2(MathF.Min(MaxButtonWidth, (RowWidth - Spacing * (count - 1)) / count), UiTheme.SecondaryButtonHeight);
         var row = LevelUi.Element("BottomRow", menu.transform, new Vector2(0.5f, 0f), new Vector2(RowWidth, size.Y), new Vector2(0f, 36f));
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
@@ -35,7 +35,6 @@ public static class MenuBottomRow
         panels.settings = settings;
         var open = RowButton(row, "SettingsButton", "Settings", size);
         open.onClick.AddListener(() => settings.gameObject.SetActive(true));
-        LeaderboardPiece.AddOpenButton(row.transform, size);
         var quit = RowButton(row, "QuitButton", "Quit", size);
         quit.onClick.AddListener(Application.Quit);
         return row;

@@ -13,7 +13,13 @@ public static partial class SpriteLibrary
     private static IRenderBackend? requestedBackend;
     private static BakeJob? job;
     private static bool bakeBeforeNextFrame;
-    private static readonly Func<bool> ArtReady = static () => !IsBaking;
+    // Checked at the end of each frame on the main thread: a bake whose workers are done is uploaded
+    // there and then, so the scene switches in at this frame's end rather than the next one's.
+    private static readonly Func<bool> ArtReady = static () =>
+    {
+        if (job is { IsFinished: true }) BakeRequested();
+        return !IsBaking;
+    };
 
     /// <summary>Screen pixels per world unit the pictures are made for (1080 pixels over the level camera's height).</summary>
     public static float PixelsPerUnit { get; set; } = 160f;

@@ -53,8 +53,9 @@ public sealed class LoadingScreen : EngineSystem, IScreenOverlay
         bool nothingElse = SceneManager.lastLoad is null;
         IsShowing = waiting && (nothingElse || heldFor >= ShowAfterSeconds);
         if (!IsShowing) shownProgress = 0f;
-        // The main thread waits for the workers anyway: load the text sizes the last run used, a few a frame.
-        if (waiting) Fonts.LoadRemembered(2);
+        // The main thread waits for the workers anyway: load the text sizes the last run used, all at
+        // once, while the workers read or draw the art (a few a frame would hold the switch up by frames).
+        if (waiting) Fonts.LoadRemembered(int.MaxValue);
     }
 
     public override void Shutdown() => pigeon.Release();

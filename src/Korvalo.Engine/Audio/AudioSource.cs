@@ -183,9 +183,15 @@ public class AudioSource : Behaviour
         double from = startTime;
         startTime = 0;
         var playing = clip!;
+        if (!playing.isReady && !loop)
+        {
+            // Sounds are made on a worker at the first start; a cue before its clip is there stays silent.
+            Log.Debug($"AudioSource on '{name}': '{playing.name}' is not made yet; the cue stays silent.");
+            return;
+        }
         if (!playing.isReady)
         {
-            // A theme asked for before its clip is made starts once it is (checked every frame).
+            // A looping theme asked for before its clip is made starts once it is (checked every frame).
             if (!waitingForClip) Log.Debug($"AudioSource on '{name}': '{playing.name}' is not made yet; it starts when it is.");
             waitingForClip = true;
             startTime = from;

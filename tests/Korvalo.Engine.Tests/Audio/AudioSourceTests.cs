@@ -14,16 +14,19 @@ public sealed class AudioSourceTests : AudioTest
         {
             var clip = AudioClip.CreatePending("music_park");
             var cue = NewSource(name: "cue");
+            var flap = NewSource(clip, "flap");
             var theme = NewSource(clip, "music");
             theme.loop = true;
 
             cue.PlayOneShot(clip);
+            flap.Play();
             theme.Play();
             Host.Run(5);
 
             Assert.Empty(Backend.Voices);
             Assert.True(theme.isPlaying);
-            Assert.Single(LogLines.Lines, l => l.Level == LogLevel.Debug && l.Message.Contains("'music_park' is not made yet; the cue stays silent"));
+            Assert.False(flap.isPlaying);
+            Assert.Equal(2, LogLines.Lines.Count(l => l.Level == LogLevel.Debug && l.Message.Contains("'music_park' is not made yet; the cue stays silent")));
             Assert.Single(LogLines.Lines, l => l.Level == LogLevel.Debug && l.Message.Contains("'music_park' is not made yet; it starts when it is"));
 
             clip.FillFrom(Tone(2f));

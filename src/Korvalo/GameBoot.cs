@@ -91,6 +91,7 @@ internal sealed class GameBoot : IDisposable
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
         int code = options.Headless ? RunHeadless(windowOptions) : RunWindowed(windowOptions);
         FlushBackendCalls();
+        KeepSounds();
         return code != 0 ? code : options.Profile is null ? 0 : ProfileExport.ExitCode;
     }
 
@@ -295,7 +296,19 @@ internal sealed class GameBoot : IDisposable
         Log.Info($"Soak of {minutes} min: the pilot flies from level {level}.");
     }
 
-    /// <summary>Lets the last feather and star writes land before the process ends (a few seconds at most).</summary>
+    /// <summary>
+    /// A first start quit at once would leave its sounds half made and the next start would make them
+    /// all again: let the workers finish and keep them in the cache (a few seconds at most).
+    /// </summary>
+    private static void KeepSounds()
+    {
+        var made = SoundBank.Prepare();
+        if (made.IsCompleted) return;
+        Log.Info("Finishing the sounds so the next start can read them from the cache.");
+        if (!made.Wait(TimeSpan.FromSeconds(10))) Log.Warning("The sounds were not finished; the next start makes them again.");
+    }
+
+        /// <summary>Lets the last feather and star writes land before the process ends (a few seconds at most).</summary>
     private static void FlushBackendCalls()
     {
         var online = BackendController.Instance;

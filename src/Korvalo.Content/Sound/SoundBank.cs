@@ -29,8 +29,11 @@ public sealed class SoundBank
     /// <summary>Where the shared bank keeps its cache; none when unset (tests, tools).</summary>
     public static string? CacheFolder { get; set; }
 
-    /// <summary>Starts making the shared bank on worker threads; finishes when every clip has its samples.</summary>
-    public static Task<SoundBank> Prepare() => Shared.Made;
+    /// <summary>
+    /// Starts making the shared bank on worker threads (even the list of its clips, whose recipes take a
+    /// while to set up); finishes when every clip has its samples.
+    /// </summary>
+    public static Task<SoundBank> Prepare() => Task.Run(() => Shared.Made);
 
     /// <summary>Finishes when every clip of this bank has its samples.</summary>
     public Task<SoundBank> Made { get; private set; }
@@ -71,9 +74,6 @@ public sealed class SoundBank
             // The game plays on; the clips not made stay silent.
             Log.Error($"The sounds could not all be made: {ex}");
         }
-        // Making the sounds left tens of megabytes of buffers behind, and a game that allocates nothing
-        // per frame may not collect for a long time: collect now, in the background, without a pause.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         return this;
     }
 
@@ -107,6 +107,10 @@ public sealed class SoundBank
         BuildTime = clock.Elapsed;
         Log.Info($"Synthesised {Count} sounds in {BuildTime.TotalMilliseconds:F0} ms, beside the first frames.");
         if (file is not null) SoundCache.Save(file, Clips);
+        // Synthesis left tens of megabytes of buffers behind, and a game that allocates nothing per frame
+        // may not collect for a long time: collect now, in the background, without a pause. (Reading the
+        // cache leaves next to nothing, and a collection then would only slow the first scene's build.)
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }
 
     private static short[] Pcm16Of(AudioClip clip)

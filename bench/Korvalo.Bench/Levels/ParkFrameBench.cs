@@ -54,6 +54,11 @@ public static class ParkFrameBench
             host.Step();
             times[flown] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             bytes[flown] = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (!FlightIsOver()) continue;
+            // The frame the bird reached the finish (or fell) starts the end sequence: it counts there.
+            endBytes += bytes[flown];
+            endFrames++;
+            flown--;
         }
         Array.Resize(ref times, flown);
         Array.Resize(ref bytes, flown);

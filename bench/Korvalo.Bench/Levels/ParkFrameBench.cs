@@ -13,14 +13,16 @@ namespace Korvalo.Bench.Levels;
 
 /// <summary>
 /// The game's own frame: the pilot flies a park level (19, the busiest, by default) under the Null
-/// renderer, or in a window with --window WxH; after a warm-up it times every frame of the flight and
+/// renderer, or in a window with --window WxH; it flies the level once and retries it, then after a
+/// warm-up it times every frame of the flight and
 /// counts the bytes each one allocates, and prints the median and 99th-percentile frame, the exact
 /// bytes per frame, and how many frames allocated at all with the sizes they allocated. The finish and
 /// the end panel come once a level and are counted apart. Options: --level N, --frames N (default
 /// 2,800), --warmup N (default 300), --probe (also book time and bytes per callback and engine stage,
 /// and print where they went; the probe slows the frames it measures), --counts (the renderers and UI
 /// elements the level keeps up), --hot (times the UI layout and the render alone, over and over, for a
-/// sampling profiler). Exits 1 when a frame of the flight allocated.
+/// sampling profiler), --first-flight (measure the first flight after start-up instead of a retried
+/// one, code not yet compiled for speed included). Exits 1 when a frame of the flight allocated.
 /// </summary>
 public static class ParkFrameBench
 {
@@ -29,12 +31,14 @@ public static class ParkFrameBench
         int level = BenchOptions.Int(args, "--level", 19);
         int frames = BenchOptions.Int(args, "--frames", 2800);
         int warmup = BenchOptions.Int(args, "--warmup", 300);
+        int warmupFlights = args.Contains("--first-flight") ? 0 : 1;
         var window = OpenWindow(args);
         if (window is null && args.Contains("--window")) return 1;
         using (window)
         {
             var host = StartLevel(level, window is null);
             Action step = window is null ? host.Step : () => window.Step(host.Loop);
+            for (int flight = 0; flight < warmupFlights; flight++) FlyAndRetry(step);
             for (int i = 0; i < warmup; i++) step();
             if (args.Contains("--counts")) PrintCounts();
             if (args.Contains("--hot")) TimeHotSpots();
@@ -76,6 +80,18 @@ public static class ParkFrameBench
         Console.WriteLine($"  then the finish and the end panel: {endFrames} frames, {endBytes} B");
         if (probe is not null) Core.ProbeReport.Print(probe, flown + endFrames);
         return bytes.Sum() == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Flies the level to its end panel and loads it again, as Retry does: a game that has been running
+    /// a while has its code compiled for speed and its caches filled, which one short flight does not show.
+    /// </summary>
+    private static void FlyAndRetry(Action step)
+    {
+        for (int i = 0; i < ParkLevelFlight.FrameLimit && !RunSummary.IsRunOver(GameManager.Instance); i++) step();
+        Engine.Core.Random.InitState(ParkLevelFlight.DefaultSeed);
+        SceneManager.LoadScene(ParkLevel.SceneName);
+        step();
     }
 
     /// <summary>The bird reached the finish or was brought down: the level is in its end sequence.</summary>

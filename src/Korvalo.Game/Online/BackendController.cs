@@ -33,6 +33,7 @@ public sealed partial class BackendController : Behaviour, ISaveBackend, IProfil
     private DataKeyWriter? charactersWriter;
     private int callsInFlight;
     private int indicatorWaits;
+    private Leaderboards.HighscoreSubmitter? submitter;
 
     public static BackendController? Instance => slot.Value;
 
@@ -50,6 +51,7 @@ public sealed partial class BackendController : Behaviour, ISaveBackend, IProfil
         Services.Register<ISaveBackend>(this, ServiceLifetime.Game);
         Services.Register<IRosterBackend>(this, ServiceLifetime.Game);
         Services.Register<IHighScoreSubmitter>(this, ServiceLifetime.Game);
+        Services.Register<Leaderboards.ILeaderboardBackend>(this, ServiceLifetime.Game);
         PersistentData.backend = this;
         mapsWriter = new DataKeyWriter(MapsKey, WriteKey, Later);
         mapsWriter.Landed += () => Log.Info("Maps have been updated");
@@ -64,6 +66,7 @@ public sealed partial class BackendController : Behaviour, ISaveBackend, IProfil
         Services.Unregister<ISaveBackend>(this);
         Services.Unregister<IRosterBackend>(this);
         Services.Unregister<IHighScoreSubmitter>(this);
+        Services.Unregister<Leaderboards.ILeaderboardBackend>(this);
     }
 
     // ----- Calls -----
@@ -154,11 +157,7 @@ public sealed partial class BackendController : Behaviour, ISaveBackend, IProfil
 
     // ----- Statistics -----
 
-    public void Submit(string statisticName, int score) =>
-        Call("POST", "v1/statistics", new { statistics = new[] { new { name = statisticName, value = Math.Max(0, score) } } }, reply =>
-        {
-            if (!reply.Ok) Log.Warning($"Score {score} for {statisticName} was not stored: {reply.Error}");
-        });
+    public void Submit(IReadOnlyList<string> statisticNames, int score) => (submitter ??= new(this)).SetHighScore(score, statisticNames);
 
     /// <summary>Asks the backend to set the display name; the callback gets the stored name, or the refusal.</summary>
     public void UpdateDisplayName(string name, Action<string?, BackendError?> done) =>

@@ -4,7 +4,11 @@ using Korvalo.Game.Run;
 
 namespace Korvalo.Game.Enemies;
 
-/// <summary>A jumping can: each showing draws its size, sideways push and jump pace.</summary>
+/// <summary>
+/// A jumping can: each copy draws its size once, when it is made (at load, in its pool); each showing
+/// draws its sideways push and jump pace. A size drawn anew for every showing would make the physics
+/// engine build the can's hit box afresh each time it comes back.
+/// </summary>
 public sealed class JumpingCanMovement : Behaviour
 {
     public Vector2 XForceMinMax;
@@ -20,14 +24,14 @@ public sealed class JumpingCanMovement : Behaviour
     {
         rb = GetComponent<Body2D>();
         anim = GetComponent<Animator>() ?? GetComponentInChildren<Animator>(true);
+        constantScale = Random.Range(scaleMinMax.X, scaleMinMax.Y);
+        transform.localScale = new Vector3(constantScale, constantScale, 0f);
     }
 
     protected override void OnEnable()
     {
         constantXForce = Random.Range(XForceMinMax.X, XForceMinMax.Y);
-        constantScale = Random.Range(scaleMinMax.X, scaleMinMax.Y);
         constantAnimSpeed = Random.Range(animationSpeedMinMax.X, animationSpeedMinMax.Y);
-        transform.localScale = new Vector3(constantScale, constantScale, 0f);
         if (anim is not null) anim.speed = constantAnimSpeed;
     }
 

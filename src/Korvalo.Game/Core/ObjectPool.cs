@@ -48,6 +48,8 @@ public class ObjectPool : Behaviour
     /// <summary>Makes the up-front copies; a fractional amount is rounded up.</summary>
     public void SetPooledObjects()
     {
+        // A copy draws its looks when made; how many a pool makes must not change what the level draws next.
+        using var aside = Random.Aside();
         for (int i = 1; i - 1 < prewarmedAmount; i++)
         {
             var copy = MakeCopy();

@@ -20,19 +20,25 @@ public sealed class JumpingCanMovement : Behaviour
     public Body2D? rb;
     public Animator? anim;
 
+    [NotCloned] private bool sized;
+
     protected override void Awake()
     {
         rb = GetComponent<Body2D>();
         anim = GetComponent<Animator>() ?? GetComponentInChildren<Animator>(true);
-        constantScale = Random.Range(scaleMinMax.X, scaleMinMax.Y);
-        transform.localScale = new Vector3(constantScale, constantScale, 0f);
     }
 
     protected override void OnEnable()
     {
         constantXForce = Random.Range(XForceMinMax.X, XForceMinMax.Y);
+        // Drawn every showing all the same, so the level's other draws come out as they always did.
+        float size = Random.Range(scaleMinMax.X, scaleMinMax.Y);
         constantAnimSpeed = Random.Range(animationSpeedMinMax.X, animationSpeedMinMax.Y);
         if (anim is not null) anim.speed = constantAnimSpeed;
+        if (sized) return;
+        sized = true;
+        constantScale = size;
+        transform.localScale = new Vector3(constantScale, constantScale, 0f);
     }
 
     // The can hops along only before the first flap; once the run starts it stays where it is.

@@ -40,6 +40,7 @@ public sealed partial class GameManager
         EventManager.TriggerEvent(StaticConstants.newLife, default);
         if (playerRb is not null) playerRb.isKinematic = true;
         StartRoutine(ContinueCountdown());
+        Analytics?.LogEvent(Korvalo.Game.Analytics.AnalyticsEvents.LevelRevived);
         return true;
     }
 

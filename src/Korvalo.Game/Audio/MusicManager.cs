@@ -155,6 +155,7 @@ public sealed class MusicManager : Behaviour
         if (musicAudio is not null) musicAudio.volume = 0f;
         if (deathAudio is not null && Has(deathClip, "defeat cue"))
         {
+            Cue("defeat", deathClip);
             deathAudio.clip = deathClip;
             deathAudio.loop = false;
             deathAudio.Play();
@@ -167,6 +168,7 @@ public sealed class MusicManager : Behaviour
     {
         pendingBossTheme = null;
         SilenceEffects();
+        Cue("victory", victoryClip);
         if (musicAudio is not null) fade.Start(musicAudio, Has(victoryClip, "victory cue") ? victoryClip : null, false, DefaultFadeSpeed);
     }
 
@@ -184,12 +186,13 @@ public sealed class MusicManager : Behaviour
         masterMixer?.SetFloat(SfxParameter, clamped);
     }
 
-    /// <summary>The picked bird's music: nothing changes when its themes are already in place.</summary>
+    /// <summary>
+    /// The picked bird's music, kept as the menu and level tracks. A menu theme already playing (or
+    /// being faded to) is not restarted; two birds sharing a level theme still each get their own menu theme.
+    /// </summary>
     public void SetSpecificMusic(AudioClip? mainMenuMusic, AudioClip? levelMusic)
     {
         if (clips.Length < 2) Array.Resize(ref clips, 2);
-        bool menuInPlace = mainMenuMusic is not null && (ReferenceEquals(musicAudio?.clip, mainMenuMusic) || ReferenceEquals(fade.Target, mainMenuMusic));
-        if (menuInPlace || (levelMusic is not null && ReferenceEquals(clips[LevelTrack], levelMusic))) return;
         clips[MenuTrack] = mainMenuMusic;
         clips[LevelTrack] = levelMusic;
         FadeTo(mainMenuMusic, DefaultFadeSpeed);
@@ -235,6 +238,7 @@ public sealed class MusicManager : Behaviour
         if (musicAudio is null || (fade.IsRunning && clip is not null && ReferenceEquals(fade.Target, clip))) return;
         if (clip is not null && ReferenceEquals(musicAudio.clip, clip) && musicAudio.isPlaying && !fade.IsRunning && musicAudio.volume >= 1f) return;
         if (!musicAudio.isPlaying && musicAudio.clip is not null) musicAudio.Play();
+        Cue("cross-fade to", clip);
         fade.Start(musicAudio, clip, !ReferenceEquals(clip, victoryClip), speed);
     }
 
@@ -249,6 +253,7 @@ public sealed class MusicManager : Behaviour
             StartBossTheme();
             return;
         }
+        Cue("boss stinger", stinger);
         musicAudio.clip = stinger;
         musicAudio.loop = false;
         musicAudio.Play();
@@ -266,6 +271,7 @@ public sealed class MusicManager : Behaviour
             musicAudio.Stop();
             return;
         }
+        Cue("boss theme", theme);
         musicAudio.loop = true;
         musicAudio.Play();
     }
@@ -276,6 +282,11 @@ public sealed class MusicManager : Behaviour
         if (!sfxSilenced && masterMixer is not null && masterMixer.GetFloat(SfxParameter, out float db) && db > SilencedDb) sfxVolume = db;
         sfxSilenced = true;
         SetSfxVolume(SilencedDb);
+    }
+
+    private static void Cue(string what, AudioClip? clip)
+    {
+        if (clip is not null) Log.Info($"Music at {Time.realtimeSinceStartup:F1} s: {what} '{clip.name}'.");
     }
 
     private AudioClip? Track(int index) => At(clips, index, "music track");

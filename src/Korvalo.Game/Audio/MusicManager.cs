@@ -247,6 +247,8 @@ public sealed class MusicManager : Behaviour
         if (musicAudio is null) return;
         fade.Stop();
         musicAudio.volume = 1f;
+        // A phase that keeps the theme already looping carries on without a restart.
+        if (stinger is null && theme is not null && ReferenceEquals(musicAudio.clip, theme) && musicAudio.isPlaying) return;
         pendingBossTheme = theme;
         if (stinger is null)
         {

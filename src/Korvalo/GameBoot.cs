@@ -249,6 +249,8 @@ internal sealed class GameBoot : IDisposable
         var transport = options.NoBackend ? null : new HttpBackendTransport(BackendReady);
         var online = OnlinePiece.Ensure(transport, new DeviceSecretFile(dataFolder));
         AdsPiece.Ensure();
+        AnalyticsPiece.Ensure(online);
+        UseWebBoardCodes();
         LeaderboardPiece.Ensure();
         if (options.Profile is not null)
         {
@@ -277,6 +279,15 @@ internal sealed class GameBoot : IDisposable
         opener.sceneName = first;
         opener.signIn = OnlinePiece.SignInSilently(online);
         return loop;
+    }
+
+    /// <summary>The web board's codes are settings of the build, under the names the backend reads.</summary>
+    private static void UseWebBoardCodes()
+    {
+        if (Environment.GetEnvironmentVariable("Korvalo__WebLeaderboard__PrivateCode") is { Length: > 0 } privateCode)
+            Game.Leaderboards.WebBoardCodes.PrivateCode = privateCode;
+        if (Environment.GetEnvironmentVariable("Korvalo__WebLeaderboard__PublicCode") is { Length: > 0 } publicCode)
+            Game.Leaderboards.WebBoardCodes.PublicCode = publicCode;
     }
 
     /// <summary>The pilot flies the first level (the chosen one, else the first); the soak takes over from its end panel.</summary>

@@ -41,6 +41,7 @@ public sealed partial class GameManager
         Audio.MusicManager.CueContinue();
         if (playerRb is not null) playerRb.isKinematic = true;
         StartRoutine(ContinueCountdown());
+        Analytics?.LogEvent(Korvalo.Game.Analytics.AnalyticsEvents.LevelRevived);
         return true;
     }
 

@@ -273,6 +273,7 @@ public sealed partial class GameManager
         SetActive(pauseBtn, false);
         // A run that is over does not keep counting its time behind the end panel.
         StopLevelTimer();
+        Audio.MusicManager.CueRunEnd(victory);
         StopRoutine(gameOverRoutine);
         gameOverRoutine = StartRoutine(GameOverRoutine());
     }

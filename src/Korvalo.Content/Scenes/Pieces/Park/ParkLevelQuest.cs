@@ -33,6 +33,9 @@ public sealed class ParkLevelQuest : Behaviour
     /// <summary>Park players cruise above the drones and cans and drop in quick bursts over a target.</summary>
     public float pilotCruiseHeight = 4.6f;
     public float pilotDropInterval = 0.12f;
+    /// <summary>The map whose levels this card starts; the park's unless a map scene hands its own.</summary>
+    public LoadedMap? levels;
+    public int mapIndex = ParkLevels.MapIndex;
     private float shownFor;
     private bool birdHeld;
 
@@ -41,7 +44,7 @@ public sealed class ParkLevelQuest : Behaviour
         HandRingsPoolToSpawner();
         var keeper = QuestManager.Instance;
         int difficulty = PersistentData.Instance?.LevelDifficulty ?? 0;
-        Log.Info($"The park plays {LevelNumber.Describe(difficulty)}.");
+        Log.Info($"Map {mapIndex} plays {LevelNumber.Describe(difficulty)}.");
         if (keeper is null || difficulty < 0 || difficulty >= QuestsPerMap.LevelsPerMap)
         {
             // An endless flight has no quest and no distance to the finish: no empty corner for them.
@@ -49,8 +52,8 @@ public sealed class ParkLevelQuest : Behaviour
             return;
         }
         int level = LevelNumber.FromDifficulty(difficulty);
-        keeper.MapIndex = ParkLevels.MapIndex;
-        refusal = ParkLevels.Map.ProblemOf(level);
+        keeper.MapIndex = mapIndex;
+        refusal = Levels.ProblemOf(level);
         keeper.ActivateQuest(level);
         keeper.SetImagesForQuest();
         if (refusal is null)
@@ -63,9 +66,11 @@ public sealed class ParkLevelQuest : Behaviour
         Log.Error(RefusedPrefix + refusal);
     }
 
+    private LoadedMap Levels => levels ?? ParkLevels.Map;
+
     private void OpenTopBand(int level)
     {
-        if (topBandSpawner is null || !ParkLevels.Map.TopBandGaps.TryGetValue(level, out var gap)) return;
+        if (topBandSpawner is null || !Levels.TopBandGaps.TryGetValue(level, out var gap)) return;
         topBandSpawner.distanceToSpawnsMinMax = gap;
         topBandSpawner.gameObject.SetActive(true);
     }
@@ -81,7 +86,7 @@ public sealed class ParkLevelQuest : Behaviour
 
     private void AddLetters(int level)
     {
-        ParkLevels.Map.Letters.TryGetValue(level, out var letters);
+        Levels.Letters.TryGetValue(level, out var letters);
         bool hasLetters = letters is not null && letterSlots.Length >= letters.Word.Length;
         // A level without a word to collect shows no empty letter places.
         GameManager.Instance?.leters?.SetActive(hasLetters);

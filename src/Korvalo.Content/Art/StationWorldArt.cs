@@ -24,6 +24,7 @@ public static class StationWorldArt
     public const string Lightning = "station/lightning";
     public const string Lamp = "station/lamp";
     public const string LampGlow = "station/lamp_glow";
+    public const string Flash = "station/flash";
 
     public static readonly Color SkyTop = Color.Hex("#B8C7D9");
     public static readonly Color SkyBottom = Color.Hex("#E9EEF3");
@@ -58,6 +59,7 @@ public static class StationWorldArt
         ArtKit.Register(StormSky, SkyWidth, SkyHeight, new Vector2(0.5f, 0.5f), DrawStormSky);
         ArtKit.Register(StormFront, SkyWidth, SkyHeight, new Vector2(0.5f, 0.5f), DrawStormFront);
         ArtKit.Register(Lightning, 1.2f, 5f, new Vector2(0.5f, 0f), DrawLightning);
+        ArtKit.Register(Flash, 1f, 1f, new Vector2(0.5f, 0.5f), c => c.FillRect(0, 0, 100, 100, Color.Hex("#EEF3FF")));
         ArtKit.Register(Lamp, 0.5f, 2.6f, new Vector2(0.5f, 0f), DrawLamp);
         ArtKit.Register(LampGlow, 1.2f, 1.2f, new Vector2(0.5f, 0.5f), c => c.FillCircle(50, 50, 50, Paint.Radial(new Vector2(50, 50), 50, new Color(1f, 0.85f, 0.4f, 0.7f), new Color(1f, 0.85f, 0.4f, 0f))));
     }

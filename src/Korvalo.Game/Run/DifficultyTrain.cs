@@ -12,6 +12,11 @@ public sealed class DifficultyTrain : DifficultyManager
     public ItemsSpawner? mineSpawner;
     /// <summary>The level table, set by the scene from the level data.</summary>
     public List<TrainLevelSetup> levelTable = new();
+    /// <summary>
+    /// The live quest's spawn mix sets the pools up first (as on the park), and the table's row switches
+    /// on top of it; the levels the table leaves alone then still have their own mix.
+    /// </summary>
+    public bool questMixFirst;
 
     protected override bool ReadsQuestAtCreation => false;
 
@@ -19,6 +24,7 @@ public sealed class DifficultyTrain : DifficultyManager
     {
         var profile = PersistentData.Instance;
         if (profile is null) return;
+        if (questMixFirst) SetUpLvlSpawners();
         var row = FindRow(profile.LevelDifficulty);
         if (row is not null) Apply(row);
         SetObjectActive(airEnemies, true);

@@ -12,6 +12,7 @@ public static class Program
         ["backendload"] = Backend.BackendLoadBench.Run,
         ["rendering"] = Rendering.RenderBench.Run,
         ["parklevels"] = Levels.ParkLevelsBench.Run,
+        ["stationlevels"] = Levels.ParkLevelsBench.RunStation,
         ["parkframe"] = Levels.ParkFrameBench.Run,
         ["startup"] = Startup.StartupBench.Run,
     };

@@ -47,7 +47,21 @@ public sealed class DifficultyTrain : DifficultyManager
         if (row.airFaster != 0f) airEnemies?.ChangeTimesBetweenSpawnsBy(row.airFaster);
         if (row.mineFaster != 0f) mineSpawner?.ChangeTimesBetweenSpawnsBy(row.mineFaster);
         if (row.specialFaster != 0f) special?.ChangeTimesBetweenSpawnsBy(row.specialFaster);
-        if (row.endlessNormal && Run is not null) Run.IsEndlessModeNormal = true;
+        if (row.endlessNormal) EndlessMode(row.level);
+    }
+
+    /// <summary>
+    /// Only the endless flight may run as an endless level: a numbered level put in endless mode would
+    /// never pay its stars nor count its quests, so its player could not win it.
+    /// </summary>
+    private void EndlessMode(int level)
+    {
+        if (level != LevelNumber.EndlessDifficulty)
+        {
+            Log.Warning($"{name}: the station's table puts {LevelNumber.Describe(level)} in endless mode; a numbered level keeps its quests and finish instead.");
+            return;
+        }
+        if (Run is not null) Run.IsEndlessModeNormal = true;
     }
 
     public void MineSetup() => SwitchPool(mineSpawner, 0, true);

@@ -33,6 +33,8 @@ public sealed class ParkLevelQuest : Behaviour
     /// <summary>Park players cruise above the drones and cans and drop in quick bursts over a target.</summary>
     public float pilotCruiseHeight = 4.6f;
     public float pilotDropInterval = 0.12f;
+    /// <summary>Whether the pilot times its drops to land on still targets (the station's people mostly stand).</summary>
+    public bool pilotAimsDrops;
     /// <summary>The map whose levels this card starts; the park's unless a map scene hands its own.</summary>
     public LoadedMap? levels;
     public int mapIndex = ParkLevels.MapIndex;
@@ -147,5 +149,6 @@ public sealed class ParkLevelQuest : Behaviour
     {
         pilot.safeHeight = pilotCruiseHeight;
         pilot.dropInterval = pilotDropInterval;
+        pilot.aimDrops = pilotAimsDrops;
     }
 }

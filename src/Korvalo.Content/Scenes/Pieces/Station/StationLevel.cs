@@ -20,6 +20,7 @@ public sealed class StationLevel : SceneBuilder
     public static readonly Vector3 BirdStart = ParkLevel.BirdStart;
     public const float CruiseHeight = ParkLevel.CruiseHeight;
     public const float Ceiling = ParkLevel.Ceiling;
+    public const float PilotCruiseHeight = 4.9f;
 
     public LevelScene? Built { get; private set; }
     public LevelRunParts? Parts { get; private set; }
@@ -34,6 +35,9 @@ public sealed class StationLevel : SceneBuilder
         var quest = new GameObject("LevelQuest").AddComponent<ParkLevelQuest>();
         quest.levels = StationLevels.Map.Levels;
         quest.mapIndex = StationLevels.MapIndex;
+        // Station players fly a little higher: the cannon pigeons and bats come in below, the train lower still.
+        quest.pilotCruiseHeight = PilotCruiseHeight;
+        quest.pilotAimsDrops = true;
         var level = Built = LevelSceneSkeleton.Build(LevelSceneStyle.TrainStation);
         level.Run.mapHeight = Ceiling;
         quest.problemText = level.QuestPanelText;

@@ -39,9 +39,10 @@ public static class StationShooterTemplates
         EnemyParts.Hittable<HitBehaviour>(root, TypeOfObject.PigeonCannoner, ClassOfObject.Bird, (int)Points.points15, SoundNames.EnemyPigeonCoo);
         var hover = root.AddComponent<DroneMovement>();
         hover.upforceConstant = 5f;
-        hover.maxHeightToBreakAt = 5f;
-        hover.minHeightToBreakAt = 3.6f;
-        hover.randomStartingH = new Vector2(3.8f, 4.8f);
+        // It hovers below the cruising band: its shots come up at the bird from afar, and it can be hit from above.
+        hover.maxHeightToBreakAt = 3.7f;
+        hover.minHeightToBreakAt = 2.6f;
+        hover.randomStartingH = new Vector2(2.8f, 3.5f);
         root.AddComponent<Game.Enemies.Shooters.PigeonCannoner>().defaultSound = SoundBank.Shared.Get(SoundNames.EnemyPigeonCoo);
         var g = EnemyParts.Graphic(root, ShooterArt.Cannoner);
         EnemyRig.Part(g, "Body", EnemyPigeonArt.Body, 0f, 0f, 0);
@@ -102,6 +103,7 @@ public static class StationShooterTemplates
     /// <summary>A shot on the enemy-weapon layer: deadly to the bird, passing through other enemies and their shots.</summary>
     private static GameObject Shot(string name, string sprite, float radius, float speed)
     {
+        StationArt.Ensure();
         var shot = GameObject.CreateTemplate(name);
         shot.layer = GameLayers.EnemyWeapon;
         var body = EnemyParts.Body(shot, BodyType2D.Dynamic, gravity: 0f, mass: ShotMass);

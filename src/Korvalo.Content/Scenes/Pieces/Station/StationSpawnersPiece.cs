@@ -20,7 +20,7 @@ public static class StationSpawnersPiece
     public static readonly Vector2 GroundGap = new(8f, 11f);
     public static readonly Vector2 MineGap = new(30f, 40f);
     /// <summary>Bats and cannon pigeons come in below the cruising band and above the train's roof.</summary>
-    public static readonly Vector2 AirBand = new(3.4f, 4.6f);
+    public static readonly Vector2 AirBand = new(2.8f, 3.8f);
 
     public sealed class Spawners
     {

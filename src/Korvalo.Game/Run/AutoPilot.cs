@@ -36,6 +36,7 @@ public sealed class AutoPilot : Behaviour
     private readonly ScriptedInput fingers = new();
     private readonly BossPilot bossPilot = new();
     private readonly ThreatWatch threats = new();
+    private readonly TargetMotion motion = new();
     /// <summary>Dodging shots and flyers never takes the bird above this or below <see cref="lowestDodge"/>.</summary>
     public float highestDodge = 5.9f;
     public float lowestDodge = 2.6f;
@@ -222,7 +223,7 @@ public sealed class AutoPilot : Behaviour
             if (fall <= 0.2f) continue;
             float t = MathF.Sqrt(2f * fall / DropGravity);
             float landing = bird.X + DropForwardSpeed * t;
-            float targetX = box.center.X + (below[i].attachedBody?.velocity.X ?? 0f) * t;
+            float targetX = box.center.X + motion.SpeedOf(below[i]) * t;
             if (MathF.Abs(landing - targetX) < box.extents.X + 0.05f) return true;
         }
         return false;

@@ -56,7 +56,7 @@ public sealed class StationLevelDataTests : GameTest
     [InlineData(TableGround, """, "stations": [-4]""", "[]", "field \"stations[0]\"")]
     [InlineData(TableGround, """, "stations": [30, 20]""", "[]", "field \"stations[1]\"")]
     [InlineData(TableGround, """, "stations": [500]""", "[]", "field \"stations[0]\"")]
-    [InlineData(TableGround, """, "stations": "near"""", "[]", "field \"stations\"")]
+    [InlineData(TableGround, ", \"stations\": \"near\"", "[]", "field \"stations\"")]
     public void ABadLevelIsRefusedByFileLevelAndField(string ground, string extra, string air, string field)
     {
         var map = StationLevels.Load("draft.json", File(Level(ground, extra, air)), Table);

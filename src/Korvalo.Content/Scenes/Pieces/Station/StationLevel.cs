@@ -20,7 +20,7 @@ public sealed class StationLevel : SceneBuilder
     public static readonly Vector3 BirdStart = ParkLevel.BirdStart;
     public const float CruiseHeight = ParkLevel.CruiseHeight;
     public const float Ceiling = ParkLevel.Ceiling;
-    public const float PilotCruiseHeight = 4.9f;
+    public const float PilotCruiseHeight = 4.7f;
 
     public LevelScene? Built { get; private set; }
     public LevelRunParts? Parts { get; private set; }

@@ -54,7 +54,6 @@ public sealed class StationLevel : SceneBuilder
 
         var distance = new FloatVariable();
         var spawners = AddSpawners(level, bird, distance);
-        quest.ringSpawner = spawners.specials[1];
         Parts = LevelRunPieces.Add<DifficultyTrain>(level, bird, spawners, distance);
         ((DifficultyTrain)Parts.Difficulty).questMixFirst = true;
         AddPlatforms(profile.LevelDifficulty);

@@ -11,7 +11,7 @@ public static class StationShotPools
 
     public static void Add()
     {
-        if (SentryAmmoPool.Instance is null) PoolPiece.Add<SentryAmmoPool>("EnemyCannonballs", StationShooterTemplates.Cannonball(), Cannonballs);
-        if (SecondaryAmmoPool.Instance is null) PoolPiece.Add<SecondaryAmmoPool>("EnemyBlasts", StationShooterTemplates.NoteBlast(), Blasts);
+        if (!PoolPiece.SceneHas<SentryAmmoPool>()) PoolPiece.Add<SentryAmmoPool>("EnemyCannonballs", StationShooterTemplates.Cannonball(), Cannonballs);
+        if (!PoolPiece.SceneHas<SecondaryAmmoPool>()) PoolPiece.Add<SecondaryAmmoPool>("EnemyBlasts", StationShooterTemplates.NoteBlast(), Blasts);
     }
 }

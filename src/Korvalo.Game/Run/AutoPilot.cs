@@ -29,6 +29,8 @@ public sealed class AutoPilot : Behaviour
     /// the pilot drops whenever a target is in the column just ahead (enough for targets that walk into it).
     /// </summary>
     public bool aimDrops;
+    /// <summary>Climb over or dive under enemy shots and flyers level with the bird (a map with shooters asks for it).</summary>
+    public bool watchThreats;
     private const float DropForwardSpeed = 0.8f;
     private const float DropGravity = 9.81f * 1.4f;
     private const float AimReach = 4f;
@@ -102,7 +104,7 @@ public sealed class AutoPilot : Behaviour
         }
         var velocity = run.PlayerBody?.velocity ?? Vector2.Zero;
         float cruise = safeHeight;
-        if (threats.DodgeHeight(position, velocity, highestDodge, lowestDodge) is float dodge) safeHeight = dodge;
+        if (watchThreats && threats.DodgeHeight(position, velocity, highestDodge, lowestDodge) is float dodge) safeHeight = dodge;
         KeepHeight(position, velocity.Y);
         safeHeight = cruise;
         if (!rightHandBusy) UseRightHand(position);

@@ -46,7 +46,8 @@ public sealed class StationLevelDataTests : GameTest
     {
         var map = StationLevels.Load("draft.json", File(Level(TableGround, """, "stations": [40, 90]""")), Table);
 
-        Assert.Empty(map.Levels.Problems);
+        Assert.Null(map.Levels.ProblemOf(1));
+        Assert.NotNull(map.Levels.Quests.questsPerMap[0]);
         Assert.Equal(new[] { 40f, 90f }, map.StationsOf(1));
     }
 

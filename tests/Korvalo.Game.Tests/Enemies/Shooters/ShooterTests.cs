@@ -77,7 +77,8 @@ public sealed class ShooterTests : GameTest
         level.Bird.transform.position = new Vector3(5.5f, 0f, 0f);
         Host.RunSeconds(3f);
         Assert.Equal(attacks, fired.Count);
-        Assert.True(attacker.playerPassed);
+        // One that repeats goes idle for good once passed; a one-shot attacker was done already.
+        Assert.Equal(repeat, attacker.playerPassed);
     }
 
     [Fact]

@@ -34,9 +34,12 @@ public sealed class ParkLevelQuest : Behaviour
     public float pilotDropInterval = 0.12f;
     /// <summary>Whether the pilot times its drops to land on still targets (the station's people mostly stand).</summary>
     public bool pilotAimsDrops;
+    /// <summary>Whether the pilot dodges shots and flyers (a map with shooters).</summary>
+    public bool pilotWatchesThreats;
     /// <summary>The map whose levels this card starts; the park's unless a map scene hands its own.</summary>
     public LoadedMap? levels;
     public int mapIndex = ParkLevels.MapIndex;
+    public string mapName = "The park";
     private float shownFor;
     private bool birdHeld;
 
@@ -44,7 +47,7 @@ public sealed class ParkLevelQuest : Behaviour
     {
         var keeper = QuestManager.Instance;
         int difficulty = PersistentData.Instance?.LevelDifficulty ?? 0;
-        Log.Info($"Map {mapIndex} plays {LevelNumber.Describe(difficulty)}.");
+        Log.Info($"{mapName} plays {LevelNumber.Describe(difficulty)}.");
         if (keeper is null || difficulty < 0 || difficulty >= QuestsPerMap.LevelsPerMap)
         {
             // An endless flight has no quest and no distance to the finish: no empty corner for them.
@@ -141,5 +144,6 @@ public sealed class ParkLevelQuest : Behaviour
         pilot.safeHeight = pilotCruiseHeight;
         pilot.dropInterval = pilotDropInterval;
         pilot.aimDrops = pilotAimsDrops;
+        pilot.watchThreats = pilotWatchesThreats;
     }
 }

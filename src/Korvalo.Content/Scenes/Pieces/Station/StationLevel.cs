@@ -35,9 +35,11 @@ public sealed class StationLevel : SceneBuilder
         var quest = new GameObject("LevelQuest").AddComponent<ParkLevelQuest>();
         quest.levels = StationLevels.Map.Levels;
         quest.mapIndex = StationLevels.MapIndex;
+        quest.mapName = "The train station";
         // Station players fly a little higher: the cannon pigeons and bats come in below, the train lower still.
         quest.pilotCruiseHeight = PilotCruiseHeight;
         quest.pilotAimsDrops = true;
+        quest.pilotWatchesThreats = true;
         var level = Built = LevelSceneSkeleton.Build(LevelSceneStyle.TrainStation);
         level.Run.mapHeight = Ceiling;
         quest.problemText = level.QuestPanelText;

@@ -14,6 +14,7 @@ public static class Program
         ["parklevels"] = Levels.ParkLevelsBench.Run,
         ["stationlevels"] = Levels.ParkLevelsBench.RunStation,
         ["parkframe"] = Levels.ParkFrameBench.Run,
+        ["stationframe"] = Levels.ParkFrameBench.RunStation,
         ["startup"] = Startup.StartupBench.Run,
     };
 

@@ -21,12 +21,18 @@ namespace Korvalo.Bench.Levels;
 /// </summary>
 public static class ParkFrameBench
 {
-    public static int Run(string[] args)
+    public static int Run(string[] args) => Run(args, "park", ParkLevel.SceneName, static () => new ParkLevel());
+
+    /// <summary>The same frame measured on the train station ("stationframe"), with its shooters, trains and storm.</summary>
+    public static int RunStation(string[] args) =>
+        Run(args, "station", Content.Scenes.Pieces.Station.StationLevel.SceneName, static () => new Content.Scenes.Pieces.Station.StationLevel());
+
+    private static int Run(string[] args, string map, string scene, Func<SceneBuilder> builder)
     {
         int level = BenchOptions.Int(args, "--level", 19);
         int frames = BenchOptions.Int(args, "--frames", 2800);
         int warmup = BenchOptions.Int(args, "--warmup", 300);
-        var host = StartLevel(level);
+        var host = StartLevel(level, scene, builder);
         host.Run(warmup);
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
         var probe = args.Contains("--probe") ? Core.ProbeReport.Install() : null;
@@ -57,7 +63,7 @@ public static class ParkFrameBench
         }
         Array.Resize(ref times, flown);
         Array.Resize(ref bytes, flown);
-        Print(level, times, bytes);
+        Print(map, level, times, bytes);
         Console.WriteLine($"  then the finish and the end panel: {endFrames} frames, {endBytes} B");
         if (probe is not null) Core.ProbeReport.Print(probe, flown + endFrames);
         return bytes.Sum() == 0 ? 0 : 1;
@@ -66,7 +72,7 @@ public static class ParkFrameBench
     /// <summary>The bird reached the finish or was brought down: the level is in its end sequence.</summary>
     private static bool FlightIsOver() => GameManager.Instance is { } run && (run.IsGameOver || run.gameOverNoContinue || run.paused);
 
-    private static HeadlessHost StartLevel(int level)
+    private static HeadlessHost StartLevel(int level, string scene, Func<SceneBuilder> builder)
     {
         Runtime.Reset();
         SettingsStore.OpenInMemory();
@@ -76,17 +82,17 @@ public static class ParkFrameBench
         var host = new HeadlessHost();
         Engine.Core.Random.InitState(ParkLevelFlight.DefaultSeed);
         AutoplayPiece.Configure(new[] { "--autoplay", "--level", (level - 1).ToString(CultureInfo.InvariantCulture) });
-        if (!SceneManager.ExistsInBuild(ParkLevel.SceneName)) SceneManager.Register(new ParkLevel());
-        SceneManager.LoadScene(ParkLevel.SceneName);
+        if (!SceneManager.ExistsInBuild(scene)) SceneManager.Register(builder());
+        SceneManager.LoadScene(scene);
         return host;
     }
 
-    private static void Print(int level, double[] times, long[] bytes)
+    private static void Print(string map, int level, double[] times, long[] bytes)
     {
-        var stats = Rendering.FrameStats.From("park", times, bytes.Sum());
+        var stats = Rendering.FrameStats.From(map, times, bytes.Sum());
         long total = bytes.Sum();
         int allocating = bytes.Count(b => b > 0);
-        Console.WriteLine($"park level {level} headless, {times.Length} frames of flight after warm-up");
+        Console.WriteLine($"{map} level {level} headless, {times.Length} frames of flight after warm-up");
         Console.WriteLine($"  median {stats.MedianMs:0.0000} ms  p99 {stats.P99Ms:0.0000} ms  mean {times.Average():0.0000} ms");
         Console.WriteLine($"  allocated {total} B in all = {(double)total / Math.Max(1, times.Length):0.###} B/frame; {allocating} frames allocated, largest {(bytes.Length == 0 ? 0 : bytes.Max())} B");
         foreach (var group in bytes.Where(b => b > 0).GroupBy(b => b).OrderByDescending(g => g.Count()).Take(8))

@@ -39,9 +39,9 @@ public static class StationSpawnersPiece
         float cameraY = camera.transform.position.Y;
         var s = new Spawners { Root = root };
         s.Air = ParkSpawnersPiece.Spawner<ItemsSpawner>(root, "AirEnemies", distance, AirGap, new Vector3(0f, -cameraY, 0f),
-            ParkSpawnersPiece.Pool(pools, "Trains", Train(), 2),
-            ParkSpawnersPiece.Pool(pools, "Bats", StationEnemyTemplates.Bat(), 3),
-            ParkSpawnersPiece.Pool(pools, "Cannoners", StationShooterTemplates.PigeonCannoner(), 3));
+            ParkSpawnersPiece.Pool(pools, "Trains", Train(), 3),
+            ParkSpawnersPiece.Pool(pools, "Bats", StationEnemyTemplates.Bat(), 4),
+            ParkSpawnersPiece.Pool(pools, "Cannoners", StationShooterTemplates.PigeonCannoner(), 4));
         s.Air.spawnWithinHeightRange = true;
         s.Air.range = AirBand;
         var ground = new ObjectPool[StationEnemyTemplates.GroundPools.Length];
@@ -49,7 +49,7 @@ public static class StationSpawnersPiece
         {
             var kind = StationEnemyTemplates.GroundPools[i];
             var template = kind == TypeOfObject.PunkGuitar ? StationShooterTemplates.PunkAttacker() : StationEnemyTemplates.Ground(kind);
-            ground[i] = ParkSpawnersPiece.Pool(pools, kind + "s", template, 3);
+            ground[i] = ParkSpawnersPiece.Pool(pools, kind + "s", template, 4);
         }
         s.Ground = ParkSpawnersPiece.Spawner<GroundEnSpawner>(root, "GroundEnemies", distance, GroundGap, new Vector3(2f, groundTop - cameraY, 0f), ground);
         s.Mines = ParkSpawnersPiece.Spawner<ItemsSpawner>(root, "Mines", distance, MineGap, new Vector3(4f, 0f, 0f),

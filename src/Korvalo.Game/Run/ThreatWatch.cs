@@ -10,10 +10,10 @@ namespace Korvalo.Game.Run;
 /// </summary>
 public sealed class ThreatWatch
 {
-    public const float WatchRadius = 7f;
+    public const float WatchRadius = 9f;
     /// <summary>A shot is a threat when its course comes closer than this within <see cref="Horizon"/> seconds.</summary>
     public const float NearMiss = 1.2f;
-    public const float Horizon = 1.4f;
+    public const float Horizon = 1.6f;
     public const float EnemyAhead = 4.5f;
     public const float EnemyLevel = 1.1f;
     public const float ClimbBy = 1.4f;

@@ -22,7 +22,7 @@ namespace Korvalo.Content.Scenes.Pieces.Station;
 /// </summary>
 public static class StationShooterTemplates
 {
-    public const float CannonballSpeed = 4.5f;
+    public const float CannonballSpeed = 3.2f;
     public const float BlastSpeed = 3.6f;
     public const float CannonerRange = 11f;
     public const float CannonerCooldown = 3.2f;

@@ -210,6 +210,7 @@ public sealed partial class GameManager
         if (IsEndless || isBonusLvl || isBossFight)
         {
             isSuccess = true;
+            if (isBonusLvl) BonusLevelPay.Pay(this);
         }
         else if (checkPointIndex < 4)
         {

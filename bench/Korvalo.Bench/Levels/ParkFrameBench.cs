@@ -44,7 +44,7 @@ public static class ParkFrameBench
         {
             var host = StartLevel(level, window is null, scene, builder);
             Action step = window is null ? host.Step : () => window.Step(host.Loop);
-            for (int flight = 0; flight < warmupFlights; flight++) FlyAndRetry(step);
+            for (int flight = 0; flight < warmupFlights; flight++) FlyAndRetry(step, scene);
             for (int i = 0; i < warmup; i++) step();
             if (args.Contains("--counts")) PrintCounts();
             if (args.Contains("--hot")) TimeHotSpots();
@@ -92,11 +92,11 @@ public static class ParkFrameBench
     /// Flies the level to its end panel and loads it again, as Retry does: a game that has been running
     /// a while has its code compiled for speed and its caches filled, which one short flight does not show.
     /// </summary>
-    private static void FlyAndRetry(Action step)
+    private static void FlyAndRetry(Action step, string scene)
     {
         for (int i = 0; i < ParkLevelFlight.FrameLimit && !RunSummary.IsRunOver(GameManager.Instance); i++) step();
         Engine.Core.Random.InitState(ParkLevelFlight.DefaultSeed);
-        SceneManager.LoadScene(ParkLevel.SceneName);
+        SceneManager.LoadScene(scene);
         step();
     }
 

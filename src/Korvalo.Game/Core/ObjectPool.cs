@@ -87,6 +87,7 @@ public class ObjectPool : Behaviour
     }
 
     private static readonly List<Engine.Animation.Animator> AnimatorScratch = new();
+    private static readonly List<Engine.Rendering.ParticleSystem> ParticleScratch = new();
 
     private GameObject? MakeCopy()
     {
@@ -105,12 +106,15 @@ public class ObjectPool : Behaviour
         return copy;
     }
 
-    /// <summary>A copy made while the level loads should not pay for its animations the first time it is shown.</summary>
+    /// <summary>A copy made while the level loads should not pay for its animations or particles the first time it is shown.</summary>
     private static void PrepareAnimations(GameObject copy)
     {
         copy.GetComponentsInChildren(AnimatorScratch, includeInactive: true);
         for (int i = 0; i < AnimatorScratch.Count; i++) AnimatorScratch[i].Prepare();
         AnimatorScratch.Clear();
+        copy.GetComponentsInChildren(ParticleScratch, includeInactive: true);
+        for (int i = 0; i < ParticleScratch.Count; i++) ParticleScratch[i].Prepare();
+        ParticleScratch.Clear();
     }
 
     private void ReportMissingTemplate()

@@ -156,6 +156,8 @@ public sealed class BonusGenerator : Behaviour
         indexReward = card.index;
         card.isSelected = true;
         toBlur = true;
+        // The dim goes over the other cards and under the picked one.
+        blurPanel?.transform.SetAsLastSibling();
         card.transform.SetAsLastSibling();
         StartRoutine(ShowAfter(card, card.index / 10f + 0.2f, true));
         Say("");

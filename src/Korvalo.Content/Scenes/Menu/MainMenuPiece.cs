@@ -57,6 +57,7 @@ public static class MainMenuPiece
         AddLevelPage(root, menu, nav);
         menu.characterSelectionStory = BirdSelectionPiece.Add(root, menu.levelSelector, nav);
         nav.ring = FocusRing(root);
+        RewardsPiece.Add(menu, nav);
         LevelFlowPiece.AddSceneLoader();
         return menu;
     }

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Korvalo.Engine.Core;
+using Korvalo.Engine.Rendering;
+using Korvalo.Engine.UI;
+using Korvalo.Game.Menu;
+using Korvalo.Game.Rewards;
+using Korvalo.Game.Ui;
+
+namespace Korvalo.Content.Scenes.Menu;
+
+/// <summary>
+/// The pieces every reward screen is made of: a panel over a dimmed menu (sliding in, closed by its
+/// round close button, Esc or a click beside it, reached by keys through its focus layer), the gift
+/// card, the busy spinner and the status line.
+/// </summary>
+public static class RewardsUi
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 CardSize = new(180f, 240f);
+    public static readonly Color Dim = new(0.17f, 0.18f, 0.26f, 0.6f);
+    public static readonly Color Ink = Color.Hex("#2B2D42");
+    public static readonly Color Gold = Color.Hex("#F6C453");
+    public static readonly Color Purple = Color.Hex("#A66CFF");
+
+    public sealed record Shell(GameObject Root, RectTransform Card, Label Title, Label Status, Button Close, FocusLayer Focus);
+
+    /// <summary>A hidden panel of <paramref name="size"/> over the menu, with its title, status line and close button.</summary>
+    public static Shell Panel(Transform parent, string name, string title, Vector2 size, MenuNavigation? nav, bool closeOnBackdrop = true)
+    {
+        var dim = LevelUi.Fill(name, parent);
+        dim.gameObject.SetActive(false);
+        dim.gameObject.AddComponent<Image>().color = Dim;
+        if (closeOnBackdrop) dim.gameObject.AddComponent<CloseOnBackdrop>();
+        var card = LevelUi.Element("Card", dim.transform, Centre, size);
+        LevelUi.Panel(card, UiTheme.PanelColor, Color.white, 36f);
+        dim.gameObject.AddComponent<PanelSlideIn>().card = card;
+        var heading = LevelUi.Text("Title", card.transform, title, UiTheme.TitleSize, UiTheme.TextDark, Top, new Vector2(size.X - 300f, 100f), new Vector2(0f, -16f));
+        var status = LevelUi.Text("Status", card.transform, "", UiTheme.SmallSize, UiTheme.TextMuted, Bottom, new Vector2(size.X - 120f, 50f), new Vector2(0f, 22f));
+        var close = LevelUi.RoundButton("Close", card.transform, LevelUi.Quiet, TopRight, 88f, new Vector2(-24f, -24f));
+        LevelUi.Text(LevelUi.Fill("X", close.transform), "X", UiTheme.HeadingSize, Color.white, TextAnchor.MiddleCenter, outline: true);
+        var root = dim.gameObject;
+        close.onClick.AddListener(() => root.SetActive(false));
+        var focus = root.AddComponent<FocusLayer>();
+        // Esc closes the topmost panel through the menu's navigation, which leaves the keys to the panel meanwhile.
+        nav?.panels.Add(root);
+        return new Shell(root, card, heading, status, close, focus);
+    }
+
+    /// <summary>A turning ring that shows a wait is going on; hidden until a call is out.</summary>
+    public static GameObject Spinner(Transform parent, Vector2 anchor, Vector2 offset, float size = 72f)
+    {
+        var holder = LevelUi.Element("Busy", parent, anchor, new Vector2(size, size), offset);
+        var ring = LevelUi.Icon("Ring", holder.transform, RewardsArt.Spinner, Centre, size);
+        ring.gameObject.AddComponent<Spin>();
+        holder.gameObject.SetActive(false);
+        return holder.gameObject;
+    }
+
+    /// <summary>A gift card: pictures for every currency and gift kind, the amount, the day and the claimed stamp.</summary>
+    public static GiftCardDisplay GiftCard(Transform parent, string name, bool withButton)
+    {
+        var rt = LevelUi.Element(name, parent, Centre, CardSize);
+        var face = LevelUi.Panel(rt, Color.white, Color.Hex("#E9DFC9"), 28f);
+        face.borderWidth = 6f;
+        var display = rt.gameObject.AddComponent<GiftCardDisplay>();
+        display.cardImage = face;
+        display.group = rt.gameObject.AddComponent<CanvasGroup>();
+        display.day = LevelUi.Text("Day", rt.transform, "", UiTheme.SmallSize, UiTheme.TextMuted, Top, new Vector2(CardSize.X, 40f), new Vector2(0f, -10f));
+        display.currencyTypes[0] = Picture(rt, LevelSkeletonArt.SilverFeather);
+        display.currencyTypes[1] = Picture(rt, LevelSkeletonArt.GoldFeather);
+        display.currencyTypes[2] = Picture(rt, LevelSkeletonArt.PurpleFeather);
+        display.giftTypes[0] = Picture(rt, RewardsArt.MaxPower);
+        display.giftTypes[1] = Picture(rt, RewardsArt.MaxEnergy);
+        display.giftTypes[2] = Picture(rt, RewardsArt.NewBird);
+        for (int tier = 0; tier < 3; tier++) display.giftTypes[3 + tier] = ChestPicture(rt.transform, tier, 120f, new Vector2(0f, 14f)).gameObject;
+        display.currencyAmountTxt = LevelUi.Text("Amount", rt.transform, "", UiTheme.HeadingSize, UiTheme.TextDark, Bottom, new Vector2(CardSize.X, 60f), new Vector2(0f, 16f));
+        display.giftName = LevelUi.Text("Name", rt.transform, "", UiTheme.SmallSize, UiTheme.TextDark, Bottom, new Vector2(CardSize.X, 40f), new Vector2(0f, 66f));
+        var stamp = LevelUi.Icon("Claimed", rt.transform, RewardsArt.Claimed, TopRight, 78f, new Vector2(18f, 18f));
+        display.claimedImage = LevelUi.Hidden(stamp.gameObject);
+        if (withButton)
+        {
+            var button = rt.gameObject.AddComponent<Button>();
+            button.targetGraphic = face;
+            button.colors = Disabled(button.colors);
+            button.onClick.AddListener(display.OpenClaimPanel);
+            display.button = button;
+        }
+        return display;
+    }
+
+    /// <summary>A chest made of its body and lid (and the light behind it when it will open).</summary>
+    public static RectTransform ChestPicture(Transform parent, int tier, float width, Vector2 offset, bool withGlow = false)
+    {
+        var holder = LevelUi.Element("Chest" + tier, parent, Centre, new Vector2(width, width * 0.9f), offset);
+        if (withGlow)
+        {
+            var glow = LevelUi.Icon("Glow", holder.transform, RewardsArt.Glow, Centre, width * 2.2f, new Vector2(0f, width * 0.2f));
+            glow.color = Color.white.WithAlpha(0f);
+        }
+        var body = LevelUi.Element("Body", holder.transform, Centre, new Vector2(width, width * 0.667f), new Vector2(0f, -width * 0.12f));
+        body.gameObject.AddComponent<Image>().sprite = SpriteLibrary.Get(RewardsArt.Body(tier));
+        body.GetComponent<Image>()!.raycastTarget = false;
+        var lid = LevelUi.Element("Lid", holder.transform, Centre, new Vector2(width, width * 0.417f), new Vector2(0f, width * 0.3f));
+        lid.gameObject.AddComponent<Image>().sprite = SpriteLibrary.Get(RewardsArt.Lid(tier));
+        lid.GetComponent<Image>()!.raycastTarget = false;
+        return holder;
+    }
+
+    private static GameObject Picture(RectTransform card, string sprite)
+    {
+        var image = LevelUi.Icon(sprite, card.transform, sprite, Centre, 110f, new Vector2(0f, 20f));
+        return LevelUi.Hidden(image.gameObject);
+    }
+
+    public static ColorBlock Disabled(ColorBlock colors)
+    {
+        colors.disabledColor = Color.white;
+        return colors;
+    }
+
+    /// <summary>A button of the reward screens: its currency's colour for a purchase, green for a claim.</summary>
+    public static Button ActionButton(Transform parent, string name, string caption, Color fill, Vector2 anchor, Vector2 size, Vector2 offset, string? icon = null) =>
+        LevelUi.Button(name, parent, caption, fill, anchor, size, offset, icon);
+}

@@ -44,14 +44,17 @@ public sealed class RewardsGame : IDisposable
             File.WriteAllText(Path.Combine(dataFolder, "catalogs", "DailyRewards.json"), dailyCatalog);
         }
         Server = EmbeddedBackend.StartAsync(new BackendHostOptions { DataDirectory = dataFolder, ConsoleLog = false, Clock = Clock }).GetAwaiter().GetResult();
-        Host = new HeadlessHost();
+        // A headless host stands the real clock still and steps it per frame; a window runs on the real one.
+        Host = window is null ? new HeadlessHost() : null;
+        Loop = Host?.Loop ?? new GameLoop();
         LoadMenu();
         SignIn();
     }
 
     public MovingServerClock Clock { get; }
     public EmbeddedBackend Server { get; }
-    public HeadlessHost Host { get; }
+    public HeadlessHost? Host { get; }
+    public GameLoop Loop { get; }
     public CapturingLogSink LogLines { get; } = new();
     public MainMenuManager Menu { get; private set; } = null!;
     public BackendController Backend { get; private set; } = null!;
@@ -71,8 +74,6 @@ public sealed class RewardsGame : IDisposable
             }));
         SceneManager.LoadScene(scene);
         Step();
-        // This player has flown the first tutorial: the menu opens on the park, not in a level.
-        SettingsStore.SetInt(StoredKeys.FirstTutorialEnded, 1);
         Services.Register<IRewardedVideo>(Video, ServiceLifetime.Game);
     }
 
@@ -82,6 +83,9 @@ public sealed class RewardsGame : IDisposable
         var signIn = OnlinePiece.SignInSilently(Backend);
         Until(() => signIn.Finished, "the sign-in and profile load");
         Assert.Null(signIn.Failure);
+        // This player has flown the first tutorial: the menu opens on the park, not in a level. (Set
+        // after the sign-in, so the sign-in window's scene change, which this test has no window for, stays out.)
+        SettingsStore.SetInt(StoredKeys.FirstTutorialEnded, 1);
         Menu.gameObject.SetActive(true);
         Until(() => !Backend.HasWorkInFlight, "the menu's first calls");
     }
@@ -89,8 +93,8 @@ public sealed class RewardsGame : IDisposable
     /// <summary>One frame, drawn in the window when there is one.</summary>
     public void Step()
     {
-        if (window is not null) window.Step(Host.Loop);
-        else Host.Step();
+        if (window is not null) window.Step(Loop);
+        else Host!.Step();
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; the server answers in real time.</summary>

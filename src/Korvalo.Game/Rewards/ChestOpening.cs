@@ -75,7 +75,7 @@ public sealed class ChestOpening : Behaviour
 
     private void Pop(float t)
     {
-        float lift = 150f * Easing.Evaluate(Ease.OutBack, t);
+        float lift = 60f * Easing.Evaluate(Ease.OutBack, t);
         float stretch = 1f + 0.08f * MathF.Sin(t * MathF.PI);
         Pose(Vector2.Zero, lift, stretch);
         if (glow is null) return;

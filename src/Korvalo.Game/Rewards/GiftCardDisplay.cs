@@ -26,7 +26,7 @@ public sealed class GiftCardDisplay : Behaviour
     /// <summary>One picture per gift kind, in gift order from the boost (max power, energy, bird, silver, gold, purple chest).</summary>
     public GameObject?[] giftTypes = new GameObject?[6];
     public Color[] currencyColors = { Color.Hex("#6C7A89"), Color.Hex("#9C6B12"), Color.Hex("#4B2991") };
-    public Color fadeColor = new(1f, 1f, 1f, 0.45f);
+    public Color fadeColor = new(1f, 1f, 1f, 0.6f);
     public Color startColor = Color.white;
     public Image? cardImage;
     public Button? button;
@@ -136,7 +136,9 @@ public sealed class GiftCardDisplay : Behaviour
     private void Tint(Color c)
     {
         if (group is not null) group.alpha = c.a;
-        transform.localScale = new Vector3(scale / TodayScale, scale / TodayScale, 1f);
+        // Resting days show at 83 % of today's size, so every gift stays readable.
+        float shown = 0.5f + 0.5f * scale / TodayScale;
+        transform.localScale = new Vector3(shown, shown, 1f);
     }
 
     /// <summary>The claimed mark lands with a thump the moment the server confirmed the claim.</summary>

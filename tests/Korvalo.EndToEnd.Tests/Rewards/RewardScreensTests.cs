@@ -249,6 +249,8 @@ public sealed class RewardScreensTests
         game.Until(() => claim.ReadyToClaim, "the claim panel's cards");
         claim.Claim();
         claim.Claim();
+        // The gifts are on their way to the counters, and are paid as they land.
+        Assert.True(game.Object<RewardFlight>().InFlight > 0);
         game.Settle();
         Assert.False(claim.panel!.activeSelf);
     }

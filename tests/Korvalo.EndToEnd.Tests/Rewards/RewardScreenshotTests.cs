@@ -49,7 +49,7 @@ public sealed class RewardScreenshotTests
             game.Frames(20);
             Shot("claim-daily");
             claim.Claim();
-            game.Frames(18);
+            game.Frames(4);
             Shot("flight");
             game.Settle();
             game.Frames(30);

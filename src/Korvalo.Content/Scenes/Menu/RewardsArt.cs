@@ -22,6 +22,7 @@ public static class RewardsArt
     public const string Claimed = "rewards/claimed";
     public const string Spark = "rewards/spark";
     public const string Spinner = "rewards/spinner";
+    public const string GiftBox = "rewards/gift_box";
 
     /// <summary>Wood and trim per chest tier: silver, gold, purple.</summary>
     public static readonly Color[] ChestWood = { Color.Hex("#8E6E53"), Color.Hex("#A0522D"), Color.Hex("#5B3F8C") };
@@ -48,6 +49,7 @@ public static class RewardsArt
         SpriteLibrary.Register(Claimed, new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), DrawClaimed);
         SpriteLibrary.Register(Spark, new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), DrawSpark);
         SpriteLibrary.Register(Spinner, new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), DrawSpinner);
+        SpriteLibrary.Register(GiftBox, new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), DrawGiftBox);
         SpriteLibrary.Bake(RenderSystem.Instance.Backend);
     }
 
@@ -197,6 +199,24 @@ public static class RewardsArt
         }
         c.FillPolygon(star, Color.white);
         c.FillCircle(0.5f, 0.5f, 0.12f, Color.white);
+    }
+
+    /// <summary>The daily gift: a wrapped box with a ribbon and a bow.</summary>
+    private static void DrawGiftBox(VectorCanvas c)
+    {
+        var paper = Color.Hex("#FFF1C9");
+        var ribbon = Color.Hex("#4F9D69");
+        var line = ArtKit.DarkOutline(Color.Hex("#F7B267"));
+        c.FillRoundedRect(0.12f, 0.08f, 0.76f, 0.56f, 0.06f, line);
+        c.FillRoundedRect(0.16f, 0.12f, 0.68f, 0.48f, 0.04f, paper);
+        c.FillRoundedRect(0.16f, 0.12f, 0.68f, 0.12f, 0.04f, ArtKit.Shadow(paper));
+        c.FillRoundedRect(0.06f, 0.56f, 0.88f, 0.18f, 0.05f, line);
+        c.FillRoundedRect(0.1f, 0.6f, 0.8f, 0.1f, 0.03f, paper);
+        c.FillRect(0.44f, 0.12f, 0.12f, 0.58f, ribbon);
+        c.FillEllipse(0.36f, 0.8f, 0.14f, 0.09f, ribbon);
+        c.FillEllipse(0.64f, 0.8f, 0.14f, 0.09f, ribbon);
+        c.FillCircle(0.5f, 0.76f, 0.06f, ArtKit.Shadow(ribbon));
+        c.FillRoundedRect(0.2f, 0.5f, 0.18f, 0.05f, 0.02f, ArtKit.Highlight);
     }
 
     /// <summary>Three quarters of a ring, thick at its head: turning, it reads as "working".</summary>

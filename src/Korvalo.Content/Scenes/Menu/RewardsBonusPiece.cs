@@ -34,7 +34,7 @@ public static class RewardsBonusPiece
 
     private static Image Blur(RectTransform table)
     {
-        var blur = LevelUi.Element("Blur", table.transform, RewardsUi.Centre, new Vector2(RewardsBonusPiece.Size.X - 40f, RewardsBonusPiece.Size.Y - 200f)).gameObject.AddComponent<Image>();
+        var blur = LevelUi.Element("Blur", table.transform, RewardsUi.Centre, table.sizeDelta).gameObject.AddComponent<Image>();
         blur.color = RewardsUi.Dim.WithAlpha(0f);
         blur.cornerRadius = 28f;
         blur.raycastTarget = false;

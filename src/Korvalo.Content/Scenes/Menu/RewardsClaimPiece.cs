@@ -9,9 +9,9 @@ namespace Korvalo.Content.Scenes.Menu;
 /// <summary>The reward claim panel: a chest per tier that opens, the row of gift cards that come out, and Claim.</summary>
 public static class RewardsClaimPiece
 {
-    public static readonly Vector2 Size = new(1400f, 860f);
+    public static readonly Vector2 Size = new(1400f, 900f);
 
-    public static RewardGenerator Add(Transform parent, MenuNavigation? nav, RewardsTuning tuning, RewardSparkles sparkles)
+    public static RewardGenerator Add(Transform parent, MenuNavigation? nav, RewardsTuning tuning, RewardFlight flight, RewardSparkles sparkles)
     {
         var holder = new GameObject("RewardClaim", parent);
         holder.AddComponent<RectTransform>().Stretch();
@@ -22,6 +22,7 @@ public static class RewardsClaimPiece
         generator.title = shell.Title;
         generator.status = shell.Status;
         generator.sparkles = sparkles;
+        generator.flight = flight;
         generator.delayClaim = tuning.DelayClaim;
         for (int tier = 0; tier < 3; tier++) generator.chests.Add(Chest(shell.Card, tier, sparkles));
         var grid = LevelUi.Element("RewardGrid", shell.Card.transform, RewardsUi.Centre, new Vector2(Size.X - 80f, RewardsUi.CardSize.Y));
@@ -29,13 +30,13 @@ public static class RewardsClaimPiece
         row.spacing = 28f;
         row.childAlignment = TextAnchor.MiddleCenter;
         generator.rewardGrid = grid;
-        generator.ChestPos = new Vector2(0f, -150f);
+        generator.ChestPos = new Vector2(0f, -130f);
         generator.centeredPos = new Vector2(0f, 20f);
         generator.centeredScale = new Vector3(1.3f, 1.3f, 1f);
         var template = RewardsUi.GiftCard(holder.transform, "GiftCardTemplate", withButton: false);
         template.gameObject.SetActive(false);
         generator.giftCardTemplate = template;
-        var claim = RewardsUi.ActionButton(shell.Card.transform, "Claim", "Claim", LevelUi.Go, RewardsUi.Bottom, new Vector2(420f, LevelUi.PrimaryButtonHeight), new Vector2(0f, 80f));
+        var claim = RewardsUi.ActionButton(shell.Card.transform, "Claim", "Claim", LevelUi.Go, RewardsUi.Bottom, new Vector2(420f, LevelUi.PrimaryButtonHeight), new Vector2(0f, 70f));
         claim.onClick.AddListener(generator.Claim);
         generator.claimBtn = claim;
         claim.gameObject.SetActive(false);
@@ -46,7 +47,7 @@ public static class RewardsClaimPiece
 
     private static ChestOpening Chest(RectTransform card, int tier, RewardSparkles sparkles)
     {
-        var picture = RewardsUi.ChestPicture(card.transform, tier, 300f, new Vector2(0f, 130f), withGlow: true);
+        var picture = RewardsUi.ChestPicture(card.transform, tier, 240f, new Vector2(0f, 110f), withGlow: true);
         var chest = picture.gameObject.AddComponent<ChestOpening>();
         chest.body = picture.transform.Find("Body")!.GetComponent<RectTransform>();
         chest.lid = picture.transform.Find("Lid")!.GetComponent<RectTransform>();

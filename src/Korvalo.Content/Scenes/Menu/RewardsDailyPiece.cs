@@ -12,14 +12,15 @@ namespace Korvalo.Content.Scenes.Menu;
 /// </summary>
 public static class RewardsDailyPiece
 {
-    public static readonly Vector2 Size = new(1700f, 980f);
+    public static readonly Vector2 Size = new(1700f, 920f);
     private const float CardStep = 220f;
 
     public sealed record Daily(GameObject Panel, GiftCardList Calendar, ButtonsRewards Ladder, DailyRewardButtons4X Countdown, DailyEventTimer Event, Button EventButton);
 
     public static Daily Add(Transform parent, MenuNavigation? nav, RewardsTuning tuning, RewardGenerator claim, RewardFlight flight, RewardSparkles sparkles)
     {
-        var shell = RewardsUi.Panel(parent, "DailyPanel", "Daily rewards", Size, nav);
+        // Set a little low, so the balances the rewards fly to stay in sight above it.
+        var shell = RewardsUi.Panel(parent, "DailyPanel", "Daily rewards", Size, nav, offset: new Vector2(0f, -60f));
         var calendar = Calendar(shell, tuning, claim, sparkles);
         var (ladder, countdown) = Ladder(shell.Card, tuning, flight, shell.Status);
         var (daily, eventButton) = DailyEvent(shell.Card, tuning);
@@ -29,7 +30,7 @@ public static class RewardsDailyPiece
 
     private static GiftCardList Calendar(RewardsUi.Shell shell, RewardsTuning tuning, RewardGenerator claim, RewardSparkles sparkles)
     {
-        var grid = LevelUi.Element("Calendar", shell.Card.transform, RewardsUi.Top, new Vector2(6 * CardStep, 540f), new Vector2(0f, -110f));
+        var grid = LevelUi.Element("Calendar", shell.Card.transform, RewardsUi.Top, new Vector2(6 * CardStep, 500f), new Vector2(0f, -112f));
         var list = grid.gameObject.AddComponent<GiftCardList>();
         list.grid = grid.transform;
         list.status = shell.Status;
@@ -41,13 +42,13 @@ public static class RewardsDailyPiece
         list.emptyCard = template;
         list.busyIndicator = RewardsUi.Spinner(shell.Card.transform, RewardsUi.TopLeft, new Vector2(60f, -60f));
         // Two rows of six: the cards take their place once made.
-        grid.gameObject.AddComponent<CalendarLayout>().step = new Vector2(CardStep, 270f);
+        grid.gameObject.AddComponent<CalendarLayout>().step = new Vector2(CardStep, 250f);
         return list;
     }
 
     private static (ButtonsRewards, DailyRewardButtons4X) Ladder(RectTransform card, RewardsTuning tuning, RewardFlight flight, Label status)
     {
-        var box = LevelUi.Element("AdLadder", card.transform, new Vector2(0f, 0f), new Vector2(960f, 300f), new Vector2(40f, 80f));
+        var box = LevelUi.Element("AdLadder", card.transform, new Vector2(0f, 0f), new Vector2(960f, 240f), new Vector2(40f, 76f));
         LevelUi.Panel(box, Color.Hex("#F4EDE1"), Color.white, 28f);
         LevelUi.Text("Heading", box.transform, "Watch & win", UiTheme.HeadingSize, UiTheme.TextDark, RewardsUi.TopLeft, new Vector2(460f, 64f), new Vector2(24f, -8f), TextAnchor.MiddleLeft);
         var holder = new GameObject("Ladder", box.transform);
@@ -71,17 +72,17 @@ public static class RewardsDailyPiece
     private static void Step(RectTransform box, ButtonsRewards ladder, int i)
     {
         bool gold = i == ButtonsRewards.Steps - 1;
-        var button = RewardsUi.ActionButton(box.transform, "Step" + (i + 1), "", gold ? RewardsUi.Gold : LevelUi.Video, new Vector2(0f, 0f), new Vector2(210f, 190f), new Vector2(24f + i * 232f, 20f));
+        var button = RewardsUi.ActionButton(box.transform, "Step" + (i + 1), "", gold ? RewardsUi.Gold : LevelUi.Video, new Vector2(0f, 0f), new Vector2(210f, 150f), new Vector2(24f + i * 232f, 14f));
         button.colors = DisabledGrey(button.colors);
-        LevelUi.Icon("Feather", button.transform, gold ? LevelSkeletonArt.GoldFeather : LevelSkeletonArt.SilverFeather, new Vector2(0.5f, 1f), 70f, new Vector2(-40f, -16f));
-        ladder.amountLabels[i] = LevelUi.Text("Amount", button.transform, "", UiTheme.HeadingSize, Color.white, new Vector2(0.5f, 1f), new Vector2(110f, 70f), new Vector2(40f, -16f), TextAnchor.MiddleLeft, outline: true);
-        ladder.labels[i] = LevelUi.Text("State", button.transform, ButtonsRewards.WatchText, UiTheme.SmallSize, Color.white, RewardsUi.Bottom, new Vector2(200f, 80f), new Vector2(0f, 14f), TextAnchor.MiddleCenter, outline: true);
+        LevelUi.Icon("Feather", button.transform, gold ? LevelSkeletonArt.GoldFeather : LevelSkeletonArt.SilverFeather, new Vector2(0.5f, 1f), 64f, new Vector2(-40f, -12f));
+        ladder.amountLabels[i] = LevelUi.Text("Amount", button.transform, "", UiTheme.HeadingSize, Color.white, new Vector2(0.5f, 1f), new Vector2(110f, 70f), new Vector2(40f, -10f), TextAnchor.MiddleLeft, outline: true);
+        ladder.labels[i] = LevelUi.Text("State", button.transform, ButtonsRewards.WatchText, UiTheme.SmallSize, Color.white, RewardsUi.Bottom, new Vector2(200f, 60f), new Vector2(0f, 8f), TextAnchor.MiddleCenter, outline: true);
         ladder.btnsNextReward[i] = button;
     }
 
     private static (DailyEventTimer, Button) DailyEvent(RectTransform card, RewardsTuning tuning)
     {
-        var box = LevelUi.Element("DailyEvent", card.transform, new Vector2(1f, 0f), new Vector2(640f, 300f), new Vector2(-40f, 80f));
+        var box = LevelUi.Element("DailyEvent", card.transform, new Vector2(1f, 0f), new Vector2(640f, 240f), new Vector2(-40f, 76f));
         LevelUi.Panel(box, Color.Hex("#F4EDE1"), Color.white, 28f);
         LevelUi.Text("Heading", box.transform, "Daily event", UiTheme.HeadingSize, UiTheme.TextDark, RewardsUi.TopLeft, new Vector2(400f, 64f), new Vector2(24f, -8f), TextAnchor.MiddleLeft);
         var timer = box.gameObject.AddComponent<DailyEventTimer>();
@@ -90,6 +91,7 @@ public static class RewardsDailyPiece
         var button = RewardsUi.ActionButton(box.transform, "EventButton", "Bonus cards", LevelUi.Go, RewardsUi.Centre, new Vector2(420f, LevelUi.PrimaryButtonHeight), new Vector2(0f, 0f), LevelSkeletonArt.BonusEgg);
         button.colors = DisabledGrey(button.colors);
         timer.timerButton = button;
+        button.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -6f);
         timer.timeLabel = LevelUi.Text("Countdown", box.transform, "", UiTheme.SmallSize, UiTheme.TextDark, RewardsUi.Bottom, new Vector2(600f, 50f), new Vector2(0f, 16f));
         return (timer, button);
     }

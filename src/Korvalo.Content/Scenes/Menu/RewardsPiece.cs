@@ -29,7 +29,7 @@ public static class RewardsPiece
         var canvas = LevelUi.Canvas("Rewards Canvas", SortingOrder);
         var sparkles = Sparkles(canvas);
         var flight = Flight(canvas, menu, sparkles);
-        var claim = RewardsClaimPiece.Add(canvas.transform, nav, tuning, sparkles);
+        var claim = RewardsClaimPiece.Add(canvas.transform, nav, tuning, flight, sparkles);
         var daily = RewardsDailyPiece.Add(canvas.transform, nav, tuning, claim, flight, sparkles);
         var shop = RewardsShopPiece.Add(canvas.transform, nav, tuning, claim);
         var bonus = RewardsBonusPiece.Add(canvas.transform, nav, tuning, flight, sparkles);
@@ -47,7 +47,7 @@ public static class RewardsPiece
         var column = LevelUi.Element("RewardsColumn", menu.transform, new Vector2(0f, 0.5f), new Vector2(210f, 420f), new Vector2(24f, -70f));
         var buttons = new[]
         {
-            Entry(column, "Daily", RewardsArt.Claimed, Color.Hex("#F25C54"), 140f, daily),
+            Entry(column, "Daily", RewardsArt.GiftBox, Color.Hex("#F25C54"), 140f, daily),
             Entry(column, "Shop", RewardsArt.Body(1), RewardsUi.Gold, 0f, shop),
             Entry(column, "Cards", LevelSkeletonArt.BonusEgg, RewardsUi.Purple, -140f, bonus),
         };

@@ -29,13 +29,13 @@ public static class RewardsUi
     public sealed record Shell(GameObject Root, RectTransform Card, Label Title, Label Status, Button Close, FocusLayer Focus);
 
     /// <summary>A hidden panel of <paramref name="size"/> over the menu, with its title, status line and close button.</summary>
-    public static Shell Panel(Transform parent, string name, string title, Vector2 size, MenuNavigation? nav, bool closeOnBackdrop = true)
+    public static Shell Panel(Transform parent, string name, string title, Vector2 size, MenuNavigation? nav, bool closeOnBackdrop = true, Vector2 offset = default)
     {
         var dim = LevelUi.Fill(name, parent);
         dim.gameObject.SetActive(false);
         dim.gameObject.AddComponent<Image>().color = Dim;
         if (closeOnBackdrop) dim.gameObject.AddComponent<CloseOnBackdrop>();
-        var card = LevelUi.Element("Card", dim.transform, Centre, size);
+        var card = LevelUi.Element("Card", dim.transform, Centre, size, offset);
         LevelUi.Panel(card, UiTheme.PanelColor, Color.white, 36f);
         dim.gameObject.AddComponent<PanelSlideIn>().card = card;
         var heading = LevelUi.Text("Title", card.transform, title, UiTheme.TitleSize, UiTheme.TextDark, Top, new Vector2(size.X - 300f, 100f), new Vector2(0f, -16f));
@@ -76,9 +76,9 @@ public static class RewardsUi
         display.giftTypes[0] = Picture(rt, RewardsArt.MaxPower);
         display.giftTypes[1] = Picture(rt, RewardsArt.MaxEnergy);
         display.giftTypes[2] = Picture(rt, RewardsArt.NewBird);
-        for (int tier = 0; tier < 3; tier++) display.giftTypes[3 + tier] = ChestPicture(rt.transform, tier, 120f, new Vector2(0f, 14f)).gameObject;
-        display.currencyAmountTxt = LevelUi.Text("Amount", rt.transform, "", UiTheme.HeadingSize, UiTheme.TextDark, Bottom, new Vector2(CardSize.X, 60f), new Vector2(0f, 16f));
-        display.giftName = LevelUi.Text("Name", rt.transform, "", UiTheme.SmallSize, UiTheme.TextDark, Bottom, new Vector2(CardSize.X, 40f), new Vector2(0f, 66f));
+        for (int tier = 0; tier < 3; tier++) display.giftTypes[3 + tier] = ChestPicture(rt.transform, tier, 104f, new Vector2(0f, 30f)).gameObject;
+        display.currencyAmountTxt = LevelUi.Text("Amount", rt.transform, "", UiTheme.HeadingSize, UiTheme.TextDark, Bottom, new Vector2(CardSize.X, 56f), new Vector2(0f, 10f));
+        display.giftName = LevelUi.Text("Name", rt.transform, "", UiTheme.SmallSize, UiTheme.TextDark, Bottom, new Vector2(CardSize.X, 36f), new Vector2(0f, 62f));
         var stamp = LevelUi.Icon("Claimed", rt.transform, RewardsArt.Claimed, TopRight, 78f, new Vector2(18f, 18f));
         display.claimedImage = LevelUi.Hidden(stamp.gameObject);
         if (withButton)
@@ -112,7 +112,7 @@ public static class RewardsUi
 
     private static GameObject Picture(RectTransform card, string sprite)
     {
-        var image = LevelUi.Icon(sprite, card.transform, sprite, Centre, 110f, new Vector2(0f, 20f));
+        var image = LevelUi.Icon(sprite, card.transform, sprite, Centre, 92f, new Vector2(0f, 30f));
         return LevelUi.Hidden(image.gameObject);
     }
 

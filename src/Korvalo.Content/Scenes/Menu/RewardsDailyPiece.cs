@@ -88,10 +88,10 @@ public static class RewardsDailyPiece
         var timer = box.gameObject.AddComponent<DailyEventTimer>();
         timer.StartTime = tuning.EventStart;
         timer.stateLabel = LevelUi.Text("State", box.transform, "", UiTheme.SmallSize, UiTheme.TextMuted, RewardsUi.TopRight, new Vector2(220f, 56f), new Vector2(-24f, -12f), TextAnchor.MiddleRight);
-        var button = RewardsUi.ActionButton(box.transform, "EventButton", "Bonus cards", LevelUi.Go, RewardsUi.Centre, new Vector2(420f, LevelUi.PrimaryButtonHeight), new Vector2(0f, 0f), LevelSkeletonArt.BonusEgg);
+        var button = RewardsUi.ActionButton(box.transform, "EventButton", "Bonus cards", LevelUi.Go, RewardsUi.Centre, new Vector2(420f, 104f), new Vector2(0f, 0f), LevelSkeletonArt.BonusEgg);
         button.colors = DisabledGrey(button.colors);
         timer.timerButton = button;
-        button.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -6f);
+        button.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 4f);
         timer.timeLabel = LevelUi.Text("Countdown", box.transform, "", UiTheme.SmallSize, UiTheme.TextDark, RewardsUi.Bottom, new Vector2(600f, 50f), new Vector2(0f, 16f));
         return (timer, button);
     }

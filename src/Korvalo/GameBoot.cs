@@ -93,9 +93,8 @@ internal sealed class GameBoot : IDisposable
     {
         if (GameSettings.Vsync) windowOptions.VSync = true;
         if (Array.IndexOf(args, "--size") >= 0 || options.Replays || options.Screenshot is not null) return;
-        var parts = GameSettings.WindowSize.Split('x');
-        windowOptions.Width = int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
-        windowOptions.Height = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+        (windowOptions.Width, windowOptions.Height) = GameSettings.WindowPixels;
+        GameSettings.ApplyWindow();
     }
 
     /// <summary>The scene asked for, else the park for a soak (it flies levels), else the start scene.</summary>
@@ -249,6 +248,8 @@ internal sealed class GameBoot : IDisposable
         if (options.Dev) FrameTimeOverlay.Add();
         var transport = options.NoBackend ? null : new HttpBackendTransport(BackendReady);
         var online = OnlinePiece.Ensure(transport, new DeviceSecretFile(dataFolder));
+        AdsPiece.Ensure();
+        LeaderboardPiece.Ensure();
         if (options.Profile is not null)
         {
             var export = online.gameObject.AddComponent<ProfileExport>();

@@ -15,6 +15,7 @@ internal sealed class SoakReport : ILogSink
     private readonly List<double> residentMb = new();
     private readonly List<double> heapMb = new();
     private readonly List<double> liveObjects = new();
+    private readonly List<double> physicsBodies = new();
 
     public SoakReport(int minutes, string? path)
     {
@@ -62,12 +63,15 @@ internal sealed class SoakReport : ILogSink
         // Every game object has its transform: the objects the scenes hold, to set against the heap's.
         int objects = EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Count;
         liveObjects.Add(objects);
+        // Bodies of objects that outlived their scene stay in the physics world: the first sign of a leak.
+        int bodies = Engine.Physics.Physics2D.bodyCount;
+        physicsBodies.Add(bodies);
         residentMb.Add(Math.Round(resident, 1));
         heapMb.Add(Math.Round(heap, 1));
         NextSampleAt = TimeSpan.FromMinutes(residentMb.Count);
         lastSampleAt = elapsed;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Soak minute {(int)elapsed.TotalMinutes}: frames {Time.frameCount}, RSS {resident:F1} MB, heap {heap:F1} MB, GC {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, objects {objects}, levels {Levels} (endless {Endless}), wins {Wins}, defeats {Defeats}, errors {Errors}"));
+            $"Soak minute {(int)elapsed.TotalMinutes}: frames {Time.frameCount}, RSS {resident:F1} MB, heap {heap:F1} MB, GC {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, objects {objects}, bodies {bodies}, levels {Levels} (endless {Endless}), wins {Wins}, defeats {Defeats}, errors {Errors}"));
     }
 
     /// <summary>VmRSS from /proc where there is one, else the working set the runtime reports.</summary>
@@ -130,6 +134,7 @@ internal sealed class SoakReport : ILogSink
             WriteSeries(json, "rssMb", residentMb);
             WriteSeries(json, "heapMb", heapMb);
             WriteSeries(json, "objects", liveObjects);
+            WriteSeries(json, "bodies", physicsBodies);
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());

@@ -28,21 +28,16 @@ public sealed class MenuLoopTests : IDisposable
 
     private static string Click(int frame, string at) => $"{frame} down 0 {at}\n{frame + 2} up 0\n";
 
-    [SkippableFact]
+    [Fact]
     public void APlainStartFliesTheParkThenTheMenuShowsTheStarsAndTheBalance()
     {
         Directory.CreateDirectory(dataFolder);
-        // The menu runs frames while the sign-in answers in real time, and those frames draw from the
-        // game's one random stream, so the course the pilot meets is not the same every start. A player
-        // who loses flies the level again: so does this test, a few times at most, until it is won.
+        // However long the sign-in takes, the level loaded from the menu starts from the same seed, so
+        // the pilot meets the same course on every machine.
         var run = Run("first.json", PressGuest, "--autoplay");
-        for (int attempt = 1; attempt < 3 && run.GetProperty("result").GetString() != "success"; attempt++)
-            run = Run($"first-{attempt}.json", PressGuest, "--autoplay");
         Assert.Equal("Lvl1", run.GetProperty("scene").GetString());
         Assert.Equal(0, run.GetProperty("level").GetInt32());
-        // On a loaded machine the sign-in can take long enough that every start meets a course the pilot
-        // loses; the menu after a win cannot be checked then, and the run says so instead of failing.
-        Skip.If(run.GetProperty("result").GetString() != "success", "The pilot lost the park's first level three times; the menu after a win was not reached.");
+        Assert.Equal("success", run.GetProperty("result").GetString());
         int stars = run.GetProperty("stars").GetInt32();
 
         // Back in the menu: level 1's stars, the paid feathers; level 3 is locked and a click on it opens nothing.

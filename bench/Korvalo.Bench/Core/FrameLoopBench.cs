@@ -43,6 +43,7 @@ public static class FrameLoopBench
     public static int Run(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 1000;
+        // --probe: where the bytes and the time go, per callback and engine stage.
         Runtime.Reset();
         SettingsStore.OpenInMemory();
         var host = new HeadlessHost();
@@ -60,15 +61,18 @@ public static class FrameLoopBench
 
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
         host.Run(200);
+        var probe = args.Contains("--probe") ? ProbeReport.Install() : null;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
+        // A timestamp, not a Stopwatch object: the clock itself must not count as the frames' garbage.
+        long started = Stopwatch.GetTimestamp();
         host.Run(frames);
-        clock.Stop();
+        var elapsed = Stopwatch.GetElapsedTime(started);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
         Console.WriteLine($"frame loop: {frames} frames, 2000 updating objects, 200 waiting routines");
-        Console.WriteLine($"  {clock.Elapsed.TotalMilliseconds / frames:F4} ms per frame");
+        Console.WriteLine($"  {elapsed.TotalMilliseconds / frames:F4} ms per frame");
         Console.WriteLine($"  {allocated} bytes allocated in {frames} frames ({(double)allocated / frames:0.####} per frame)");
+        if (probe is not null) ProbeReport.Print(probe, frames);
         return allocated == 0 ? 0 : 1;
     }
 }

@@ -16,7 +16,8 @@ namespace Korvalo.Bench.Levels;
 /// the Null renderer; after a warm-up it times every frame and counts the bytes each one allocates,
 /// and prints the median and 99th-percentile frame, the exact bytes per frame, and how many frames
 /// allocated at all with the sizes they allocated. Options: --level N, --frames N (default 2,800),
-/// --warmup N (default 300). Exits 1 when a steady-state frame allocated.
+/// --warmup N (default 300), --probe (also book time and bytes per callback and engine stage, and
+/// print where they went; the probe slows the frames it measures). Exits 1 when a steady-state frame allocated.
 /// </summary>
 public static class ParkFrameBench
 {
@@ -28,12 +29,26 @@ public static class ParkFrameBench
         var host = StartLevel(level);
         host.Run(warmup);
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
+        var probe = args.Contains("--probe") ? Core.ProbeReport.Install() : null;
 
         var times = new double[frames];
         var bytes = new long[frames];
         int flown = 0;
+        long endBytes = 0;
+        int endFrames = 0;
         for (; flown < frames && !RunSummary.IsRunOver(GameManager.Instance); flown++)
         {
+            if (FlightIsOver())
+            {
+                // The finish, the end panel and its stars come once a level: not the steady state.
+                long atEnd = GC.GetAllocatedBytesForCurrentThread();
+                host.Step();
+                endBytes += GC.GetAllocatedBytesForCurrentThread() - atEnd;
+                endFrames++;
+                flown--;
+                if (endFrames > frames) break;
+                continue;
+            }
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.Step();
@@ -43,8 +58,13 @@ public static class ParkFrameBench
         Array.Resize(ref times, flown);
         Array.Resize(ref bytes, flown);
         Print(level, times, bytes);
+        Console.WriteLine($"  then the finish and the end panel: {endFrames} frames, {endBytes} B");
+        if (probe is not null) Core.ProbeReport.Print(probe, flown + endFrames);
         return bytes.Sum() == 0 ? 0 : 1;
     }
+
+    /// <summary>The bird reached the finish or was brought down: the level is in its end sequence.</summary>
+    private static bool FlightIsOver() => GameManager.Instance is { } run && (run.IsGameOver || run.gameOverNoContinue || run.paused);
 
     private static HeadlessHost StartLevel(int level)
     {
@@ -66,7 +86,7 @@ public static class ParkFrameBench
         var stats = Rendering.FrameStats.From("park", times, bytes.Sum());
         long total = bytes.Sum();
         int allocating = bytes.Count(b => b > 0);
-        Console.WriteLine($"park level {level} headless, {times.Length} frames after warm-up");
+        Console.WriteLine($"park level {level} headless, {times.Length} frames of flight after warm-up");
         Console.WriteLine($"  median {stats.MedianMs:0.0000} ms  p99 {stats.P99Ms:0.0000} ms  mean {times.Average():0.0000} ms");
         Console.WriteLine($"  allocated {total} B in all = {(double)total / Math.Max(1, times.Length):0.###} B/frame; {allocating} frames allocated, largest {(bytes.Length == 0 ? 0 : bytes.Max())} B");
         foreach (var group in bytes.Where(b => b > 0).GroupBy(b => b).OrderByDescending(g => g.Count()).Take(8))

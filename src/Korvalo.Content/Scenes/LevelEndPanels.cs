@@ -4,6 +4,7 @@ using Korvalo.Engine.Core;
 using Korvalo.Engine.Rendering;
 using Korvalo.Engine.UI;
 using Korvalo.Game.Run;
+using Korvalo.Game.Ui;
 
 namespace Korvalo.Content.Scenes;
 
@@ -173,6 +174,7 @@ internal sealed class LevelEndPanels
         run.endlessGameReward = rewardValue.GetComponent<Label>();
         run.addBtnContinueEnd = LevelUi.Button("ContinueButton", card.transform, "Continue", LevelUi.Go, Bottom, new Vector2(560f, LevelUi.PrimaryButtonHeight), new Vector2(0f, 40f), LevelSkeletonArt.PlayIcon);
         run.addBtnContinueEnd.onClick.AddListener(run.WatchAnAdToContinue);
+        Menu.LeaderboardPiece.AddOpenButton(card.transform);
         run.EndlessEndGamePanel = LevelUi.Hidden(card.gameObject);
     }
 
@@ -189,6 +191,11 @@ internal sealed class LevelEndPanels
     private void BuildPausePanel(Transform parent)
     {
         var card = Card("PausePanel", parent, "Paused", out _);
+        // The level's name as the menu or the level flow last gave it, on one line.
+        var level = LevelUi.Text("LevelName", card.transform, "", LevelUi.HeadingSize, LevelUi.Ink, Top, new Vector2(880f, 70f), new Vector2(0f, -170f));
+        var binder = level.gameObject.AddComponent<UpdateTextWithStringObject>();
+        binder.textVariable = Pieces.Shared.LevelFlowPiece.LevelName;
+        binder.removeNextLine = true;
         LevelUi.Text("Hint", card.transform, "Take a breath. The level waits for you.", LevelUi.BodySize, LevelUi.Ink, Centre, new Vector2(880f, 120f), new Vector2(0f, 40f));
         Resume = LevelUi.Button("ResumeButton", card.transform, "Resume", LevelUi.Go, Bottom, new Vector2(560f, LevelUi.PrimaryButtonHeight), new Vector2(0f, 60f), LevelSkeletonArt.PlayIcon);
         Resume.onClick.AddListener(run.PauseOrResume);
@@ -199,7 +206,7 @@ internal sealed class LevelEndPanels
     /// <summary>The settings reached from the pause card: the same panel as the menu's, over the whole overlay.</summary>
     private void AddSettings(RectTransform card, Transform overlay)
     {
-        settings = Menu.SettingsPiece.Add(overlay, null);
+        settings = Menu.SettingsPiece.Add(overlay);
         var open = LevelUi.Button("SettingsButton", card.transform, "Settings", LevelUi.Quiet, Centre, new Vector2(360f, LevelUi.SecondaryButtonHeight), new Vector2(0f, -80f));
         open.onClick.AddListener(() => settings.gameObject.SetActive(true));
         var key = Canvas.gameObject.AddComponent<Game.Menu.PauseKey>();

@@ -30,7 +30,15 @@ internal sealed class AnimatedList<T> where T : class, IAnimated
     public void TickAll()
     {
         int count = items.Count;
-        for (int i = 0; i < count; i++) items[i]?.Tick();
+        var probe = Core.FrameProbe.Installed;
+        for (int i = 0; i < count; i++)
+        {
+            var item = items[i];
+            if (item is null) continue;
+            probe?.Enter();
+            item.Tick();
+            probe?.Exit(item.GetType(), "Tick", item as Core.EngineObject);
+        }
         Compact();
     }
 

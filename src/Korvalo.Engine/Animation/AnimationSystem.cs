@@ -29,7 +29,10 @@ public sealed class AnimationSystem : EngineSystem
         animators.TickAll();
         skeletons.TickAll();
         trails.TickAll();
+        var probe = Core.FrameProbe.Installed;
+        probe?.Enter();
         Tweens.Advance();
+        probe?.Exit(typeof(TweenRunner), "Advance");
     }
 
     internal void Register(Animator a) => animators.Add(a);

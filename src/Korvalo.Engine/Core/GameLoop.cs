@@ -19,24 +19,31 @@ public sealed class GameLoop
         Application.isPlaying = true;
         Time.frameCount++;
         AdvanceClocks(unscaledDelta);
+        var probe = FrameProbe.Installed;
+        probe?.Enter();
         Korvalo.Engine.Input.Input.BeginFrame();
         dispatcher.Pump();
+        probe?.Exit(typeof(GameLoop), "input and queued calls");
         ForEachSystem(runtime, Stage.FrameStart);
 
         RunFixedSteps(runtime);
 
         Time.frameDeltaTime = Time.deltaTime;
         RunBehaviours(runtime, Pass.Update);
+        probe?.Enter();
         runtime.Routines.ResumeFrame();
+        probe?.Exit(typeof(RoutineScheduler), "frame routines");
         ForEachSystem(runtime, Stage.Animate);
         RunBehaviours(runtime, Pass.LateUpdate);
         ForEachSystem(runtime, Stage.BeforeRender);
         ForEachSystem(runtime, Stage.Render);
 
+        probe?.Enter();
         runtime.Routines.ResumeEndOfFrame();
         runtime.Destroyer.Flush();
         runtime.Scenes.ProcessPendingLoads();
         runtime.CompactBehaviours();
+        probe?.Exit(typeof(GameLoop), "end of frame");
     }
 
     private static void AdvanceClocks(float unscaledDelta)
@@ -68,7 +75,10 @@ public sealed class GameLoop
             runtime.Routines.FixedStepCount++;
             RunBehaviours(runtime, Pass.FixedUpdate);
             RunSystemsFixedStep(runtime, step);
+            var probe = FrameProbe.Installed;
+            probe?.Enter();
             runtime.Routines.ResumeFixedStep();
+            probe?.Exit(typeof(RoutineScheduler), "fixed-step routines");
         }
         // A frame that needed more steps than allowed drops the rest instead of spiralling.
         if (steps == Time.MaxFixedStepsPerFrame && fixedAccumulator >= step) fixedAccumulator = 0;
@@ -79,8 +89,10 @@ public sealed class GameLoop
     private static void RunSystemsFixedStep(Runtime runtime, float step)
     {
         var systems = runtime.Systems;
+        var probe = FrameProbe.Installed;
         for (int i = 0; i < systems.Count; i++)
         {
+            probe?.Enter();
             try
             {
                 systems[i].FixedStep(step);
@@ -89,6 +101,7 @@ public sealed class GameLoop
             {
                 Log.Error($"{systems[i].GetType().Name} failed in a physics step: {ex}");
             }
+            probe?.Exit(systems[i].GetType(), nameof(EngineSystem.FixedStep));
         }
     }
 
@@ -98,6 +111,8 @@ public sealed class GameLoop
     private enum Pass { FixedUpdate, Update, LateUpdate }
 
     private enum Stage { FrameStart, Animate, BeforeRender, Render }
+
+    private static readonly string[] StageNames = { nameof(Stage.FrameStart), nameof(Stage.Animate), nameof(Stage.BeforeRender), nameof(Stage.Render) };
 
     private static void RunBehaviours(Runtime runtime, Pass pass)
     {
@@ -126,8 +141,10 @@ public sealed class GameLoop
     private static void ForEachSystem(Runtime runtime, Stage stage)
     {
         var systems = runtime.Systems;
+        var probe = FrameProbe.Installed;
         for (int i = 0; i < systems.Count; i++)
         {
+            probe?.Enter();
             try
             {
                 switch (stage)
@@ -142,6 +159,7 @@ public sealed class GameLoop
             {
                 Log.Error($"{systems[i].GetType().Name} failed in {stage}: {ex}");
             }
+            probe?.Exit(systems[i].GetType(), StageNames[(int)stage]);
         }
     }
 }

@@ -15,6 +15,8 @@ internal static class Invoke
 
     public static void Safely(Behaviour b, Action<Behaviour> call)
     {
+        var probe = FrameProbe.Installed;
+        probe?.Enter();
         try
         {
             call(b);
@@ -23,6 +25,20 @@ internal static class Invoke
         {
             Report(b, ex);
         }
+        probe?.Exit(b.GetType(), NameOf(call), b);
+    }
+
+    private static string NameOf(Action<Behaviour> call)
+    {
+        if (call == Update) return nameof(Update);
+        if (call == FixedUpdate) return nameof(FixedUpdate);
+        if (call == LateUpdate) return nameof(LateUpdate);
+        if (call == Start) return nameof(Start);
+        if (call == OnEnable) return nameof(OnEnable);
+        if (call == OnDisable) return nameof(OnDisable);
+        if (call == Awake) return nameof(Awake);
+        if (call == OnDestroy) return nameof(OnDestroy);
+        return "callback";
     }
 
     public static void Report(Behaviour b, Exception ex)

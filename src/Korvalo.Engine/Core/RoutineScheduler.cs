@@ -106,16 +106,20 @@ internal sealed class RoutineScheduler
             }
             var top = r.stack[^1];
             bool more;
+            var probe = FrameProbe.Installed;
+            probe?.Enter();
             try
             {
                 more = top.MoveNext();
             }
             catch (Exception ex)
             {
+                probe?.Exit(r.Owner.GetType(), "routine", r.Owner);
                 Invoke.Report(r.Owner, ex);
                 r.Finish();
                 return;
             }
+            probe?.Exit(r.Owner.GetType(), "routine", r.Owner);
             if (r.IsDone) return;
             if (!more)
             {

@@ -16,6 +16,12 @@ public static class SceneManager
 
     public static Scene GetActiveScene() => Registry.Active;
 
+    /// <summary>
+    /// The scene new objects join: the one being built while a builder runs (the active scene is
+    /// still the one being left then), else the active scene.
+    /// </summary>
+    public static Scene GetSceneForNewObjects() => Registry.SceneForNewObjects;
+
     public static int GetBuildIndexByName(string name) => Registry.IndexOf(name);
 
     public static string? GetSceneNameByBuildIndex(int buildIndex) => Registry.NameOf(buildIndex);

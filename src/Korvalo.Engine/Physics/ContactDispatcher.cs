@@ -56,6 +56,8 @@ internal sealed class ContactDispatcher
         {
             if (list[i] is not Behaviour b || b.IsDestroyed) continue;
             var callbacks = b.callbacks;
+            var probe = FrameProbe.Installed;
+            probe?.Enter();
             try
             {
                 switch (phase)
@@ -69,6 +71,7 @@ internal sealed class ContactDispatcher
             {
                 Invoke.Report(b, ex);
             }
+            probe?.Exit(b.GetType(), "trigger contact", b);
         }
     }
 
@@ -79,6 +82,8 @@ internal sealed class ContactDispatcher
         {
             if (list[i] is not Behaviour b || b.IsDestroyed) continue;
             var callbacks = b.callbacks;
+            var probe = FrameProbe.Installed;
+            probe?.Enter();
             try
             {
                 switch (phase)
@@ -92,6 +97,7 @@ internal sealed class ContactDispatcher
             {
                 Invoke.Report(b, ex);
             }
+            probe?.Exit(b.GetType(), "collision contact", b);
         }
     }
 

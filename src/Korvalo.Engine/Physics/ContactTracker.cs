@@ -9,10 +9,12 @@ namespace Korvalo.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<long, ContactPair> pairs = new();
-    private readonly List<ContactPair> active = new();
-    private readonly Stack<ContactPair> pool = new();
-    private readonly List<ContactPair> finished = new();
+    // Sized for a busy level up front: growing these mid-flight is garbage the first time a level has more touching pairs than ever.
+    public const int PairsUpFront = 256;
+    private readonly Dictionary<long, ContactPair> pairs = new(PairsUpFront);
+    private readonly List<ContactPair> active = new(PairsUpFront);
+    private readonly Stack<ContactPair> pool = NewPool();
+    private readonly List<ContactPair> finished = new(PairsUpFront);
 
     public ContactTracker(ContactManager contacts)
     {
@@ -22,7 +24,14 @@ internal sealed class ContactTracker
         contacts.ContactFilter = BothSolid;
     }
 
-    public List<ContactEvent> Events { get; } = new();
+    public List<ContactEvent> Events { get; } = new(2 * PairsUpFront);
+
+    private static Stack<ContactPair> NewPool()
+    {
+        var pool = new Stack<ContactPair>(PairsUpFront);
+        for (int i = 0; i < PairsUpFront / 2; i++) pool.Push(new ContactPair());
+        return pool;
+    }
     public int ActivePairCount => active.Count;
 
     private static bool BothSolid(Fixture a, Fixture b) =>

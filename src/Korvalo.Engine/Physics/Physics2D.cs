@@ -22,6 +22,9 @@ public static class Physics2D
     /// <summary>Makes sure the current game has its physics world.</summary>
     public static void Install() => _ = PhysicsWorld2D.Current;
 
+    /// <summary>The bodies in the physics world, switched off ones included.</summary>
+    public static int bodyCount => PhysicsWorld2D.Current.World.BodyList.Count;
+
     private static PhysicsWorld2D World => PhysicsWorld2D.Current;
 
     /// <summary>World gravity in units per second squared; (0, −9.81) by default.</summary>

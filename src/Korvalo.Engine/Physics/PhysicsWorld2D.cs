@@ -17,10 +17,10 @@ internal sealed class PhysicsWorld2D : EngineSystem
     private static PhysicsWorld2D? cached;
     private static Runtime? cachedRuntime;
 
-    private readonly List<Body2D> bodies = new();
-    private readonly List<Collider2D> colliders = new();
-    private readonly List<Collider2D> triggers = new();
-    private readonly List<Collider2D> scratchColliders = new();
+    private readonly List<Body2D> bodies = new(512);
+    private readonly List<Collider2D> colliders = new(1024);
+    private readonly List<Collider2D> triggers = new(512);
+    private readonly List<Collider2D> scratchColliders = new(64);
     private readonly ShapeBuilder builder;
     private readonly ContactTracker tracker;
     private readonly TriggerSweep sweep;
@@ -36,6 +36,7 @@ internal sealed class PhysicsWorld2D : EngineSystem
     private PhysicsWorld2D()
     {
         World = new World(AVector2.Zero);
+        WorldWarmUp.Run(World);
         Matrix = new LayerCollisionMatrix();
         builder = new ShapeBuilder(Matrix);
         tracker = new ContactTracker(World.ContactManager);
@@ -80,14 +81,21 @@ internal sealed class PhysicsWorld2D : EngineSystem
         stepIndex++;
         stepsThisFrame++;
         interpolationClock -= step;
+        var probe = FrameProbe.Installed;
+        probe?.Enter();
         PrepareBodies(step);
         SyncColliders();
+        probe?.Exit(typeof(PhysicsWorld2D), "bodies and colliders in");
+        probe?.Enter();
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = HasContinuousBody();
         World.Step(step);
+        probe?.Exit(typeof(World), "Step");
+        probe?.Enter();
         continuous.Run(bodies);
         FinishBodies();
         sweep.Run(triggers, stepIndex);
         tracker.Collect(stepIndex);
+        probe?.Exit(typeof(PhysicsWorld2D), "sweeps and contacts");
         dispatcher.Dispatch(tracker.Events);
         tracker.ReleaseFinished();
     }

@@ -202,7 +202,10 @@ public sealed class RenderSystem : EngineSystem
         if (area.width <= 0f || area.height <= 0f || camera.orthographicSize <= 0f) return;
         backend.PushClip(area);
         if (camera.clearBackground) backend.Clear(camera.backgroundColor);
+        var probe = FrameProbe.Installed;
+        probe?.Enter();
         CollectVisible(camera);
+        probe?.Exit(typeof(RenderSystem), "culling");
         // Span sorting with a cached delegate: List.Sort(IComparer) would wrap the comparer in a new delegate every frame.
         CollectionsMarshal.AsSpan(visible).Sort(RendererOrder.Comparison);
         context.Backend = backend;
@@ -232,6 +235,8 @@ public sealed class RenderSystem : EngineSystem
 
     private void DrawOne(Renderer renderer)
     {
+        var probe = FrameProbe.Installed;
+        probe?.Enter();
         try
         {
             renderer.Draw(context);
@@ -240,6 +245,7 @@ public sealed class RenderSystem : EngineSystem
         {
             Invoke.Report(renderer, ex);
         }
+        probe?.Exit(renderer.GetType(), "Draw", renderer);
     }
 
     private void DrawOverlays(IRenderBackend backend)

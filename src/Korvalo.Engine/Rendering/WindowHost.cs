@@ -124,7 +124,19 @@ public sealed class WindowHost : IDisposable
         Fonts.Reset();
         host.ApplyFrameRate(Application.targetFrameRate);
         Application.TargetFrameRateChanged += host.ApplyFrameRate;
+        WindowMode.Attach(ApplyWindowMode, options.Width, options.Height);
         return host;
+    }
+
+    /// <summary>
+    /// Full screen is a borderless window over the whole monitor (no mode switch, so the desktop and
+    /// other programs keep their resolution); leaving it brings the window back at its windowed size.
+    /// </summary>
+    private static void ApplyWindowMode(bool fullscreen, int width, int height)
+    {
+        bool borderless = RL.IsWindowState(Raylib_cs.ConfigFlags.BorderlessWindowMode);
+        if (fullscreen != borderless) RL.ToggleBorderlessWindowed();
+        if (!fullscreen) RL.SetWindowSize(width, height);
     }
 
     /// <summary>
@@ -190,6 +202,7 @@ public sealed class WindowHost : IDisposable
         if (disposed) return;
         disposed = true;
         Application.TargetFrameRateChanged -= ApplyFrameRate;
+        WindowMode.Detach();
         Korvalo.Engine.Input.Input.RemoveSource(InputSource);
         SpriteLibrary.ReleaseTextures(Backend);
         Fonts.Reset();

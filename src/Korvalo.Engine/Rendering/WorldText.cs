@@ -40,6 +40,22 @@ public sealed class WorldText : Renderer
         }
     }
 
+    /// <summary>
+    /// Loads what the first draw needs (the measuring font, the font at the main camera's scale and the
+    /// outline's stamps) while the object is being made, usually in a pool at load, not mid-flight.
+    /// </summary>
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        FontFor(64);
+        var camera = Camera.main;
+        if (camera is null || characterSize <= 0f) return;
+        float pixels = characterSize * camera.pixelsPerUnit;
+        if (pixels < 1f) return;
+        FontFor((int)MathF.Ceiling(pixels));
+        if (outlineWidth > 0f) TextOutline.Offsets(outlineWidth * camera.pixelsPerUnit);
+    }
+
     /// <summary>Width and height of the text in world units.</summary>
     public Vector2 WorldExtent()
     {

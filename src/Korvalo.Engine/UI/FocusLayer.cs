@@ -13,6 +13,9 @@ public sealed class FocusLayer : Behaviour
     /// <summary>Buttons to focus first when the panel opens, best first; the first showing, pressable one wins.</summary>
     public Selectable?[] preferred = Array.Empty<Selectable?>();
 
+    /// <summary>While set the panel keeps its focus but the keys are its own (it is waiting for a key to bind).</summary>
+    public bool holdsKeys;
+
     /// <summary>Drawing order of the canvas the panel is on; higher panels take the keys.</summary>
     internal int SortingOrder => GetComponentInParent<Canvas>()?.sortingOrder ?? 0;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.Input;
 using KInput = Korvalo.Engine.Input.Input;
@@ -7,14 +8,17 @@ namespace Korvalo.Engine.UI;
 /// <summary>
 /// The keyboard's and gamepad's way through the panels: the topmost showing <see cref="FocusLayer"/>
 /// always has one of its pressable buttons focused (its preferred one when it opens), shown by a
-/// pulsing ring; arrows, Tab and the d-pad move the focus, Enter, Space and the gamepad's lower face
-/// button press it. A mouse click on another button of the panel moves the focus there.
+/// pulsing ring; the arrows and the d-pad move the focus to the nearest button that way (a grid of
+/// levels reads like a grid), Tab and Shift+Tab walk the panel in order, Enter, Space and the gamepad's
+/// lower face button press it. A mouse click on another button of the panel moves the focus there.
 /// </summary>
 public sealed class KeyboardFocus
 {
     private static readonly KeyCode[] SubmitKeys = { KeyCode.Return, KeyCode.KeypadEnter, KeyCode.Space, KeyCode.GamepadSouth };
-    private static readonly KeyCode[] NextKeys = { KeyCode.RightArrow, KeyCode.DownArrow, KeyCode.GamepadRight, KeyCode.GamepadDown };
-    private static readonly KeyCode[] PreviousKeys = { KeyCode.LeftArrow, KeyCode.UpArrow, KeyCode.GamepadLeft, KeyCode.GamepadUp };
+    private static readonly KeyCode[] RightKeys = { KeyCode.RightArrow, KeyCode.GamepadRight };
+    private static readonly KeyCode[] LeftKeys = { KeyCode.LeftArrow, KeyCode.GamepadLeft };
+    private static readonly KeyCode[] UpKeys = { KeyCode.UpArrow, KeyCode.GamepadUp };
+    private static readonly KeyCode[] DownKeys = { KeyCode.DownArrow, KeyCode.GamepadDown };
 
     private readonly List<Selectable> found = new(16);
     private readonly List<Selectable> candidates = new(16);
@@ -39,7 +43,11 @@ public sealed class KeyboardFocus
         }
         FollowPointerSelection(events);
         if (Focused is null || !candidates.Contains(Focused)) Focused = Preferred(top) ?? candidates[0];
-        Move(Step());
+        if (events.currentSelectedGameObject != Focused.gameObject) events.SetSelectedGameObject(Focused.gameObject);
+        ShowRing(Focused);
+        // A panel that is listening for a key (a key binding being changed) takes every key itself.
+        if (top.holdsKeys) return;
+        Move();
         if (events.currentSelectedGameObject != Focused.gameObject) events.SetSelectedGameObject(Focused.gameObject);
         ShowRing(Focused);
         if (AnyPressed(SubmitKeys) && Focused is Button button) button.Press();
@@ -99,19 +107,54 @@ public sealed class KeyboardFocus
         return null;
     }
 
-    private static int Step()
+    private void Move()
     {
-        bool shift = KInput.GetKey(KeyCode.LeftShift) || KInput.GetKey(KeyCode.RightShift);
-        if (AnyPressed(NextKeys) || (KInput.GetKeyDown(KeyCode.Tab) && !shift)) return 1;
-        if (AnyPressed(PreviousKeys) || (KInput.GetKeyDown(KeyCode.Tab) && shift)) return -1;
-        return 0;
+        if (Focused is null) return;
+        if (KInput.GetKeyDown(KeyCode.Tab))
+        {
+            bool shift = KInput.GetKey(KeyCode.LeftShift) || KInput.GetKey(KeyCode.RightShift);
+            Walk(shift ? -1 : 1);
+        }
+        else if (AnyPressed(RightKeys)) Towards(new Vector2(1f, 0f), 1);
+        else if (AnyPressed(LeftKeys)) Towards(new Vector2(-1f, 0f), -1);
+        else if (AnyPressed(UpKeys)) Towards(new Vector2(0f, 1f), -1);
+        else if (AnyPressed(DownKeys)) Towards(new Vector2(0f, -1f), 1);
     }
 
-    private void Move(int step)
+    private void Walk(int step)
     {
-        if (step == 0 || Focused is null) return;
-        int at = candidates.IndexOf(Focused);
+        int at = candidates.IndexOf(Focused!);
         Focused = candidates[(at + step + candidates.Count) % candidates.Count];
+    }
+
+    /// <summary>
+    /// The nearest button whose centre lies that way, straight lines first; with none that way the
+    /// focus walks on in panel order, so every button stays reachable from a d-pad alone.
+    /// </summary>
+    private void Towards(Vector2 direction, int fallbackStep)
+    {
+        var from = Centre(Focused!);
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            if (c == Focused) continue;
+            var d = Centre(c) - from;
+            float along = Vector2.Dot(d, direction);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            float score = along + across * 2f;
+            if (score < bestScore) (best, bestScore) = (c, score);
+        }
+        if (best is not null) Focused = best;
+        else Walk(fallbackStep);
+    }
+
+    private static Vector2 Centre(Selectable s)
+    {
+        var p = s.transform.position;
+        return new Vector2(p.X, p.Y);
     }
 
     private void Drop(EventSystem events)

@@ -82,6 +82,8 @@ public class ObjectPool : Behaviour
 
     private GameObject? MakeCopy()
     {
+        // A pool gone with its scene makes nothing: a copy parented under it would be stranded there.
+        if (IsDestroyed) return null;
         if (!template.IsAlive())
         {
             ReportMissingTemplate();

@@ -1,12 +1,13 @@
 using Korvalo.Engine.Audio;
 using Korvalo.Engine.Input;
 using Korvalo.Engine.Platform;
+using Korvalo.Engine.Rendering;
 
 namespace Korvalo.Game.Menu;
 
 /// <summary>
 /// The player's settings, kept in the settings store: music and effects volume (decibels on the mixer,
-/// heard at once), the window (size, full screen, vsync; they take effect at the next start), the
+/// heard at once), the window (size and full screen, applied at once; vsync from the next start), the
 /// action keys, the gamepad and reduced flashing. A stored key name the game does not know keeps that
 /// action's default key.
 /// </summary>
@@ -88,7 +89,11 @@ public static class GameSettings
         ApplySound();
     }
 
-    public static void SetFullscreen(bool on) => Store(FullscreenKey, Fullscreen = on);
+    public static void SetFullscreen(bool on)
+    {
+        Store(FullscreenKey, Fullscreen = on);
+        ApplyWindow();
+    }
     public static void SetVsync(bool on) => Store(VsyncKey, Vsync = on);
     public static void SetGamepad(bool on)
     {
@@ -97,12 +102,31 @@ public static class GameSettings
     }
     public static void SetReducedFlashing(bool on) => Store(ReducedFlashingKey, ReducedFlashing = on);
 
-    /// <summary>The next window size of the list (wrapping round), stored for the next start.</summary>
+    /// <summary>The next window size of the list (wrapping round), stored and applied (a full-screen window takes it when it leaves full screen).</summary>
     public static string NextWindowSize()
     {
         WindowSize = WindowSizes[(Array.IndexOf(WindowSizes, WindowSize) + 1) % WindowSizes.Length];
         SettingsStore.SetString(WindowSizeKey, WindowSize);
+        ApplyWindow();
         return WindowSize;
+    }
+
+    /// <summary>The stored window size in pixels.</summary>
+    public static (int Width, int Height) WindowPixels
+    {
+        get
+        {
+            int x = WindowSize.IndexOf('x');
+            return (int.Parse(WindowSize.AsSpan(0, x), System.Globalization.CultureInfo.InvariantCulture),
+                int.Parse(WindowSize.AsSpan(x + 1), System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>Puts the stored full-screen state and window size on the window (waiting for it when it is not open yet).</summary>
+    public static void ApplyWindow()
+    {
+        var (width, height) = WindowPixels;
+        WindowMode.Set(Fullscreen, width, height);
     }
 
     /// <summary>Binds a key and stores every action's key (a swap changes two).</summary>

@@ -135,6 +135,14 @@ public sealed partial class MainMenuManager : Behaviour
         UnlockLvls();
     }
 
+    /// <summary>The developer's switch (only with the developer setting): every level and the boss open, or back to the stars' rule.</summary>
+    public void ActivateAllQuests()
+    {
+        if (!DevOptions.DevMode) return;
+        activateAllQuests = !activateAllQuests;
+        UnlockLvls();
+    }
+
     // ----- Drawing -----
 
     /// <summary>Draws the shown page from the keeper's star strings.</summary>

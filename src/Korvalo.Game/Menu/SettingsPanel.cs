@@ -20,6 +20,8 @@ public sealed class SettingsPanel : Behaviour
     public Label? status;
     public Label?[] keyLabels = new Label?[KeyBindings.ActionCount];
     public Button?[] keyButtons = new Button?[KeyBindings.ActionCount];
+    /// <summary>The card's keyboard focus: while a key is awaited the keys are the panel's.</summary>
+    public FocusLayer? focus;
 
     private GameAction? waiting;
     private int waitedFrames;
@@ -31,7 +33,7 @@ public sealed class SettingsPanel : Behaviour
 
     protected override void OnEnable()
     {
-        waiting = null;
+        Await(null);
         music?.SetValueWithoutNotify(GameSettings.MusicDb);
         effects?.SetValueWithoutNotify(GameSettings.EffectsDb);
         fullscreen?.SetIsOnWithoutNotify(GameSettings.Fullscreen);
@@ -48,7 +50,7 @@ public sealed class SettingsPanel : Behaviour
         if (waiting is not GameAction action) return;
         // The click that started the wait is not the key.
         if (++waitedFrames < 2 || !Input.TryGetKeyDown(out var key)) return;
-        waiting = null;
+        Await(null);
         keyTakenFrame = Time.frameCount;
         if (key == KeyCode.Escape && action != GameAction.Pause)
         {
@@ -62,7 +64,7 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>A key button: the next key pressed becomes that action's key.</summary>
     public void WaitForKey(int action)
     {
-        waiting = (GameAction)action;
+        Await((GameAction)action);
         waitedFrames = 0;
         if (keyLabels[action] is { } label) label.text = PressAKey;
         Say("Press the new key for " + Describe((GameAction)action) + ", or Esc to keep it.");
@@ -79,10 +81,25 @@ public sealed class SettingsPanel : Behaviour
         ShowKeys();
     }
 
+    private void Await(GameAction? action)
+    {
+        waiting = action;
+        if (focus is not null) focus.holdsKeys = action is not null;
+    }
+
     public void OnMusic(float db) => GameSettings.SetMusicDb(db);
     public void OnEffects(float db) => GameSettings.SetEffectsDb(db);
-    public void OnFullscreen(bool on) => Later(() => GameSettings.SetFullscreen(on));
-    public void OnVsync(bool on) => Later(() => GameSettings.SetVsync(on));
+    public void OnFullscreen(bool on)
+    {
+        GameSettings.SetFullscreen(on);
+        Say(on ? "Full screen." : "Back in a window of " + GameSettings.WindowSize + ".");
+    }
+
+    public void OnVsync(bool on)
+    {
+        GameSettings.SetVsync(on);
+        Say("Vsync changes from the next start.");
+    }
     public void OnGamepad(bool on) => GameSettings.SetGamepad(on);
     public void OnReducedFlashing(bool on) => GameSettings.SetReducedFlashing(on);
 
@@ -90,16 +107,12 @@ public sealed class SettingsPanel : Behaviour
     {
         string size = GameSettings.NextWindowSize();
         if (windowSize is not null) windowSize.text = size;
-        Say("The window opens at " + size + " from the next start.");
+        Say(GameSettings.Fullscreen ? "The window will be " + size + " when full screen is off." : "The window is now " + size + ".");
     }
+
+    protected override void OnDisable() => Await(null);
 
     public void Close() => gameObject.SetActive(false);
-
-    private void Later(Action store)
-    {
-        store();
-        Say("The window changes from the next start.");
-    }
 
     private void ShowKeys()
     {

@@ -8,6 +8,9 @@ namespace Korvalo.Game.Online;
 /// </summary>
 public sealed partial class BackendController
 {
+    private int changesInFlight;
+    private bool balanceCheckDue;
+
     /// <summary>Sends a feather change the caller has already applied locally (negative amounts are charges).</summary>
     public void ChangeCurrency(string currencyCode, int amount)
     {
@@ -20,6 +23,7 @@ public sealed partial class BackendController
         }
         AdjustLocal(currencyCode, amount);
         LoadingProgress(true);
+        changesInFlight++;
         if (amount < 0) Subtract(currencyCode, name, -amount);
         else Add(name, amount);
     }
@@ -32,6 +36,7 @@ public sealed partial class BackendController
         RunFunction("Subtract" + name + "Currency", new { featherAmount = amount }, reply =>
         {
             LoadingProgress(false);
+            ChangeAnswered(reply);
             if (reply.Ok) return;
             // The charge did not happen on the server: the feathers go back to the same purse.
             Log.Warning($"Subtract{name}Currency {amount} failed: {reply.Error}; the feathers are given back.");
@@ -43,6 +48,7 @@ public sealed partial class BackendController
     private void Add(string name, int amount) =>
         RunFunction("Add" + name + "Currency", new { featherAmount = amount }, reply =>
         {
+            ChangeAnswered(reply);
             if (!reply.Ok)
             {
                 Log.Warning($"Add{name}Currency {amount} failed: {reply.Error!.ErrorMessage}");
@@ -65,9 +71,11 @@ public sealed partial class BackendController
         }
         string function = (amount < 0 ? "Subtract" : "Add") + name + "Currency";
         LoadingProgress(true);
+        changesInFlight++;
         RunFunction(function, new { featherAmount = Math.Abs(amount) }, reply =>
         {
             LoadingProgress(false);
+            ChangeAnswered(reply);
             if (!reply.Ok)
             {
                 Log.Warning($"{function} {Math.Abs(amount)} was refused: {reply.Error}; nothing changed.");
@@ -77,6 +85,30 @@ public sealed partial class BackendController
             AdjustLocal(currencyCode, amount);
             done(null);
         });
+    }
+
+    /// <summary>
+    /// Balances in an answer are the server's at that moment: while a feather change is still on its way
+    /// they would drop it (or count it twice once it lands), so they wait for a fresh check when all are answered.
+    /// </summary>
+    private void TakeServerBalances(IReadOnlyDictionary<string, long> server)
+    {
+        if (changesInFlight > 0)
+        {
+            balanceCheckDue = true;
+            return;
+        }
+        SetBalancesFromServer(server);
+    }
+
+    /// <summary>A change that got no answer may or may not have happened: the server's numbers are asked for once nothing is on its way.</summary>
+    private void ChangeAnswered(BackendReply reply)
+    {
+        changesInFlight--;
+        if (IsPassing(reply.Error)) balanceCheckDue = true;
+        if (changesInFlight > 0 || !balanceCheckDue) return;
+        balanceCheckDue = false;
+        CheckCurrencyOnServer();
     }
 
     private void AdjustLocal(string code, long amount)
@@ -126,7 +158,7 @@ public sealed partial class BackendController
                 done?.Invoke(false);
                 return;
             }
-            SetBalancesFromServer(JsonRead.Balances(reply.Body));
+            TakeServerBalances(JsonRead.Balances(reply.Body));
             done?.Invoke(true);
         }, Guid.NewGuid().ToString("N"));
     }

@@ -33,6 +33,7 @@ public sealed partial class BackendController : Behaviour, ISaveBackend, IProfil
     private DataKeyWriter? charactersWriter;
     private int callsInFlight;
     private int indicatorWaits;
+    private Leaderboards.HighscoreSubmitter? submitter;
 
     public static BackendController? Instance => slot.Value;
 
@@ -50,6 +51,7 @@ public sealed partial class BackendController : Behaviour, ISaveBackend, IProfil
         Services.Register<ISaveBackend>(this, ServiceLifetime.Game);
         Services.Register<IRosterBackend>(this, ServiceLifetime.Game);
         Services.Register<IHighScoreSubmitter>(this, ServiceLifetime.Game);
+        Services.Register<Leaderboards.ILeaderboardBackend>(this, ServiceLifetime.Game);
         PersistentData.backend = this;
         mapsWriter = new DataKeyWriter(MapsKey, WriteKey, Later);
         mapsWriter.Landed += () => Log.Info("Maps have been updated");
@@ -64,9 +66,13 @@ public sealed partial class BackendController : Behaviour, ISaveBackend, IProfil
         Services.Unregister<ISaveBackend>(this);
         Services.Unregister<IRosterBackend>(this);
         Services.Unregister<IHighScoreSubmitter>(this);
+        Services.Unregister<Leaderboards.ILeaderboardBackend>(this);
     }
 
     // ----- Calls -----
+
+    /// <summary>Times a change is sent while no answer comes back (about 25 s of waits between them) before the player is told.</summary>
+    public const int ChangeAttempts = 8;
 
     private void Call(string method, string path, object? body, Action<BackendReply> done, string? requestId = null)
     {
@@ -77,12 +83,34 @@ public sealed partial class BackendController : Behaviour, ISaveBackend, IProfil
         }
         callsInFlight++;
         string? json = body is null ? null : body as string ?? JsonRead.Serialize(body);
-        transport.Send(method, path, json, auth?.SessionTicket, reply =>
+        Send(method, path, json, requestId, new RetryDelay(), 1, reply =>
         {
             callsInFlight--;
             done(reply);
-        }, requestId);
+        });
     }
+
+    /// <summary>
+    /// A change carries a request id, so the server makes it once however often it arrives: when its
+    /// answer is lost or the service is down for a moment, the same call goes again after a growing wait,
+    /// instead of telling the player it failed when it may well have happened.
+    /// </summary>
+    private void Send(string method, string path, string? json, string? requestId, RetryDelay delay, int attempt, Action<BackendReply> done) =>
+        transport!.Send(method, path, json, auth?.SessionTicket, reply =>
+        {
+            if (requestId is null || !IsPassing(reply.Error) || attempt >= ChangeAttempts)
+            {
+                done(reply);
+                return;
+            }
+            float wait = delay.Next();
+            Log.Warning($"{path} got no answer ({reply.Error}); sending it again in {wait:0.###} s.");
+            Later(wait, () => Send(method, path, json, requestId, delay, attempt + 1, done));
+        }, requestId);
+
+    /// <summary>No answer, or the service said it is unavailable for now: worth asking again.</summary>
+    private static bool IsPassing(BackendError? error) =>
+        error is not null && (error.HttpCode == 0 || error.Error == BackendError.ServiceUnavailable);
 
     private void ReadKey(string key, Action<BackendReply> done) => Call("POST", "v1/data/get", new { keys = new[] { key } }, done);
 
@@ -129,11 +157,7 @@ public sealed partial class BackendController : Behaviour, ISaveBackend, IProfil
 
     // ----- Statistics -----
 
-    public void Submit(string statisticName, int score) =>
-        Call("POST", "v1/statistics", new { statistics = new[] { new { name = statisticName, value = Math.Max(0, score) } } }, reply =>
-        {
-            if (!reply.Ok) Log.Warning($"Score {score} for {statisticName} was not stored: {reply.Error}");
-        });
+    public void Submit(IReadOnlyList<string> statisticNames, int score) => (submitter ??= new(this)).SetHighScore(score, statisticNames);
 
     /// <summary>Asks the backend to set the display name; the callback gets the stored name, or the refusal.</summary>
     public void UpdateDisplayName(string name, Action<string?, BackendError?> done) =>

@@ -69,6 +69,7 @@ public sealed partial class LoginWindowView : Behaviour, ILoginWindow
     {
         slot.Set(this);
         Services.Register<ILoginWindow>(this, ServiceLifetime.Scene);
+        Ads.ConsentManager.Instance?.CheckForGDPR();
         auth ??= BackendAuthService.Instance;
         backend ??= BackendController.Instance;
         if (ClearLocalProfile) PrepareNewAccount();

@@ -19,6 +19,8 @@ public sealed class CollisionPlayerLogic : Behaviour
     public const float BossFightDamage = 34f;
     private const int HarmlessLayer = GameLayers.BossHarmless;
     private const float BlinkHalf = 0.05f;
+    /// <summary>With reduced flashing the bird blinks below three times a second.</summary>
+    private const float ReducedBlinkHalf = 0.2f;
     private const float BlinkSettle = 0.1f;
 
     private static readonly string[] InvincibleAgainst =
@@ -234,12 +236,13 @@ public sealed class CollisionPlayerLogic : Behaviour
     private IEnumerator Blink()
     {
         SetInvincibleMode(true);
+        float half = Menu.GameSettings.ReducedFlashing ? ReducedBlinkHalf : BlinkHalf;
         while (shouldFlash)
         {
             ShowBody(false);
-            yield return Wait.Seconds(BlinkHalf);
+            yield return Wait.Seconds(half);
             ShowBody(true);
-            yield return Wait.Seconds(BlinkHalf);
+            yield return Wait.Seconds(half);
         }
         ShowBody(true);
         yield return Wait.Seconds(BlinkSettle);

@@ -3,5 +3,6 @@ namespace Korvalo.Game.Profile;
 /// <summary>Sends endless scores to the leaderboards.</summary>
 public interface IHighScoreSubmitter
 {
-    void Submit(string statisticName, int score);
+    /// <summary>Sets every named statistic to <paramref name="score"/> in one update.</summary>
+    void Submit(IReadOnlyList<string> statisticNames, int score);
 }

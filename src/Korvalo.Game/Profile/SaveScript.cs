@@ -101,6 +101,6 @@ public sealed class SaveScript : Behaviour
         var board = Services.Get<IHighScoreSubmitter>();
         if (board is null) return;
         listHScoreName.Add(weeklyName);
-        for (int i = 0; i < listHScoreName.Count; i++) board.Submit(listHScoreName[i], score);
+        board.Submit(listHScoreName, score);
     }
 }

@@ -145,7 +145,7 @@ public sealed class GiftCardList : Behaviour
         var gift = gifts[currentDay];
         if (gift.IsChest)
         {
-            claimPanel?.ChestSetup(gift.ChestTier);
+            ClaimPanel?.ChestSetup(gift.ChestTier);
             backend.RewardChest(gift.ChestTier, reply => Answered(reply, card));
         }
         else backend.RewardItemDaily(reply => Answered(reply, card));
@@ -163,7 +163,7 @@ public sealed class GiftCardList : Behaviour
             if (card.IsAlive()) sparkles?.Burst(card.transform.position, Color.Hex("#FFD166"), 24);
             return;
         }
-        claimPanel?.Cancel();
+        ClaimPanel?.Cancel();
         RewardCues.Play(RewardCues.Refused);
         if (!reply.Ok)
         {
@@ -178,6 +178,8 @@ public sealed class GiftCardList : Behaviour
         });
         Refresh();
     }
+
+    private RewardGenerator? ClaimPanel => claimPanel ?? RewardGenerator.instance;
 
     private void ShowBusy()
     {

@@ -254,9 +254,12 @@ public sealed class RewardGenerator : Behaviour
         allRewards.Clear();
     }
 
+    /// <summary>Shows the panel in front of whichever screen asked for the reward.</summary>
     private void Open()
     {
-        if (panel is not null && !panel.activeSelf) panel.SetActive(true);
+        if (panel is null) return;
+        panel.transform.SetAsLastSibling();
+        if (!panel.activeSelf) panel.SetActive(true);
     }
 
     private void Say(string heading, string line)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Korvalo.Engine.Platform;
 using Korvalo.Engine.UI;
 using Korvalo.Game.Core;
 using Korvalo.Game.Online;
@@ -26,8 +25,6 @@ public sealed class ShopScript : Behaviour
     public Label? status;
     public GameObject? busyIndicator;
     public RewardGenerator? claimPanel;
-    /// <summary>The developer's erase-everything button; shown only with --dev.</summary>
-    public Button? eraseAllButton;
 
     private int paidTier = -1;
 
@@ -40,13 +37,11 @@ public sealed class ShopScript : Behaviour
     {
         chestSilver?.onClick.AddListener(BuySilverChest);
         chestGold?.onClick.AddListener(CheckForGoldChest);
-        eraseAllButton?.onClick.AddListener(DeleteFirstLoginKey);
     }
 
     protected override void OnEnable()
     {
         ShowPrices();
-        eraseAllButton?.gameObject.SetActive(DevOptions.DevMode);
         // The shop shows the server's balances, read again each time it opens.
         BackendController.Instance?.CheckCurrencyOnServer();
         Say("");
@@ -120,7 +115,7 @@ public sealed class ShopScript : Behaviour
     private void OpenChest(BackendController backend, int tier)
     {
         SetBusy(true);
-        claimPanel?.ChestSetup(tier);
+        Claim?.ChestSetup(tier);
         backend.RewardChestOnly(tier, reply =>
         {
             SetBusy(false);
@@ -132,7 +127,7 @@ public sealed class ShopScript : Behaviour
                 Say("");
                 return;
             }
-            claimPanel?.Cancel();
+            Claim?.Cancel();
             if (refusal == "NotPaid")
             {
                 // The payment is no longer there to open (it is over ten minutes old, or used).
@@ -144,13 +139,7 @@ public sealed class ShopScript : Behaviour
         });
     }
 
-    /// <summary>Erases every key of this device's settings store (a developer's reset).</summary>
-    public void DeleteFirstLoginKey()
-    {
-        if (!DevOptions.DevMode) return;
-        SettingsStore.DeleteAll();
-        Say("Every stored key on this device was erased.");
-    }
+    private RewardGenerator? Claim => claimPanel ?? RewardGenerator.instance;
 
     private static string Feathers(string code) => code == BackendController.Gold ? "gold feathers" : "purple feathers";
 

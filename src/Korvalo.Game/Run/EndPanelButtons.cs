@@ -42,7 +42,8 @@ public readonly record struct PanelSituation(
     bool doubleOfferLeft = true,
     bool rewardsEarned = false,
     bool hasProfile = true,
-    bool lastLevelOfMap = false);
+    bool lastLevelOfMap = false,
+    bool doubleAdReady = false);
 
 /// <summary>
 /// Which buttons of the end and pause panels show, in one place. A button that cannot work is hidden
@@ -83,6 +84,6 @@ public readonly record struct EndPanelButtons(ButtonShow retry, ButtonShow menu,
     {
         bool paidMoment = s.moment == PanelMoment.Won
             || s.kind == PanelRunKind.Endless && s.moment is PanelMoment.HitWithContinue or PanelMoment.HitNoContinue;
-        return paidMoment && s.adsReady && s.doubleOfferLeft && s.rewardsEarned ? ButtonShow.Shown : ButtonShow.Hidden;
+        return paidMoment && s.doubleAdReady && s.doubleOfferLeft && s.rewardsEarned ? ButtonShow.Shown : ButtonShow.Hidden;
     }
 }

@@ -18,13 +18,14 @@ public sealed partial class GameManager
     private int shownCountdown = int.MinValue;
 
     /// <summary>The continue ad finished: the bird and the camera step back and the run restarts after a countdown.</summary>
-    public void ContinueWhereYouLeftOff()
+    /// <returns>False when the run had no continue left (it was used, or the run cannot be continued).</returns>
+    public bool ContinueWhereYouLeftOff()
     {
         // One continue per run: an ad that reports twice must not revive the bird twice.
         if (!adsToContinue)
         {
             Log.Warning("Continue refused: this run's continue was already used.");
-            return;
+            return false;
         }
         Services.Get<IRunPowerUps>()?.StopAllPowerUps();
         SetActive(NormalEndGamePanel, false);
@@ -39,6 +40,7 @@ public sealed partial class GameManager
         EventManager.TriggerEvent(StaticConstants.newLife, default);
         if (playerRb is not null) playerRb.isKinematic = true;
         StartRoutine(ContinueCountdown());
+        return true;
     }
 
     private void StepBirdAndCameraBack(float distance)

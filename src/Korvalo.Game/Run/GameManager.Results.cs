@@ -61,15 +61,17 @@ public sealed partial class GameManager
         return first ? PanelRunKind.FirstTutorial : PanelRunKind.Tutorial;
     }
 
-    /// <summary>The rewarded-video buttons show only while something can play the video.</summary>
-    private static bool AdsReady => Services.Get<IRunAds>() is not null;
+    /// <summary>The continue button shows only while a continue video is loaded and can play.</summary>
+    private static bool AdsReady => Services.Get<IRunAds>()?.ContinueReady ?? false;
+
+    private static bool DoubleAdReady => Services.Get<IRunAds>()?.DoubleRewardReady ?? false;
 
     /// <summary>Shows the panel row's buttons as the button table says for this moment of the run.</summary>
     private void ShowPanelButtons(PanelMoment moment)
     {
         var profile = PersistentData.Instance;
         var situation = new PanelSituation(moment, PanelKind(), AdsReady, adsToDouble, rewardsEarned,
-            profile is not null, profile?.LevelDifficulty == LevelNumber.BossDifficulty);
+            profile is not null, profile?.LevelDifficulty == LevelNumber.BossDifficulty, DoubleAdReady);
         var buttons = EndPanelButtons.For(situation);
         Show(retryBtn, buttons.retry);
         Show(goMainMenuBtn, buttons.menu);
@@ -109,6 +111,8 @@ public sealed partial class GameManager
     /// <summary>The double-reward ad finished.</summary>
     public void DoublePoints()
     {
+        // One doubling per run, however often a finished video is reported.
+        if (!adsToDouble) return;
         adsToDouble = false;
         SetActive(watchAnAddBtnMultiply, false);
         Services.Get<IRunRewards>()?.DoublePoints(this);

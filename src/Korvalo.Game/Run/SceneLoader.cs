@@ -46,6 +46,7 @@ public sealed class SceneLoader : Behaviour
     private IEnumerator Load(string sceneName)
     {
         isLoading = true;
+        RunSeed.Reseed(sceneName);
         var load = SceneManager.LoadSceneAsync(sceneName);
         if (load is null)
         {

@@ -58,13 +58,14 @@ public sealed class FloatingTextPopup : Behaviour
         length = state.length > 0f ? state.length : FallbackSeconds;
     }
 
-    /// <summary>Any clip but the last, unless the last is the only one: the last is kept for big scores.</summary>
     private void PlayPointsSound()
     {
         if (audioSource is null || pointsAudio.Length == 0) return;
-        int index = pointsAudio.Length == 1 ? 0 : Random.CosmeticRange(0, pointsAudio.Length - 1);
-        audioSource.PlayOneShot(pointsAudio[index]);
+        audioSource.PlayOneShot(pointsAudio[PickClip(pointsAudio.Length)]);
     }
+
+    /// <summary>Any of the <paramref name="count"/> clips, the last one included, so no variant of the sound goes unheard.</summary>
+    public static int PickClip(int count) => count <= 1 ? 0 : Random.CosmeticRange(0, count);
 
     protected override void Update()
     {

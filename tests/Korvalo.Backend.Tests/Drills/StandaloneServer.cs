@@ -49,17 +49,21 @@ public sealed class StandaloneServer : IAsyncDisposable
         process?.WaitForExit(30_000);
     }
 
-    /// <summary>Starts the server again on its data folder and database, on a new port.</summary>
-    public Task RestartAsync()
+    /// <summary>
+    /// Starts the server again on its data folder and database, on a new port, or on the same one for a
+    /// client that knows the server only by its address (the game).
+    /// </summary>
+    public Task RestartAsync(bool samePort = false)
     {
         Kill();
         process?.Dispose();
-        return RunAsync();
+        return RunAsync(samePort ? BaseAddress.Port : FreePort());
     }
 
-    private async Task RunAsync()
+    private Task RunAsync() => RunAsync(FreePort());
+
+    private async Task RunAsync(int port)
     {
-        var port = FreePort();
         BaseAddress = new Uri($"http://127.0.0.1:{port}/");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var argument in new[]

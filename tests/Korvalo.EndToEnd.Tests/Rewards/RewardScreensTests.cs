@@ -39,7 +39,7 @@ public sealed class RewardScreensTests
 
         // Midnight passes on the server only; opening the calendar again reads the server's new day.
         game.Clock.MoveOn(TimeSpan.FromMinutes(3));
-        game.Object<GiftCardList>().transform.parent!.parent!.gameObject.SetActive(false);
+        Korvalo.Game.Menu.MenuPanels.Instance!.Close("DailyRewards");
         calendar = OpenCalendar(game);
         Assert.Equal(2, game.Profile.LoginStreak);
         Assert.Equal(1, calendar.currentDay);
@@ -150,8 +150,8 @@ public sealed class RewardScreensTests
     public void ABonusCardPickedWithAnEggPaysItsGiftOnce()
     {
         using var game = new RewardsGame(LateEvening);
+        game.Press("BonusCardsButton");
         var table = game.Object<BonusGenerator>();
-        table.gameObject.SetActive(true);
         game.Frames(3);
 
         // Without an egg a card cannot be picked.
@@ -227,7 +227,7 @@ public sealed class RewardScreensTests
 
     private static GiftCardList OpenCalendar(RewardsGame game)
     {
-        game.Press("DailyButton");
+        game.Press("DailyRewardsButton");
         game.Frames(2);
         var calendar = game.Object<GiftCardList>();
         game.Until(() => calendar.allCards.Count == 12 && !game.Backend.HasWorkInFlight && game.Backend.catalogItems.Count > 0 && game.Profile.LoginStreak > 0, "the calendar's check-in");
@@ -237,7 +237,7 @@ public sealed class RewardScreensTests
 
     private static ShopScript OpenShop(RewardsGame game)
     {
-        game.Press("ShopButton");
+        game.Press("ChestShopButton");
         game.Frames(2);
         game.Until(() => !game.Backend.HasWorkInFlight, "the shop's balance check");
         return game.Object<ShopScript>();

@@ -37,7 +37,7 @@ public sealed class RewardScreenshotTests
 
             game.Frames(20);
             Shot("menu");
-            game.Press("DailyButton");
+            game.Press("DailyRewardsButton");
             var calendar = game.Object<GiftCardList>();
             game.Until(() => calendar.allCards.Count == 12 && !game.Backend.HasWorkInFlight && game.Backend.catalogItems.Count > 0, "the calendar");
             game.Frames(40);
@@ -54,11 +54,11 @@ public sealed class RewardScreenshotTests
             game.Settle();
             game.Frames(30);
             Shot("calendar-claimed");
-            game.Object<GiftCardList>().transform.parent!.parent!.gameObject.SetActive(false);
+            Korvalo.Game.Menu.MenuPanels.Instance!.Close("DailyRewards");
 
             Earn(game, 50);
             Earn(game, 50);
-            game.Press("ShopButton");
+            game.Press("ChestShopButton");
             game.Until(() => !game.Backend.HasWorkInFlight, "the shop");
             game.Frames(20);
             Shot("shop");
@@ -77,12 +77,12 @@ public sealed class RewardScreenshotTests
             Shot("chest-cards");
             claim.Claim();
             game.Settle();
-            game.Object<ShopScript>().gameObject.SetActive(false);
+            Korvalo.Game.Menu.MenuPanels.Instance!.Close("ChestShop");
 
             bool stored = false;
             game.Backend.AddBonusEgg(ok => stored = ok);
             game.Until(() => stored, "an egg");
-            game.Press("CardsButton");
+            game.Press("BonusCardsButton");
             game.Frames(30);
             Shot("bonus-table");
             var table = game.Object<BonusGenerator>();

@@ -71,6 +71,7 @@ public sealed class RewardsGame : IDisposable
                 var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
                 camera.backgroundColor = Color.Hex("#7CC8F8");
                 Menu = MainMenuPiece.Build(UiBuilder.Canvas("Start Canvas"));
+                MenuSideColumn.Add(Menu);
             }));
         SceneManager.LoadScene(scene);
         Step();

@@ -11,6 +11,7 @@ public sealed class GameSettingsTests : GameTest
     {
         KeyBindings.ResetToDefaults();
         GameSettings.Mixer = null;
+        Korvalo.Engine.Rendering.WindowMode.Reset();
         base.Dispose();
     }
 
@@ -52,5 +53,22 @@ public sealed class GameSettingsTests : GameTest
         mixer.GetFloat(GameSettings.EffectsParameter, out float effects);
         Assert.Equal(GameSettings.MutedDb, effects);
         Assert.Equal(-12f, SettingsStore.GetFloat(GameSettings.MusicKey));
+    }
+
+    [Fact]
+    public void FullScreenAndTheWindowSizeGoToTheWindowAtOnceAndComeBackNextStart()
+    {
+        GameSettings.Load();
+        GameSettings.SetFullscreen(true);
+        Assert.True(Korvalo.Engine.Rendering.WindowMode.Fullscreen);
+        Assert.Equal("1600x900", GameSettings.NextWindowSize());
+        GameSettings.SetFullscreen(false);
+        Assert.False(Korvalo.Engine.Rendering.WindowMode.Fullscreen);
+        Assert.Equal((1600, 900), (Korvalo.Engine.Rendering.WindowMode.Width, Korvalo.Engine.Rendering.WindowMode.Height));
+
+        SettingsStore.SetInt(GameSettings.FullscreenKey, 1);
+        GameSettings.Load();
+        Assert.True(GameSettings.Fullscreen);
+        Assert.Equal("1600x900", GameSettings.WindowSize);
     }
 }

@@ -33,6 +33,7 @@ public sealed class SaveScriptTests : GameTest
 
         Assert.Equal(boards, backend.Submitted.Select(s => s.Name));
         Assert.All(backend.Submitted, s => Assert.Equal(score, s.Score));
+        Assert.Equal(1, backend.Updates);
         Assert.Equal(Math.Max(score, best), profile.CurPHighScore);
         Assert.Equal(score, profile.lastScoreVar!.Value);
     }

@@ -30,7 +30,7 @@ public sealed class EndPanelButtonsTests : GameTest
     [InlineData(PanelMoment.Won, PanelRunKind.BossFight, false, true, true, "RMN--")]
     public void TheButtonTable(PanelMoment moment, PanelRunKind kind, bool adsReady, bool earned, bool lastLevel, string expected)
     {
-        var buttons = EndPanelButtons.For(new PanelSituation(moment, kind, adsReady, rewardsEarned: earned, lastLevelOfMap: lastLevel));
+        var buttons = EndPanelButtons.For(new PanelSituation(moment, kind, adsReady, rewardsEarned: earned, lastLevelOfMap: lastLevel, doubleAdReady: adsReady));
 
         Assert.Equal(expected, Code(buttons));
     }
@@ -38,8 +38,8 @@ public sealed class EndPanelButtonsTests : GameTest
     [Fact]
     public void WithoutAProfileThereIsNoNextLevelAndAUsedDoubleOfferIsGone()
     {
-        var none = EndPanelButtons.For(new PanelSituation(PanelMoment.Won, adsReady: true, rewardsEarned: true, hasProfile: false));
-        var used = EndPanelButtons.For(new PanelSituation(PanelMoment.Won, adsReady: true, rewardsEarned: true, doubleOfferLeft: false));
+        var none = EndPanelButtons.For(new PanelSituation(PanelMoment.Won, adsReady: true, rewardsEarned: true, hasProfile: false, doubleAdReady: true));
+        var used = EndPanelButtons.For(new PanelSituation(PanelMoment.Won, adsReady: true, rewardsEarned: true, doubleOfferLeft: false, doubleAdReady: true));
 
         Assert.Equal("RM--D", Code(none));
         Assert.Equal("RMN--", Code(used));

@@ -13,5 +13,12 @@ public sealed class FakeSaveBackend : ISaveBackend, IHighScoreSubmitter
     public void ChangeCurrency(string currencyCode, int amount) => Currency[currencyCode] += amount;
     public void SaveMapsData(string json) => MapsData.Add(json);
     public void AddBonusEgg() => Eggs++;
-    public void Submit(string statisticName, int score) => Submitted.Add((statisticName, score));
+    /// <summary>Statistics updates sent: a run's statistics travel in one.</summary>
+    public int Updates;
+
+    public void Submit(IReadOnlyList<string> statisticNames, int score)
+    {
+        Updates++;
+        foreach (var name in statisticNames) Submitted.Add((name, score));
+    }
 }

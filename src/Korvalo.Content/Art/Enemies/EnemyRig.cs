@@ -42,6 +42,7 @@ public static class EnemyRig
     {
         var flash = Part(parent, Flash, FlashSprite, 0f, y, 9);
         flash.transform.localScale = new Vector3(width, height, 1f);
+        flash.AddComponent<Game.Ui.HitFlash>();
         flash.SetActive(false);
     }
 

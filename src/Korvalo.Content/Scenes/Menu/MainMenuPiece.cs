@@ -47,17 +47,18 @@ public static class MainMenuPiece
         var menu = root.gameObject.AddComponent<MainMenuManager>();
         menu.fullStar = SpriteLibrary.Get(LevelSkeletonArt.Star);
         menu.emptyStar = SpriteLibrary.Get(LevelSkeletonArt.StarEmpty);
-        var nav = root.gameObject.AddComponent<MenuNavigation>();
+        root.gameObject.AddComponent<MenuPanels>();
+        var focus = root.gameObject.AddComponent<FocusLayer>();
         menu.levelSelector = root.gameObject.AddComponent<LevelSelectorUI>();
         menu.levelSelector.levelNameVariable = LevelFlowPiece.LevelName;
 
         AddBackdrops(root, menu);
         AddBalances(root, menu);
-        AddMapHeader(root, menu, nav);
-        AddLevelPage(root, menu, nav);
-        menu.characterSelectionStory = BirdSelectionPiece.Add(root, menu.levelSelector, nav);
-        nav.ring = FocusRing(root);
-        RewardsPiece.Add(menu, nav);
+        AddMapHeader(root, menu);
+        AddLevelPage(root, menu);
+        // The first key press lands on the page's first level.
+        focus.preferred = new Selectable?[] { menu.levelBtns[0] };
+        menu.characterSelectionStory = BirdSelectionPiece.Add(menu, menu.levelSelector);
         LevelFlowPiece.AddSceneLoader();
         return menu;
     }
@@ -67,17 +68,11 @@ public static class MainMenuPiece
         if (EventManager.check is null) new GameObject("EventManager").AddComponent<EventManager>();
     }
 
-    /// <summary>The map's sky over the drifting park: clear for the park itself, a wash of the other maps' skies.</summary>
+    /// <summary>Each map's landscape behind the level page; the park's lets the live park show through.</summary>
     private static void AddBackdrops(RectTransform root, MainMenuManager menu)
     {
         for (int map = 0; map < MainMenuManager.LastWorld; map++)
-        {
-            var wash = LevelUi.Fill("Backdrop" + (map + 1), root.transform);
-            var image = wash.gameObject.AddComponent<Image>();
-            image.color = MapSkies[map].WithAlpha(map == 1 ? 0f : 0.6f);
-            image.raycastTarget = false;
-            menu.mapBackdrops[map] = wash.gameObject;
-        }
+            menu.mapBackdrops[map] = MenuMapArt.Build(root.transform, (MenuMapArt.Map)map).gameObject;
     }
 
     private static void AddBalances(RectTransform root, MainMenuManager menu)
@@ -100,45 +95,44 @@ public static class MainMenuPiece
         return LevelUi.Text("Amount", chip.transform, "0", UiTheme.BodySize, UiTheme.TextDark, new Vector2(1f, 0.5f), new Vector2(120f, 72f), new Vector2(-20f, 0f), TextAnchor.MiddleRight);
     }
 
-    private static void AddMapHeader(RectTransform root, MainMenuManager menu, MenuNavigation nav)
+    private static void AddMapHeader(RectTransform root, MainMenuManager menu)
     {
         var plate = LevelUi.Element("MapPlate", root.transform, Top, new Vector2(620f, 150f), new Vector2(0f, -124f));
         LevelUi.Panel(plate, UiTheme.PanelColor, Color.white, 36f);
         menu.mapName = LevelUi.Text("MapName", plate.transform, "Park", UiTheme.TitleSize, UiTheme.TextDark, Top, new Vector2(600f, 96f), new Vector2(0f, -4f));
         LevelUi.Icon("StarIcon", plate.transform, LevelSkeletonArt.Star, Bottom, 44f, new Vector2(-60f, 10f));
         menu.starCountText = LevelUi.Text("Stars", plate.transform, "0/60", UiTheme.SmallSize, UiTheme.TextDark, Bottom, new Vector2(140f, 48f), new Vector2(30f, 8f), TextAnchor.MiddleLeft);
-        menu.leftBtn = Arrow(root, "PreviousMap", "<", new Vector2(-420f, -200f), Top, menu.SwitchPrevious, nav);
-        menu.rightBtn = Arrow(root, "NextMap", ">", new Vector2(420f, -200f), Top, menu.SwitchNext, nav);
+        menu.leftBtn = Arrow(root, "PreviousMap", "<", new Vector2(-420f, -200f), Top, menu.SwitchPrevious);
+        menu.rightBtn = Arrow(root, "NextMap", ">", new Vector2(420f, -200f), Top, menu.SwitchNext);
         var soon = LevelUi.Text("ComingSoon", root.transform, "This map's levels are coming soon.", UiTheme.HeadingSize, Color.white, Centre, new Vector2(1200f, 120f), new Vector2(0f, -20f), TextAnchor.MiddleCenter, outline: true);
         menu.comingSoonObj = LevelUi.Hidden(soon.gameObject);
     }
 
-    private static GameObject Arrow(RectTransform parent, string name, string glyph, Vector2 offset, Vector2 anchor, Action onClick, MenuNavigation nav)
+    internal static GameObject Arrow(RectTransform parent, string name, string glyph, Vector2 offset, Vector2 anchor, Action onClick, Color? fill = null)
     {
-        var button = LevelUi.RoundButton(name, parent.transform, UiTheme.PanelColor, anchor, 100f, offset);
+        var button = LevelUi.RoundButton(name, parent.transform, fill ?? UiTheme.PanelColor, anchor, 100f, offset);
         LevelUi.Text(LevelUi.Fill("Glyph", button.transform), glyph, UiTheme.HeadingSize, UiTheme.TextDark);
         button.onClick.AddListener(onClick);
-        nav.buttons.Add(button);
         return button.gameObject;
     }
 
-    private static void AddLevelPage(RectTransform root, MainMenuManager menu, MenuNavigation nav)
+    private static void AddLevelPage(RectTransform root, MainMenuManager menu)
     {
         float width = 5 * ButtonSize + 4 * ButtonGap + 80f;
         float height = 2 * (ButtonSize + 40f) + ButtonGap + 60f;
         var card = LevelUi.Element("LevelPage", root.transform, Centre, new Vector2(width, height), new Vector2(0f, -70f));
         LevelUi.Panel(card, UiTheme.PanelColor.WithAlpha(0.82f), Color.white.WithAlpha(0.9f), 36f);
-        for (int i = 0; i < LevelPage.ButtonsPerPage; i++) AddLevelButton(card, menu, nav, i);
-        AddBossButton(card, menu, nav);
-        menu.leftBtnWithinMap = Arrow(card, "PreviousPage", "<", new Vector2(-width / 2f - 80f, 0f), Centre, menu.SwitchPreviousWithinWorld, nav);
-        menu.rightBtnWithinMap = Arrow(card, "NextPage", ">", new Vector2(width / 2f + 80f, 0f), Centre, menu.SwitchNextWithinWorld, nav);
+        for (int i = 0; i < LevelPage.ButtonsPerPage; i++) AddLevelButton(card, menu, i);
+        AddBossButton(card, menu);
+        menu.leftBtnWithinMap = Arrow(card, "PreviousPage", "<", new Vector2(-width / 2f - 80f, 0f), Centre, menu.SwitchPreviousWithinWorld);
+        menu.rightBtnWithinMap = Arrow(card, "NextPage", ">", new Vector2(width / 2f + 80f, 0f), Centre, menu.SwitchNextWithinWorld);
     }
 
     private static Vector2 Slot(int i) => new(
         (i % 5 - 2) * (ButtonSize + ButtonGap),
         i < 5 ? (ButtonSize + ButtonGap) / 2f + 20f : -(ButtonSize + ButtonGap) / 2f + 20f);
 
-    private static void AddLevelButton(RectTransform card, MainMenuManager menu, MenuNavigation nav, int i)
+    private static void AddLevelButton(RectTransform card, MainMenuManager menu, int i)
     {
         var button = LevelUi.Button("Level" + (i + 1), card.transform, "", MapButtons[1], Centre, new Vector2(ButtonSize, ButtonSize), Slot(i));
         button.colors = DisabledGrey(button.colors);
@@ -154,11 +148,9 @@ public static class MainMenuPiece
         }
         menu.starHolders[i] = stars.gameObject;
         menu.levelLocks[i] = LockIcon(button.transform, 84f);
-        // The levels come first, so the first key press lands on level 1.
-        nav.buttons.Insert(i, button);
     }
 
-    private static void AddBossButton(RectTransform card, MainMenuManager menu, MenuNavigation nav)
+    private static void AddBossButton(RectTransform card, MainMenuManager menu)
     {
         var boss = LevelUi.Button("Boss", card.transform, "", Boss, Centre, new Vector2(ButtonSize, ButtonSize), Slot(9));
         boss.colors = DisabledGrey(boss.colors);
@@ -167,7 +159,6 @@ public static class MainMenuPiece
         LevelUi.Text("Skull", boss.transform, "BOSS", UiTheme.HeadingSize, Color.white, Centre, new Vector2(ButtonSize, 70f), new Vector2(0f, 46f), TextAnchor.MiddleCenter, outline: true);
         menu.levelLock = LockIcon(boss.transform, 52f, new Vector2(0f, -8f));
         menu.bossBtn = LevelUi.Hidden(boss);
-        nav.buttons.Add(boss);
     }
 
     /// <summary>A padlock drawn from two shapes: the shackle ring and the body, in the locked grey.</summary>
@@ -196,19 +187,6 @@ public static class MainMenuPiece
     {
         colors.disabledColor = Locked;
         return colors;
-    }
-
-    private static Image FocusRing(RectTransform root)
-    {
-        var rt = LevelUi.Element("FocusRing", root.transform, Centre, new Vector2(10f, 10f));
-        var ring = rt.gameObject.AddComponent<Image>();
-        ring.color = Color.clear;
-        ring.borderColor = Color.Hex("#FFD166");
-        ring.borderWidth = 8f;
-        ring.cornerRadius = 60f;
-        ring.raycastTarget = false;
-        rt.gameObject.SetActive(false);
-        return ring;
     }
 
     /// <summary>Names and plumages of the roster's birds, for the bird selection.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.UI;
-using Korvalo.Game.Menu;
 using Korvalo.Game.Rewards;
 
 namespace Korvalo.Content.Scenes.Menu;
@@ -12,16 +11,17 @@ public static class RewardsBonusPiece
     public static readonly Vector2 Size = new(1700f, 940f);
     private const float CardStep = 250f;
 
-    public static BonusGenerator Add(Transform parent, MenuNavigation? nav, RewardsTuning tuning, RewardFlight flight, RewardSparkles sparkles)
+    public static BonusGenerator Fill(MenuPanelContext context, RewardsOverlay overlay)
     {
-        var shell = RewardsUi.Panel(parent, "BonusPanel", "Bonus cards", Size, nav);
+        var tuning = overlay.Tuning;
+        var shell = RewardsUi.FromContext(context);
         var table = LevelUi.Element("Table", shell.Card.transform, RewardsUi.Centre, new Vector2(Size.X - 80f, 560f), new Vector2(0f, 40f));
         var generator = shell.Root.AddComponent<BonusGenerator>();
         generator.table = table;
         generator.cardCount = tuning.BonusCardCount;
         generator.status = shell.Status;
-        generator.flight = flight;
-        generator.sparkles = sparkles;
+        generator.flight = overlay.Flight;
+        generator.sparkles = overlay.Sparkles;
         for (int i = 0; i < generator.cardCount; i++) generator.startPositions.Add(new Vector2((i - (generator.cardCount - 1) / 2f) * CardStep, 0f));
         generator.blurPanel = Blur(table);
         generator.cardTemplate = Card(shell.Card, tuning);

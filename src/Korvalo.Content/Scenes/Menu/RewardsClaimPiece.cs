@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.UI;
-using Korvalo.Game.Menu;
 using Korvalo.Game.Rewards;
 
 namespace Korvalo.Content.Scenes.Menu;
@@ -11,18 +10,22 @@ public static class RewardsClaimPiece
 {
     public static readonly Vector2 Size = new(1400f, 900f);
 
-    public static RewardGenerator Add(Transform parent, MenuNavigation? nav, RewardsTuning tuning, RewardFlight flight, RewardSparkles sparkles)
+    public static RewardGenerator Fill(MenuPanelContext context, RewardsOverlay overlay)
     {
-        var holder = new GameObject("RewardClaim", parent);
-        holder.AddComponent<RectTransform>().Stretch();
+        var tuning = overlay.Tuning;
+        var sparkles = overlay.Sparkles;
+        var shell = RewardsUi.FromContext(context);
         // The contents are on their way from the server: a click beside the card does not close it.
-        var shell = RewardsUi.Panel(holder.transform, "ClaimPanel", "Your reward", Size, nav, closeOnBackdrop: false);
+        if (shell.Root.GetComponent<Game.Ui.CloseOnBackdrop>() is { } backdrop) EngineObject.DestroyImmediate(backdrop);
+        // The generator stays awake beside the menu to hear every grant, and shows the card for it.
+        var holder = new GameObject("RewardClaim", context.Menu.transform);
+        holder.AddComponent<RectTransform>().Stretch();
         var generator = holder.AddComponent<RewardGenerator>();
         generator.panel = shell.Root;
         generator.title = shell.Title;
         generator.status = shell.Status;
         generator.sparkles = sparkles;
-        generator.flight = flight;
+        generator.flight = overlay.Flight;
         generator.delayClaim = tuning.DelayClaim;
         for (int tier = 0; tier < 3; tier++) generator.chests.Add(Chest(shell.Card, tier, sparkles));
         var grid = LevelUi.Element("RewardGrid", shell.Card.transform, RewardsUi.Centre, new Vector2(Size.X - 80f, RewardsUi.CardSize.Y));

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.UI;
-using Korvalo.Game.Menu;
 using Korvalo.Game.Rewards;
 
 namespace Korvalo.Content.Scenes.Menu;
@@ -17,18 +16,20 @@ public static class RewardsDailyPiece
 
     public sealed record Daily(GameObject Panel, GiftCardList Calendar, ButtonsRewards Ladder, DailyRewardButtons4X Countdown, DailyEventTimer Event, Button EventButton);
 
-    public static Daily Add(Transform parent, MenuNavigation? nav, RewardsTuning tuning, RewardGenerator claim, RewardFlight flight, RewardSparkles sparkles)
+    public static Daily Fill(MenuPanelContext context, RewardsOverlay overlay)
     {
+        var shell = RewardsUi.FromContext(context);
         // Set a little low, so the balances the rewards fly to stay in sight above it.
-        var shell = RewardsUi.Panel(parent, "DailyPanel", "Daily rewards", Size, nav, offset: new Vector2(0f, -60f));
-        var calendar = Calendar(shell, tuning, claim, sparkles);
-        var (ladder, countdown) = Ladder(shell.Card, tuning, flight, shell.Status);
+        shell.Card.anchoredPosition = new Vector2(0f, -60f);
+        var tuning = overlay.Tuning;
+        var calendar = Calendar(shell, tuning, overlay.Claim, overlay.Sparkles);
+        var (ladder, countdown) = Ladder(shell.Card, tuning, overlay.Flight, shell.Status);
         var (daily, eventButton) = DailyEvent(shell.Card, tuning);
         shell.Focus.preferred = new Selectable?[] { ladder.btnsNextReward[0], shell.Close };
         return new Daily(shell.Root, calendar, ladder, countdown, daily, eventButton);
     }
 
-    private static GiftCardList Calendar(RewardsUi.Shell shell, RewardsTuning tuning, RewardGenerator claim, RewardSparkles sparkles)
+    private static GiftCardList Calendar(RewardsUi.Shell shell, RewardsTuning tuning, RewardGenerator? claim, RewardSparkles sparkles)
     {
         var grid = LevelUi.Element("Calendar", shell.Card.transform, RewardsUi.Top, new Vector2(6 * CardStep, 500f), new Vector2(0f, -112f));
         var list = grid.gameObject.AddComponent<GiftCardList>();

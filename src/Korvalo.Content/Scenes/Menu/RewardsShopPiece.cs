@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.UI;
-using Korvalo.Game.Menu;
 using Korvalo.Game.Rewards;
 
 namespace Korvalo.Content.Scenes.Menu;
@@ -11,20 +10,18 @@ public static class RewardsShopPiece
 {
     public static readonly Vector2 Size = new(1240f, 740f);
 
-    public static ShopScript Add(Transform parent, MenuNavigation? nav, RewardsTuning tuning, RewardGenerator claim)
+    public static ShopScript Fill(MenuPanelContext context, RewardsOverlay overlay)
     {
-        var shell = RewardsUi.Panel(parent, "ShopPanel", "Chest shop", Size, nav);
+        var tuning = overlay.Tuning;
+        var shell = RewardsUi.FromContext(context);
         var shop = shell.Root.AddComponent<ShopScript>();
         shop.silverChestCost = tuning.SilverChestGold;
         shop.goldChestCost = tuning.GoldChestPurple;
         shop.status = shell.Status;
-        shop.claimPanel = claim;
+        shop.claimPanel = overlay.Claim;
         (shop.chestSilver, shop.silverCostLabel) = Offer(shell.Card, 0, "Silver chest", "150–400 silver, a little gold,\nmaybe energy or a bird", LevelSkeletonArt.GoldFeather, RewardsUi.Gold, -290f);
         (shop.chestGold, shop.goldCostLabel) = Offer(shell.Card, 1, "Gold chest", "400–900 silver, gold, purple,\nbetter odds of a bird", LevelSkeletonArt.PurpleFeather, RewardsUi.Purple, 290f);
         shop.busyIndicator = RewardsUi.Spinner(shell.Card.transform, RewardsUi.Bottom, new Vector2(0f, 60f), 56f);
-        var erase = RewardsUi.ActionButton(shell.Card.transform, "EraseAll", "Erase all (dev)", Color.Hex("#E4572E"), new Vector2(0f, 0f), new Vector2(300f, UiTheme.SecondaryButtonHeight), new Vector2(24f, 24f));
-        shop.eraseAllButton = erase;
-        erase.gameObject.SetActive(false);
         shell.Focus.preferred = new Selectable?[] { shop.chestSilver, shell.Close };
         return shop;
     }

@@ -2,16 +2,13 @@ using System.Numerics;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.Rendering;
 using Korvalo.Engine.UI;
-using Korvalo.Game.Menu;
 using Korvalo.Game.Rewards;
-using Korvalo.Game.Ui;
 
 namespace Korvalo.Content.Scenes.Menu;
 
 /// <summary>
-/// The pieces every reward screen is made of: a panel over a dimmed menu (sliding in, closed by its
-/// round close button, Esc or a click beside it, reached by keys through its focus layer), the gift
-/// card, the busy spinner and the status line.
+/// The pieces every reward screen is made of: the menu's card with Close in its corner and a status
+/// line, the gift card, the chest picture and the busy spinner.
 /// </summary>
 public static class RewardsUi
 {
@@ -28,26 +25,20 @@ public static class RewardsUi
 
     public sealed record Shell(GameObject Root, RectTransform Card, Label Title, Label Status, Button Close, FocusLayer Focus);
 
-    /// <summary>A hidden panel of <paramref name="size"/> over the menu, with its title, status line and close button.</summary>
-    public static Shell Panel(Transform parent, string name, string title, Vector2 size, MenuNavigation? nav, bool closeOnBackdrop = true, Vector2 offset = default)
+    /// <summary>
+    /// Takes the menu's standard card for a reward screen: Close moves to the top-right corner (the
+    /// bottom of these cards holds their own actions) and a status line says what each press did.
+    /// </summary>
+    public static Shell FromContext(MenuPanelContext context)
     {
-        var dim = LevelUi.Fill(name, parent);
-        dim.gameObject.SetActive(false);
-        dim.gameObject.AddComponent<Image>().color = Dim;
-        if (closeOnBackdrop) dim.gameObject.AddComponent<CloseOnBackdrop>();
-        var card = LevelUi.Element("Card", dim.transform, Centre, size, offset);
-        LevelUi.Panel(card, UiTheme.PanelColor, Color.white, 36f);
-        dim.gameObject.AddComponent<PanelSlideIn>().card = card;
-        var heading = LevelUi.Text("Title", card.transform, title, UiTheme.TitleSize, UiTheme.TextDark, Top, new Vector2(size.X - 300f, 100f), new Vector2(0f, -16f));
-        var status = LevelUi.Text("Status", card.transform, "", UiTheme.SmallSize, UiTheme.TextMuted, Bottom, new Vector2(size.X - 120f, 50f), new Vector2(0f, 22f));
-        var close = LevelUi.RoundButton("Close", card.transform, LevelUi.Quiet, TopRight, 88f, new Vector2(-24f, -24f));
-        LevelUi.Text(LevelUi.Fill("X", close.transform), "X", UiTheme.HeadingSize, Color.white, TextAnchor.MiddleCenter, outline: true);
-        var root = dim.gameObject;
-        close.onClick.AddListener(() => root.SetActive(false));
-        var focus = root.AddComponent<FocusLayer>();
-        // Esc closes the topmost panel through the menu's navigation, which leaves the keys to the panel meanwhile.
-        nav?.panels.Add(root);
-        return new Shell(root, card, heading, status, close, focus);
+        var close = context.Close;
+        var rt = close.GetComponent<RectTransform>()!;
+        rt.anchorMin = rt.anchorMax = rt.pivot = TopRight;
+        rt.sizeDelta = new Vector2(200f, UiTheme.SecondaryButtonHeight);
+        rt.anchoredPosition = new Vector2(-28f, -24f);
+        var size = context.Card.sizeDelta;
+        var status = LevelUi.Text("Status", context.Card.transform, "", UiTheme.SmallSize, UiTheme.TextMuted, Bottom, new Vector2(size.X - 120f, 50f), new Vector2(0f, 22f));
+        return new Shell(context.Panel, context.Card, context.Title, status, close, context.Focus);
     }
 
     /// <summary>A turning ring that shows a wait is going on; hidden until a call is out.</summary>

@@ -20,18 +20,15 @@ public static class SettingsPiece
     private const float CardWidth = 1320f;
     private const float CardHeight = 940f;
 
-    /// <summary>Builds the panel (hidden) under <paramref name="parent"/>; its buttons join <paramref name="nav"/> when given.</summary>
-    public static SettingsPanel Add(Transform parent, MenuNavigation? nav)
+    public const string PanelName = "Settings";
+
+    /// <summary>Builds the panel (hidden) under <paramref name="parent"/>, with its own keyboard and gamepad focus.</summary>
+    public static SettingsPanel Add(Transform parent)
     {
-        var dim = LevelUi.Fill("Settings", parent);
-        dim.gameObject.SetActive(false);
-        dim.gameObject.AddComponent<Image>().color = new Color(0.17f, 0.18f, 0.26f, 0.5f);
-        dim.gameObject.AddComponent<Game.Ui.CloseOnBackdrop>();
-        var card = LevelUi.Element("Card", dim.transform, Centre, new Vector2(CardWidth, CardHeight));
-        LevelUi.Panel(card, UiTheme.PanelColor, Color.white, 36f);
-        dim.gameObject.AddComponent<PanelSlideIn>().card = card;
-        var panel = dim.gameObject.AddComponent<SettingsPanel>();
-        LevelUi.Text("Title", card.transform, "Settings", UiTheme.TitleSize, UiTheme.TextDark, Top, new Vector2(800f, 100f), new Vector2(0f, -20f));
+        var built = MenuPanelCard.Build(parent, PanelName, "Settings", new Vector2(CardWidth, CardHeight), new Vector2(0f, 40f));
+        var card = built.Card;
+        var panel = built.Root.AddComponent<SettingsPanel>();
+        panel.focus = built.Focus;
 
         Caption(card, "Music", 60f, -150f);
         panel.music = VolumeSlider(card, 300f, -150f, panel.OnMusic);
@@ -48,23 +45,10 @@ public static class SettingsPiece
         panel.reducedFlashing = Switch(card, "Reduced flashing", 620f, -360f, panel.OnReducedFlashing);
 
         LevelUi.Text("KeysHeading", card.transform, "Keys", UiTheme.HeadingSize, UiTheme.TextDark, Left, new Vector2(400f, 70f), new Vector2(60f, -440f), TextAnchor.MiddleLeft);
-        var keyButtons = new List<Button>();
-        for (int a = 0; a < KeyBindings.ActionCount; a++) keyButtons.Add(KeyRow(card, panel, a));
+        for (int a = 0; a < KeyBindings.ActionCount; a++) KeyRow(card, panel, a);
 
         panel.status = LevelUi.Text("Status", card.transform, "", UiTheme.SmallSize, UiTheme.TextMuted, Bottom, new Vector2(1200f, 50f), new Vector2(0f, 150f));
-        var close = LevelUi.Button("Close", card.transform, "Close", LevelUi.Go, Bottom, new Vector2(360f, UiTheme.SecondaryButtonHeight), new Vector2(0f, 40f));
-        close.onClick.AddListener(panel.Close);
-        if (nav is null)
-        {
-            // In a level the pause card's keyboard focus system serves the panel too.
-            dim.gameObject.AddComponent<FocusLayer>().preferred = new Selectable?[] { close };
-            return panel;
-        }
-        nav.settings = panel;
-        nav.buttons.AddRange(keyButtons);
-        nav.buttons.Add(size);
-        nav.buttons.Add(close);
-        nav.panels.Add(dim.gameObject);
+        built.Focus.preferred = new Selectable?[] { built.Close };
         return panel;
     }
 

@@ -22,13 +22,12 @@ public static class SignInWindowPiece
     private const float RowWidth = 640f;
     private const float HalfRow = 310f;
 
-    public static LoginWindowView Add(Canvas canvas, GameObject next, Label accountLabel)
+    public static LoginWindowView Add(Canvas canvas, GameObject next)
     {
         var host = new GameObject("LoginWindow", canvas.transform);
         host.SetActive(false);
         var view = host.AddComponent<LoginWindowView>();
         view.Next = next;
-        view.accountLabel = accountLabel;
         BuildPanel(canvas, view);
         BuildRegisterPanel(canvas, view);
         view.circleLoading = AddSpinner(canvas);

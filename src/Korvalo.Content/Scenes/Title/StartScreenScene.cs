@@ -66,19 +66,14 @@ public sealed class StartScreenScene : SceneBuilder
         account.rectTransform.At(new Vector2(0f, 1f), new Vector2(40f, -46f));
         account.outlineColor = Color.white;
         account.outlineWidth = 3f;
+        account.gameObject.AddComponent<Game.Menu.AccountLine>();
 
         // The account actions open over the menu from its bottom row.
-        var panel = UiBuilder.Panel(menu, "Account Panel", new Vector2(760f, 560f));
-        panel.rectTransform.anchoredPosition = new Vector2(0f, -40f);
-        var heading = UiBuilder.Label(panel, "Your account", UiTheme.HeadingSize, TextAnchor.MiddleCenter, UiTheme.TextDark);
-        heading.rectTransform.sizeDelta = new Vector2(700f, 70f);
-        heading.rectTransform.anchoredPosition = new Vector2(0f, 200f);
-        var window = SignInWindowPiece.Add(canvas, menu.gameObject, account);
-        AccountActions(panel, window);
-        var close = UiBuilder.Button(panel, "Close", () => panel.gameObject.SetActive(false), primary: false, width: 560f);
-        close.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -220f);
-        panel.gameObject.SetActive(false);
-        MenuBottomRow.Add(menu, panel.gameObject, close);
+        var card = MenuPanelCard.Build(menu.transform, MenuBottomRow.AccountPanelName, "Your account", new Vector2(800f, 600f));
+        var window = SignInWindowPiece.Add(canvas, menu.gameObject);
+        AccountActions(card.Card.GetComponent<Image>()!, window);
+        MenuBottomRow.Add(menu, card.Root);
+        MenuSideColumn.Add(menu);
     }
 
     /// <summary>Replaying the first tutorial on this account, and leaving it for a new one.</summary>

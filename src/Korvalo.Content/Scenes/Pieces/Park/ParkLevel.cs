@@ -57,7 +57,6 @@ public sealed class ParkLevel : SceneBuilder
 
         var distance = new FloatVariable();
         var spawners = AddSpawners(level, bird, distance);
-        quest.ringSpawner = spawners.specials[1];
         quest.topBandSpawner = ParkSpawnersPiece.AddTopBand(spawners.allSpawners!, level.Camera, distance);
         Parts = LevelRunPieces.Add<DifficultyPark>(level, bird, spawners, distance);
         QuestPointerPiece.Add();

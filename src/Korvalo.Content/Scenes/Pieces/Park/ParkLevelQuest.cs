@@ -23,7 +23,6 @@ public sealed class ParkLevelQuest : Behaviour
     public Transform? lettersSlotsHolder;
     public RectTransform[] letterSlots = Array.Empty<RectTransform>();
     public string? refusal;
-    public Game.World.ItemsSpawner? ringSpawner;
     /// <summary>The HUD corner with the quest lines and the distance bar.</summary>
     public GameObject? questCorner;
     /// <summary>The drones through the band under the top edge, switched on by the levels whose data gives their gap.</summary>
@@ -38,7 +37,6 @@ public sealed class ParkLevelQuest : Behaviour
 
     protected override void Start()
     {
-        HandRingsPoolToSpawner();
         var keeper = QuestManager.Instance;
         int difficulty = PersistentData.Instance?.LevelDifficulty ?? 0;
         Log.Info($"The park plays {LevelNumber.Describe(difficulty)}.");
@@ -68,15 +66,6 @@ public sealed class ParkLevelQuest : Behaviour
         if (topBandSpawner is null || !ParkLevels.Map.TopBandGaps.TryGetValue(level, out var gap)) return;
         topBandSpawner.distanceToSpawnsMinMax = gap;
         topBandSpawner.gameObject.SetActive(true);
-    }
-
-    /// <summary>The rings pool registers itself only once the scene is live, after the ring spawner was wired while the scene was built.</summary>
-    private void HandRingsPoolToSpawner()
-    {
-        var pool = Game.Core.RingsPool.Instance;
-        if (ringSpawner is null || pool is null || ringSpawner.objectPools.Length == 0 || ringSpawner.objectPools[0] is not null) return;
-        ringSpawner.objectPools[0] = pool;
-        ringSpawner.CalculateNumOfActivePools();
     }
 
     private void AddLetters(int level)

@@ -85,7 +85,7 @@ public static class BirdPiece
 
     private static void AddFeatherPool()
     {
-        if (FeatherPool.Instance is not null) return;
+        if (PoolPiece.SceneHas<FeatherPool>()) return;
         var holder = new GameObject("FeatherPool");
         var pool = holder.AddComponent<FeatherPool>();
         pool.prewarmedAmount = 4;
@@ -143,6 +143,7 @@ public static class BirdPiece
         Part(graphic, PigeonAnimations.HeadPart, PigeonArt.Head, new Vector3(0.3f, PigeonAnimations.HeadHeight, 0f), 1, feathers);
         Part(graphic, PigeonAnimations.WingFront, PigeonArt.Wing, new Vector3(0.02f, 0.1f, 0f), 2, feathers);
         var flash = Part(graphic, PigeonAnimations.FlashPart, PigeonArt.Flash, Vector3.Zero, 3, Color.white);
+        flash.AddComponent<Game.Ui.HitFlash>();
         flash.SetActive(false);
 
         var animator = graphic.AddComponent<Animator>();

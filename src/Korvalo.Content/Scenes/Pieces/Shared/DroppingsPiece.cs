@@ -37,9 +37,9 @@ public static class DroppingsPiece
 
     public static void AddSharedPools()
     {
-        if (PoopSpritePool.Instance is null) Pool<PoopSpritePool>("Splats", EffectTemplates.Splat(), 8);
-        if (ExplosionOnHitPool.Instance is null) Pool<ExplosionOnHitPool>("Explosions", EffectTemplates.Explosion(), 4);
-        if (SplatterSystem.Instance is not null) return;
+        if (!PoolPiece.SceneHas<PoopSpritePool>()) Pool<PoopSpritePool>("Splats", EffectTemplates.Splat(), 8);
+        if (!PoolPiece.SceneHas<ExplosionOnHitPool>()) Pool<ExplosionOnHitPool>("Explosions", EffectTemplates.Explosion(), 4);
+        if (PoolPiece.SceneHas<SplatterSystem>()) return;
         var holder = new GameObject("Splatter");
         holder.SetActive(false);
         var splatter = holder.AddComponent<SplatterSystem>();

@@ -50,20 +50,20 @@ public static class LevelPowerUpsPiece
         var ringsCounted = new IntVariable();
         var rings = RingChainPiece.Add(ringsCounted);
         var ringsBar = RingsBarPiece.Add(level.Hud, ringsCounted);
-        var ringSpawner = RingSpawner(distance, spawnPoint);
+        var ringSpawner = RingSpawner(rings.Pool, distance, spawnPoint);
 
         CollectableManager? letters = null;
         if (word is not null && letterPositions is not null) letters = LetterPiece.Add(word, letterPositions, level.LetterSlots);
-        return new Parts(manager, squad, balloons, balloonSpawner, rings, ringsBar, ringSpawner, letters);
+        return new Parts(manager, squad, balloons, balloonSpawner, rings.Manager, ringsBar, ringSpawner, letters);
     }
 
-    private static ItemsSpawner RingSpawner(FloatVariable distance, Transform spawnPoint)
+    private static ItemsSpawner RingSpawner(RingsPool pool, FloatVariable distance, Transform spawnPoint)
     {
         var go = new GameObject("RingChainSpawner", spawnPoint);
         go.transform.localPosition = Vector3.Zero;
         go.SetActive(false);
         var spawner = go.AddComponent<ItemsSpawner>();
-        spawner.objectPools = new ObjectPool?[] { RingsPool.Instance };
+        spawner.objectPools = new ObjectPool?[] { pool };
         spawner.distancePassed = distance;
         spawner.distanceToSpawnsMinMax = RingChainGap;
         spawner.spawnWithinHeightRange = true;

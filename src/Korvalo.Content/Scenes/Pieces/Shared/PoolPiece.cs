@@ -16,4 +16,16 @@ public static class PoolPiece
         holder.SetActive(true);
         return pool;
     }
+
+    /// <summary>
+    /// Whether the scene being built already holds a <typeparamref name="T"/>. A builder asks this, not the
+    /// kind's static instance: that still names the object of the scene being left, which goes with it.
+    /// </summary>
+    public static bool SceneHas<T>() where T : Component
+    {
+        var roots = SceneManager.GetSceneForNewObjects().GetRootGameObjects();
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].GetComponentInChildren<T>(includeInactive: true) is not null) return true;
+        return false;
+    }
 }

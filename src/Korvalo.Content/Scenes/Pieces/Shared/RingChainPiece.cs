@@ -21,8 +21,14 @@ public static class RingChainPiece
     public static readonly Vector2 OpeningSize = new(0.5f, 1.7f);
     public const float NumberSize = 0.34f;
 
-    /// <summary>The rings manager and the rings pool; <paramref name="course"/> makes it the endless rings course.</summary>
-    public static RingsManager Add(IntVariable ringsCounted, bool course = false, bool missTest = false)
+    public sealed record Parts(RingsManager Manager, RingsPool Pool);
+
+    /// <summary>
+    /// The rings manager and the rings pool; <paramref name="course"/> makes it the endless rings course.
+    /// The level's spawner must take this pool, not the kind's instance: while a level is built the
+    /// instance is still the pool of the level being left.
+    /// </summary>
+    public static Parts Add(IntVariable ringsCounted, bool course = false, bool missTest = false)
     {
         EnsureArt();
         var managerObject = new GameObject("RingsManager");
@@ -40,7 +46,7 @@ public static class RingChainPiece
         pool.template = RingTemplate(missTest || course);
         pool.prewarmedAmount = 6;
         poolObject.SetActive(true);
-        return manager;
+        return new Parts(manager, pool);
     }
 
     /// <summary>Takes <paramref name="count"/> rings from the pool and strings them along a gentle wave.</summary>

@@ -30,6 +30,7 @@ public sealed class BonusRewardAnimator : Behaviour
     public bool isShuffling;
     public BonusGenerator? generator;
 
+    private RectTransform? rt;
     private float scaleVel;
     private Vector2 posVel;
     private float flip;
@@ -39,9 +40,10 @@ public sealed class BonusRewardAnimator : Behaviour
 
     public bool FaceUp => faceUp && flip >= 1f;
 
+    protected override void Awake() => rt = GetComponent<RectTransform>();
+
     protected override void Start()
     {
-        var rt = GetComponent<RectTransform>();
         if (rt is not null && !IsStartPositionSet) startPOsitionCard = rt.anchoredPosition;
         IsStartPositionSet = true;
         SetGift();
@@ -83,7 +85,6 @@ public sealed class BonusRewardAnimator : Behaviour
 
     protected override void Update()
     {
-        var rt = GetComponent<RectTransform>();
         if (rt is null || !IsStartPositionSet) return;
         float dt = Time.unscaledDeltaTime;
         if (isShuffling)

@@ -57,5 +57,4 @@ public sealed class LadderCountdownTests : GameTest
         Assert.Equal(0, ladder.NextIndex);
         Assert.False(SettingsStore.HasKey(StoredKeys.CurrentBtn4xRew));
     }
-
 }

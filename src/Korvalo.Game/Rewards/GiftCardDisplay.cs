@@ -1,7 +1,6 @@
 using System.Globalization;
 using Korvalo.Engine.UI;
 using Korvalo.Game.Core;
-using Korvalo.Game.Profile;
 
 namespace Korvalo.Game.Rewards;
 
@@ -110,8 +109,7 @@ public sealed class GiftCardDisplay : Behaviour
     protected override void Update()
     {
         if (!isDailyGift || list is null) return;
-        int claimed = PersistentData.Instance?.RewardDayClaimed ?? 0;
-        bool isClaimed = localIndexInArray < claimed;
+        bool isClaimed = localIndexInArray < list.ClaimedThisRound;
         if (IsToday) LookToday(isClaimed);
         else LookOtherDay(isClaimed);
         Stamp(isClaimed);

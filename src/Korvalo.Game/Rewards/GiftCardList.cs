@@ -114,6 +114,18 @@ public sealed class GiftCardList : Behaviour
         currentDay = Math.Clamp(profile.GiftDay, 0, int.MaxValue) % gifts.Count;
     }
 
+    /// <summary>Days claimed in the calendar's current round of twelve: the cards that wear the claimed stamp.</summary>
+    public int ClaimedThisRound
+    {
+        get
+        {
+            var profile = PersistentData.Instance;
+            if (profile is null || gifts.Count == 0) return 0;
+            int roundStart = Math.Max(0, profile.GiftDay) / gifts.Count * gifts.Count;
+            return Math.Max(0, profile.RewardDayClaimed - roundStart);
+        }
+    }
+
     public bool TodayClaimable
     {
         get

@@ -53,6 +53,27 @@ public sealed class RewardRulesTests : GameTest
     }
 
     [Theory]
+    [InlineData(3, 3, 2, 3, false)]
+    [InlineData(4, 3, 3, 3, true)]
+    [InlineData(1, 0, 0, 0, true)]
+    // Past the twelfth day the calendar goes round: day 14 is the second card of a fresh round.
+    [InlineData(14, 13, 1, 1, true)]
+    public void TodaysCardFollowsTheServersStreakAndDaysClaimed(int streak, int claimed, int today, int stamped, bool claimable)
+    {
+        LoadEmptyScene();
+        var profile = new GameObject("Profile").AddComponent<PersistentData>();
+        profile.LoginStreak = streak;
+        profile.RewardDayClaimed = claimed;
+        var list = new GameObject("Calendar").AddComponent<GiftCardList>();
+        list.gifts.AddRange(Enumerable.Range(0, 12).Select(_ => new GiftType(TypeOfGift.SilverCurrency, 10)));
+        list.RecomputeDay();
+
+        Assert.Equal(today, list.currentDay);
+        Assert.Equal(stamped, list.ClaimedThisRound);
+        Assert.Equal(claimable, list.TodayClaimable);
+    }
+
+    [Theory]
     [InlineData("09:00:00", false, 1 * 3600)]
     [InlineData("11:00:00", true, 23 * 3600)]
     [InlineData("10:00:00", true, 24 * 3600)]

@@ -34,6 +34,9 @@ public sealed class ConsentManager : Behaviour
     public static ConsentManager? Instance => slot.Value;
 
     /// <summary>The stored answer: <see cref="NotAsked"/>, <see cref="ConsentGiven"/> or <see cref="ConsentRefused"/>.</summary>
+    /// <summary>The question is on screen, waiting for an answer.</summary>
+    public bool IsAsking => GDPR_Popup is { activeInHierarchy: true };
+
     public static int StoredAnswer => SettingsStore.GetInt(StoredKeys.AdConsent, NotAsked);
 
     protected override void Awake()

@@ -58,6 +58,7 @@ public sealed class AutoPilot : Behaviour
 
     protected override void Update()
     {
+        if (AnswerConsentQuestion()) return;
         // A gesture under way is finished even before the flight starts (the tap on a start button), but
         // not in the frame it began: a finger lifted before the input saw it down never touched.
         if (rightFingerStep > 0 && Time.frameCount > gestureFrame)
@@ -89,6 +90,23 @@ public sealed class AutoPilot : Behaviour
         KeepHeight(position, run.PlayerBody?.velocity.Y ?? 0f);
         if (!rightHandBusy) UseRightHand(position);
         rightHandBusy = false;
+    }
+
+    /// <summary>
+    /// The ads question comes up once, a moment after sign-in, over whatever is on screen; the pilot
+    /// answers it as a player would (no personalised ads) instead of flying on under it.
+    /// </summary>
+    private bool AnswerConsentQuestion()
+    {
+        if (Ads.ConsentManager.Instance is not { IsAsking: true, denyBtn: { } deny }) return false;
+        LiftFlapFinger();
+        // One tap at a time: the finger lifts a frame before it touches again.
+        if (rightFingerStep > 0)
+        {
+            if (Time.frameCount > gestureFrame) ContinueGesture();
+        }
+        else Tap(deny.rectTransform.GetScreenRect().center);
+        return true;
     }
 
     /// <summary>A boss level: skip the talk after a while, then hold above the boss, dodge her shots and drop on her.</summary>

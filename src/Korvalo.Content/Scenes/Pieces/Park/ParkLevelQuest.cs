@@ -123,8 +123,10 @@ public sealed class ParkLevelQuest : Behaviour
         var pilot = FindObjectOfType<AutoPilot>()!;
         FlyLikeAParkPlayer(pilot);
         // A touch on the button, not a call: a recording of the pilot's run then starts the flight too.
+        // A video between levels can cover the card and take the touch: the pilot taps again a moment
+        // later, as a player would, until the card closes.
         if (startButton is not null) pilot.Tap(startButton.rectTransform.GetScreenRect().center);
-        enabled = false;
+        shownFor = 0f;
     }
 
     private void FlyLikeAParkPlayer(AutoPilot pilot)

@@ -8,13 +8,15 @@ namespace Korvalo.Content.Scenes.Menu;
 /// <summary>The bonus card table: six face-down cards, the eggs the player holds, the ways to get an egg, and Claim.</summary>
 public static class RewardsBonusPiece
 {
-    public static readonly Vector2 Size = new(1700f, 940f);
+    public static readonly Vector2 Size = new(1700f, 900f);
     private const float CardStep = 250f;
 
     public static BonusGenerator Fill(MenuPanelContext context, RewardsOverlay overlay)
     {
         var tuning = overlay.Tuning;
         var shell = RewardsUi.FromContext(context);
+        // Set a little low, so the balances the gifts fly to stay in sight above it.
+        shell.Card.anchoredPosition = new Vector2(0f, -45f);
         var table = LevelUi.Element("Table", shell.Card.transform, RewardsUi.Centre, new Vector2(Size.X - 80f, 560f), new Vector2(0f, 40f));
         var generator = shell.Root.AddComponent<BonusGenerator>();
         generator.table = table;

@@ -361,12 +361,20 @@ public sealed class BonusGenerator : Behaviour
             return;
         }
         SetBusy(true);
+        int eggsBefore = profile.BonusEgg;
         ads.Show(AdPlacement, seen =>
         {
             if (!seen)
             {
                 SetBusy(false);
                 Say("The video was closed before the end, so there is no egg this time.");
+                return;
+            }
+            // A video service that pays the egg itself has already added it: it is not added twice.
+            if (profile.BonusEgg > eggsBefore)
+            {
+                SetBusy(false);
+                EggArrived();
                 return;
             }
             backend.AddBonusEgg(stored =>

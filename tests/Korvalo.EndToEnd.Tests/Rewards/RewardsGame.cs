@@ -73,9 +73,10 @@ public sealed class RewardsGame : IDisposable
                 Menu = MainMenuPiece.Build(UiBuilder.Canvas("Start Canvas"));
                 MenuSideColumn.Add(Menu);
             }));
+        // The ad service's test double stands in before the menu looks for one.
+        Assert.True(Services.Register<IRewardedVideo>(Video, ServiceLifetime.Game));
         SceneManager.LoadScene(scene);
         Step();
-        Services.Register<IRewardedVideo>(Video, ServiceLifetime.Game);
     }
 
     private void SignIn()

@@ -28,6 +28,8 @@ public sealed class RewardsOverlay
         Canvas = LevelUi.Canvas("Rewards Canvas", SortingOrder);
         Sparkles = MakeSparkles(Canvas);
         Flight = MakeFlight(Canvas, menu, Sparkles);
+        // The ladder and the egg video go through the game's ad service unless something else stands in.
+        if (Services.Get<IRewardedVideo>() is null) Services.Register<IRewardedVideo>(new AdsRewardedVideo(), ServiceLifetime.Game);
     }
 
     public Canvas Canvas { get; }

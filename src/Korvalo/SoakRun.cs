@@ -122,6 +122,8 @@ internal sealed class SoakRun : EngineSystem
     private void PressEndPanelButton(GameManager run)
     {
         pressed = true;
+        // The soak measures flying, not waiting for energy: every level finds a full bar.
+        if (Korvalo.Game.Energy.EnergyLives.Instance is { } energy) energy.RestoreCharges(energy.MaxEnergy);
         if (inEndless)
         {
             GoThroughMenu(run, nextRegular);

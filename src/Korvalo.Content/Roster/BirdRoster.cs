@@ -15,7 +15,8 @@ public static class BirdRoster
 
     private static List<BirdEntry>? entries;
 
-    public sealed record BirdEntry(CharacterData Data, string Colour);
+    /// <summary>A shipped bird: its record, its plumage colour, its description and its menu and level themes.</summary>
+    public sealed record BirdEntry(CharacterData Data, string Colour, string Description = "", string MenuMusic = "", string LevelMusic = "");
 
     public static IReadOnlyList<BirdEntry> Entries => entries ??= Load();
 
@@ -74,8 +75,12 @@ public static class BirdRoster
             gravityTimeCurrent = gravity,
             gravityMaxLvl = MaxLevel,
         };
-        return new BirdEntry(data, bird.GetProperty("colour").GetString() ?? "#8E9AAF");
+        return new BirdEntry(data, bird.GetProperty("colour").GetString() ?? "#8E9AAF",
+            Text(bird, "description"), Text(bird, "menuMusic"), Text(bird, "levelMusic"));
     }
+
+    private static string Text(JsonElement bird, string name) =>
+        bird.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
 
     private static int Positive(JsonElement bird, string name)
     {

@@ -14,11 +14,14 @@ public sealed class SafeSettings
     public readonly string key;
     public readonly List<string> properties;
 
-    public SafeSettings(string key, List<string> properties)
+    public SafeSettings(string key, List<string> properties) : this(key, properties, recordNow: true) { }
+
+    /// <summary>A guard that, without <paramref name="recordNow"/>, checks the stored values before it records their checksum.</summary>
+    public SafeSettings(string key, List<string> properties, bool recordNow)
     {
         this.key = key;
         this.properties = properties;
-        Save();
+        if (recordNow) Save();
     }
 
     private string ChecksumKey => StoredKeys.ChecksumPrefix + key;

@@ -30,10 +30,26 @@ public static class ProfileSnapshot
             json.WriteNumber("index", stats?.indexPicked ?? 0);
             WriteTextOrNull(json, "name", stats?.charData?.charName);
             json.WriteEndObject();
-            json.WriteNull("energy");
+            WriteEnergy(json, Energy.EnergyLives.Instance);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private static void WriteEnergy(Utf8JsonWriter json, Energy.EnergyLives? energy)
+    {
+        if (energy is null)
+        {
+            json.WriteNull("energy");
+            return;
+        }
+        json.WriteStartObject("energy");
+        json.WriteNumber("total", energy.TotalEnergy);
+        json.WriteNumber("max", energy.MaxEnergy);
+        json.WriteString("timer", energy.textTimer.Value);
+        if (energy.RefillStartedAt is DateTime start) json.WriteString("refillStartedAt", start);
+        else json.WriteNull("refillStartedAt");
+        json.WriteEndObject();
     }
 
     private static void WriteMaps(Utf8JsonWriter json, List<LevelsCollection>? maps)

@@ -57,5 +57,28 @@ public sealed class CharacterData
         airStrikeLvl = shipped.airStrikeLvl,
         gravityMaxLvl = shipped.gravityMaxLvl,
         gravityLvl = shipped.gravityLvl,
+        Tier = shipped.Tier,
+        isNew = shipped.isNew,
+        defaultShieldTime = shipped.defaultShieldTime,
+        defaultAirStrikeTime = shipped.defaultAirStrikeTime,
+        defaultgravityLvl = shipped.defaultgravityLvl,
+        gravityTimeCurrent = shipped.gravityTimeCurrent,
     };
+
+    /// <summary>
+    /// Gives a stored record the shipped bird's own base values (the levels bought stay): a bird's base
+    /// shield, air strike and gravity belong to the bird, not to the player's progress. True when any changed.
+    /// </summary>
+    public static bool TakeShippedBases(CharacterData stored, CharacterData shipped)
+    {
+        bool changed = stored.defaultShootingCount != shipped.defaultShootingCount || stored.defaultShieldTime != shipped.defaultShieldTime
+            || stored.defaultAirStrikeTime != shipped.defaultAirStrikeTime || stored.defaultgravityLvl != shipped.defaultgravityLvl;
+        stored.defaultShootingCount = shipped.defaultShootingCount;
+        stored.defaultShieldTime = shipped.defaultShieldTime;
+        stored.defaultAirStrikeTime = shipped.defaultAirStrikeTime;
+        stored.defaultgravityLvl = shipped.defaultgravityLvl;
+        stored.Tier = shipped.Tier;
+        stored.isNew = shipped.isNew;
+        return changed;
+    }
 }

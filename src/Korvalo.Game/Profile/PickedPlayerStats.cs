@@ -109,6 +109,7 @@ public sealed class PickedPlayerStats : Behaviour, IPowerUpStats
             {
                 used[found] = true;
                 if (found != i) changed = true;
+                if (CharacterData.TakeShippedBases(saved[found], shipped)) changed = true;
                 result.Add(saved[found]);
                 continue;
             }

@@ -70,9 +70,9 @@ public static class RewardGiver
 
     private static void GiveBoost()
     {
-        var boost = Services.Get<IUpgradeBoost>();
+        var boost = Menu.Upgrades.MaxUpgradeTimer.Instance;
         if (boost is null) Log.Warning($"No upgrade system in this scene: the {BoostMinutes}-minute full-power boost was not started.");
-        else boost.UpgradeAllTemporary(true, BoostMinutes);
+        else if (!boost.UpgradeAllTemporary(BoostMinutes)) Log.Warning($"The server's time is not known yet: the {BoostMinutes}-minute full-power boost was not started.");
     }
 
     /// <summary>

@@ -7,6 +7,8 @@ namespace Korvalo.Game.Run;
 /// <summary>Scene changes of the start and menu scenes, asked for by events and hidden behind a fade.</summary>
 public sealed class SceneLoader : Behaviour
 {
+    private static readonly int FadeIn = Animator.StringToHash("FadeIn");
+
     public Animator? anim;
     public bool animationHasEnded;
     public bool isLoading;
@@ -76,7 +78,7 @@ public sealed class SceneLoader : Behaviour
         while (!animationHasEnded) yield return null;
         anim?.ResetTrigger(StaticConstants.fadeOut);
         Services.Get<ILoginWindow>()?.ShowMainMenu();
-        anim?.SetTrigger(StaticConstants.fadeOut);
+        anim?.SetTrigger(FadeIn);
         animationHasEnded = false;
     }
 

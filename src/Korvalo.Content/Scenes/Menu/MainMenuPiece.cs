@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvalo.Content.Roster;
 using Korvalo.Content.Scenes.Pieces.Park;
 using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Engine.Core;
@@ -59,6 +58,7 @@ public static class MainMenuPiece
         // The first key press lands on the page's first level.
         focus.preferred = new Selectable?[] { menu.levelBtns[0] };
         menu.characterSelectionStory = BirdSelectionPiece.Add(menu, menu.levelSelector);
+        BirdsShopPiece.Add(root, menu);
         LevelFlowPiece.AddSceneLoader();
         return menu;
     }
@@ -187,15 +187,5 @@ public static class MainMenuPiece
     {
         colors.disabledColor = Locked;
         return colors;
-    }
-
-    /// <summary>Names and plumages of the roster's birds, for the bird selection.</summary>
-    internal static void FillRoster(BirdSelectionPanel panel)
-    {
-        foreach (var entry in BirdRoster.Entries)
-        {
-            panel.birdNames.Add(entry.Data.charName);
-            panel.birdColours.Add(Color.Hex(entry.Colour));
-        }
     }
 }

@@ -26,6 +26,7 @@ public static class LevelFlowPiece
         var changer = fade.AddComponent<LevelChanger>();
         changer.anim = animator;
         changer.levelNameVariable = LevelName;
+        changer.warningNoLives = Menu.EnergyWarningCard.AddToLevel();
         fade.SetActive(true);
         Wire(run, changer);
         return changer;
@@ -71,7 +72,7 @@ public static class LevelFlowPiece
 
     private static AnimatorController Build(string fadeEndedEvent)
     {
-        var c = new AnimatorController("LevelFade").AddTrigger("FadeOut");
+        var c = new AnimatorController("LevelFade").AddTrigger("FadeOut").AddTrigger("FadeIn");
         var clear = c.AddState("Clear", new AnimationClip("FadeClear").SetFloatField("", typeof(CanvasGroup), nameof(CanvasGroup.alpha), AnimationCurve.Linear(0f, 0f, 0.01f, 0f)));
         var dark = new AnimationClip("FadeOut")
             .SetFloatField("", typeof(CanvasGroup), nameof(CanvasGroup.alpha), AnimationCurve.Linear(0f, 0f, FadeSeconds, 1f))
@@ -79,6 +80,9 @@ public static class LevelFlowPiece
         var fadeOut = c.AddState("FadeOut", dark);
         c.entryState = clear;
         c.AddAnyStateTransition(fadeOut).If("FadeOut");
+        // The way back from dark, when the sign-in window gives way to the menu in the same scene.
+        var fadeIn = c.AddState("FadeIn", new AnimationClip("FadeIn").SetFloatField("", typeof(CanvasGroup), nameof(CanvasGroup.alpha), AnimationCurve.Linear(0f, 1f, FadeSeconds, 0f)));
+        c.AddAnyStateTransition(fadeIn).If("FadeIn");
         return c;
     }
 }

@@ -30,6 +30,8 @@ public static class OnlinePiece
         stats.charSaving = store;
         if (PersistentData.Instance is null) go.AddComponent<PersistentData>();
         if (SaveScript.Instance is null) go.AddComponent<SaveScript>();
+        if (Game.Energy.EnergyLives.Instance is null) go.AddComponent<Game.Energy.EnergyLives>();
+        if (Game.Menu.Upgrades.MaxUpgradeTimer.Instance is null) go.AddComponent<Game.Menu.Upgrades.MaxUpgradeTimer>();
         go.SetActive(true);
         return backend;
     }

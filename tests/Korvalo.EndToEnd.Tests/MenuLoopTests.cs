@@ -17,13 +17,15 @@ public sealed class MenuLoopTests : IDisposable
     }
 
     // The view is 1280×720 with the origin at the bottom-left: the level page's top row sits at y 402,
-    // the bottom row's Quit at (861, 53), the bird selection's Play at (727, 193).
+    // the bird selection's Play at (727, 193). A menu run ends by its frame count and reports where it stood.
+    // Headless frames without the pilot run far faster than the real-time sign-in of a returning device
+    // (about a second), so that run's click waits for many frames; the pilot's runs keep a real-time pace.
+    private const int MenuShown = 20000;
     // A new device's first start: Enter plays as a guest once the sign-in window shows (a second press
     // covers a slow start). Later starts sign this device's guest in by themselves.
     private const string PressGuest = "60 key Return\n62 release Return\n200 key Return\n202 release Return\n";
     private const string LevelTwo = "489 402";
     private const string LevelThree = "640 402";
-    private const string Quit = "861 53";
     private const string Play = "727 193";
 
     private static string Click(int frame, string at) => $"{frame} down 0 {at}\n{frame + 2} up 0\n";
@@ -32,6 +34,8 @@ public sealed class MenuLoopTests : IDisposable
     public void APlainStartFliesTheParkThenTheMenuShowsTheStarsAndTheBalance()
     {
         Directory.CreateDirectory(dataFolder);
+        // A device that already answered the ads question, so no pop-up stands between the pilot and the level.
+        File.WriteAllText(Path.Combine(dataFolder, "settings.json"), "{\"version\": 1, \"ints\": {\"npa\": 1}, \"floats\": {}, \"strings\": {}}");
         // However long the sign-in takes, the level loaded from the menu starts from the same seed, so
         // the pilot meets the same course on every machine.
         var run = Run("first.json", PressGuest, "--autoplay");
@@ -41,7 +45,7 @@ public sealed class MenuLoopTests : IDisposable
         int stars = run.GetProperty("stars").GetInt32();
 
         // Back in the menu: level 1's stars, the paid feathers; level 3 is locked and a click on it opens nothing.
-        var menu = Run("menu.json", Click(400, LevelThree) + Click(700, Quit));
+        var menu = Run("menu.json", Click(MenuShown, LevelThree), "--frames", (MenuShown + 300).ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal("_MainMenuVarnel", menu.GetProperty("scene").GetString());
         Assert.Equal("menu", menu.GetProperty("result").GetString());
         Assert.Equal(2, menu.GetProperty("map").GetInt32());

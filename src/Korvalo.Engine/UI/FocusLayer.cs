@@ -19,7 +19,15 @@ public sealed class FocusLayer : Behaviour
     /// <summary>Drawing order of the canvas the panel is on; higher panels take the keys.</summary>
     internal int SortingOrder => GetComponentInParent<Canvas>()?.sortingOrder ?? 0;
 
-    protected internal override void OnEnable() => UiSystem.Instance.AddFocusLayer(this);
+    /// <summary>The button focused last while this panel was in front, given back when the panel over it closes.</summary>
+    internal Selectable? lastFocused;
+
+    protected internal override void OnEnable()
+    {
+        // A panel that opens afresh starts on its preferred button.
+        lastFocused = null;
+        UiSystem.Instance.AddFocusLayer(this);
+    }
 
     protected internal override void OnDisable() => UiSystem.Instance.RemoveFocusLayer(this);
 }

@@ -10,7 +10,7 @@ namespace Korvalo.Engine.UI;
 /// always has one of its pressable buttons focused (its preferred one when it opens), shown by a
 /// pulsing ring; the arrows and the d-pad move the focus to the nearest button that way (a grid of
 /// levels reads like a grid), Tab and Shift+Tab walk the panel in order, Enter, Space and the gamepad's
-/// lower face button press it. A mouse click on another button of the panel moves the focus there.
+/// lower face button press it (a switch flips; left and right move a focused slider). A mouse click on another button of the panel moves the focus there.
 /// </summary>
 public sealed class KeyboardFocus
 {
@@ -42,15 +42,18 @@ public sealed class KeyboardFocus
             return;
         }
         FollowPointerSelection(events);
-        if (Focused is null || !candidates.Contains(Focused)) Focused = Preferred(top) ?? candidates[0];
+        if (Focused is null || !candidates.Contains(Focused)) Focused = Returning(top) ?? Preferred(top) ?? candidates[0];
         if (events.currentSelectedGameObject != Focused.gameObject) events.SetSelectedGameObject(Focused.gameObject);
         ShowRing(Focused);
         // A panel that is listening for a key (a key binding being changed) takes every key itself.
         if (top.holdsKeys) return;
-        Move();
+        if (!Adjust(Focused)) Move();
+        top.lastFocused = Focused;
         if (events.currentSelectedGameObject != Focused.gameObject) events.SetSelectedGameObject(Focused.gameObject);
         ShowRing(Focused);
-        if (AnyPressed(SubmitKeys) && Focused is Button button) button.Press();
+        if (!AnyPressed(SubmitKeys)) return;
+        if (Focused is Button button) button.Press();
+        else if (Focused is Toggle toggle) toggle.isOn = !toggle.isOn;
     }
 
     internal void Clear()
@@ -97,6 +100,10 @@ public sealed class KeyboardFocus
             if (candidates[i].gameObject == selected) Focused = candidates[i];
     }
 
+    /// <summary>Back on a panel after the one over it closed: the button the player had left it on.</summary>
+    private Selectable? Returning(FocusLayer top) =>
+        top.lastFocused is { } last && candidates.Contains(last) ? last : null;
+
     private Selectable? Preferred(FocusLayer top)
     {
         for (int i = 0; i < top.preferred.Length; i++)
@@ -119,6 +126,17 @@ public sealed class KeyboardFocus
         else if (AnyPressed(LeftKeys)) Towards(new Vector2(-1f, 0f), -1);
         else if (AnyPressed(UpKeys)) Towards(new Vector2(0f, 1f), -1);
         else if (AnyPressed(DownKeys)) Towards(new Vector2(0f, -1f), 1);
+    }
+
+    /// <summary>Left and right move a focused slider a twentieth of its range instead of the focus; true when they did.</summary>
+    private static bool Adjust(Selectable focused)
+    {
+        if (focused is not Slider slider) return false;
+        int step = AnyPressed(RightKeys) ? 1 : AnyPressed(LeftKeys) ? -1 : 0;
+        if (step == 0) return false;
+        float range = slider.maxValue - slider.minValue;
+        slider.value = Math.Clamp(slider.value + step * range / 20f, slider.minValue, slider.maxValue);
+        return true;
     }
 
     private void Walk(int step)

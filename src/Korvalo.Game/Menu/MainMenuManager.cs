@@ -38,6 +38,10 @@ public sealed partial class MainMenuManager : Behaviour
     /// <summary>The map art behind the level pages, one per map (index = map − 1).</summary>
     public GameObject?[] mapBackdrops = new GameObject?[LastWorld];
     public LevelSelectorUI? levelSelector;
+    public MenuTransitions? transitions;
+    /// <summary>The fade into a level takes the shown map's sky (index = map − 1).</summary>
+    public Image? sceneFade;
+    public Color[] mapSkies = Array.Empty<Color>();
     /// <summary>The sign-in screen's title: the menu has its own map plate where it stood.</summary>
     public GameObject? hideWhileShown;
 
@@ -119,19 +123,20 @@ public sealed partial class MainMenuManager : Behaviour
 
     private void ShowMap(int map)
     {
-        if (Math.Clamp(map, 1, LastWorld) == worldIndex) return;
+        int shown = Math.Clamp(map, 1, LastWorld);
+        if (shown == worldIndex) return;
+        transitions?.SlidePage(shown > worldIndex ? 1 : -1);
         WorldIndex = map;
     }
 
-    public void SwitchNextWithinWorld()
-    {
-        withinWorldIndex = 1;
-        UnlockLvls();
-    }
+    public void SwitchNextWithinWorld() => ShowPage(1);
 
-    public void SwitchPreviousWithinWorld()
+    public void SwitchPreviousWithinWorld() => ShowPage(0);
+
+    private void ShowPage(int pageIndex)
     {
-        withinWorldIndex = 0;
+        if (pageIndex != withinWorldIndex) transitions?.SlidePage(pageIndex > withinWorldIndex ? 1 : -1);
+        withinWorldIndex = pageIndex;
         UnlockLvls();
     }
 
@@ -191,12 +196,19 @@ public sealed partial class MainMenuManager : Behaviour
         rightBtnWithinMap?.SetActive(withinWorldIndex == 0);
     }
 
+    private void ShowBackdrop()
+    {
+        if (transitions is not null) transitions.ShowBackdrop(worldIndex - 1);
+        else for (int i = 0; i < mapBackdrops.Length; i++) mapBackdrops[i]?.SetActive(i == worldIndex - 1);
+        if (sceneFade is not null && worldIndex >= 1 && worldIndex <= mapSkies.Length) sceneFade.color = mapSkies[worldIndex - 1];
+    }
+
     public void UpdateWorldNameText()
     {
         if (mapName is not null) mapName.text = MapNames[Math.Clamp(worldIndex, 1, LastWorld) - 1];
         comingSoonObj?.SetActive(worldIndex > 1 && !page.drawn);
         if (starCountText is not null) starCountText.text = $"{page.mapStars}/{LevelPage.MaxStars}";
-        for (int i = 0; i < mapBackdrops.Length; i++) mapBackdrops[i]?.SetActive(i == worldIndex - 1);
+        ShowBackdrop();
         Engine.Platform.SettingsStore.SetInt(StoredKeys.WorldIndex, worldIndex);
     }
 }

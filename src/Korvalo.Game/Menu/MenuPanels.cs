@@ -44,6 +44,13 @@ public sealed class MenuPanels : Behaviour
 
     public IReadOnlyList<string> Names => names;
 
+    /// <summary>Puts every panel over the rest of the menu (rows and columns built after a panel would draw over it).</summary>
+    public void RaiseAll()
+    {
+        for (int i = 0; i < panels.Count; i++)
+            if (panels[i].IsAlive()) panels[i].transform.SetAsLastSibling();
+    }
+
     public GameObject? Get(string name)
     {
         int i = names.IndexOf(name);

@@ -31,6 +31,15 @@ public sealed class SettingsPanel : Behaviour
     /// <summary>True while the panel waits for a key, and on the frame it took one: menus leave that key alone.</summary>
     public bool OwnsKeys => waiting is not null || keyTakenFrame == Time.frameCount;
 
+    /// <summary>Back from an open settings panel (Esc, gamepad B): closes it; false when none shows. One that waits for a key keeps Esc as that key's answer.</summary>
+    public static bool CloseOpenOne()
+    {
+        var panel = FindObjectOfType<SettingsPanel>();
+        if (panel is null) return false;
+        if (!panel.OwnsKeys) panel.Close();
+        return true;
+    }
+
     protected override void OnEnable()
     {
         Await(null);

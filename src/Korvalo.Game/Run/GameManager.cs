@@ -193,6 +193,8 @@ public sealed partial class GameManager : Behaviour
         bool toggle = EngineInput.GetKeyDown(KeyCode.Escape) || EngineInput.GetKeyDown(KeyCode.GamepadStart);
         bool back = EngineInput.GetKeyDown(KeyCode.GamepadEast);
         if (!toggle && !back) return;
+        // Over the pause card the settings go back first, and the game stays paused.
+        if (paused && Menu.SettingsPanel.CloseOpenOne()) return;
         // Only a run in flight pauses: not the quest card, the walk to the finish, the end panel or the countdown.
         if (!gameStarted || gameOver || gameOverNoContinue || shouldFinish || countingDown) return;
         if (paused || toggle) PauseOrResume();

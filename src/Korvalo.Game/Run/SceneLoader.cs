@@ -56,6 +56,8 @@ public sealed class SceneLoader : Behaviour
             yield break;
         }
         load.allowSceneActivation = false;
+        // The wait is shown: a spinner over the fade until the level takes over.
+        CircleInMenu?.SetActive(true);
         anim?.SetTrigger(StaticConstants.fadeOut);
         while (load.progress < 0.9f) yield return null;
         while (!animationHasEnded) yield return null;

@@ -43,6 +43,7 @@ public sealed class MenuPanelsTests : GameTest
         var account = MenuPanelCard.Build(menu.transform, MenuBottomRow.AccountPanelName, "Your account", new Vector2(800f, 600f));
         MenuBottomRow.Add(menu, account.Root);
         MenuSideColumn.Add(menu);
+        MainMenuPiece.StackPopUps(menu);
         MenuPanelCatalog.ClearAdded();
         menu.gameObject.SetActive(true);
         Host.Run(2);
@@ -66,8 +67,13 @@ public sealed class MenuPanelsTests : GameTest
         Assert.Equal("ChestsButton", column.GetChild(0).name);
         Assert.Equal("RewardsButton", column.GetChild(1).name);
         var row = GameObject.Find("BottomRow")!.transform;
-        Assert.Equal(new[] { "AccountButton", "BoardButton", "SettingsButton", "QuitButton" }, Enumerable.Range(0, row.childCount).Select(i => row.GetChild(i).name));
+        var names = Enumerable.Range(0, row.childCount).Select(i => row.GetChild(i).name).ToList();
+        Assert.Equal(new[] { "AccountButton", "BoardButton", "SettingsButton" }, names.Take(3));
+        Assert.Equal("QuitButton", names[^1]);
         Assert.Null(GameObject.Find("OfferButton"));
+        // Every card draws over the rows and columns, whichever was built first.
+        int settings = panels.Get(SettingsPiece.PanelName)!.transform.GetSiblingIndex();
+        Assert.True(settings > column.GetSiblingIndex() && settings > row.GetSiblingIndex(), $"settings at {settings}, column {column.GetSiblingIndex()}, row {row.GetSiblingIndex()}");
         Assert.Contains("Offer", panels.Names);
 
         GameObject.Find("RewardsButton")!.GetComponent<Button>()!.Press();

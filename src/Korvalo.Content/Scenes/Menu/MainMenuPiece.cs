@@ -17,8 +17,8 @@ namespace Korvalo.Content.Scenes.Menu;
 /// </summary>
 public static class MainMenuPiece
 {
-    public const float ButtonSize = 190f;
-    public const float ButtonGap = 36f;
+    public const float ButtonSize = 180f;
+    public const float ButtonGap = 34f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -47,6 +47,7 @@ public static class MainMenuPiece
         menu.fullStar = SpriteLibrary.Get(LevelSkeletonArt.Star);
         menu.emptyStar = SpriteLibrary.Get(LevelSkeletonArt.StarEmpty);
         root.gameObject.AddComponent<MenuPanels>();
+        root.gameObject.AddComponent<MainUIController>();
         var focus = root.gameObject.AddComponent<FocusLayer>();
         menu.levelSelector = root.gameObject.AddComponent<LevelSelectorUI>();
         menu.levelSelector.levelNameVariable = LevelFlowPiece.LevelName;
@@ -55,13 +56,70 @@ public static class MainMenuPiece
         AddBalances(root, menu);
         AddMapHeader(root, menu);
         AddLevelPage(root, menu);
-        // The first key press lands on the page's first level.
-        focus.preferred = new Selectable?[] { menu.levelBtns[0] };
+        // The first key press lands on the page's first level; turning the page leaves the focus on the way back.
+        focus.preferred = new Selectable?[] { menu.levelBtns[0], Pressable(menu.rightBtnWithinMap), Pressable(menu.leftBtnWithinMap) };
         menu.characterSelectionStory = BirdSelectionPiece.Add(menu, menu.levelSelector);
         BirdsShopPiece.Add(root, menu);
-        LevelFlowPiece.AddSceneLoader();
+        AddTransitions(menu);
+        AddRewardPopups(root, menu);
         return menu;
     }
+
+    /// <summary>Pages slide, landscapes cross-fade, and the fade into a level takes the map's sky with a spinner while it loads.</summary>
+    private static void AddTransitions(MainMenuManager menu)
+    {
+        var transitions = menu.gameObject.AddComponent<MenuTransitions>();
+        transitions.page = menu.transform.Find("LevelPage")?.gameObject.GetComponent<RectTransform>();
+        transitions.backdrops = menu.mapBackdrops;
+        menu.transitions = transitions;
+        var loader = LevelFlowPiece.AddSceneLoader();
+        menu.sceneFade = loader.GetComponent<Image>();
+        menu.mapSkies = MapSkies;
+        var spinner = LevelUi.Element("Loading", loader.transform, new Vector2(1f, 0f), new Vector2(96f, 96f), new Vector2(-60f, 60f));
+        var ring = spinner.gameObject.AddComponent<Image>();
+        ring.color = Color.clear;
+        ring.borderColor = Color.white;
+        ring.borderWidth = 12f;
+        ring.cornerRadius = 48f;
+        ring.raycastTarget = false;
+        var dot = LevelUi.Element("Dot", spinner.transform, new Vector2(0.5f, 1f), new Vector2(28f, 28f), new Vector2(0f, 6f)).gameObject.AddComponent<Image>();
+        dot.color = Color.Hex("#F7B267");
+        dot.cornerRadius = 14f;
+        dot.raycastTarget = false;
+        spinner.gameObject.AddComponent<Game.Ui.LoadingCircle>();
+        loader.CircleInMenu = LevelUi.Hidden(spinner.gameObject);
+    }
+
+    /// <summary>The reward pop-ups over the page, each flying to its balance (the egg has none and stays).</summary>
+    private static void AddRewardPopups(RectTransform root, MainMenuManager menu)
+    {
+        menu.silverFeatherGift = RewardPopup(root, "SilverGift", LevelSkeletonArt.SilverFeather, menu.coinsText);
+        menu.goldFeatherGift = RewardPopup(root, "GoldGift", LevelSkeletonArt.GoldFeather, menu.goldFeatherText);
+        menu.spriteNormalEgg = RewardPopup(root, "EggGift", LevelSkeletonArt.BonusEgg, null);
+    }
+
+    private static RewardPopup RewardPopup(RectTransform root, string name, string icon, Label? balance)
+    {
+        var chip = LevelUi.Element(name, root.transform, Centre, new Vector2(320f, 130f), new Vector2(0f, 60f));
+        LevelUi.Panel(chip, UiTheme.PanelColor, Color.white, 48f).raycastTarget = false;
+        LevelUi.Icon("Icon", chip.transform, icon, new Vector2(0f, 0.5f), 96f, new Vector2(24f, 0f));
+        var popup = chip.gameObject.AddComponent<RewardPopup>();
+        popup.amount = LevelUi.Text("Amount", chip.transform, "", UiTheme.TitleSize, UiTheme.TextDark, new Vector2(1f, 0.5f), new Vector2(180f, 100f), new Vector2(-24f, 0f), TextAnchor.MiddleRight);
+        popup.target = balance?.transform.parent?.gameObject.GetComponent<RectTransform>();
+        chip.gameObject.SetActive(false);
+        return popup;
+    }
+
+    /// <summary>Call once the menu's rows and columns are built: the pop-up cards go over them, the reward pop-ups over everything.</summary>
+    public static void StackPopUps(MainMenuManager menu)
+    {
+        menu.GetComponent<MenuPanels>()?.RaiseAll();
+        menu.silverFeatherGift?.transform.SetAsLastSibling();
+        menu.goldFeatherGift?.transform.SetAsLastSibling();
+        menu.spriteNormalEgg?.transform.SetAsLastSibling();
+    }
+
+    private static Selectable? Pressable(GameObject? go) => go?.GetComponent<Button>();
 
     private static void EnsureEventManager()
     {

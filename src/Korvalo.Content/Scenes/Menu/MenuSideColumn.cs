@@ -11,7 +11,7 @@ namespace Korvalo.Content.Scenes.Menu;
 /// </summary>
 public static class MenuSideColumn
 {
-    public static readonly Vector2 ButtonSize = new(260f, UiTheme.SecondaryButtonHeight);
+    public static readonly Vector2 ButtonSize = new(220f, UiTheme.SecondaryButtonHeight);
     public const float Spacing = 20f;
 
     public static void Add(MainMenuManager menu)
@@ -20,7 +20,7 @@ public static class MenuSideColumn
         var added = MenuPanelCatalog.For(MenuPanelSlot.SideColumn);
         if (added.Count == 0) return;
         float height = added.Count * ButtonSize.Y + (added.Count - 1) * Spacing;
-        var column = LevelUi.Element("SideColumn", menu.transform, new Vector2(0f, 0.5f), new Vector2(ButtonSize.X, height), new Vector2(32f, -40f));
+        var column = LevelUi.Element("SideColumn", menu.transform, new Vector2(0f, 0.5f), new Vector2(ButtonSize.X, height), new Vector2(24f, -40f));
         var layout = column.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = Spacing;
         layout.childAlignment = TextAnchor.UpperCenter;

@@ -74,6 +74,7 @@ public sealed class StartScreenScene : SceneBuilder
         AccountActions(card.Card.GetComponent<Image>()!, window);
         MenuBottomRow.Add(menu, card.Root);
         MenuSideColumn.Add(menu);
+        MainMenuPiece.StackPopUps(menu);
     }
 
     /// <summary>Replaying the first tutorial on this account, and leaving it for a new one.</summary>

@@ -59,7 +59,8 @@ public sealed class MenuLoopTests : IDisposable
         Assert.False(menu.GetProperty("bossOpen").GetBoolean());
 
         // Level 2, opened by the win, starts from its button and the bird selection's Play with difficulty 1.
-        var second = Run("second.json", Click(400, LevelTwo) + Click(460, Play), "--autoplay");
+        // A gift of the calendar is waiting, so the menu opens on the daily rewards: Esc closes them first.
+        var second = Run("second.json", "380 key Escape\n382 release Escape\n" + Click(400, LevelTwo) + Click(460, Play), "--autoplay");
         Assert.Equal("Lvl1", second.GetProperty("scene").GetString());
         Assert.Equal(1, second.GetProperty("level").GetInt32());
     }

@@ -13,6 +13,7 @@ public static class Program
         ["rendering"] = Rendering.RenderBench.Run,
         ["parklevels"] = Levels.ParkLevelsBench.Run,
         ["parkframe"] = Levels.ParkFrameBench.Run,
+        ["poolpeaks"] = Levels.PoolPeaksBench.Run,
         ["startup"] = Startup.StartupBench.Run,
     };
 

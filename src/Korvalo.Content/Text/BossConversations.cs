@@ -28,23 +28,5 @@ public static class BossConversations
         return found;
     }
 
-    private static IReadOnlyList<Conversation> Load()
-    {
-        using var stream = typeof(BossConversations).Assembly.GetManifestResourceStream(ResourceName);
-        if (stream is null)
-        {
-            Log.Error($"The dialogue file {FileName} is missing from the build.");
-            return Array.Empty<Conversation>();
-        }
-        using var reader = new StreamReader(stream);
-        try
-        {
-            return ConversationLoader.Parse(reader.ReadToEnd());
-        }
-        catch (FormatException ex)
-        {
-            Log.Error($"{FileName}: {ex.Message}");
-            return Array.Empty<Conversation>();
-        }
-    }
+    private static IReadOnlyList<Conversation> Load() => ConversationFile.Load(typeof(BossConversations).Assembly, ResourceName, FileName);
 }

@@ -7,8 +7,11 @@ namespace Korvalo.Game.Menu;
 
 public sealed partial class MainMenuManager
 {
-    /// <summary>The park: the map a first start flies until the training grounds' tutorial is made.</summary>
-    public const int FirstStartMap = 2;
+    /// <summary>The training grounds' first page: its level 1 is the first gameplay tutorial.</summary>
+    public const int TutorialMap = 0;
+    public const int FirstTutorialDifficulty = -2;
+    /// <summary>The park: the first map of levels, whose level 1 follows the tutorial.</summary>
+    public const int FirstParkMap = 2;
 
     /// <summary>A level button of the page (1 to 10): picks the level and opens the bird selection; a locked level is refused.</summary>
     public void ActivateQuest(int lvlNumb)
@@ -51,32 +54,45 @@ public sealed partial class MainMenuManager
 
     /// <summary>
     /// A player who has not finished the first tutorial does not stay in the menu: once the map data are
-    /// here they fly straight into it. The training grounds' tutorial is not made yet, so for now the
-    /// first start flies the park's first level, and that level stays open for the player afterwards.
+    /// here they fly straight into the training grounds' first tutorial. One who quit it half way is sent
+    /// back into it at the next start, since only finishing it stores that it ended.
     /// </summary>
     public void CheckFirstStart()
     {
         if (firstStartChecked) return;
         var keeper = QuestManager.Instance;
-        if (keeper is null || keeper.LevelsCollection.Count <= FirstStartMap) return;
+        if (keeper is null || keeper.LevelsCollection.Count <= TutorialMap) return;
         firstStartChecked = true;
         if (!NeedsFirstStart(keeper.LevelsCollection)) return;
-        var levels = keeper.LevelsCollection[FirstStartMap].mapQuests;
-        if (levels.Count > 0 && !LevelPageRules.IsOpen(levels[0] ?? "")) levels[0] = QuestManager.OpenedMapStars;
+        OpenParksFirstLevel(keeper.LevelsCollection);
+        // The tutorial's own bird: the starting pigeon, as the tutorial's finish stores it again.
         SettingsStore.SetInt(StoredKeys.CharacterSelected, 0);
-        worldIndex = 0;
-        WorldIndex = FirstStartMap;
-        Log.Info("First start: flying the park's first level.");
-        PickLevel(1);
-        levelSelector?.GoToLevel();
+        // The training grounds make their level's quest live themselves.
+        keeper.MapIndex = TutorialMap;
+        var profile = PersistentData.Instance;
+        if (profile is not null) profile.LevelDifficulty = FirstTutorialDifficulty;
+        levelSelector?.SetLevel(TutorialMap, FirstTutorialDifficulty);
+        Log.Info("First start: the training grounds' first tutorial.");
+        EventManager.TriggerEvent(StaticConstants.loadSceneAsync, new EventParam { stringParam = LevelSelectorUI.TrainingGrounds });
     }
 
-    /// <summary>The first tutorial counts as done once stored so, or once the park's first level holds a star.</summary>
+    /// <summary>
+    /// The park's first level is where the player goes after the tutorial: it is opened now, so the
+    /// tutorial's star, saved with the whole level list, brings it to the server too.
+    /// </summary>
+    private static void OpenParksFirstLevel(List<LevelsCollection> maps)
+    {
+        if (maps.Count <= FirstParkMap) return;
+        var levels = maps[FirstParkMap].mapQuests;
+        if (levels.Count > 0 && !LevelPageRules.IsOpen(levels[0] ?? "")) levels[0] = QuestManager.OpenedMapStars;
+    }
+
+    /// <summary>The first tutorial counts as done once stored so, or once its level (map 0, level 1) holds a star.</summary>
     public static bool NeedsFirstStart(List<LevelsCollection> maps)
     {
         if (SettingsStore.GetInt(StoredKeys.FirstTutorialEnded, 0) != 0) return false;
-        if (maps.Count <= FirstStartMap || maps[FirstStartMap].mapQuests.Count == 0) return true;
-        return !(maps[FirstStartMap].mapQuests[0] ?? "").Contains('1');
+        if (maps.Count <= TutorialMap || maps[TutorialMap].mapQuests.Count == 0) return true;
+        return !(maps[TutorialMap].mapQuests[0] ?? "").Contains('1');
     }
 
     /// <summary>For tests: the next menu checks the first start again.</summary>

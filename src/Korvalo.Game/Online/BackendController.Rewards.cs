@@ -154,7 +154,18 @@ public sealed partial class BackendController
     }
 
     /// <summary>Re-reads all three balances from the server; the server's numbers replace the local ones.</summary>
-    public void CheckCurrencyOnServer() => Call("GET", "v1/inventory", null, reply =>
+    public void CheckCurrencyOnServer()
+    {
+        // Before the sign-in has a session there is nothing to read yet: the sign-in loads the balances itself.
+        if (auth?.SessionTicket is null)
+        {
+            Log.Debug("Balances not re-read: no session yet.");
+            return;
+        }
+        ReadCurrencyFromServer();
+    }
+
+    private void ReadCurrencyFromServer() => Call("GET", "v1/inventory", null, reply =>
     {
         if (!reply.Ok)
         {

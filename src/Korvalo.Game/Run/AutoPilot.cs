@@ -17,6 +17,12 @@ public sealed class AutoPilot : Behaviour
     private const int FlapFinger = 0;
     private const int RightFinger = 1;
     private const float BelowDepth = 8f;
+    /// <summary>
+    /// A dropping lands only about 0.7 units ahead of where it left. The lesson bird cruises fast over
+    /// small practice dummies and low bonus cans, so the column is pulled back: a dummy whose front edge enters it sits
+    /// where the dropping comes down, not a few units past it.
+    /// </summary>
+    private const float TutorialColumnBack = 1.2f;
 
     public float safeHeight = 3.4f;
     /// <summary>How far ahead the pilot looks, in seconds of its climb or fall.</summary>
@@ -167,6 +173,13 @@ public sealed class AutoPilot : Behaviour
 
     private void UseRightHand(Vector3 bird)
     {
+        // A lesson that holds the bird still waits for the drop the sergeant asks for.
+        if (LessonWaitsForDrop() && Time.time >= nextDrop)
+        {
+            nextDrop = Time.time + dropInterval;
+            BeginGesture(swipe: false);
+            return;
+        }
         if (Time.time >= nextDash && SomethingAhead(bird))
         {
             nextDash = Time.time + dashCooldown;
@@ -178,6 +191,12 @@ public sealed class AutoPilot : Behaviour
             nextDrop = Time.time + dropInterval;
             BeginGesture(swipe: false);
         }
+    }
+
+    private static bool LessonWaitsForDrop()
+    {
+        var run = GameManager.Instance;
+        return run is { IsPlayingTutorial: true } && run.PigeonGO?.GetComponent<Body2D>() is { simulated: false };
     }
 
     private Vector2 RightHalf => new(Screen.width * 0.7f, Screen.height * 0.5f);
@@ -207,7 +226,8 @@ public sealed class AutoPilot : Behaviour
     private bool TargetBelow(Vector3 bird)
     {
         // One fixed query size: the physics queries rebuild their probe shape whenever the size changes.
-        var centre = new Vector2(bird.X + 0.8f, bird.Y - BelowDepth * 0.5f);
+        float back = GameManager.Instance is { IsPlayingTutorial: true } or { IsBonusLvl: true } ? TutorialColumnBack : 0f;
+        var centre = new Vector2(bird.X + 0.8f - back, bird.Y - BelowDepth * 0.5f);
         return Physics2D.OverlapBox(centre, new Vector2(1.6f, BelowDepth), 0f, below, targetMask) > 0;
     }
 

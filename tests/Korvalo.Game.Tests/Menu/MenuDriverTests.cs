@@ -29,7 +29,7 @@ public sealed class MenuDriverTests : GameTest
         LoadEmptyScene();
         var menu = MainMenuPiece.Build(UiBuilder.Canvas("Menu Canvas"));
         MenuBottomRow.Add(menu, MenuPanelCard.Build(menu.transform, MenuBottomRow.AccountPanelName, "Your account", new Vector2(800f, 600f)).Root);
-        var park = QuestManager.Instance!.LevelsCollection[MainMenuManager.FirstStartMap].mapQuests;
+        var park = QuestManager.Instance!.LevelsCollection[MainMenuManager.FirstParkMap].mapQuests;
         for (int i = 0; i < park.Count; i++) park[i] = "000";
         for (int i = 0; i < parkStars; i++) park[i / 3] = new string('1', i % 3 + 1).PadRight(3, '0');
         if (parkStars == 0) park[0] = QuestManager.OpenedMapStars;

@@ -118,6 +118,11 @@ public sealed class ParkLevelQuest : Behaviour
             if (run is { GameStarted: true }) enabled = false;
             return;
         }
+        if (run!.GameStarted)
+        {
+            enabled = false;
+            return;
+        }
         shownFor += Time.deltaTime;
         if (shownFor < pilotReadingSeconds) return;
         var pilot = FindObjectOfType<AutoPilot>()!;

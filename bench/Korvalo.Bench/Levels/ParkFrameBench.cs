@@ -26,7 +26,13 @@ namespace Korvalo.Bench.Levels;
 /// </summary>
 public static class ParkFrameBench
 {
-    public static int Run(string[] args)
+    public static int Run(string[] args) => Run(args, "park", ParkLevel.SceneName, static () => new ParkLevel());
+
+    /// <summary>The same frame measured on the train station ("stationframe"), with its shooters, trains and storm.</summary>
+    public static int RunStation(string[] args) =>
+        Run(args, "station", Content.Scenes.Pieces.Station.StationLevel.SceneName, static () => new Content.Scenes.Pieces.Station.StationLevel());
+
+    private static int Run(string[] args, string map, string scene, Func<SceneBuilder> builder)
     {
         int level = BenchOptions.Int(args, "--level", 19);
         int frames = BenchOptions.Int(args, "--frames", 2800);
@@ -36,17 +42,17 @@ public static class ParkFrameBench
         if (window is null && args.Contains("--window")) return 1;
         using (window)
         {
-            var host = StartLevel(level, window is null);
+            var host = StartLevel(level, window is null, scene, builder);
             Action step = window is null ? host.Step : () => window.Step(host.Loop);
             for (int flight = 0; flight < warmupFlights; flight++) FlyAndRetry(step);
             for (int i = 0; i < warmup; i++) step();
             if (args.Contains("--counts")) PrintCounts();
             if (args.Contains("--hot")) TimeHotSpots();
-            return Measure(level, window is null ? "headless" : $"window {window.Backend.ScreenWidth}×{window.Backend.ScreenHeight}", frames, step, args.Contains("--probe"));
+            return Measure(map, level, window is null ? "headless" : $"window {window.Backend.ScreenWidth}×{window.Backend.ScreenHeight}", frames, step, args.Contains("--probe"));
         }
     }
 
-    private static int Measure(int level, string where, int frames, Action step, bool probed)
+    private static int Measure(string map, int level, string where, int frames, Action step, bool probed)
     {
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
         var probe = probed ? Core.ProbeReport.Install() : null;
@@ -76,7 +82,7 @@ public static class ParkFrameBench
         }
         Array.Resize(ref times, flown);
         Array.Resize(ref bytes, flown);
-        Print(level, where, times, bytes);
+        Print(map, level, where, times, bytes);
         Console.WriteLine($"  then the finish and the end panel: {endFrames} frames, {endBytes} B");
         if (probe is not null) Core.ProbeReport.Print(probe, flown + endFrames);
         return bytes.Sum() == 0 ? 0 : 1;
@@ -118,7 +124,7 @@ public static class ParkFrameBench
         return null;
     }
 
-    private static HeadlessHost StartLevel(int level, bool headless)
+    private static HeadlessHost StartLevel(int level, bool headless, string scene, Func<SceneBuilder> builder)
     {
         if (headless) Runtime.Reset();
         SettingsStore.OpenInMemory();
@@ -128,8 +134,8 @@ public static class ParkFrameBench
         var host = new HeadlessHost();
         Engine.Core.Random.InitState(ParkLevelFlight.DefaultSeed);
         AutoplayPiece.Configure(new[] { "--autoplay", "--level", (level - 1).ToString(CultureInfo.InvariantCulture) });
-        if (!SceneManager.ExistsInBuild(ParkLevel.SceneName)) SceneManager.Register(new ParkLevel());
-        SceneManager.LoadScene(ParkLevel.SceneName);
+        if (!SceneManager.ExistsInBuild(scene)) SceneManager.Register(builder());
+        SceneManager.LoadScene(scene);
         return host;
     }
 
@@ -152,12 +158,12 @@ public static class ParkFrameBench
         Console.WriteLine($"  render {Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000 / Rounds:0.00} µs");
     }
 
-    private static void Print(int level, string where, double[] times, long[] bytes)
+    private static void Print(string map, int level, string where, double[] times, long[] bytes)
     {
-        var stats = Rendering.FrameStats.From("park", times, bytes.Sum());
+        var stats = Rendering.FrameStats.From(map, times, bytes.Sum());
         long total = bytes.Sum();
         int allocating = bytes.Count(b => b > 0);
-        Console.WriteLine($"park level {level} {where}, {times.Length} frames of flight after warm-up");
+        Console.WriteLine($"{map} level {level} {where}, {times.Length} frames of flight after warm-up");
         Console.WriteLine($"  median {stats.MedianMs:0.0000} ms  p99 {stats.P99Ms:0.0000} ms  mean {times.Average():0.0000} ms");
         Console.WriteLine($"  allocated {total} B in all = {(double)total / Math.Max(1, times.Length):0.###} B/frame; {allocating} frames allocated, largest {(bytes.Length == 0 ? 0 : bytes.Max())} B");
         foreach (var group in bytes.Where(b => b > 0).GroupBy(b => b).OrderByDescending(g => g.Count()).Take(8))

@@ -87,7 +87,7 @@ public static class ParkSpawnersPiece
         return drone;
     }
 
-    private static T Spawner<T>(GameObject root, string name, FloatVariable distance, Vector2 gap, Vector3 local, params ObjectPool[] pools) where T : ItemsSpawner, new()
+    internal static T Spawner<T>(GameObject root, string name, FloatVariable distance, Vector2 gap, Vector3 local, params ObjectPool[] pools) where T : ItemsSpawner, new()
     {
         var go = new GameObject(name, root.transform);
         go.transform.localPosition = local;
@@ -100,8 +100,8 @@ public static class ParkSpawnersPiece
         return spawner;
     }
 
-    private static ObjectPool Pool(GameObject parent, string name, GameObject template, int amount) => Pool<ObjectPool>(parent, name, template, amount);
+    internal static ObjectPool Pool(GameObject parent, string name, GameObject template, int amount) => Pool<ObjectPool>(parent, name, template, amount);
 
-    private static T Pool<T>(GameObject parent, string name, GameObject template, int amount) where T : ObjectPool, new() =>
+    internal static T Pool<T>(GameObject parent, string name, GameObject template, int amount) where T : ObjectPool, new() =>
         PoolPiece.Add<T>(name, template, amount, parent.transform);
 }

@@ -16,6 +16,7 @@ namespace Korvalo.EndToEnd.Tests;
 /// The game's own client against its own backend, over HTTP: the result of a finished endless run is
 /// stored by the server and the player finds it on this week's board with their rank.
 /// </summary>
+[Collection(InProcessGame.Name)]
 public sealed class WeeklyBoardTests : IDisposable
 {
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "korvalo-board-" + Guid.NewGuid().ToString("N"));

@@ -7,7 +7,7 @@ namespace Korvalo.EndToEnd.Tests.Rewards;
 /// The reward screens played like a player plays them, against the game's own backend service: what
 /// each claim shows is checked against the server's ledger, and nothing is granted twice.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(InProcessGame.Name)]
 public sealed class RewardScreensTests
 {
     /// <summary>A little before midnight on the server: the next server day is two minutes away.</summary>

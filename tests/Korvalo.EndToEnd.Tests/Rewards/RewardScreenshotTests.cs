@@ -10,7 +10,7 @@ namespace Korvalo.EndToEnd.Tests.Rewards;
 /// the menu's column, the calendar, a daily gift, the shop, a chest opening frame by frame, the
 /// feathers flying, and the card table with a card turned.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[Collection(InProcessGame.Name)]
 [Trait(Screenshots.Trait, Screenshots.Category)]
 public sealed class RewardScreenshotTests
 {

@@ -51,7 +51,7 @@ public static class GrannyBossPiece
         audio.themes = Themes;
         audio.transitionTunes = TransitionTunes;
 
-        var spot = FightSpot(camera, groundTop);
+        var spot = BossFightSpot.Add(camera, groundTop, SwayLeft, SwayRight, SwaySeconds, "boss_spot_sway");
         var ride = Ride(root, entrance, spot);
         var rig = Rig(ride);
         var granny = rig.AddComponent<GrannyBossEventsAnimator>();
@@ -77,19 +77,6 @@ public static class GrannyBossPiece
         health.followCameraScript = events.followCameraScript;
         root.SetActive(true);
         return new Parts(root, granny, health, events, spot);
-    }
-
-    /// <summary>A point on the ground that rides with the camera and sways left and right on a loop.</summary>
-    private static Transform FightSpot(Camera camera, float groundTop)
-    {
-        var spot = new GameObject("BossFightSpot", camera.transform);
-        spot.transform.localPosition = new Vector3(SwayRight, groundTop - camera.transform.position.Y, 10f);
-        var clip = new AnimationClip("boss_spot_sway", loop: true);
-        clip.SetCurve("", AnimatedProperty.PositionX, EnemyRig.Smooth((0f, SwayRight), (SwaySeconds * 0.5f, SwayLeft), (SwaySeconds, SwayRight)));
-        var controller = new AnimatorController("BossFightSpot");
-        controller.entryState = controller.AddState("Sway", clip);
-        spot.AddComponent<Animator>().runtimeAnimatorController = controller;
-        return spot.transform;
     }
 
     /// <summary>The scooter's body: it carries her in, drives her to the spot and then keeps up with the view.</summary>

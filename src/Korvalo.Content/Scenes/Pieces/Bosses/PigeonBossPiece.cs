@@ -51,7 +51,7 @@ public static class PigeonBossPiece
         audio.themes = Themes;
         audio.transitionTunes = TransitionTunes;
 
-        var spot = FightSpot(camera, groundTop);
+        var spot = BossFightSpot.Add(camera, groundTop, SwayLeft, SwayRight, SwaySeconds, "pigeon_spot_sway");
         var ride = Ride(root, talkSpot, spot);
         var rig = Rig(ride);
         var pigeon = rig.AddComponent<PigeonBossBehaviour>();
@@ -141,18 +141,6 @@ public static class PigeonBossPiece
         projectile.speed = SwarmSpeed / Time.fixedDeltaTime;
         projectile.startingLifeTime = 6f;
         return pigeon;
-    }
-
-    private static Transform FightSpot(Camera camera, float groundTop)
-    {
-        var spot = new GameObject("BossFightSpot", camera.transform);
-        spot.transform.localPosition = new Vector3(SwayRight, groundTop - camera.transform.position.Y, 10f);
-        var clip = new AnimationClip("pigeon_spot_sway", loop: true);
-        clip.SetCurve("", AnimatedProperty.PositionX, EnemyRig.Smooth((0f, SwayRight), (SwaySeconds * 0.5f, SwayLeft), (SwaySeconds, SwayRight)));
-        var controller = new AnimatorController("PigeonFightSpot");
-        controller.entryState = controller.AddState("Sway", clip);
-        spot.AddComponent<Animator>().runtimeAnimatorController = controller;
-        return spot.transform;
     }
 
     private static GameObject Ride(GameObject root, Vector3 talkSpot, Transform spot)

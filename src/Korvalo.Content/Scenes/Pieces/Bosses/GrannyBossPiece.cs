@@ -79,7 +79,7 @@ public static class GrannyBossPiece
     }
 
     /// <summary>A point on the ground that rides with the camera and sways left and right on a loop.</summary>
-    private static Transform FightSpot(Camera camera, float groundTop)
+    public static Transform FightSpot(Camera camera, float groundTop)
     {
         var spot = new GameObject("BossFightSpot", camera.transform);
         spot.transform.localPosition = new Vector3(SwayRight, groundTop - camera.transform.position.Y, 10f);

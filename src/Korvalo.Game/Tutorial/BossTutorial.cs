@@ -33,6 +33,8 @@ public sealed class BossTutorial : Tutorial
     public Image? backgroundLeft;
     /// <summary>The tutorial boss's hit point: the run takes it as its boss once the lessons are over.</summary>
     public Transform? tutorialBoss;
+    /// <summary>Where the boss keeps pace while the lessons run: moved into view when the fight begins.</summary>
+    public Transform? bossApproach;
     public int index;
 
     private readonly LessonBird bird = new();
@@ -92,6 +94,7 @@ public sealed class BossTutorial : Tutorial
     private void FirstCheck()
     {
         firstTime = false;
+        Log.Info($"Boss lesson begins ({(Finished ? "tutorial boss beaten before: no lessons" : "cannon lessons first")}).");
         backgroundLeft ??= Manager?.Half(0);
         bird.Take();
         handParent ??= Manager?.handParent;
@@ -129,6 +132,7 @@ public sealed class BossTutorial : Tutorial
     private void Explain(string conversation, float shootAfter)
     {
         index++;
+        Log.Info($"Boss lesson: cannon explained ({conversation}).");
         Manager?.PauseBird(true);
         Manager?.SwitchConversation(conversation);
         if (handParent is not null) handParent.anchoredPosition = ShootingTutorial.HandLayoutPosition;
@@ -168,6 +172,8 @@ public sealed class BossTutorial : Tutorial
 
     private void FaceTheBoss()
     {
+        Log.Info("Boss lesson: the fight with the tutorial boss begins.");
+        if (bossApproach is not null) bossApproach.localPosition = Vector3.Zero;
         if (GameManager.Instance is { } run && tutorialBoss is not null) run.BossGO = tutorialBoss;
     }
 

@@ -11,6 +11,7 @@ using Korvalo.Game.Core;
 using Korvalo.Game.Enemies;
 using Korvalo.Game.Run;
 using Korvalo.Game.Tutorial;
+using Korvalo.Game.World;
 
 namespace Korvalo.Content.Scenes.Pieces.Training;
 
@@ -28,6 +29,8 @@ public static class BossLessonPiece
     public static readonly float[] PhaseThresholds = { 0.55f };
     public const float BossScale = 2f;
     public const float FollowSpeed = 2.2f;
+    /// <summary>While the cannon lessons run, the boss keeps pace this far ahead, out of view.</summary>
+    public const float WaitingAhead = 16f;
 
     public sealed record Parts(BossTutorial Lesson, TutorialBossEventsAnimator Boss, HealthBehaviourBoss Health, GameObject Cannon1, GameObject Cannon2);
 
@@ -48,7 +51,8 @@ public static class BossLessonPiece
         lesson.pigeonSpawner = spawners.Level.air?.gameObject;
 
         var pools = BossProjectilePiece.Add();
-        var (boss, health) = Boss(camera, pools.Bombs);
+        var (boss, health, approach) = Boss(camera, pools.Bombs);
+        lesson.bossApproach = approach;
         lesson.tutorialBoss = boss.transform;
         lessons.SetActive(true);
         return new Parts(lesson, boss, health, cannon1, cannon2);
@@ -59,23 +63,29 @@ public static class BossLessonPiece
     {
         TrainingTemplates.EnsureArt();
         var root = EnemyParts.Root("PigeonCannon");
-        root.transform.position = at;
         EnemyParts.Body(root, BodyType2D.Kinematic);
         EnemyParts.Box(root, 1f, 0.9f, 0.45f);
         EnemyParts.Hittable<HitBehaviour>(root, TypeOfObject.Dummy, ClassOfObject.Item, (int)Points.points10);
         root.AddComponent<DummyHit>();
         Sprite(root, "Post", TrainingPropArt.DummyPost, new Vector3(0f, 0f, 0f), 0f, EnemyRig.EnemyOrder);
         Sprite(root, "Barrel", TrainingPropArt.TurtleBarrel, new Vector3(-0.1f, 0.55f, 0f), 145f, EnemyRig.EnemyOrder + 1);
-        return root;
+        // Placed on the field for good: not recycled when it falls behind the view.
+        var cannon = EngineObject.Instantiate(root);
+        cannon.transform.position = at;
+        cannon.GetComponent<ObjectDestroyer>()!.enabled = false;
+        return cannon;
     }
 
-    private static (TutorialBossEventsAnimator, HealthBehaviourBoss) Boss(Camera camera, ObjectPool cans)
+    private static (TutorialBossEventsAnimator, HealthBehaviourBoss, Transform) Boss(Camera camera, ObjectPool cans)
     {
         var root = new GameObject("TutorialBoss") { layer = GameLayers.Boss };
         root.SetActive(false);
         root.AddComponent<BossBehaviour>();
         root.AddComponent<Engine.Audio.AudioSource>();
+        var approach = new GameObject("BossApproach", camera.transform);
+        approach.transform.localPosition = new Vector3(WaitingAhead, 0f, 0f);
         var spot = GrannyBossPiece.FightSpot(camera, TrainingWorldPiece.GroundTop);
+        spot.SetParent(approach.transform, false);
         var ride = new GameObject("Ride", root.transform) { layer = GameLayers.BossHarmless };
         ride.transform.position = new Vector3(spot.position.X, TrainingWorldPiece.GroundTop, 0f);
         var body = ride.AddComponent<Body2D>();
@@ -101,7 +111,7 @@ public static class BossLessonPiece
         animator.followCamera = follow;
         animator.objectPool = cans;
         root.SetActive(true);
-        return (animator, health);
+        return (animator, health, approach.transform);
     }
 
     private static GameObject Sprite(GameObject parent, string name, string sprite, Vector3 local, float degrees, int order)

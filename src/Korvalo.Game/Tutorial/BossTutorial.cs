@@ -101,7 +101,6 @@ public sealed class BossTutorial : Tutorial
         EventManager.TriggerEvent(StaticConstants.dialogStopConv, default);
         if (Finished)
         {
-            AllowShooting();
             index = NoLessonsStep;
             pigeonSpawner?.SetActive(true);
             FaceTheBoss();
@@ -114,6 +113,8 @@ public sealed class BossTutorial : Tutorial
     {
         LessonBird.Release();
         Manager?.PauseBirdButNotRb(false, false);
+        // Letting the bird fly forbids shooting; a bird sent straight to the boss must be able to drop on it.
+        if (index >= FightStep) AllowShooting();
     }
 
     /// <summary>A cannon that is gone (never placed, or taken out of the scene) is not waited for: its lesson is passed over.</summary>
@@ -174,6 +175,7 @@ public sealed class BossTutorial : Tutorial
     {
         Log.Info("Boss lesson: the fight with the tutorial boss begins.");
         if (bossApproach is not null) bossApproach.localPosition = Vector3.Zero;
+        AllowShooting();
         if (GameManager.Instance is { } run && tutorialBoss is not null) run.BossGO = tutorialBoss;
     }
 

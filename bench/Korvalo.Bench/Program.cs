@@ -12,7 +12,10 @@ public static class Program
         ["backendload"] = Backend.BackendLoadBench.Run,
         ["rendering"] = Rendering.RenderBench.Run,
         ["parklevels"] = Levels.ParkLevelsBench.Run,
+        ["stationlevels"] = Levels.ParkLevelsBench.RunStation,
         ["parkframe"] = Levels.ParkFrameBench.Run,
+        ["poolpeaks"] = Levels.PoolPeaksBench.Run,
+        ["stationframe"] = Levels.ParkFrameBench.RunStation,
         ["startup"] = Startup.StartupBench.Run,
     };
 

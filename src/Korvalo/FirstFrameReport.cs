@@ -10,6 +10,7 @@ namespace Korvalo;
 internal sealed class FirstFrameReport : EngineSystem
 {
     public const string Line = "First interactive frame";
+    public const string LoadLine = "Scene load breakdown:";
     private readonly string scene;
     private readonly long loadStarted;
     private bool reported;
@@ -29,5 +30,6 @@ internal sealed class FirstFrameReport : EngineSystem
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         var sinceLoad = Stopwatch.GetElapsedTime(loadStarted);
         Log.Info($"{Line} of {scene} {sinceStart.TotalMilliseconds:F0} ms after the process started (scene load {sinceLoad.TotalMilliseconds:F0} ms); {Environment.WorkingSet / (1024 * 1024)} MB resident");
+        Log.Info($"{LoadLine} {SceneLoadReport.Describe()}");
     }
 }

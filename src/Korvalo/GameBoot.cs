@@ -61,12 +61,18 @@ internal sealed class GameBoot : IDisposable
 
         SoundBank.CacheFolder = Path.Combine(dataFolder, "cache");
         SpriteLibrary.CacheFolder = Path.Combine(dataFolder, "cache", "atlas");
+        // A player's start shows the loading screen while the art is drawn; a run counted in frames
+        // (a script, the pilot, a screenshot after N frames) bakes before its next frame, as it always did.
+        SpriteLibrary.DrawInBackground = !options.FixedSteps && options.Frames is null && options.Screenshot is null;
+        Fonts.RememberedSizesFile = Path.Combine(dataFolder, "cache", "fonts.txt");
+        Fonts.ReadRemembered();
         if (options.ExportSounds is not null) return SoundExport.Run(options.ExportSounds);
         // The sound bank synthesises on a worker while the backend and the window start.
         SoundBank.Prepare();
 
         SettingsStore.Open(dataFolder);
         Application.quitting += () => SettingsStore.Save();
+        Application.quitting += Fonts.SaveRemembered;
         quitSignals = QuitSignals.Listen();
         DevOptions.DevMode = options.Dev;
         GameSettings.Mixer = GameMixer.Instance;
@@ -85,6 +91,7 @@ internal sealed class GameBoot : IDisposable
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
         int code = options.Headless ? RunHeadless(windowOptions) : RunWindowed(windowOptions);
         FlushBackendCalls();
+        KeepSounds();
         return code != 0 ? code : options.Profile is null ? 0 : ProfileExport.ExitCode;
     }
 
@@ -245,10 +252,13 @@ internal sealed class GameBoot : IDisposable
         if (options.Frames is int frames) Runtime.Current.AddSystem(new FrameLimit(frames));
         if (options.Soak is int minutes) StartSoak(minutes);
         GameScenes.RegisterAll();
+        Content.Scenes.Title.LoadingScreen.Install();
         if (options.Dev) FrameTimeOverlay.Add();
         var transport = options.NoBackend ? null : new HttpBackendTransport(BackendReady);
         var online = OnlinePiece.Ensure(transport, new DeviceSecretFile(dataFolder));
         AdsPiece.Ensure();
+        AnalyticsPiece.Ensure(online);
+        UseWebBoardCodes();
         LeaderboardPiece.Ensure();
         if (options.Profile is not null)
         {
@@ -279,6 +289,15 @@ internal sealed class GameBoot : IDisposable
         return loop;
     }
 
+    /// <summary>The web board's codes are settings of the build, under the names the backend reads.</summary>
+    private static void UseWebBoardCodes()
+    {
+        if (Environment.GetEnvironmentVariable("Korvalo__WebLeaderboard__PrivateCode") is { Length: > 0 } privateCode)
+            Game.Leaderboards.WebBoardCodes.PrivateCode = privateCode;
+        if (Environment.GetEnvironmentVariable("Korvalo__WebLeaderboard__PublicCode") is { Length: > 0 } publicCode)
+            Game.Leaderboards.WebBoardCodes.PublicCode = publicCode;
+    }
+
     /// <summary>The pilot flies the first level (the chosen one, else the first); the soak takes over from its end panel.</summary>
     private void StartSoak(int minutes)
     {
@@ -288,7 +307,19 @@ internal sealed class GameBoot : IDisposable
         Log.Info($"Soak of {minutes} min: the pilot flies from level {level}.");
     }
 
-    /// <summary>Lets the last feather and star writes land before the process ends (a few seconds at most).</summary>
+    /// <summary>
+    /// A first start quit at once would leave its sounds half made and the next start would make them
+    /// all again: let the workers finish and keep them in the cache (a few seconds at most).
+    /// </summary>
+    private static void KeepSounds()
+    {
+        var made = SoundBank.Prepare();
+        if (made.IsCompleted) return;
+        Log.Info("Finishing the sounds so the next start can read them from the cache.");
+        if (!made.Wait(TimeSpan.FromSeconds(10))) Log.Warning("The sounds were not finished; the next start makes them again.");
+    }
+
+        /// <summary>Lets the last feather and star writes land before the process ends (a few seconds at most).</summary>
     private static void FlushBackendCalls()
     {
         var online = BackendController.Instance;

@@ -45,7 +45,8 @@ public sealed class MenuLoopTests : IDisposable
 
         // The next start stays in the menu on the park; the walkthrough points at level 1, then Play.
         // However long the sign-in takes, the level loaded from the menu starts from the same seed.
-        var park = Run("park.json", Click(400, LevelOne) + Click(460, Play), "--autoplay");
+        // A calendar gift is waiting, so the menu opens on the daily rewards by itself: Esc closes them first.
+        var park = Run("park.json", "380 key Escape\n382 release Escape\n" + Click(400, LevelOne) + Click(460, Play), "--autoplay");
         Assert.Equal("Lvl1", park.GetProperty("scene").GetString());
         Assert.Equal(0, park.GetProperty("level").GetInt32());
         Assert.Equal("success", park.GetProperty("result").GetString());

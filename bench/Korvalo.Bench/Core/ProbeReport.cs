@@ -16,7 +16,7 @@ internal static class ProbeReport
         return probe;
     }
 
-    public static void Print(FrameProbe probe, int frames, int rows = 16)
+    public static void Print(FrameProbe probe, int frames, int rows = 40)
     {
         FrameProbe.Installed = null;
         var entries = probe.Entries.Select(e => (Name: $"{e.Key.Who.Name}.{e.Key.What}", e.Value)).ToList();

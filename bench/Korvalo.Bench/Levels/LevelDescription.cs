@@ -3,21 +3,21 @@ using Korvalo.Content.Levels.Park;
 
 namespace Korvalo.Bench.Levels;
 
-/// <summary>A park level's demands in one short line: kinds and amounts, rings, timer and letters.</summary>
+/// <summary>A level's demands in one short line: kinds and amounts, rings, timer and letters.</summary>
 internal static class LevelDescription
 {
-    public static float DistanceOf(int level) => ParkLevels.Map.Quests.questsPerMap[level - 1]?.levelDistance ?? 0f;
+    public static float DistanceOf(int level) => ParkLevelsBench.Map.Levels().Quests.questsPerMap[level - 1]?.levelDistance ?? 0f;
 
     public static string Of(int level)
     {
-        var quest = ParkLevels.Map.Quests.questsPerMap[level - 1];
-        if (quest is null) return ParkLevels.Map.ProblemOf(level) ?? "no entry";
+        var quest = ParkLevelsBench.Map.Levels().Quests.questsPerMap[level - 1];
+        if (quest is null) return ParkLevelsBench.Map.Levels().ProblemOf(level) ?? "no entry";
         var text = new StringBuilder();
         foreach (var o in quest.typeOfObjectList) Append(text, $"{o.objectType} {o.amount}");
         foreach (var o in quest.classOfObjectList) Append(text, $"{o.objectClass} {o.amount}");
         if (quest.questRings > 0) Append(text, $"rings {quest.questRings}");
         if (quest.timer > 0f) Append(text, $"timer {quest.timer:F0}s");
-        if (ParkLevels.Map.Letters.TryGetValue(level, out var letters)) Append(text, letters.Word);
+        if (ParkLevelsBench.Map.Levels().Letters.TryGetValue(level, out var letters)) Append(text, letters.Word);
         return text.ToString();
     }
 

@@ -21,8 +21,23 @@ public static class ParkLevelsBench
     private static readonly int[] DefaultSeeds = { 1234, 7, 99, 2024, 5, 42, 314, 777 };
     private const int RegularLevels = 19;
 
-    public static int Run(string[] args)
+    /// <summary>The map a run of the bench flies: its scene, how to build it, its level data and how to fly a draft of it.</summary>
+    internal sealed record BenchMap(string Name, string Scene, Func<Korvalo.Engine.Core.SceneBuilder> Builder, Func<LoadedMap> Levels, Action<string, string> UseDraft);
+
+    private static readonly BenchMap Park = new("park", ParkLevel.SceneName, static () => new ParkLevel(), static () => ParkLevels.Map, ParkLevels.UseDraft);
+    private static readonly BenchMap Station = new("station", Content.Scenes.Pieces.Station.StationLevel.SceneName,
+        static () => new Content.Scenes.Pieces.Station.StationLevel(), static () => Content.Levels.Station.StationLevels.Map.Levels, Content.Levels.Station.StationLevels.UseDraft);
+
+    internal static BenchMap Map { get; private set; } = Park;
+
+    public static int Run(string[] args) => Run(args, Park);
+
+    /// <summary>The same bench over the train station's levels ("stationlevels").</summary>
+    public static int RunStation(string[] args) => Run(args, Station);
+
+    private static int Run(string[] args, BenchMap map)
     {
+        Map = map;
         if (!TryReadList(args, "--seeds", DefaultSeeds, out var seeds) || !TryReadList(args, "--levels", AllLevels(), out var levels))
         {
             Console.WriteLine("usage: parklevels [--seeds a,b,c] [--levels n,m] [--data FILE]   (levels 1 to 19)");
@@ -60,7 +75,7 @@ public static class ParkLevelsBench
         var host = new HeadlessHost();
         try
         {
-            return ParkLevelFlight.Fly(host, difficulty, seed);
+            return ParkLevelFlight.Fly(host, difficulty, seed, Map.Scene, Map.Builder);
         }
         finally
         {
@@ -71,7 +86,7 @@ public static class ParkLevelsBench
 
     private static void PrintTable(List<LevelRow> rows, IReadOnlyList<int> seeds)
     {
-        Console.WriteLine($"park levels flown by the pilot, seeds {string.Join(",", seeds)}");
+        Console.WriteLine($"{Map.Name} levels flown by the pilot, seeds {string.Join(",", seeds)}");
         Console.WriteLine($"{"level",-18}  {"objectives",-54} {"distance",8}  {"wins",5}  {"stars",5}  {"seconds",7}");
         int wins = 0, flights = 0;
         foreach (var row in rows)
@@ -88,7 +103,7 @@ public static class ParkLevelsBench
     {
         foreach (var row in rows)
             foreach (var (seed, outcome) in row.Losses)
-                Console.WriteLine($"  lost: {LevelWithCode(row.Level)} seed {seed}: {outcome.Result} at {outcome.Distance:F0} after {outcome.Seconds:F0} s, left {outcome.QuestLeft} (watch it: --scene Lvl1 --level {LevelNumber.ToDifficulty(row.Level)} --autoplay)");
+                Console.WriteLine($"  lost: {LevelWithCode(row.Level)} seed {seed}: {outcome.Result} at {outcome.Distance:F0} after {outcome.Seconds:F0} s, left {outcome.QuestLeft} (watch it: --scene {Map.Scene} --level {LevelNumber.ToDifficulty(row.Level)} --autoplay)");
     }
 
     /// <summary>"level 3 (code 2)": the player's number, and the difficulty code --level takes.</summary>
@@ -105,8 +120,8 @@ public static class ParkLevelsBench
             Console.WriteLine($"parklevels: no level data file '{file}'");
             return false;
         }
-        ParkLevels.UseDraft(Path.GetFileName(file), File.ReadAllText(file));
-        foreach (var problem in ParkLevels.Map.Problems.Values) Console.WriteLine($"parklevels: {problem}");
+        Map.UseDraft(Path.GetFileName(file), File.ReadAllText(file));
+        foreach (var problem in Map.Levels().Problems.Values) Console.WriteLine($"parklevels: {problem}");
         return true;
     }
 

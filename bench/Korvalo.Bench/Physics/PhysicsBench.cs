@@ -9,10 +9,12 @@ namespace Korvalo.Bench.Physics;
 /// 300 bodies (dynamic crates and balls in a pit, kinematic trigger shots crossing static trigger
 /// zones, kinematic platforms) stepped headless; prints milliseconds and bytes allocated per step.
 /// Options: --steps N (default 3000), --warmup N (default 300), --fast N (default 0): N small balls
-/// bouncing between the walls at 80 units/s, far faster than their size per step, so every step sweeps them.
-/// The bytes come from the physics step itself, not from this bench: measured step by step, about
-/// two thirds in <c>PhysicsWorld2D</c>'s trigger sweep (multiples of 496 B on steps where trigger
-/// pairs begin) and the rest inside Aether's own <c>World.Step</c> (264 B to 6.6 KB on a few steps).
+/// bouncing between the walls at 80 units/s, far faster than their size per step, so every step sweeps them;
+/// --probe: where the bytes and the time go.
+/// The bytes come from the physics step itself, not from this bench (--probe books them): the
+/// world is sized up front for a busy level (about 130 touching pairs); this crowd keeps more pairs
+/// touching at its peak, and each pair beyond those costs one contact record (496 B) the first time,
+/// on a handful of steps after the warm-up.
 /// </summary>
 public static class PhysicsBench
 {
@@ -31,6 +33,7 @@ public static class PhysicsBench
         AddFastBalls(fast);
 
         host.Run(warmup);
+        var probe = args.Contains("--probe") ? Core.ProbeReport.Install() : null;
         long messagesBefore = MessageCounter.Total;
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         int collectionsBefore = GC.CollectionCount(0);
@@ -45,6 +48,7 @@ public static class PhysicsBench
         Console.WriteLine($"  gen0 collections:     {GC.CollectionCount(0) - collectionsBefore}");
         long messages = MessageCounter.Total - messagesBefore;
         Console.WriteLine($"  contact messages:     {messages} ({(double)messages / steps:F1} per step)");
+        if (probe is not null) Core.ProbeReport.Print(probe, steps);
         return 0;
     }
 

@@ -1,59 +1,75 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Korvalo.Bench.Startup;
 
 /// <summary>
 /// Process start to the first interactive frame of the built game, timed from outside: a plain start
-/// and the title screen, windowed (under the display in $DISPLAY) and headless, cold (an empty data
+/// (the menu) and a level, windowed (under the display in $DISPLAY) and headless, cold (an empty data
 /// folder: art drawn, sounds synthesised) and warm (the same folder again: both read from its cache).
-/// Rounds interleave the cases so the machine's load hits them alike; prints the median per case, and
-/// with --memory the resident size of a windowed plain start after its first minute.
-/// Options: --game PATH (default src/Korvalo/bin/Release/net10.0/Korvalo.dll), --rounds N (default 3), --memory.
+/// Rounds interleave the cases, and with --baseline another build of the game, so the machine's load
+/// hits them alike; prints the median per case, where the first scene's load went, and with --memory
+/// the resident size of a windowed plain start after its first minute, cold and warm.
+/// Options: --game PATH (default src/Korvalo/bin/Release/net10.0/Korvalo.dll), --baseline PATH,
+/// --rounds N (default 3), --memory.
 /// </summary>
 public static class StartupBench
 {
-    private const string FirstFrameLine = "First interactive frame";
-
     private static readonly (string Name, string[] Args)[] Starts =
     {
         ("plain start", Array.Empty<string>()),
-        ("title screen", new[] { "--scene", "_MainMenuVarnel" }),
+        ("level 1", new[] { "--scene", "Lvl1" }),
     };
 
     public static int Run(string[] args)
     {
-        string game = StringOption(args, "--game", Path.Combine("src", "Korvalo", "bin", "Release", "net10.0", "Korvalo.dll"));
-        if (!File.Exists(game))
-        {
-            Console.WriteLine($"startup: no game at {game} (build it with -c Release, or pass --game)");
-            return 2;
-        }
+        var games = new List<(string Label, string Path)> { ("this build", StringOption(args, "--game", Path.Combine("src", "Korvalo", "bin", "Release", "net10.0", "Korvalo.dll"))) };
+        string? baseline = StringOption(args, "--baseline", null);
+        if (baseline is not null) games.Add(("baseline", baseline));
+        foreach (var (_, path) in games)
+            if (!File.Exists(path))
+            {
+                Console.WriteLine($"startup: no game at {path} (build it with -c Release, or pass --game / --baseline)");
+                return 2;
+            }
         int rounds = BenchOptions.Int(args, "--rounds", 3);
         bool windowed = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var results = new Dictionary<string, List<double>>();
+        var results = new StartupResults();
         for (int round = 0; round < rounds; round++)
             foreach (var (name, startArgs) in Starts)
                 foreach (bool headless in windowed ? new[] { false, true } : new[] { true })
-                    MeasureColdThenWarm(game, name, startArgs, headless, results);
-        Console.WriteLine($"start to first interactive frame, median of {rounds} ({(windowed ? "windowed and headless" : "headless only: no DISPLAY")})");
-        foreach (var (key, times) in results)
-            Console.WriteLine($"  {key,-36} {Median(times),8:F0} ms   (runs: {string.Join(", ", times.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))})");
-        if (args.Contains("--memory") && windowed) PrintMemoryAfterAMinute(game);
+                    foreach (var game in games)
+                        MeasureColdThenWarm(game, name, startArgs, headless, results);
+        Console.WriteLine($"start to first interactive frame, median of {rounds} ({(windowed ? "windowed and headless" : "headless only: no DISPLAY")}; machine load {LoadAverage()})");
+        results.Print(games.Select(g => g.Label).ToArray());
+        if (args.Contains("--memory") && windowed)
+            foreach (var game in games) PrintMemoryAfterAMinute(game);
         return 0;
     }
 
-    private static void MeasureColdThenWarm(string game, string name, string[] startArgs, bool headless, Dictionary<string, List<double>> results)
+    private static void MeasureColdThenWarm((string Label, string Path) game, string name, string[] startArgs, bool headless, StartupResults results)
     {
-        string data = Path.Combine(Path.GetTempPath(), "korvalo-startup-" + Guid.NewGuid().ToString("N"));
+        string data = NewDataFolder();
+        try
+        {
+            foreach (string temperature in new[] { "cold", "warm" })
+                results.Add($"{name}, {(headless ? "headless" : "windowed")}, {temperature}", game.Label, GameRun.ToFirstFrame(game.Path, data, startArgs, headless));
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>A windowed plain start's resident memory after a minute, with an empty data folder and again with the one it filled.</summary>
+    private static void PrintMemoryAfterAMinute((string Label, string Path) game)
+    {
+        string data = NewDataFolder();
         try
         {
             foreach (string temperature in new[] { "cold", "warm" })
             {
-                double ms = TimeToFirstFrame(game, data, startArgs, headless);
-                string key = $"{name}, {(headless ? "headless" : "windowed")}, {temperature}";
-                if (!results.TryGetValue(key, out var list)) results[key] = list = new List<double>();
-                list.Add(ms);
+                long bytes = GameRun.ResidentAfter(game.Path, data, TimeSpan.FromMinutes(1));
+                Console.WriteLine($"  resident after the first minute, windowed plain start ({temperature}), {game.Label}: {bytes / (1024 * 1024)} MB");
             }
         }
         finally
@@ -62,69 +78,25 @@ public static class StartupBench
         }
     }
 
-    /// <summary>Milliseconds from starting the process to its first-frame line; the game then quits by SIGTERM.</summary>
-    private static double TimeToFirstFrame(string game, string data, string[] startArgs, bool headless)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(game);
-        foreach (var a in new[] { "--data", data, "--no-backend" }) start.ArgumentList.Add(a);
-        if (headless) start.ArgumentList.Add("--headless");
-        foreach (var a in startArgs) start.ArgumentList.Add(a);
-        var clock = Stopwatch.StartNew();
-        using var process = Process.Start(start)!;
-        var seen = new TaskCompletionSource<double>();
-        process.OutputDataReceived += (_, e) => { if (e.Data?.Contains(FirstFrameLine) == true) seen.TrySetResult(clock.Elapsed.TotalMilliseconds); };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        bool arrived = seen.Task.Wait(TimeSpan.FromMinutes(3));
-        Stop(process);
-        return arrived ? seen.Task.Result : double.NaN;
-    }
+    private static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "korvalo-startup-" + Guid.NewGuid().ToString("N"));
 
-    private static void PrintMemoryAfterAMinute(string game)
+    private static string LoadAverage()
     {
-        string data = Path.Combine(Path.GetTempPath(), "korvalo-startup-" + Guid.NewGuid().ToString("N"));
         try
         {
-            TimeToFirstFrame(game, data, Array.Empty<string>(), headless: false);
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { game, "--data", data, "--no-backend" }) start.ArgumentList.Add(a);
-            using var process = Process.Start(start)!;
-            process.OutputDataReceived += (_, _) => { };
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            Thread.Sleep(TimeSpan.FromMinutes(1));
-            process.Refresh();
-            Console.WriteLine($"  resident after the first minute, windowed plain start (warm): {process.WorkingSet64 / (1024 * 1024)} MB");
-            Stop(process);
+            return File.ReadAllText("/proc/loadavg").Split(' ')[0] + $" on {Environment.ProcessorCount} cores";
         }
-        finally
+        catch (IOException)
         {
-            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+            return "unknown";
         }
     }
 
-    private static void Stop(Process process)
-    {
-        if (process.HasExited) return;
-        Signal(process.Id, 15);
-        if (!process.WaitForExit(TimeSpan.FromSeconds(20))) process.Kill(entireProcessTree: true);
-    }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
-    private static extern int Signal(int pid, int signal);
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Where(v => !double.IsNaN(v)).OrderBy(v => v).ToList();
-        return sorted.Count == 0 ? double.NaN : sorted[sorted.Count / 2];
-    }
-
-    private static string StringOption(string[] args, string name, string fallback)
+    private static string? StringOption(string[] args, string name, string? fallback)
     {
         int i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
     }
+
+    internal static string Ms(double value) => double.IsNaN(value) ? "-" : value.ToString("F0", CultureInfo.InvariantCulture);
 }

@@ -26,6 +26,8 @@ public sealed class BackendSettings
 
     public AnalyticsSettings Analytics { get; set; } = new();
 
+    public ScoreLimits Leaderboards { get; set; } = new();
+
     public CleanupSettings Cleanup { get; set; } = new();
 
     /// <summary>Largest accepted request body; bigger bodies are refused with 413.</summary>

@@ -4,7 +4,7 @@ using Korvalo.Backend.Storage;
 namespace Korvalo.Backend.Leaderboards;
 
 /// <summary>Statistics updates and board reads.</summary>
-public sealed class LeaderboardService(IBackendStore store, TimeProvider clock)
+public sealed class LeaderboardService(IBackendStore store, TimeProvider clock, Hosting.BackendSettings settings)
 {
     public const int MaxResults = 100;
     public const int MaxStart = 100_000;
@@ -28,6 +28,12 @@ public sealed class LeaderboardService(IBackendStore store, TimeProvider clock)
             if (update.Value < 0)
             {
                 throw BackendException.InvalidField("statistics", "a value must not be negative");
+            }
+
+            int most = update.Name.StartsWith("HighscoreRings", StringComparison.Ordinal) ? settings.Leaderboards.MaxRings : settings.Leaderboards.MaxScore;
+            if (update.Value > most)
+            {
+                throw BackendException.InvalidField("statistics", $"a value of {update.Name} must be at most {most}");
             }
         }
 

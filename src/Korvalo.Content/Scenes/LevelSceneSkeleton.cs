@@ -32,6 +32,7 @@ public static class LevelSceneSkeleton
         var questPanel = new LevelQuestPanel(style, run);
         questPanel.Build();
         LevelFinish.Build(run);
+        Pieces.Shared.MusicPiece.AddLevel(style);
         host.SetActive(true);
 
         return new LevelScene

@@ -77,31 +77,24 @@ public static class SoundCache
         int length = reader.ReadInt32();
         if (length < 0 || (long)length * 2 > reader.BaseStream.Length - reader.BaseStream.Position)
             throw new InvalidDataException($"clip '{name}' claims {length} samples");
-        var pcm = reader.ReadBytes(length * 2);
-        var samples = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(pcm);
         if (!BitConverter.IsLittleEndian) throw new InvalidDataException("the cache is little-endian");
-        var data = new float[length];
-        const float scale = 1f / short.MaxValue;
-        for (int i = 0; i < samples.Length; i++) data[i] = samples[i] * scale;
-        return AudioClip.Create(name, data, channels, frequency);
+        // Kept as the 16-bit values they are stored as: half the memory of floats, and what every backend takes.
+        var values = new short[length];
+        reader.BaseStream.ReadExactly(System.Runtime.InteropServices.MemoryMarshal.AsBytes(values.AsSpan()));
+        return AudioClip.CreatePcm16(name, values, channels, frequency);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void WriteClip(BinaryWriter writer, AudioClip clip)
     {
-        var data = clip.Data;
         writer.Write(clip.name);
         writer.Write((byte)clip.channels);
         writer.Write(clip.frequency);
-        writer.Write(data.Length);
-        var pcm = new byte[data.Length * 2];
-        for (int i = 0; i < data.Length; i++)
-        {
-            short s = WavEncoder.ToPcm16(data[i]);
-            pcm[2 * i] = (byte)s;
-            pcm[2 * i + 1] = (byte)(s >> 8);
-        }
-        writer.Write(pcm);
+        writer.Write(clip.SampleCount);
+        var values = new short[clip.SampleCount];
+        clip.CopyPcm16(values);
+        if (!BitConverter.IsLittleEndian) throw new InvalidDataException("the cache is little-endian");
+        writer.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(values.AsSpan()));
     }
 
     private static void RemoveOthers(string folder, string keep)

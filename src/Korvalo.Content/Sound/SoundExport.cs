@@ -20,7 +20,7 @@ public static class SoundExport
         }
         try
         {
-            var written = Export(bank ?? SoundBank.Shared, directory);
+            var written = Export(bank ?? SoundBank.Prepare().GetAwaiter().GetResult(), directory);
             Log.Info($"Wrote {written.Count} sounds to {Path.GetFullPath(directory)}.");
             return 0;
         }

@@ -24,6 +24,7 @@ public static class ThemeLibrary
         yield return BossRage;
         yield return Victory;
         yield return Defeat;
+        foreach (var t in BirdThemes.All()) yield return t;
     }
 
     private static IEnumerable<Theme> BossPair(Theme first, string[] names)

@@ -7,6 +7,7 @@ namespace Korvalo.Content.Text;
 public static class BossConversations
 {
     public const string GrannyIntro = "GrannyIntro";
+    public const string PigeonMagicianIntro = "PigeonMagicianIntro";
     private const string ResourceName = "Korvalo.Content.Text.boss-conversations.json";
     private const string FileName = "boss-conversations.json";
 

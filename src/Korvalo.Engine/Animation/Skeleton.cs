@@ -56,10 +56,21 @@ public sealed class Skeleton : Behaviour, IAnimated
     {
         if (skeletonData is null) return;
         Build(skeletonData);
+        BindAnimations(skeletonData);
         if (currentSkin is null && initialSkinName is not null) SetSkin(initialSkinName);
         SetToSetupPose();
         if (initialAnimation is not null && AnimationState.GetCurrent(0) is null) AnimationState.SetAnimation(0, initialAnimation, initialLoop);
         AnimationState.Apply();
+    }
+
+    /// <summary>
+    /// Ties every animation of the data to this skeleton's bones now, while it is made (usually at load),
+    /// so the first time one plays mid-flight it costs no garbage.
+    /// </summary>
+    private void BindAnimations(SkeletonData data)
+    {
+        bindings ??= new AnimationBindings(transform, $"Skeleton '{name}'");
+        foreach (var clip in data.Animations) bindings.Bind(clip);
     }
 
     public bool HasAnimation(string animationName) => skeletonData?.HasAnimation(animationName) ?? false;

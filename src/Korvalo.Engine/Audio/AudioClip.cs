@@ -1,63 +1,158 @@
 namespace Korvalo.Engine.Audio;
 
-/// <summary>A sound held in memory as PCM samples: mono or stereo, interleaved, at a sample rate.</summary>
+/// <summary>
+/// A sound held in memory as PCM samples: mono or stereo, interleaved, at a sample rate. A clip can be
+/// handed out before its samples exist (made on a worker at start-up): until it is filled it is empty,
+/// so a one-shot of it plays nothing and a source playing it waits for it. A clip holds its samples as
+/// floats, or as the 16-bit values every backend and file takes anyway (half the memory: the game's
+/// bank of themes is tens of megabytes).
+/// </summary>
 public sealed class AudioClip
 {
     public const int MinFrequency = 8_000;
     public const int MaxFrequency = 192_000;
 
-    private readonly float[] data;
+    private float[] data = Array.Empty<float>();
+    private short[]? pcm16;
+    private volatile bool ready;
 
-    private AudioClip(string name, float[] data, int channels, int frequency)
+    private AudioClip(string name)
     {
         this.name = name;
-        this.data = data;
-        this.channels = channels;
-        this.frequency = frequency;
-        samples = data.Length / channels;
-        length = (float)samples / frequency;
-        peak = FindPeak(data);
+        channels = 1;
+        frequency = 44_100;
     }
 
     /// <summary>Makes a clip from interleaved samples in −1..1; the array is kept, not copied.</summary>
     public static AudioClip Create(string name, float[] interleaved, int channels, int frequency)
     {
+        var clip = new AudioClip(name ?? "");
+        clip.Fill(interleaved, channels, frequency);
+        return clip;
+    }
+
+    /// <summary>A clip whose samples come later through <see cref="Fill"/>; empty and not ready until then.</summary>
+    public static AudioClip CreatePending(string name) => new(name ?? "");
+
+    /// <summary>False while the samples of a pending clip are still being made.</summary>
+    public bool isReady => ready;
+
+    /// <summary>Gives a pending clip its samples (from any thread, once); the array is kept, not copied.</summary>
+    public void Fill(float[] interleaved, int channels, int frequency)
+    {
         ArgumentNullException.ThrowIfNull(interleaved);
+        Validate(interleaved.Length, channels, frequency);
+        data = interleaved;
+        Publish(interleaved.Length, channels, frequency, FindPeak(interleaved));
+    }
+
+    /// <summary>Gives a pending clip its samples as 16-bit values (from any thread, once); the array is kept, not copied.</summary>
+    public void FillPcm16(short[] interleaved, int channels, int frequency)
+    {
+        ArgumentNullException.ThrowIfNull(interleaved);
+        Validate(interleaved.Length, channels, frequency);
+        pcm16 = interleaved;
+        Publish(interleaved.Length, channels, frequency, FindPeak(interleaved));
+    }
+
+    /// <summary>Makes a clip from interleaved 16-bit samples; the array is kept, not copied.</summary>
+    public static AudioClip CreatePcm16(string name, short[] interleaved, int channels, int frequency)
+    {
+        var clip = new AudioClip(name ?? "");
+        clip.FillPcm16(interleaved, channels, frequency);
+        return clip;
+    }
+
+    /// <summary>Gives a pending clip the samples of a clip made elsewhere (kept, not copied).</summary>
+    public void FillFrom(AudioClip made)
+    {
+        if (!made.ready) throw new ArgumentException($"Clip '{made.name}' has no samples to give.", nameof(made));
+        if (made.pcm16 is { } values) FillPcm16(values, made.channels, made.frequency);
+        else Fill(made.data, made.channels, made.frequency);
+    }
+
+    private void Validate(int length, int channels, int frequency)
+    {
+        if (ready) throw new InvalidOperationException($"Clip '{name}' already has its samples.");
         if (channels is not (1 or 2))
             throw new ArgumentOutOfRangeException(nameof(channels), channels, $"Clip '{name}' must be mono or stereo.");
         if (frequency < MinFrequency || frequency > MaxFrequency)
             throw new ArgumentOutOfRangeException(nameof(frequency), frequency, $"Clip '{name}' needs a sample rate of {MinFrequency}–{MaxFrequency} Hz.");
-        if (interleaved.Length % channels != 0)
-            throw new ArgumentException($"Clip '{name}' has {interleaved.Length} samples, not a whole number of {channels}-channel frames.", nameof(interleaved));
-        return new AudioClip(name ?? "", interleaved, channels, frequency);
+        if (length % channels != 0)
+            throw new ArgumentException($"Clip '{name}' has {length} samples, not a whole number of {channels}-channel frames.");
+    }
+
+    private void Publish(int length, int channels, int frequency, float loudest)
+    {
+        this.channels = channels;
+        this.frequency = frequency;
+        samples = length / channels;
+        this.length = (float)samples / frequency;
+        peak = loudest;
+        // Last, so a thread that sees the clip ready also sees its samples.
+        ready = true;
     }
 
     public string name { get; }
-    public int channels { get; }
+    public int channels { get; private set; }
 
     /// <summary>Sample rate in Hz.</summary>
-    public int frequency { get; }
+    public int frequency { get; private set; }
 
     /// <summary>Length in frames (samples per channel).</summary>
-    public int samples { get; }
+    public int samples { get; private set; }
 
     /// <summary>Length in seconds.</summary>
-    public float length { get; }
+    public float length { get; private set; }
 
     /// <summary>The largest absolute sample value.</summary>
-    public float peak { get; }
+    public float peak { get; private set; }
 
-    /// <summary>The interleaved samples, for backends and exporters; do not change them.</summary>
-    public ReadOnlySpan<float> Data => data;
+    /// <summary>The interleaved samples in −1..1; do not change them. A 16-bit clip makes a float copy each time (tests, tools).</summary>
+    public ReadOnlySpan<float> Data
+    {
+        get
+        {
+            if (pcm16 is null) return data;
+            var copy = new float[pcm16.Length];
+            for (int i = 0; i < copy.Length; i++) copy[i] = pcm16[i] * Pcm16Scale;
+            return copy;
+        }
+    }
+
+    /// <summary>Interleaved samples, frames times channels.</summary>
+    public int SampleCount => pcm16?.Length ?? data.Length;
+
+    /// <summary>The interleaved samples as 16-bit values, as backends and WAV files take them, into <paramref name="into"/> (<see cref="SampleCount"/> long).</summary>
+    public void CopyPcm16(Span<short> into)
+    {
+        if (pcm16 is not null)
+        {
+            pcm16.AsSpan(0, Math.Min(pcm16.Length, into.Length)).CopyTo(into);
+            return;
+        }
+        int count = Math.Min(data.Length, into.Length);
+        for (int i = 0; i < count; i++) into[i] = WavEncoder.ToPcm16(data[i]);
+    }
 
     /// <summary>Copies samples starting at a frame into the buffer; false when the range is outside the clip.</summary>
     public bool GetData(float[] buffer, int offsetFrames)
     {
         if (buffer is null || offsetFrames < 0 || offsetFrames > samples) return false;
         int start = offsetFrames * channels;
-        int count = Math.Min(buffer.Length, data.Length - start);
-        Array.Copy(data, start, buffer, 0, count);
+        int count = Math.Min(buffer.Length, SampleCount - start);
+        if (pcm16 is null) Array.Copy(data, start, buffer, 0, count);
+        else for (int i = 0; i < count; i++) buffer[i] = pcm16[start + i] * Pcm16Scale;
         return true;
+    }
+
+    private const float Pcm16Scale = 1f / short.MaxValue;
+
+    private static float FindPeak(short[] values)
+    {
+        int max = 0;
+        for (int i = 0; i < values.Length; i++) max = Math.Max(max, Math.Abs((int)values[i]));
+        return Math.Min(1f, max * Pcm16Scale);
     }
 
     private static float FindPeak(float[] data)

@@ -34,6 +34,7 @@ public class AudioSource : Behaviour
     [NotCloned] internal bool pausedBySource;
     [NotCloned] internal double scheduledDelay = -1;
     [NotCloned] private double startTime;
+    [NotCloned] private bool waitingForClip;
 
     /// <summary>0–1; values outside are clamped.</summary>
     public float volume
@@ -123,6 +124,12 @@ public class AudioSource : Behaviour
             Log.Warning($"AudioSource on '{name}' was asked to play a one-shot without a clip.");
             return;
         }
+        if (!oneShot.isReady)
+        {
+            // Sounds are made on a worker at the first start; a cue before its clip is there stays silent.
+            Log.Debug($"AudioSource on '{name}': '{oneShot.name}' is not made yet; the cue stays silent.");
+            return;
+        }
         if (oneShot.samples == 0 || !CanPlay()) return;
         float scale = float.IsNaN(volumeScale) ? 1f : Math.Clamp(volumeScale, 0f, 1f);
         AudioSystem.Instance.StartVoice(this, oneShot, false, 0, true, scale);
@@ -134,6 +141,7 @@ public class AudioSource : Behaviour
         StopMain();
         if (oneShotCount > 0) AudioSystem.Instance.StopOneShots(this);
         startTime = 0;
+        waitingForClip = false;
     }
 
     /// <summary>Holds the clip and its one-shots where they are.</summary>
@@ -175,6 +183,23 @@ public class AudioSource : Behaviour
         double from = startTime;
         startTime = 0;
         var playing = clip!;
+        if (!playing.isReady && !loop)
+        {
+            // Sounds are made on a worker at the first start; a cue before its clip is there stays silent.
+            Log.Debug($"AudioSource on '{name}': '{playing.name}' is not made yet; the cue stays silent.");
+            return;
+        }
+        if (!playing.isReady)
+        {
+            // A looping theme asked for before its clip is made starts once it is (checked every frame).
+            if (!waitingForClip) Log.Debug($"AudioSource on '{name}': '{playing.name}' is not made yet; it starts when it is.");
+            waitingForClip = true;
+            startTime = from;
+            scheduledDelay = 0;
+            AudioSystem.Instance.Schedule(this);
+            return;
+        }
+        waitingForClip = false;
         if (playing.samples == 0 || from >= playing.length) return;
         mainVoice = AudioSystem.Instance.StartVoice(this, playing, loop, from, false, 1f);
     }

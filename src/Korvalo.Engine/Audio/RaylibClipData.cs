@@ -87,9 +87,9 @@ internal sealed unsafe class RaylibClipData : IDisposable
 
     private void LoadSound()
     {
-        var samples = clip.Data;
-        short* pcm = (short*)NativeMemory.Alloc((nuint)Math.Max(1, samples.Length), sizeof(short));
-        for (int i = 0; i < samples.Length; i++) pcm[i] = WavEncoder.ToPcm16(samples[i]);
+        int count = clip.SampleCount;
+        short* pcm = (short*)NativeMemory.Alloc((nuint)Math.Max(1, count), sizeof(short));
+        clip.CopyPcm16(new Span<short>(pcm, count));
         var wave = new Wave
         {
             SampleCount = (uint)clip.samples,

@@ -9,11 +9,13 @@ public static class WavEncoder
 
     public static byte[] Encode(AudioClip clip)
     {
-        var data = clip.Data;
-        var bytes = new byte[HeaderSize + data.Length * 2];
-        WriteHeader(bytes, clip, data.Length * 2);
+        int count = clip.SampleCount;
+        var bytes = new byte[HeaderSize + count * 2];
+        WriteHeader(bytes, clip, count * 2);
+        var values = new short[count];
+        clip.CopyPcm16(values);
         var body = bytes.AsSpan(HeaderSize);
-        for (int i = 0; i < data.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(body.Slice(i * 2, 2), ToPcm16(data[i]));
+        for (int i = 0; i < count; i++) BinaryPrimitives.WriteInt16LittleEndian(body.Slice(i * 2, 2), values[i]);
         return bytes;
     }
 

@@ -16,6 +16,27 @@ public static class Random
     }
 
     /// <summary>
+    /// Until the returned scope is disposed, the game's draws come from a generator of their own: work
+    /// whose size may change (a pool making its stock at load) then leaves the level's own draws as they were.
+    /// </summary>
+    public static AsideScope Aside() => new(generator);
+
+    /// <summary>Puts the game's generator back when disposed.</summary>
+    public readonly struct AsideScope : IDisposable
+    {
+        private readonly System.Random kept;
+
+        internal AsideScope(System.Random kept)
+        {
+            this.kept = kept;
+            // Seeded from the looks-only generator: repeatable from the game's seed, and the game's own draws untouched.
+            generator = new System.Random(cosmetic.Next());
+        }
+
+        public void Dispose() => generator = kept;
+    }
+
+    /// <summary>
     /// An integer for looks only (where a pop-up lands, which of a few sounds plays), from a generator of
     /// its own, so feedback on screen never shifts what the game itself draws next.
     /// </summary>

@@ -36,6 +36,19 @@ public static class SceneManager
 
     public static SceneLoadOperation? LoadSceneAsync(int buildIndex) => Registry.RequestLoad(buildIndex);
 
+    /// <summary>
+    /// Called while a scene is being built: it is switched in only once <paramref name="ready"/> returns
+    /// true (checked at the end of each frame), the old scene playing on meanwhile. False when no scene
+    /// is being built, so the caller must finish its work before the next frame itself.
+    /// </summary>
+    public static bool HoldActivationUntil(Func<bool> ready) => Registry.HoldBuildingUntil(ready);
+
+    /// <summary>The load that switched in the active scene, with its times (null for the first, untitled scene).</summary>
+    public static SceneLoadOperation? lastLoad => Registry.LastLoad;
+
+    /// <summary>A built scene waits for its preparations (the loading screen shows meanwhile).</summary>
+    public static bool isSwitchHeld => Registry.IsSwitchHeld;
+
     /// <summary>Raised after a scene was switched in.</summary>
     public static event Action<Scene> sceneLoaded
     {

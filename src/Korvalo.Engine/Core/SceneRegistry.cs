@@ -19,6 +19,9 @@ internal sealed class SceneRegistry
     }
 
     public Scene Active { get; private set; }
+
+    /// <summary>The load that switched in the active scene (its times), if any.</summary>
+    public SceneLoadOperation? LastLoad { get; private set; }
     public Scene Persistent { get; }
     public int Count => builders.Count;
 
@@ -27,6 +30,25 @@ internal sealed class SceneRegistry
 
     /// <summary>New objects go into the scene being built, else into the active scene.</summary>
     public Scene SceneForNewObjects => building ?? Active;
+
+    /// <summary>Keeps the scene being built from being switched in until <paramref name="ready"/> holds; false when no scene is being built.</summary>
+    public bool HoldBuildingUntil(Func<bool> ready)
+    {
+        if (buildingOp is null) return false;
+        buildingOp.HoldUntil(ready);
+        return true;
+    }
+
+    /// <summary>A scene is built and waits for something before it is switched in.</summary>
+    public bool IsSwitchHeld
+    {
+        get
+        {
+            for (int i = 0; i < pendingLoads.Count; i++)
+                if (pendingLoads[i].BuiltScene is not null && pendingLoads[i].allowSceneActivation && !pendingLoads[i].IsReady) return true;
+            return false;
+        }
+    }
 
     public void Register(SceneBuilder builder)
     {
@@ -80,7 +102,7 @@ internal sealed class SceneRegistry
         for (int i = 0; i < pendingLoads.Count; i++)
         {
             var op = pendingLoads[i];
-            if (!op.allowSceneActivation || op.BuiltScene is null) continue;
+            if (!op.allowSceneActivation || op.BuiltScene is null || !op.IsReady) continue;
             pendingLoads.RemoveAt(i);
             // Loads requested before this one are superseded by it.
             for (int j = i - 1; j >= 0; j--) DiscardLoad(pendingLoads[j]);
@@ -93,6 +115,8 @@ internal sealed class SceneRegistry
     private void Build(SceneLoadOperation op)
     {
         var scene = new Scene(op.Builder.Name, op.BuildIndex);
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        op.queuedMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(op.RequestedAt, started).TotalMilliseconds;
         building = scene;
         buildingOp = op;
         try
@@ -110,6 +134,8 @@ internal sealed class SceneRegistry
         }
         op.BuiltScene = scene;
         op.progress = 0.9f;
+        op.BuiltAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        op.buildMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started, op.BuiltAt).TotalMilliseconds;
     }
 
     private static void DiscardLoad(SceneLoadOperation op)
@@ -121,6 +147,8 @@ internal sealed class SceneRegistry
 
     private void SwitchTo(SceneLoadOperation op)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        op.waitMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(op.BuiltAt, started).TotalMilliseconds;
         var old = Active;
         TearDown(old);
         Runtime.Current.Services.EndScene(old);
@@ -130,6 +158,9 @@ internal sealed class SceneRegistry
         scene.isLoaded = true;
         scene.IsLive = true;
         ActivateArrivals(op, scene);
+        op.switchedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        op.switchMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started, op.switchedAt).TotalMilliseconds;
+        LastLoad = op;
         op.Complete();
         SceneLoaded?.Invoke(scene);
         foreach (var system in Runtime.Current.Systems) system.SceneChanged();

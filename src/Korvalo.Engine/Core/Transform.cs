@@ -159,8 +159,12 @@ public sealed class Transform : Component
 
     private static float SafeDivide(float a, float b) => b == 0f ? a : a / b;
 
+    /// <summary>Bumped whenever any object changes parent: what was worked out from a chain of parents may no longer hold.</summary>
+    internal static int hierarchyVersion;
+
     internal void SetParentInternal(Transform? newParent)
     {
+        hierarchyVersion++;
         var go = gameObject;
         parentValue?.children.Remove(this);
         if (parentValue is null) go.scene?.RemoveRoot(go);

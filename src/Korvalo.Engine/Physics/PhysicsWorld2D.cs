@@ -138,7 +138,11 @@ internal sealed class PhysicsWorld2D : EngineSystem
                 continue;
             }
             if (c.ownBody is not null) MoveStandAlone(c);
-            if (c.RefreshPlacement()) RebuildShapes(c);
+            if (!c.RefreshPlacement()) continue;
+            var probe = FrameProbe.Installed;
+            probe?.Enter();
+            RebuildShapes(c);
+            probe?.Exit(c.GetType(), "shapes rebuilt", c);
         }
     }
 

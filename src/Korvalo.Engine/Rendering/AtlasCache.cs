@@ -14,7 +14,7 @@ namespace Korvalo.Engine.Rendering;
 /// </summary>
 internal static class AtlasCache
 {
-    private const string Magic = "KVATLAS2";
+    private const string Magic = "KVATLAS3";
     private const string Extension = ".atlas";
 
     /// <summary>The file the pages of this set of pictures are kept in.</summary>
@@ -107,17 +107,18 @@ internal static class AtlasCache
         }
         int pageCount = reader.ReadInt32();
         if (pageCount < 0 || pageCount > 64) return null;
-        var pages = new List<byte[]>(pageCount);
+        var pages = new List<AtlasPage>(pageCount);
         for (int p = 0; p < pageCount; p++)
         {
             int rows = reader.ReadInt32();
-            if (rows < 0 || rows > pageSize) return null;
-            var page = new byte[pageSize * pageSize * 4];
-            reader.BaseStream.ReadExactly(page, 0, rows * pageSize * 4);
-            pages.Add(page);
+            if (rows < 1 || rows > pageSize) return null;
+            // The page's rows with every mipmap level, as the upload takes them: read straight into place.
+            var levels = new byte[MipChain.ByteCount(pageSize, rows)];
+            reader.BaseStream.ReadExactly(levels);
+            pages.Add(new AtlasPage(pageSize, rows, levels));
         }
         foreach (var placement in placements)
-            if (placement is { } at && (at.Page >= pageCount || at.Y + at.Height > pageSize || at.X + at.Width > pageSize)) return null;
+            if (placement is { } at && (at.Page >= pageCount || at.Y + at.Height > pages[at.Page].Rows || at.X + at.Width > pageSize)) return null;
         return new BakedAtlas(pages, placements);
     }
 
@@ -145,7 +146,6 @@ internal static class AtlasCache
         writer.Write(Magic);
         writer.Write(pageSize);
         writer.Write(pending.Count);
-        var usedRows = new int[atlas.Pages.Count];
         for (int i = 0; i < pending.Count; i++)
         {
             writer.Write(pending[i].Sprite.name);
@@ -157,13 +157,12 @@ internal static class AtlasCache
             writer.Write(at.Y);
             writer.Write(at.Width);
             writer.Write(at.Height);
-            usedRows[at.Page] = Math.Max(usedRows[at.Page], Math.Min(pageSize, at.Y + at.Height + atlas.Padding));
         }
         writer.Write(atlas.Pages.Count);
-        for (int p = 0; p < atlas.Pages.Count; p++)
+        foreach (var page in atlas.Pages)
         {
-            writer.Write(usedRows[p]);
-            writer.Write(atlas.Pages[p], 0, usedRows[p] * pageSize * 4);
+            writer.Write(page.Rows);
+            writer.Write(page.Levels);
         }
     }
 

@@ -32,6 +32,13 @@ public interface IRenderBackend : IDisposable
     /// <summary>Makes a texture from tightly packed RGBA rows, top row first.</summary>
     Texture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, TextureOptions options = default);
 
+    /// <summary>
+    /// Makes a mipmapped texture from its levels already made (<see cref="MipChain"/>: level 0 first, each
+    /// next half the last, down to 1×1). Backends that cannot take the levels make their own from level 0.
+    /// </summary>
+    Texture CreateTextureWithLevels(int width, int height, ReadOnlySpan<byte> levels, int levelCount, TextureOptions options) =>
+        CreateTexture(width, height, levels[..(width * height * 4)], options with { mipmaps = true });
+
     /// <summary>Replaces every pixel of a texture (same size as it was made).</summary>
     void UpdateTexture(Texture texture, ReadOnlySpan<byte> rgba);
 

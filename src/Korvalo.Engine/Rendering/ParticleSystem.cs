@@ -108,6 +108,12 @@ public sealed class ParticleSystem : Renderer
         RecomputeBounds();
     }
 
+    /// <summary>
+    /// Makes the particle storage now (a copy made while a level loads, or a system that stays off until
+    /// its moment), so the first play allocates nothing.
+    /// </summary>
+    public void Prepare() => EnsureStorage();
+
     protected internal override void OnEnable()
     {
         base.OnEnable();

@@ -1,8 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Korvalo.Engine.Rendering;
 
 /// <summary>Premultiplied float pixels to straight-alpha RGBA bytes, box-filtered down by a whole factor.</summary>
 internal static class PixelDownsampler
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static RgbaImage Downsample(float[] source, int width, int height, int factor)
     {
         int w = Math.Max(1, width / factor), h = Math.Max(1, height / factor);
@@ -14,6 +17,7 @@ internal static class PixelDownsampler
         return new RgbaImage(w, h, ToStraightBytes(premultiplied, w, h));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AverageBlock(float[] source, int width, int x0, int y0, int factor, float weight, float[] target, int at)
     {
         for (int dy = 0; dy < factor; dy++)
@@ -30,6 +34,7 @@ internal static class PixelDownsampler
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static byte[] ToStraightBytes(float[] p, int w, int h)
     {
         var bytes = new byte[w * h * 4];
@@ -52,6 +57,7 @@ internal static class PixelDownsampler
     }
 
     /// <summary>A clear pixel next to a drawn one takes that colour at zero alpha, so filtering blends towards the right hue.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BleedFromNeighbours(float[] p, int w, int h, int x, int y, byte[] bytes, int at)
     {
         float r = 0, g = 0, b = 0, a = 0;

@@ -99,6 +99,21 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         return new Texture(texture.Id, width, height, options.readable ? rgba.ToArray() : null);
     }
 
+    public Texture CreateTextureWithLevels(int width, int height, ReadOnlySpan<byte> levels, int levelCount, TextureOptions options)
+    {
+        TextureData.Validate(width, height, levels[..(width * height * 4)]);
+        Raylib_cs.Texture2D texture;
+        fixed (byte* data = levels)
+        {
+            var image = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = levelCount, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+            texture = RL.LoadTextureFromImage(image);
+        }
+        if (texture.Id == 0) throw new InvalidOperationException($"The graphics driver refused a {width}×{height} texture.");
+        RL.SetTextureFilter(texture, FilterFor(options, texture.Mipmaps > 1));
+        textures[texture.Id] = texture;
+        return new Texture(texture.Id, width, height, null);
+    }
+
     public void UpdateTexture(Texture texture, ReadOnlySpan<byte> rgba)
     {
         TextureData.Validate(texture.width, texture.height, rgba);
@@ -196,8 +211,23 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == RL.GetFontDefault().Texture.Id) return null;
         RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
+        ReleaseGlyphImages(font);
         fonts.Add(font);
         return new Font(Path.GetFileNameWithoutExtension(path), pixelSize, fonts.Count - 1, isFallback: false);
+    }
+
+    /// <summary>
+    /// raylib keeps a CPU copy of every glyph beside the font's texture, for drawing text into images,
+    /// which the game never does: at a dozen sizes of three hundred glyphs that is megabytes held for nothing.
+    /// </summary>
+    private static void ReleaseGlyphImages(Raylib_cs.Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            RL.UnloadImage(font.Glyphs[i].Image);
+            // Unloading the font later frees each glyph's image again: nothing, once it is null.
+            font.Glyphs[i].Image = default;
+        }
     }
 
     public Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size, float spacing = 0f)

@@ -11,6 +11,15 @@ public static partial class SpriteLibrary
     private static readonly List<Texture> atlasPages = new();
     private static IRenderBackend? atlasOwner;
     private static IRenderBackend? requestedBackend;
+    private static BakeJob? job;
+    private static bool bakeBeforeNextFrame;
+    // Checked at the end of each frame on the main thread: a bake whose workers are done is uploaded
+    // there and then, so the scene switches in at this frame's end rather than the next one's.
+    private static readonly Func<bool> ArtReady = static () =>
+    {
+        if (job is { IsFinished: true }) BakeRequested();
+        return !IsBaking;
+    };
 
     /// <summary>Screen pixels per world unit the pictures are made for (1080 pixels over the level camera's height).</summary>
     public static float PixelsPerUnit { get; set; } = 160f;
@@ -27,53 +36,67 @@ public static partial class SpriteLibrary
     /// <summary>
     /// Rasterises every picture not yet baked — drawn at twice the needed resolution and averaged down —
     /// into shared atlas pages on the backend, or reads the pages an earlier start baked from the same
-    /// art. Under the Null backend nothing is drawn: sprites keep only their size and pivot. A picture
-    /// whose drawing fails is logged and shown as a placeholder.
+    /// art, and waits for it. Under the Null backend nothing is drawn: sprites keep only their size and
+    /// pivot. A picture whose drawing fails is logged and shown as a placeholder.
     /// </summary>
     public static int Bake(IRenderBackend backend)
     {
         if (!backend.HasPixels) return 0;
-        if (atlasOwner is not null && atlasOwner != backend) ReleaseAtlases();
-        atlasOwner = backend;
-        var pending = PendingEntries();
-        if (pending.Count == 0) return 0;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        string? cachePath = CacheFolder is null ? null : AtlasCache.PathFor(CacheFolder, pending, PixelsPerUnit, PageSize, Padding);
-        bool cached = false;
-        if (cachePath is null || !AtlasCache.TryLoad(cachePath, pending, PageSize, out var atlas))
-        {
-            atlas = Pack(RasteriseAll(pending));
-            if (cachePath is not null) AtlasCache.Save(cachePath, pending, PageSize, atlas);
-        }
-        else cached = true;
-        UploadPages(backend, pending, atlas!);
-        atlas = null;
-        // The pages now live on the graphics side; give their CPU copies (large objects) back at once
-        // rather than carrying them until the next full collection.
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect();
-        Log.Info($"Baked {pending.Count} pictures ({atlasPages.Count} atlas pages in all) in {clock.ElapsedMilliseconds} ms{(cached ? " (kept from an earlier start)" : "")}");
-        return pending.Count;
+        int baked = job is null ? 0 : FinishJob();
+        return StartJob(backend) ? baked + FinishJob() : baked;
     }
 
     /// <summary>
-    /// Asks for every picture registered by then to be baked before the next frame is drawn. A scene
-    /// registers its art piece by piece; baking it all at once packs it onto fewer pages, with one
-    /// cache file and one upload.
+    /// Asks for every picture registered by then to be baked. A scene registers its art piece by piece;
+    /// baking it all at once packs it onto fewer pages, with one cache file and one upload. Asked while a
+    /// scene is being built, the pictures are drawn on worker threads and the scene is switched in once
+    /// they are on the graphics side (the old scene, or the loading screen, shows meanwhile); asked at
+    /// any other time, or with <see cref="DrawInBackground"/> off, they are baked before the next frame is drawn.
     /// </summary>
     public static void RequestBake(IRenderBackend backend)
     {
-        if (backend.HasPixels) requestedBackend = backend;
+        if (!backend.HasPixels) return;
+        requestedBackend = backend;
+        if (!DrawInBackground || !SceneManager.HoldActivationUntil(ArtReady)) bakeBeforeNextFrame = true;
     }
 
-    /// <summary>Bakes what <see cref="RequestBake"/> asked for (the render system calls it before drawing).</summary>
+    /// <summary>
+    /// Whether a scene's art is drawn on workers while the old scene (or the loading screen) shows. Off,
+    /// it is baked before the next frame, so a run counted in frames (a script, a screenshot after N
+    /// frames, the tests) sees the same frames however long the drawing takes.
+    /// </summary>
+    public static bool DrawInBackground { get; set; }
+
+    /// <summary>
+    /// Runs the asked-for bakes (the render system calls it on the main thread before drawing): starts
+    /// the next, and uploads one whose drawing has finished. Returns the pictures uploaded.
+    /// </summary>
     public static int BakeRequested()
     {
-        var backend = requestedBackend;
-        if (backend is null) return 0;
-        requestedBackend = null;
-        return Bake(backend);
+        int baked = 0;
+        while (true)
+        {
+            if (job is null)
+            {
+                var backend = requestedBackend;
+                if (backend is null) return baked;
+                requestedBackend = null;
+                if (!StartJob(backend)) continue;
+            }
+            if (!job!.IsFinished && !bakeBeforeNextFrame) return baked;
+            baked += FinishJob();
+            if (requestedBackend is null) bakeBeforeNextFrame = false;
+        }
     }
+
+    /// <summary>Pictures are being drawn or wait to be (a scene that asked for them waits too).</summary>
+    public static bool IsBaking => job is not null || requestedBackend is not null;
+
+    /// <summary>How far the running bake is, 0–1 (1 when none runs).</summary>
+    public static float BakeProgress => job?.Progress ?? (requestedBackend is null ? 1f : 0f);
+
+    /// <summary>The running bake draws the pictures afresh (no earlier start kept them), so it takes a while.</summary>
+    public static bool IsDrawingAfresh => job is { FromCache: false };
 
     /// <summary>Frees the atlas pages of a backend that is closing; the next bake makes them again.</summary>
     public static void ReleaseTextures(IRenderBackend backend)
@@ -96,24 +119,50 @@ public static partial class SpriteLibrary
         return pending;
     }
 
-    private static List<RgbaImage?> RasteriseAll(List<SpriteEntry> pending)
+    /// <summary>
+    /// Draws the pictures on all cores, largest first so no core is left with a big one at the end. Each
+    /// worker keeps one canvas buffer for all its pictures: fresh memory for every canvas costs more in
+    /// page faults than the drawing of a small picture.
+    /// </summary>
+    private static List<RgbaImage?> RasteriseAll(List<SpriteEntry> pending, Action? pictureDone = null)
     {
         var images = new RgbaImage?[pending.Count];
-        Parallel.For(0, pending.Count, i => images[i] = RasteriseOne(pending[i]));
+        var order = new int[pending.Count];
+        var area = new long[pending.Count];
+        for (int i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+            var (w, h) = BakedSize(pending[i].Sprite);
+            area[i] = -(long)w * h;
+        }
+        Array.Sort(area, order);
+        using var buffers = new ThreadLocal<float[]?>();
+        Parallel.For(0, order.Length, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, k =>
+        {
+            int i = order[k];
+            images[i] = RasteriseOne(pending[i], buffers);
+            pictureDone?.Invoke();
+        });
         return new List<RgbaImage?>(images);
     }
 
-    private static RgbaImage? RasteriseOne(SpriteEntry entry)
+    /// <summary>The picture's size on its page: its size at <see cref="PixelsPerUnit"/>, shrunk to fit a page.</summary>
+    private static (int Width, int Height) BakedSize(Sprite s)
     {
-        var s = entry.Sprite;
         float ppu = PixelsPerUnit;
         float largest = MathF.Max(s.size.X, s.size.Y) * ppu;
         const float limit = PageSize - 2 * Padding - 2;
         if (largest > limit) ppu *= limit / largest;
-        int w = Math.Max(1, (int)MathF.Ceiling(s.size.X * ppu)), h = Math.Max(1, (int)MathF.Ceiling(s.size.Y * ppu));
+        return (Math.Max(1, (int)MathF.Ceiling(s.size.X * ppu)), Math.Max(1, (int)MathF.Ceiling(s.size.Y * ppu)));
+    }
+
+    private static RgbaImage? RasteriseOne(SpriteEntry entry, ThreadLocal<float[]?>? buffers = null)
+    {
+        var s = entry.Sprite;
+        var (w, h) = BakedSize(s);
         try
         {
-            var canvas = new VectorCanvas(w * 2, h * 2, s.size.X, s.size.Y);
+            var canvas = new VectorCanvas(w * 2, h * 2, s.size.X, s.size.Y, Buffer(buffers, w * h * 16));
             entry.Draw(canvas);
             return canvas.ToRgba(2);
         }
@@ -124,6 +173,15 @@ public static partial class SpriteLibrary
         }
     }
 
+    private static float[]? Buffer(ThreadLocal<float[]?>? buffers, int length)
+    {
+        if (buffers is null) return null;
+        var buffer = buffers.Value;
+        if (buffer is null || buffer.Length < length) buffers.Value = buffer = new float[length];
+        return buffer;
+    }
+
+    /// <summary>Places the pictures on pages, tallest first, then makes each page's used rows and mipmaps (one page per worker).</summary>
     private static BakedAtlas Pack(List<RgbaImage?> images)
     {
         var order = new List<int>(images.Count);
@@ -140,22 +198,28 @@ public static partial class SpriteLibrary
             Blit(img, pages[packer.Page], x, y);
             placed[i] = new AtlasPlacement(packer.Page, x, y, img.width, img.height);
         }
-        return new BakedAtlas(pages, placed, Padding);
+        var rows = UsedRows(pages.Count, placed);
+        var ready = new AtlasPage[pages.Count];
+        Parallel.For(0, ready.Length, p =>
+        {
+            ready[p] = new AtlasPage(PageSize, rows[p], MipChain.Build(pages[p].AsSpan(0, rows[p] * PageSize * 4), PageSize, rows[p]));
+            // The level chain holds the pixels now: the full page (16 MB) goes at once.
+            pages[p] = Array.Empty<byte>();
+        });
+        return new BakedAtlas(new List<AtlasPage>(ready), placed);
     }
 
     /// <summary>
-    /// Uploads the pages with mipmaps. Only each page's alpha stays on the CPU side (a quarter of the
-    /// pixels), for the alpha hit tests of shaped buttons.
+    /// Uploads the pages with the mipmaps the workers made. Only each page's alpha stays on the CPU side
+    /// (a quarter of the pixels), for the alpha hit tests of shaped buttons.
     /// </summary>
     private static void UploadPages(IRenderBackend backend, List<SpriteEntry> pending, BakedAtlas atlas)
     {
-        var rows = UsedRows(atlas);
         var textures = new List<Texture>(atlas.Pages.Count);
-        for (int p = 0; p < atlas.Pages.Count; p++)
+        foreach (var page in atlas.Pages)
         {
-            var pixels = atlas.Pages[p].AsSpan(0, rows[p] * PageSize * 4);
-            var texture = backend.CreateTexture(PageSize, rows[p], pixels, new TextureOptions(TextureFilter.Smooth, mipmaps: true));
-            texture.KeepAlpha(pixels);
+            var texture = backend.CreateTextureWithLevels(page.Width, page.Rows, page.Levels, page.LevelCount, new TextureOptions(TextureFilter.Smooth, mipmaps: true));
+            texture.KeepAlpha(page.Alpha);
             textures.Add(texture);
         }
         atlasPages.AddRange(textures);
@@ -173,10 +237,10 @@ public static partial class SpriteLibrary
     /// of 16 so the first mipmap levels still halve evenly: a page that is half full is uploaded (and
     /// mipmapped, and held by the driver) at half the size.
     /// </summary>
-    private static int[] UsedRows(BakedAtlas atlas)
+    private static int[] UsedRows(int pageCount, AtlasPlacement?[] placements)
     {
-        var rows = new int[atlas.Pages.Count];
-        foreach (var placement in atlas.Placements)
+        var rows = new int[pageCount];
+        foreach (var placement in placements)
             if (placement is { } at) rows[at.Page] = Math.Max(rows[at.Page], at.Y + at.Height + Padding);
         for (int p = 0; p < rows.Length; p++) rows[p] = Math.Clamp((rows[p] + 15) / 16 * 16, 16, PageSize);
         return rows;
@@ -186,6 +250,7 @@ public static partial class SpriteLibrary
     /// Copies a picture onto its page and repeats its edge pixels into the padding around it, so filtering
     /// at the edge (and tiles laid side by side) never picks up a neighbour or a clear seam.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void Blit(RgbaImage image, byte[] page, int x, int y)
     {
         for (int row = -Padding; row < image.height + Padding; row++)
@@ -206,6 +271,9 @@ public static partial class SpriteLibrary
     private static void ReleaseAtlases()
     {
         requestedBackend = null;
+        // A bake still drawing finishes on its worker and is dropped.
+        job = null;
+        bakeBeforeNextFrame = false;
         if (atlasOwner is not null)
             foreach (var page in atlasPages) atlasOwner.DestroyTexture(page);
         atlasPages.Clear();

@@ -55,9 +55,10 @@ public static partial class SpriteLibrary
         return found.ToArray();
     }
 
-    /// <summary>Forgets every picture (tests).</summary>
+    /// <summary>Forgets every picture, and bakes before the next frame again (tests).</summary>
     public static void Clear()
     {
+        DrawInBackground = false;
         entries.Clear();
         reportedMissing.Clear();
         placeholders.Clear();

@@ -36,13 +36,10 @@ public sealed class Texture
         return alpha is null ? 0f : alpha[y * width + x] / 255f;
     }
 
-    /// <summary>Keeps one byte of alpha per pixel from these RGBA pixels (the texture's own size).</summary>
-    internal void KeepAlpha(ReadOnlySpan<byte> rgba)
+    /// <summary>Keeps these alpha bytes, one per pixel of the texture's own size, for <see cref="GetPixelAlpha"/>.</summary>
+    internal void KeepAlpha(byte[] alphaBytes)
     {
-        if (pixels is not null || rgba.Length != width * height * 4) return;
-        var kept = new byte[width * height];
-        for (int i = 0; i < kept.Length; i++) kept[i] = rgba[i * 4 + 3];
-        alpha = kept;
+        if (pixels is null && alphaBytes.Length == width * height) alpha = alphaBytes;
     }
 
     /// <summary>Copy of the kept RGBA pixels, or null when not readable.</summary>

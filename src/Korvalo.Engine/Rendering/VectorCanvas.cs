@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Korvalo.Engine.Core;
 
 namespace Korvalo.Engine.Rendering;
@@ -9,7 +10,7 @@ namespace Korvalo.Engine.Rendering;
 /// and Translate / Rotate / Scale form a transform stack. Paths are filled with the non-zero rule and
 /// stroked with round joins and caps. Pixels are kept premultiplied until <see cref="ToRgba"/>.
 /// </summary>
-public sealed class VectorCanvas
+public sealed class VectorCanvas : ICoverageSink
 {
     private readonly float[] pixels;
     private readonly Stack<Matrix3x2> saved = new();
@@ -21,15 +22,32 @@ public sealed class VectorCanvas
     private Matrix3x2 baseMatrix;
     private Matrix3x2 local = Matrix3x2.Identity;
     private int contourStart = -1;
+    private Paint fillPaint;
+    private Matrix3x2 fillToLocal;
 
     public VectorCanvas(int pixelWidth, int pixelHeight, float unitsWide, float unitsHigh)
+        : this(pixelWidth, pixelHeight, unitsWide, unitsHigh, null)
+    {
+    }
+
+    /// <summary>
+    /// A canvas drawing into <paramref name="buffer"/> when it is large enough (cleared first), so a
+    /// baker drawing many pictures in a row reuses one buffer instead of asking for fresh memory each time.
+    /// </summary>
+    internal VectorCanvas(int pixelWidth, int pixelHeight, float unitsWide, float unitsHigh, float[]? buffer)
     {
         if (pixelWidth <= 0 || pixelHeight <= 0) throw new ArgumentOutOfRangeException(nameof(pixelWidth), $"Canvas size {pixelWidth}×{pixelHeight} must be positive.");
         this.pixelWidth = pixelWidth;
         this.pixelHeight = pixelHeight;
         width = unitsWide;
         height = unitsHigh;
-        pixels = new float[pixelWidth * pixelHeight * 4];
+        int length = pixelWidth * pixelHeight * 4;
+        if (buffer is not null && buffer.Length >= length)
+        {
+            pixels = buffer;
+            Array.Clear(pixels, 0, length);
+        }
+        else pixels = new float[length];
         baseMatrix = new Matrix3x2(pixelWidth / unitsWide, 0f, 0f, -pixelHeight / unitsHigh, 0f, pixelHeight);
     }
 
@@ -225,24 +243,29 @@ public sealed class VectorCanvas
 
     private void Rasterise(Paint paint)
     {
-        Matrix3x2.Invert(ToPixels, out var toLocal);
-        var solid = paint.Kind == PaintKind.Solid ? paint.From : default;
-        bool isSolid = paint.Kind == PaintKind.Solid;
-        rasterizer.Fill(device, deviceEnds, pixelWidth, pixelHeight, (x, y, coverage) =>
-        {
-            var c = isSolid ? solid : paint.At(Vector2.Transform(new Vector2(x + 0.5f, y + 0.5f), toLocal));
-            Blend(x, y, c, coverage);
-        });
+        Matrix3x2.Invert(ToPixels, out fillToLocal);
+        fillPaint = paint;
+        rasterizer.Fill(device, deviceEnds, pixelWidth, pixelHeight, this);
     }
 
-    private void Blend(int x, int y, Color c, float coverage)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void ICoverageSink.BlendRow(int y, int first, int last, float[] coverage)
     {
-        int i = (y * pixelWidth + x) * 4;
-        float a = MathUtil.Clamp01(c.a) * coverage, keep = 1f - a;
-        pixels[i] = c.r * a + pixels[i] * keep;
-        pixels[i + 1] = c.g * a + pixels[i + 1] * keep;
-        pixels[i + 2] = c.b * a + pixels[i + 2] * keep;
-        pixels[i + 3] = a + pixels[i + 3] * keep;
+        bool isSolid = fillPaint.Kind == PaintKind.Solid;
+        var c = fillPaint.From;
+        int rowStart = y * pixelWidth * 4;
+        for (int x = first; x <= last; x++)
+        {
+            float cover = coverage[x];
+            if (cover <= CoverageRasterizer.MinCoverage) continue;
+            if (!isSolid) c = fillPaint.At(Vector2.Transform(new Vector2(x + 0.5f, y + 0.5f), fillToLocal));
+            int i = rowStart + x * 4;
+            float a = MathUtil.Clamp01(c.a) * cover, keep = 1f - a;
+            pixels[i] = c.r * a + pixels[i] * keep;
+            pixels[i + 1] = c.g * a + pixels[i + 1] * keep;
+            pixels[i + 2] = c.b * a + pixels[i + 2] * keep;
+            pixels[i + 3] = a + pixels[i + 3] * keep;
+        }
     }
 
     private void EndContour()

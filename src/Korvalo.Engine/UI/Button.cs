@@ -7,6 +7,9 @@ public class Button : Selectable, IPointerClickHandler
 {
     public UiEvent onClick { get; } = new();
 
+    /// <summary>Told of every button press before its listeners run: the one place the game hangs its click sound.</summary>
+    public static Action<Button>? Pressed { get; set; }
+
     public Button() => pressedScale = 0.95f;
 
     public virtual void OnPointerClick(PointerEventData eventData) => Press();
@@ -15,6 +18,7 @@ public class Button : Selectable, IPointerClickHandler
     public void Press()
     {
         if (!isActiveAndEnabled || !IsInteractable()) return;
+        Pressed?.Invoke(this);
         onClick.Invoke();
     }
 }

@@ -80,8 +80,12 @@ public sealed class Canvas : Behaviour, IScreenOverlay
 
     protected internal override void Awake() => UiObjects.RectOf(gameObject);
 
+    public Canvas() => RectTransform.sizeVersion++;
+
     protected internal override void OnEnable()
     {
+        // Which canvas is a root, and so whose size its elements take, changes with it.
+        RectTransform.sizeVersion++;
         listed = true;
         UiSystem.Instance.AddCanvas(this);
         ApplyScreen();
@@ -89,6 +93,7 @@ public sealed class Canvas : Behaviour, IScreenOverlay
 
     protected internal override void OnDisable()
     {
+        RectTransform.sizeVersion++;
         listed = false;
         UiSystem.Instance.RemoveCanvas(this);
     }
@@ -100,7 +105,9 @@ public sealed class Canvas : Behaviour, IScreenOverlay
         var backend = RenderSystem.Instance.Backend;
         float w = backend.ScreenWidth, h = backend.ScreenHeight;
         scaleFactor = ComputeScale(w, h);
-        size = new Vector2(w / scaleFactor, h / scaleFactor);
+        var fitted = new Vector2(w / scaleFactor, h / scaleFactor);
+        if (fitted != size) RectTransform.sizeVersion++;
+        size = fitted;
         // The transform sits at the screen's centre, so the canvas rectangle must turn round its centre too.
         var rt = rectTransform;
         if (rt.pivot != new Vector2(0.5f, 0.5f)) rt.pivot = new Vector2(0.5f, 0.5f);

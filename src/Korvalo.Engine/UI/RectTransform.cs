@@ -20,8 +20,24 @@ public sealed class RectTransform : Component
     private Vector2 writtenLocal;
     private bool hasWritten;
 
-    public Vector2 anchorMin { get => anchorMinValue; set { anchorMinValue = value; SyncSelf(); } }
-    public Vector2 anchorMax { get => anchorMaxValue; set { anchorMaxValue = value; SyncSelf(); } }
+    /// <summary>
+    /// Bumped whenever anything a UI element's size depends on changes (anchors, size deltas, a root
+    /// canvas's size or status, a new element); with <see cref="Transform.hierarchyVersion"/> it tells
+    /// when the sizes worked out before still hold, so a steady UI is not measured again up its whole
+    /// chain of parents for every element, twice a frame.
+    /// </summary>
+    internal static int sizeVersion;
+
+    [NotCloned] private Vector2 cachedSize;
+    [NotCloned] private bool cachedIsCanvasRoot;
+    [NotCloned] private RectTransform? cachedParent;
+    [NotCloned] private int cachedAtSize = -1;
+    [NotCloned] private int cachedAtHierarchy = -1;
+
+    public RectTransform() => sizeVersion++;
+
+    public Vector2 anchorMin { get => anchorMinValue; set { SetSizing(ref anchorMinValue, value); SyncSelf(); } }
+    public Vector2 anchorMax { get => anchorMaxValue; set { SetSizing(ref anchorMaxValue, value); SyncSelf(); } }
     public Vector2 pivot { get => pivotValue; set { pivotValue = value; SyncSelf(); } }
 
     /// <summary>The pivot's offset from the anchor reference point, in canvas units.</summary>
@@ -32,7 +48,14 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Size minus the part the anchors already span.</summary>
-    public Vector2 sizeDelta { get => sizeDeltaValue; set { sizeDeltaValue = value; SyncSelf(); } }
+    public Vector2 sizeDelta { get => sizeDeltaValue; set { SetSizing(ref sizeDeltaValue, value); SyncSelf(); } }
+
+    private static void SetSizing(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        sizeVersion++;
+    }
 
     /// <summary>Lower-left corner's offset from the lower-left anchor.</summary>
     public Vector2 offsetMin
@@ -41,6 +64,7 @@ public sealed class RectTransform : Component
         set
         {
             var delta = value - offsetMin;
+            if (delta != Vector2.Zero) sizeVersion++;
             sizeDeltaValue -= delta;
             anchoredValue += delta * (Vector2.One - pivotValue);
             SyncSelf();
@@ -54,6 +78,7 @@ public sealed class RectTransform : Component
         set
         {
             var delta = value - offsetMax;
+            if (delta != Vector2.Zero) sizeVersion++;
             sizeDeltaValue += delta;
             anchoredValue += delta * pivotValue;
             SyncSelf();
@@ -73,7 +98,14 @@ public sealed class RectTransform : Component
     public int childCount => transform.childCount;
     public Transform GetChild(int index) => transform.GetChild(index);
 
-    public RectTransform? parentRect => transform.parent?.gameObject.GetComponent<RectTransform>();
+    public RectTransform? parentRect
+    {
+        get
+        {
+            EnsureGeometry();
+            return cachedParent;
+        }
+    }
 
     /// <summary>Sets the size along one axis, keeping the anchors (the size delta absorbs it).</summary>
     public void SetSizeWithCurrentAnchors(int axis, float size)
@@ -88,6 +120,7 @@ public sealed class RectTransform : Component
     /// <summary>Anchors to all four edges of the parent with the given insets (left, bottom, right, top).</summary>
     public void Stretch(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
     {
+        sizeVersion++;
         anchorMinValue = Vector2.Zero;
         anchorMaxValue = Vector2.One;
         pivotValue = new Vector2(0.5f, 0.5f);
@@ -179,15 +212,28 @@ public sealed class RectTransform : Component
 
     private Vector2 ComputeSize()
     {
+        EnsureGeometry();
+        return cachedSize;
+    }
+
+    /// <summary>Works out the parent element, whether this is a root canvas, and the size, unless nothing they depend on changed.</summary>
+    private void EnsureGeometry()
+    {
+        int hierarchy = Transform.hierarchyVersion;
+        if (cachedAtSize == sizeVersion && cachedAtHierarchy == hierarchy) return;
+        int version = sizeVersion;
+        cachedParent = transform.parent?.gameObject.GetComponent<RectTransform>();
         var canvasSize = Canvas.RootSizeFor(this);
-        if (canvasSize.HasValue) return canvasSize.Value;
-        var parentSize = ParentRect().size;
-        return parentSize * (anchorMaxValue - anchorMinValue) + sizeDeltaValue;
+        cachedIsCanvasRoot = canvasSize.HasValue;
+        cachedSize = canvasSize ?? (cachedParent is null ? Vector2.Zero : cachedParent.rect.size) * (anchorMaxValue - anchorMinValue) + sizeDeltaValue;
+        cachedAtSize = version;
+        cachedAtHierarchy = hierarchy;
     }
 
     private Vector2 ComputeLocalPosition()
     {
-        if (Canvas.RootSizeFor(this).HasValue) return new Vector2(transform.localPosition.X, transform.localPosition.Y);
+        EnsureGeometry();
+        if (cachedIsCanvasRoot) return new Vector2(transform.localPosition.X, transform.localPosition.Y);
         var pr = ParentRect();
         var anchorPoint = Vector2.Lerp(anchorMinValue, anchorMaxValue, pivotValue);
         return pr.position + pr.size * anchorPoint + anchoredValue;

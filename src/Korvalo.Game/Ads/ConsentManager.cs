@@ -33,10 +33,10 @@ public sealed class ConsentManager : Behaviour
 
     public static ConsentManager? Instance => slot.Value;
 
-    /// <summary>The stored answer: <see cref="NotAsked"/>, <see cref="ConsentGiven"/> or <see cref="ConsentRefused"/>.</summary>
     /// <summary>The question is on screen, waiting for an answer.</summary>
     public bool IsAsking => GDPR_Popup is { activeInHierarchy: true };
 
+    /// <summary>The stored answer: <see cref="NotAsked"/>, <see cref="ConsentGiven"/> or <see cref="ConsentRefused"/>.</summary>
     public static int StoredAnswer => SettingsStore.GetInt(StoredKeys.AdConsent, NotAsked);
 
     protected override void Awake()

@@ -93,6 +93,7 @@ public sealed class BossEvents : Behaviour
         if (index >= themes.Length) return;
         CurrentTheme = themes[index];
         Log.Info($"Boss '{name}' phase {index + 1}: music cue '{CurrentTheme}'.");
+        Audio.MusicManager.Instance?.StartBossPhase(CurrentTheme, index < transitionTunes.Length ? transitionTunes[index] : null);
         index += 1;
         if (index > 1 && bossTransformClip is not null) bossAudioSource?.PlayOneShot(bossTransformClip);
         anim?.SetTrigger(PhaseTrigger(index));

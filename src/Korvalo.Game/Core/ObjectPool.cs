@@ -30,9 +30,15 @@ public class ObjectPool : Behaviour
     /// <summary>This kind of pool's start-up rule: up-front copies, and which pool is its kind's instance.</summary>
     public virtual PoolPolicy Policy => PoolPolicy.Unnamed;
 
+    /// <summary>Room the stock lists get at once, so copies handed back mid-flight never grow them.</summary>
+    public const int MinimumRoom = 16;
+
     protected override void Awake()
     {
         if (!TakeInstanceSlot()) return;
+        int room = Math.Max(MinimumRoom, 2 * (int)MathF.Ceiling(prewarmedAmount));
+        availableObjects.EnsureCapacity(room);
+        waiting.EnsureCapacity(room);
         if (Policy != PoolPolicy.FirstWinsFilledByUser) SetPooledObjects();
     }
 
@@ -42,6 +48,8 @@ public class ObjectPool : Behaviour
     /// <summary>Makes the up-front copies; a fractional amount is rounded up.</summary>
     public void SetPooledObjects()
     {
+        // A copy draws its looks when made; how many a pool makes must not change what the level draws next.
+        using var aside = Random.Aside();
         for (int i = 1; i - 1 < prewarmedAmount; i++)
         {
             var copy = MakeCopy();
@@ -79,6 +87,7 @@ public class ObjectPool : Behaviour
     }
 
     private static readonly List<Engine.Animation.Animator> AnimatorScratch = new();
+    private static readonly List<Engine.Rendering.ParticleSystem> ParticleScratch = new();
 
     private GameObject? MakeCopy()
     {
@@ -97,12 +106,15 @@ public class ObjectPool : Behaviour
         return copy;
     }
 
-    /// <summary>A copy made while the level loads should not pay for its animations the first time it is shown.</summary>
+    /// <summary>A copy made while the level loads should not pay for its animations or particles the first time it is shown.</summary>
     private static void PrepareAnimations(GameObject copy)
     {
         copy.GetComponentsInChildren(AnimatorScratch, includeInactive: true);
         for (int i = 0; i < AnimatorScratch.Count; i++) AnimatorScratch[i].Prepare();
         AnimatorScratch.Clear();
+        copy.GetComponentsInChildren(ParticleScratch, includeInactive: true);
+        for (int i = 0; i < ParticleScratch.Count; i++) ParticleScratch[i].Prepare();
+        ParticleScratch.Clear();
     }
 
     private void ReportMissingTemplate()

@@ -64,6 +64,8 @@ public static class StaticConstants
     public const string nextPhaseBoss = "NextPhaseBoss";
     public const string skateInPlace = "SkateInPlace";
     public const string hitchARide = "HitchARide";
+    public const string rainEvent = "Rain";
+    public const string swarmEvent = "Swarm";
     public const string fireClouds = "FireClouds";
     public const string turnOfCamera = "TurnOfCamera";
     public const string stopSpawningAll = "StopSpawning";

@@ -22,9 +22,18 @@ public sealed class HighscoreSubmitter : IHighScoreSubmitter
                 Log.Info("Leaderboard has been set ");
                 // The next look at a board shows the new score.
                 if (PersistentHscoreList.Instance is { } cache) cache.timer = 0f;
+                // A new best of the arena also goes to the web board, under the player's name.
+                if (Contains(leaderboardNames, Highscore) && PersistentData.Instance?.PlayerName is { Length: > 0 } name)
+                    HighscoresManager.Instance?.AddNewHighscore(name, value);
             }
             else Log.Warning("Leaderboard setting error " + error);
         });
+
+    private static bool Contains(IReadOnlyList<string> names, string name)
+    {
+        for (int i = 0; i < names.Count; i++) if (names[i] == name) return true;
+        return false;
+    }
 
     public void Submit(IReadOnlyList<string> statisticNames, int score) => SetHighScore(score, statisticNames);
 }

@@ -1,3 +1,4 @@
+using Korvalo.Engine.Rendering;
 using Korvalo.Engine.UI;
 using Korvalo.Game.Core;
 using Korvalo.Game.Online;
@@ -40,10 +41,17 @@ public sealed class LeaderboardFetcher : Behaviour
     /// <summary>The normal and the rings rows' parents: one shows at a time.</summary>
     public GameObject? warzoneRows;
     public GameObject? ringsRows;
+    /// <summary>The outside web board's rows, and the client that fills them.</summary>
+    public GameObject? webRows;
+    public HighscoresManager? webBoard;
     public bool weekly;
     public bool showingWarzone = true;
     public Label? weeklyText;
     public Label? statusText;
+    /// <summary>The arena, rings and web tabs, in that order; the one shown wears <see cref="activeTab"/>.</summary>
+    public List<Image> tabs = new();
+    public Color activeTab = Color.white;
+    public Color idleTab = Color.white;
     public ILeaderboardBackend? backend;
 
     private BackendAuthService? auth;
@@ -71,6 +79,12 @@ public sealed class LeaderboardFetcher : Behaviour
     {
         if (auth is not null) auth.OnLoginSuccess -= OnLogin;
         slot.Clear(this);
+    }
+
+    /// <summary>Developers open the boards anywhere with F7 (started with --dev).</summary>
+    protected override void Update()
+    {
+        if (DevOptions.DevMode && Engine.Input.Input.GetKeyDown(Engine.Input.KeyCode.F7)) OpenLeaderboard();
     }
 
     protected override void Start()
@@ -181,9 +195,21 @@ public sealed class LeaderboardFetcher : Behaviour
 
     public void ShowTop10Rings() => ShowMode(false);
 
+    /// <summary>The outside web board: downloaded each time it is picked (at most every five seconds).</summary>
+    public void ShowWebBoard()
+    {
+        warzoneRows?.SetActive(false);
+        ringsRows?.SetActive(false);
+        webRows?.SetActive(true);
+        MarkTab(2);
+        webBoard?.DownloadHighscore();
+    }
+
     private void ShowMode(bool warzone)
     {
         showingWarzone = warzone;
+        webRows?.SetActive(false);
+        MarkTab(warzone ? 0 : 1);
         warzoneRows?.SetActive(warzone);
         ringsRows?.SetActive(!warzone);
         WarzoneTitle?.SetActive(warzone);
@@ -215,15 +241,25 @@ public sealed class LeaderboardFetcher : Behaviour
         FillAround(showingWarzone ? aroundWarzone : aroundRings, showingWarzone ? currentUser : currentUserRings, around);
     }
 
-    /// <summary>Row i shows entry i; rows past the entries read "Anonymous", 0, with their own number.</summary>
-    public static void FillRows(List<LeaderboardListing> rows, List<BoardEntry>? entries)
+    /// <summary>Row i shows entry i; rows past the entries read "Anonymous", 0, with their own number. The player's own line is lit and named as they know themselves.</summary>
+    private void FillRows(List<LeaderboardListing> rows, List<BoardEntry>? entries)
     {
+        string? me = Backend?.PlayerId;
         for (int i = 0; i < rows.Count; i++)
         {
-            if (entries is not null && i < entries.Count) rows[i].Show(entries[i]);
-            else rows[i].ShowEmpty(i + 1);
+            if (entries is null || i >= entries.Count)
+            {
+                rows[i].ShowEmpty(i + 1);
+                continue;
+            }
+            var entry = entries[i];
+            bool own = me is not null && entry.playerId == me;
+            rows[i].Show(own ? Named(entry) : entry, own);
         }
     }
+
+    private static BoardEntry Named(BoardEntry own) =>
+        PersistentData.Instance?.PlayerName is { Length: > 0 } mine ? own with { displayName = mine } : own;
 
     private void FillAround(List<LeaderboardListing> rows, LeaderboardListing? ownRow, List<BoardEntry>? around)
     {
@@ -232,7 +268,7 @@ public sealed class LeaderboardFetcher : Behaviour
         {
             bool has = around is not null && i < around.Count;
             rows[i].gameObject.SetActive(has);
-            if (has) rows[i].Show(around![i], around[i] == own);
+            if (has) rows[i].Show(around![i] == own ? Named(own!) : around[i], around[i] == own);
         }
         if (ownRow is null) return;
         if (own is null)
@@ -241,8 +277,12 @@ public sealed class LeaderboardFetcher : Behaviour
             return;
         }
         ownRow.gameObject.SetActive(true);
-        string name = PersistentData.Instance?.PlayerName is { Length: > 0 } mine ? mine : own.displayName ?? "";
-        ownRow.Show(own with { displayName = name }, own: true);
+        ownRow.Show(Named(own), own: true);
+    }
+
+    private void MarkTab(int shown)
+    {
+        for (int i = 0; i < tabs.Count; i++) tabs[i].color = i == shown ? activeTab : idleTab;
     }
 
     private void SetStatus(string text)

@@ -58,6 +58,36 @@ public sealed partial class BackendController
         });
 
     /// <summary>
+    /// A claim or a purchase: the change goes to the server first and the local balance follows only
+    /// when the server took it; <paramref name="done"/> gets the refusal (null when it was applied).
+    /// </summary>
+    public void ChangeCurrencyConfirmed(string currencyCode, int amount, Action<BackendError?> done)
+    {
+        string name = CurrencyName(currencyCode);
+        if (amount == 0 || name.Length == 0)
+        {
+            done(BackendError.Unreachable($"no change of {amount} \"{currencyCode}\" to send"));
+            return;
+        }
+        string function = (amount < 0 ? "Subtract" : "Add") + name + "Currency";
+        LoadingProgress(true);
+        changesInFlight++;
+        RunFunction(function, new { featherAmount = Math.Abs(amount) }, reply =>
+        {
+            LoadingProgress(false);
+            ChangeAnswered(reply);
+            if (!reply.Ok)
+            {
+                Log.Warning($"{function} {Math.Abs(amount)} was refused: {reply.Error}; nothing changed.");
+                done(reply.Error);
+                return;
+            }
+            AdjustLocal(currencyCode, amount);
+            done(null);
+        });
+    }
+
+    /// <summary>
     /// Balances in an answer are the server's at that moment: while a feather change is still on its way
     /// they would drop it (or count it twice once it lands), so they wait for a fresh check when all are answered.
     /// </summary>

@@ -304,22 +304,43 @@ public sealed partial class BackendController
         if (profile is not null) profile.BonusEgg = Math.Clamp(eggs, 0, PersistentData.MaxBonusEggs);
     });
 
-    public void AddBonusEgg()
+    /// <summary>Adds a bonus egg (at most three); <paramref name="done"/> says whether the server stored it.</summary>
+    public void AddBonusEgg() => AddBonusEgg(null);
+
+    public void AddBonusEgg(Action<bool>? done)
     {
         var profile = PersistentData.Instance;
-        if (profile is null || !profile.AddBonusEgg()) return;
-        WriteEggs(profile.BonusEgg);
+        if (profile is null || !profile.AddBonusEgg())
+        {
+            done?.Invoke(false);
+            return;
+        }
+        WriteEggs(profile.BonusEgg, -1, done);
     }
 
-    public void RemoveBonusEgg()
+    /// <summary>Spends a bonus egg; <paramref name="done"/> says whether the server stored it.</summary>
+    public void RemoveBonusEgg() => RemoveBonusEgg(null);
+
+    public void RemoveBonusEgg(Action<bool>? done)
     {
         var profile = PersistentData.Instance;
-        if (profile is null || !profile.RemoveOneEgg()) return;
-        WriteEggs(profile.BonusEgg);
+        if (profile is null || !profile.RemoveOneEgg())
+        {
+            done?.Invoke(false);
+            return;
+        }
+        WriteEggs(profile.BonusEgg, +1, done);
     }
 
-    private void WriteEggs(int count) => WriteKey(EggsKey, count.ToString(System.Globalization.CultureInfo.InvariantCulture), reply =>
+    /// <summary>Stores the count; a refused write puts the local count back, so the egg is neither lost nor made up.</summary>
+    private void WriteEggs(int count, int undo, Action<bool>? done) => WriteKey(EggsKey, count.ToString(System.Globalization.CultureInfo.InvariantCulture), reply =>
     {
-        if (!reply.Ok) Log.Warning(" bonus egg error" + reply.Error!.Error);
+        if (!reply.Ok)
+        {
+            Log.Warning(" bonus egg error" + reply.Error!.Error);
+            var profile = PersistentData.Instance;
+            if (done is not null && profile is not null) profile.BonusEgg = Math.Clamp(profile.BonusEgg + undo, 0, PersistentData.MaxBonusEggs);
+        }
+        done?.Invoke(reply.Ok);
     });
 }

@@ -53,39 +53,18 @@ public sealed partial class BackendController
             foreach (var item in items.EnumerateArray()) catalogItems.Add(item.Clone());
     });
 
-    public void RewardItemDaily()
+    /// <summary>Claims today's calendar gift; <paramref name="answered"/> gets the server's answer after the grant was handed on.</summary>
+    public void RewardItemDaily(Action<BackendReply>? answered = null)
     {
         int day = (PersistentData.Instance?.RewardDayClaimed ?? 0) + 1;
         RunFunction("RewardItemDaily", new { currentDay = day }, reply =>
         {
-            if (!reply.Ok)
-            {
-                Log.Info(reply.Error!.LogDetails());
-                return;
-            }
-            if (ScriptError(reply)) return;
-            var granted = new List<string>();
-            if (FunctionResult(reply) is { ValueKind: JsonValueKind.Array } items)
-                foreach (var item in items.EnumerateArray())
-                    if (JsonRead.String(item, "ItemId") is string id) granted.Add(id);
-            if (granted.Count == 0)
-            {
-                LogFunctionMessages(reply);
-                return;
-            }
-            Log.Info(string.Format("You were granted {0} items:", granted.Count));
-            foreach (var id in granted) CatalogRewardGranted?.Invoke(id);
-            // One claim is one calendar day, however many items it carried.
-            RaiseDaysClaimed();
+            OnDailyItem(reply);
+            answered?.Invoke(reply);
         });
     }
 
-    public void RewardChest(int tierChest) =>
-        RunFunction("RewardChest", new { currentDay = (PersistentData.Instance?.RewardDayClaimed ?? 0) + 1, tier = tierChest }, OnChest);
-
-    public void RewardChestOnly(int tierChest) => RunFunction("RewardChestOnly", new { tier = tierChest }, OnChest);
-
-    private void OnChest(BackendReply reply)
+    private void OnDailyItem(BackendReply reply)
     {
         if (!reply.Ok)
         {
@@ -93,6 +72,45 @@ public sealed partial class BackendController
             return;
         }
         if (ScriptError(reply)) return;
+        var granted = new List<string>();
+        if (FunctionResult(reply) is { ValueKind: JsonValueKind.Array } items)
+            foreach (var item in items.EnumerateArray())
+                if (JsonRead.String(item, "ItemId") is string id) granted.Add(id);
+        if (granted.Count == 0)
+        {
+            LogFunctionMessages(reply);
+            return;
+        }
+        Log.Info(string.Format("You were granted {0} items:", granted.Count));
+        foreach (var id in granted) CatalogRewardGranted?.Invoke(id);
+        // One claim is one calendar day, however many items it carried.
+        RaiseDaysClaimed();
+    }
+
+    /// <summary>Claims today's calendar chest of <paramref name="tierChest"/>.</summary>
+    public void RewardChest(int tierChest, Action<BackendReply>? answered = null) =>
+        RunFunction("RewardChest", new { currentDay = (PersistentData.Instance?.RewardDayClaimed ?? 0) + 1, tier = tierChest }, reply =>
+        {
+            if (OnChest(reply)) RaiseDaysClaimed();
+            answered?.Invoke(reply);
+        });
+
+    /// <summary>Opens a shop chest already paid for; it is no calendar day, so the days claimed stay.</summary>
+    public void RewardChestOnly(int tierChest, Action<BackendReply>? answered = null) =>
+        RunFunction("RewardChestOnly", new { tier = tierChest }, reply =>
+        {
+            OnChest(reply);
+            answered?.Invoke(reply);
+        });
+
+    private bool OnChest(BackendReply reply)
+    {
+        if (!reply.Ok)
+        {
+            Log.Info(reply.Error!.LogDetails());
+            return false;
+        }
+        if (ScriptError(reply)) return false;
         var result = FunctionResult(reply);
         var chest = new RewardCustom
         {
@@ -103,7 +121,7 @@ public sealed partial class BackendController
             consumable = JsonRead.Int(result, "consumable") ?? 0,
         };
         ChestRewardGranted?.Invoke(chest);
-        RaiseDaysClaimed();
+        return true;
     }
 
     private static void RaiseDaysClaimed()
@@ -111,6 +129,10 @@ public sealed partial class BackendController
         var profile = PersistentData.Instance;
         if (profile is not null) profile.RewardDayClaimed++;
     }
+
+    /// <summary>The game-rule refusal in a function answer ("NotClaimable", "NotPaid"…), or null when there is none.</summary>
+    public static string? ScriptErrorName(BackendReply reply) =>
+        JsonRead.Object(reply.Body, "error") is JsonElement error ? JsonRead.String(error, "error") ?? "" : null;
 
     private static bool ScriptError(BackendReply reply)
     {
@@ -132,7 +154,18 @@ public sealed partial class BackendController
     }
 
     /// <summary>Re-reads all three balances from the server; the server's numbers replace the local ones.</summary>
-    public void CheckCurrencyOnServer() => Call("GET", "v1/inventory", null, reply =>
+    public void CheckCurrencyOnServer()
+    {
+        // Before the sign-in has a session there is nothing to read yet: the sign-in loads the balances itself.
+        if (auth?.SessionTicket is null)
+        {
+            Log.Debug("Balances not re-read: no session yet.");
+            return;
+        }
+        ReadCurrencyFromServer();
+    }
+
+    private void ReadCurrencyFromServer() => Call("GET", "v1/inventory", null, reply =>
     {
         if (!reply.Ok)
         {

@@ -71,8 +71,8 @@ public sealed partial class BackendController : Behaviour, ISaveBackend, IProfil
 
     // ----- Calls -----
 
-    /// <summary>Times a change is sent while no answer comes back (about 25 s of waits between them) before the player is told.</summary>
-    public const int ChangeAttempts = 8;
+    /// <summary>Times a change is sent while no answer comes back (about 8 s of waits between them) before the player is told.</summary>
+    public const int ChangeAttempts = 5;
 
     private void Call(string method, string path, object? body, Action<BackendReply> done, string? requestId = null)
     {

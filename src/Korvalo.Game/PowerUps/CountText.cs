@@ -8,6 +8,9 @@ public static class CountText
     private const int Cached = 1000;
     private static readonly string[] texts = Build();
 
+    /// <summary>Makes the texts now, while a level loads, instead of at the first timer shown mid-flight.</summary>
+    public static void Prepare() => _ = texts.Length;
+
     /// <summary>The value rounded to a whole number (halves to even), as text.</summary>
     public static string Rounded(float value) => Of((int)MathF.Round(value));
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Korvalo.Engine.UI;
 using Korvalo.Game.Collectables;
+using Korvalo.Game.Progression;
 
 namespace Korvalo.Game.Quests;
 
@@ -13,11 +14,56 @@ public sealed partial class QuestManager
     private const int RingsRow = 1;
     private static readonly Color FallbackLineColour = Color.white;
     private readonly StringBuilder lines = new();
+    private readonly Dictionary<long, string> composedTexts = new();
+    private Quest? composedFor;
 
     /// <summary>One line per unfinished objective: its colour, the count still to go and the kind's inline sprite.</summary>
     public void SetTextForQuest()
     {
         if (questText.IsAlive() && !questText!.gameObject.activeInHierarchy) ActivatePanelAbove(questText.transform);
+        SetRow(RingsRow, RingsToGo > 0 || (currentQuest?.questRings ?? 0) > 0);
+        string text = ComposedText();
+        questTextVariable?.SetValue(text);
+        if (!questText.IsAlive()) return;
+        questText!.text = text;
+        TextForQuest = text;
+        SetRow(ObjectivesRow, text.Length > 0);
+    }
+
+    /// <summary>
+    /// The panel's text for the counts as they stand. Each text made for a quest is kept, so a count that
+    /// comes back (the same level flown again) shows without building it anew mid-flight.
+    /// </summary>
+    private string ComposedText()
+    {
+        if (!ReferenceEquals(composedFor, currentQuest))
+        {
+            composedTexts.Clear();
+            composedFor = currentQuest;
+        }
+        long key = CountsKey();
+        if (key >= 0 && composedTexts.TryGetValue(key, out var known)) return known;
+        string text = BuildText();
+        if (key >= 0) composedTexts[key] = text;
+        return text;
+    }
+
+    /// <summary>The counts still to go packed one per byte, or -1 when they do not fit in one number.</summary>
+    private long CountsKey()
+    {
+        long key = 0;
+        int shift = 0;
+        for (int i = 0; i < listTypeAmount.Count + listClassAmount.Count; i++, shift += 8)
+        {
+            int amount = i < listTypeAmount.Count ? listTypeAmount[i] : listClassAmount[i - listTypeAmount.Count];
+            if (amount < 0 || amount > byte.MaxValue || shift > 56) return -1;
+            key |= (long)amount << shift;
+        }
+        return key;
+    }
+
+    private string BuildText()
+    {
         lines.Clear();
         int line = 0;
         for (int i = 0; i < listOfTypeObjectives.Count; i++)
@@ -32,13 +78,7 @@ public sealed partial class QuestManager
             if (listClassAmount[i] == 0) continue;
             AppendLine(line++, listClassAmount[i], (int)listOfClassObjectives[i]);
         }
-        SetRow(RingsRow, RingsToGo > 0 || (currentQuest?.questRings ?? 0) > 0);
-        string text = lines.ToString();
-        questTextVariable?.SetValue(text);
-        if (!questText.IsAlive()) return;
-        questText!.text = text;
-        TextForQuest = text;
-        SetRow(ObjectivesRow, text.Length > 0);
+        return lines.ToString();
     }
 
     private void AppendLine(int line, int remaining, int sprite)

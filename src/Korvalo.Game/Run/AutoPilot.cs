@@ -30,9 +30,24 @@ public sealed class AutoPilot : Behaviour
     public float dropInterval = 0.45f;
     public float dashCooldown = 1.5f;
     public float obstacleRange = 3f;
+    /// <summary>
+    /// Drop only when the dropping, falling behind the bird as it flies on, will land on a target; otherwise
+    /// the pilot drops whenever a target is in the column just ahead (enough for targets that walk into it).
+    /// </summary>
+    public bool aimDrops;
+    /// <summary>Climb over or dive under enemy shots and flyers level with the bird (a map with shooters asks for it).</summary>
+    public bool watchThreats;
+    private const float DropForwardSpeed = 0.8f;
+    private const float DropGravity = 9.81f * 1.4f;
+    private const float AimReach = 4f;
 
     private readonly ScriptedInput fingers = new();
     private readonly BossPilot bossPilot = new();
+    private readonly ThreatWatch threats = new();
+    private readonly TargetMotion motion = new();
+    /// <summary>Dodging shots and flyers never takes the bird above this or below <see cref="lowestDodge"/>.</summary>
+    public float highestDodge = 5.9f;
+    public float lowestDodge = 2.6f;
     private DialogEventsManager? conversation;
     private readonly List<Collider2D> below = new();
     private bool flapDown;
@@ -93,7 +108,11 @@ public sealed class AutoPilot : Behaviour
             LiftFlapFinger();
             return;
         }
-        KeepHeight(position, run.PlayerBody?.velocity.Y ?? 0f);
+        var velocity = run.PlayerBody?.velocity ?? Vector2.Zero;
+        float cruise = safeHeight;
+        if (watchThreats && threats.DodgeHeight(position, velocity, highestDodge, lowestDodge) is float dodge) safeHeight = dodge;
+        KeepHeight(position, velocity.Y);
+        safeHeight = cruise;
         if (!rightHandBusy) UseRightHand(position);
         rightHandBusy = false;
     }
@@ -226,9 +245,28 @@ public sealed class AutoPilot : Behaviour
     private bool TargetBelow(Vector3 bird)
     {
         // One fixed query size: the physics queries rebuild their probe shape whenever the size changes.
+        if (aimDrops) return AimedTargetBelow(bird);
         float back = GameManager.Instance is { IsPlayingTutorial: true } or { IsBonusLvl: true } ? TutorialColumnBack : 0f;
         var centre = new Vector2(bird.X + 0.8f - back, bird.Y - BelowDepth * 0.5f);
         return Physics2D.OverlapBox(centre, new Vector2(1.6f, BelowDepth), 0f, below, targetMask) > 0;
+    }
+
+    /// <summary>A target under the bird's course whose top the dropping let go now will land on.</summary>
+    private bool AimedTargetBelow(Vector3 bird)
+    {
+        var centre = new Vector2(bird.X + AimReach * 0.5f, bird.Y - BelowDepth * 0.5f);
+        int count = Physics2D.OverlapBox(centre, new Vector2(AimReach, BelowDepth), 0f, below, targetMask);
+        for (int i = 0; i < count; i++)
+        {
+            var box = below[i].bounds;
+            float fall = bird.Y - box.max.Y;
+            if (fall <= 0.2f) continue;
+            float t = MathF.Sqrt(2f * fall / DropGravity);
+            float landing = bird.X + DropForwardSpeed * t;
+            float targetX = box.center.X + motion.SpeedOf(below[i]) * t;
+            if (MathF.Abs(landing - targetX) < box.extents.X + 0.05f) return true;
+        }
+        return false;
     }
 
     private bool SomethingAhead(Vector3 bird) =>

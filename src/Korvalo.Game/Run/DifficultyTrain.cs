@@ -12,6 +12,11 @@ public sealed class DifficultyTrain : DifficultyManager
     public ItemsSpawner? mineSpawner;
     /// <summary>The level table, set by the scene from the level data.</summary>
     public List<TrainLevelSetup> levelTable = new();
+    /// <summary>
+    /// The live quest's spawn mix sets the pools up first (as on the park), and the table's row switches
+    /// on top of it; the levels the table leaves alone then still have their own mix.
+    /// </summary>
+    public bool questMixFirst;
 
     protected override bool ReadsQuestAtCreation => false;
 
@@ -19,6 +24,7 @@ public sealed class DifficultyTrain : DifficultyManager
     {
         var profile = PersistentData.Instance;
         if (profile is null) return;
+        if (questMixFirst) SetUpLvlSpawners();
         var row = FindRow(profile.LevelDifficulty);
         if (row is not null) Apply(row);
         SetObjectActive(airEnemies, true);
@@ -41,7 +47,21 @@ public sealed class DifficultyTrain : DifficultyManager
         if (row.airFaster != 0f) airEnemies?.ChangeTimesBetweenSpawnsBy(row.airFaster);
         if (row.mineFaster != 0f) mineSpawner?.ChangeTimesBetweenSpawnsBy(row.mineFaster);
         if (row.specialFaster != 0f) special?.ChangeTimesBetweenSpawnsBy(row.specialFaster);
-        if (row.endlessNormal && Run is not null) Run.IsEndlessModeNormal = true;
+        if (row.endlessNormal) EndlessMode(row.level);
+    }
+
+    /// <summary>
+    /// Only the endless flight may run as an endless level: a numbered level put in endless mode would
+    /// never pay its stars nor count its quests, so its player could not win it.
+    /// </summary>
+    private void EndlessMode(int level)
+    {
+        if (level != LevelNumber.EndlessDifficulty)
+        {
+            Log.Warning($"{name}: the station's table puts {LevelNumber.Describe(level)} in endless mode; a numbered level keeps its quests and finish instead.");
+            return;
+        }
+        if (Run is not null) Run.IsEndlessModeNormal = true;
     }
 
     public void MineSetup() => SwitchPool(mineSpawner, 0, true);

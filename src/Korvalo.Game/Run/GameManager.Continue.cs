@@ -38,8 +38,10 @@ public sealed partial class GameManager
         blackBgAnimator?.SetTrigger(HideTrigger);
         MenuActive(false);
         EventManager.TriggerEvent(StaticConstants.newLife, default);
+        Audio.MusicManager.CueContinue();
         if (playerRb is not null) playerRb.isKinematic = true;
         StartRoutine(ContinueCountdown());
+        Analytics?.LogEvent(Korvalo.Game.Analytics.AnalyticsEvents.LevelRevived);
         return true;
     }
 

@@ -76,6 +76,7 @@ public sealed partial class GameManager
     {
         if (!TryRegularLevel(out int difficulty)) return;
         currentLvl = difficulty + 20 * (Services.Get<IQuestLine>()?.MapIndex ?? 0) - 19;
+        ReportStartToAnalytics();
     }
 
     /// <summary>True when a profile exists and the level chosen is a regular level of a map (0 to 19).</summary>
@@ -272,6 +273,7 @@ public sealed partial class GameManager
         SetActive(pauseBtn, false);
         // A run that is over does not keep counting its time behind the end panel.
         StopLevelTimer();
+        Audio.MusicManager.CueRunEnd(victory);
         StopRoutine(gameOverRoutine);
         gameOverRoutine = StartRoutine(GameOverRoutine());
     }
@@ -279,6 +281,7 @@ public sealed partial class GameManager
     private IEnumerator GameOverRoutine()
     {
         if (isSuccess) ReportSuccess();
+        ReportEndToAnalytics(isSuccess);
         yield return Wait.Seconds(GameOverDelay);
         OfferContinueAndOpenPanel();
         if (isSuccess) ShowEndPanelStars();
@@ -297,6 +300,7 @@ public sealed partial class GameManager
     {
         SettingsStore.SetInt(StoredKeys.CharacterSelected, 0);
         SettingsStore.SetInt(StoredKeys.FirstTutorialEnded, 1);
+        Analytics?.LogEvent(Korvalo.Game.Analytics.AnalyticsEvents.GameplayTutorialFinished);
         Services.Get<IRunAds>()?.ShowInterstitial();
         SettingsStore.DeleteKey(StoredKeys.UnlockBirdTutorial);
         SettingsStore.Save();

@@ -102,6 +102,9 @@ public abstract class LeaderboardTests : BackendTest
     [InlineData("{\"statistics\":[{\"name\":\"Highscore\",\"value\":-5}]}", 400, 1000)]
     [InlineData("{\"statistics\":[{\"name\":\"Highscore\",\"value\":1.5}]}", 400, 1000)]
     [InlineData("{\"statistics\":[{\"name\":\"Highscore\",\"value\":99999999999}]}", 400, 1000)]
+    // No run reaches these: a score the server cannot check is bounded by what play can give.
+    [InlineData("{\"statistics\":[{\"name\":\"Highscore\",\"value\":2147483647}]}", 400, 1000)]
+    [InlineData("{\"statistics\":[{\"name\":\"HighscoreRings\",\"value\":10001}]}", 400, 1000)]
     [InlineData("{\"statistics\":[]}", 400, 1000)]
     [InlineData("{\"statistics\":[{\"name\":\"Highscore\"}]}", 400, 1000)]
     public async Task Bad_statistics_updates_are_refused_and_write_nothing(string body, int status, int code)

@@ -6,6 +6,61 @@ namespace Korvalo.Engine.Tests.Audio;
 public sealed class AudioSourceTests : AudioTest
 {
     [Fact]
+    public void AClipNotMadeYetKeepsCuesSilentAndStartsAThemeOnceItIsFilled()
+    {
+        var level = Log.MinimumLevel;
+        Log.MinimumLevel = LogLevel.Debug;
+        try
+        {
+            var clip = AudioClip.CreatePending("music_park");
+            var cue = NewSource(name: "cue");
+            var flap = NewSource(clip, "flap");
+            var theme = NewSource(clip, "music");
+            theme.loop = true;
+
+            cue.PlayOneShot(clip);
+            flap.Play();
+            theme.Play();
+            Host.Run(5);
+
+            Assert.Empty(Backend.Voices);
+            Assert.True(theme.isPlaying);
+            Assert.False(flap.isPlaying);
+            Assert.Equal(2, LogLines.Lines.Count(l => l.Level == LogLevel.Debug && l.Message.Contains("'music_park' is not made yet; the cue stays silent")));
+            Assert.Single(LogLines.Lines, l => l.Level == LogLevel.Debug && l.Message.Contains("'music_park' is not made yet; it starts when it is"));
+
+            clip.FillFrom(Tone(2f));
+            Host.Run(1);
+
+            Assert.Same(clip, OnlyVoice().Clip);
+            Assert.True(OnlyVoice().Loop);
+            theme.Stop();
+            Assert.False(theme.isPlaying);
+            Assert.Throws<InvalidOperationException>(() => clip.FillFrom(Tone(1f)));
+        }
+        finally
+        {
+            Log.MinimumLevel = level;
+        }
+    }
+
+    [Fact]
+    public void AThemeStoppedWhileItsClipIsMadeNeverStarts()
+    {
+        var clip = AudioClip.CreatePending("music_menu");
+        var theme = NewSource(clip, "music");
+        theme.Play();
+        Host.Run(2);
+        theme.Stop();
+
+        clip.FillFrom(Tone(1f));
+        Host.Run(3);
+
+        Assert.Empty(Backend.Voices);
+        Assert.False(theme.isPlaying);
+    }
+
+    [Fact]
     public void OneSecondClipPlaysForOneSecondOfFramesThenStops()
     {
         var source = NewSource(Tone(1f));

@@ -31,6 +31,38 @@ public class SceneLoadTests : EngineTest
     }
 
     [Fact]
+    public void ASceneHeldByItsBuilderPlaysTheOldSceneOnUntilItsPreparationIsReady()
+    {
+        bool artReady = false;
+        bool heldOutsideABuild = SceneManager.HoldActivationUntil(() => true);
+        SceneManager.Register(new DelegateSceneBuilder("Menu", _ => new GameObject("MenuRoot")));
+        SceneManager.Register(new DelegateSceneBuilder("Lvl1", _ =>
+        {
+            new GameObject("LevelRoot");
+            SceneManager.HoldActivationUntil(() => artReady);
+        }));
+        SceneManager.LoadScene("Menu");
+        Host.Step();
+
+        var op = SceneManager.LoadScene("Lvl1")!;
+        Host.Run(5);
+        Assert.False(heldOutsideABuild);
+        Assert.True(SceneManager.isSwitchHeld);
+        Assert.False(op.isDone);
+        Assert.Equal("Menu", SceneManager.GetActiveScene().name);
+        Assert.Null(GameObject.Find("LevelRoot"));
+
+        artReady = true;
+        Host.Step();
+        Assert.True(op.isDone);
+        Assert.False(SceneManager.isSwitchHeld);
+        Assert.Equal("Lvl1", SceneManager.GetActiveScene().name);
+        Assert.NotNull(GameObject.Find("LevelRoot"));
+        Assert.Same(op, SceneManager.lastLoad);
+        Assert.True(op.waitMilliseconds > 0 && op.buildMilliseconds >= 0);
+    }
+
+    [Fact]
     public void BuildOrderLookupsAreCaseInsensitive()
     {
         SceneManager.Register(new DelegateSceneBuilder("_MainMenuVarnel", _ => { }));

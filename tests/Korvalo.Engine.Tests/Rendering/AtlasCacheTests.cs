@@ -28,10 +28,11 @@ public sealed class AtlasCacheTests : RenderTest, IDisposable
 
     private static BakedAtlas SomeAtlas()
     {
-        var page = new byte[PageSize * PageSize * 4];
-        // Rows below the last picture and its padding are not kept: they stay clear.
-        for (int i = 0; i < 14 * PageSize * 4; i++) page[i] = (byte)(i * 7);
-        return new BakedAtlas(new List<byte[]> { page }, new AtlasPlacement?[] { new AtlasPlacement(0, 2, 2, 10, 10), null }, Padding: 2);
+        // A page kept down to its lowest picture and padding (14 rows), with its mipmap levels.
+        var rows = new byte[14 * PageSize * 4];
+        for (int i = 0; i < rows.Length; i++) rows[i] = (byte)(i * 7);
+        var page = new AtlasPage(PageSize, 14, MipChain.Build(rows, PageSize, 14));
+        return new BakedAtlas(new List<AtlasPage> { page }, new AtlasPlacement?[] { new AtlasPlacement(0, 2, 2, 10, 10), null });
     }
 
     [Fact]
@@ -44,7 +45,8 @@ public sealed class AtlasCacheTests : RenderTest, IDisposable
 
         Assert.True(AtlasCache.TryLoad(path, entries, PageSize, out var loaded));
         Assert.Equal(atlas.Placements, loaded!.Placements);
-        Assert.Equal(atlas.Pages[0], loaded.Pages[0]);
+        Assert.Equal(atlas.Pages[0].Levels, loaded.Pages[0].Levels);
+        Assert.Equal((14, MipChain.LevelCount(PageSize, 14)), (loaded.Pages[0].Rows, loaded.Pages[0].LevelCount));
 
         Assert.Equal(path, AtlasCache.PathFor(folder, Entries(("a", 1f), ("b", 2f)), 160f, PageSize, 2));
         Assert.NotEqual(path, AtlasCache.PathFor(folder, Entries(("a", 1f), ("b", 3f)), 160f, PageSize, 2));

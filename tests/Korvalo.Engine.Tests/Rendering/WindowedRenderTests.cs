@@ -60,6 +60,76 @@ public sealed class WindowedRenderTests : RenderTest
     }
 
     [WindowFact]
+    public void ArtAskedForWhileASceneIsBuiltIsDrawnOnWorkersAndTheSceneComesInWithIt()
+    {
+        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 640, Height = 360, Title = "Korvalo test" }, out var host, out var error), error);
+        using (host)
+        {
+            SpriteLibrary.DrawInBackground = true;
+            SceneManager.Register(new DelegateSceneBuilder("Baked", _ =>
+            {
+                BuildScene();
+                SpriteLibrary.RequestBake(RenderSystem.Instance.Backend);
+            }));
+            SceneManager.LoadScene("Baked");
+
+            // The scene is built at the end of the first frame; its art is drawn from the next one on.
+            host!.Step(Host.Loop);
+            Assert.NotEqual("Baked", SceneManager.GetActiveScene().name);
+            Assert.True(SpriteLibrary.IsBaking);
+            for (int frame = 0; frame < 600 && SceneManager.GetActiveScene().name != "Baked"; frame++) host.Step(Host.Loop);
+
+            Assert.Equal("Baked", SceneManager.GetActiveScene().name);
+            Assert.False(SpriteLibrary.IsBaking);
+            Assert.NotNull(SpriteLibrary.Get("test/box").texture);
+            var image = host.Capture(Host.Loop, frames: 1);
+            AssertColour(Fill, image.GetPixel(320, 180));
+            AssertColour(Outline, image.GetPixel(287, 180));
+        }
+    }
+
+    [WindowFact]
+    public void ABrokenOrStaleAtlasCacheIsDrawnAgainAndRewritten()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"korvalo-atlas-{Guid.NewGuid():N}");
+        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 320, Height = 180, Title = "Korvalo test" }, out var host, out var error), error);
+        try
+        {
+            using (host)
+            {
+                SpriteLibrary.CacheFolder = folder;
+                BuildScene();
+                SpriteLibrary.Bake(host!.Backend);
+                var file = Assert.Single(Directory.GetFiles(folder));
+                long whole = new FileInfo(file).Length;
+                foreach (var (name, broken) in new (string, Func<byte[], byte[]>)[]
+                {
+                    ("cut short", bytes => bytes[..(bytes.Length / 3)]),
+                    ("another format", bytes => { var b = (byte[])bytes.Clone(); b[3] ^= 0x55; return b; }),
+                })
+                {
+                    File.WriteAllBytes(file, broken(File.ReadAllBytes(file)));
+                    SpriteLibrary.ReleaseTextures(host.Backend);
+
+                    Assert.Equal(3, SpriteLibrary.Bake(host.Backend));
+
+                    Assert.False(SpriteLibrary.LastBake.FromCache, name);
+                    Assert.NotNull(SpriteLibrary.Get("test/box").texture);
+                    Assert.Equal(whole, new FileInfo(file).Length);
+                }
+                SpriteLibrary.ReleaseTextures(host.Backend);
+                SpriteLibrary.Bake(host.Backend);
+                Assert.True(SpriteLibrary.LastBake.FromCache);
+            }
+        }
+        finally
+        {
+            SpriteLibrary.CacheFolder = null;
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [WindowFact]
     public void TheCommandLineScreenshotIsTakenAfterItsFramesAndAFailedOneIsAnError()
     {
         var folder = Path.Combine(Path.GetTempPath(), $"korvalo-shots-{Guid.NewGuid():N}");

@@ -130,6 +130,35 @@ public class VideoAdsTests : GameTest
     }
 
     [Fact]
+    public void AWatchedDoubleRewardVideoDoublesOnceAndASkippedOneNotAtAll()
+    {
+        var fixture = StartLevelWithAds();
+        var rewards = new CountingRewards();
+        Services.Register<IRunRewards>(rewards, ServiceLifetime.Game);
+
+        fixture.Run.WatchAnAddToMultiplyPoints();
+        Host.RunSeconds(1f);
+        Network.Close();
+        Assert.Equal(0, rewards.Doubled);
+
+        Host.RunSeconds(Network.loadSeconds + 0.1f);
+        fixture.Run.WatchAnAddToMultiplyPoints();
+        Host.RunSeconds(AdsPiece.RewardedSeconds + 0.1f);
+        ads.OnAdFinish(Double, ShowResult.Finished);
+
+        Assert.Equal(1, rewards.Doubled);
+        Assert.False(fixture.Run.watchAnAddBtnMultiply!.gameObject.activeSelf);
+    }
+
+    private sealed class CountingRewards : IRunRewards
+    {
+        public int Doubled;
+        public void CheckQuestsFinished(GameManager run) { }
+        public void PayEndless(GameManager run, bool show) { }
+        public void DoublePoints(GameManager run) => Doubled++;
+    }
+
+    [Fact]
     public void OutsideALevelAWatchedContinueVideoPaysOneEggAndCountsTheVideo()
     {
         LoadEmptyScene();

@@ -58,8 +58,9 @@ public sealed class ParkLevelDataTests : GameTest
 
     [Theory]
     [InlineData((int)ClassOfObject.Human, QuestGlyph.Human)]
-    [InlineData((int)ClassOfObject.Item, QuestGlyph.Drone)]
-    [InlineData((int)ClassOfObject.Explosive, QuestGlyph.Mine)]
+    // Items and explosives share their numbers with the station's guard and train: one picture serves both.
+    [InlineData((int)ClassOfObject.Item, QuestGlyph.GuardTarget)]
+    [InlineData((int)ClassOfObject.Explosive, QuestGlyph.TrainBlast)]
     [InlineData((int)TypeOfObject.Granny, QuestGlyph.Granny)]
     [InlineData((int)TypeOfObject.Grandpa, QuestGlyph.Grandpa)]
     [InlineData((int)TypeOfObject.PhoneGirl, QuestGlyph.Human)]

@@ -19,7 +19,8 @@ public sealed class BuildOrderTests : GameTest
         CreateEventManager();
         new GameObject("Profile").AddComponent<PersistentData>().LevelDifficulty = 19;
         Services.Register<ILevelQuests>(new FakeLevelQuests(), ServiceLifetime.Game);
-        SceneManager.LoadScene("BossLvl1");
+        // The train station is built; Greece, after the station's boss, is the first map still to come.
+        SceneManager.LoadScene("BossLvl2");
         Host.Step();
         var changer = new GameObject("LevelChanger").AddComponent<LevelChanger>();
 
@@ -28,8 +29,8 @@ public sealed class BuildOrderTests : GameTest
         changer.OnFadeComplete();
         Host.Run(3);
 
-        Assert.Equal("Lvl2", SceneManager.GetActiveScene().name);
-        Assert.Equal("Lvl2", EngineObject.FindObjectOfType<WorldText>()!.text);
+        Assert.Equal("Lvl3", SceneManager.GetActiveScene().name);
+        Assert.Equal("Lvl3", EngineObject.FindObjectOfType<WorldText>()!.text);
 
         var menuChanger = new GameObject("LevelChanger").AddComponent<LevelChanger>();
         menuChanger.GoToMainMenu();

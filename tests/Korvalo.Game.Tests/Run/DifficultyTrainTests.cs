@@ -65,12 +65,23 @@ public sealed class DifficultyTrainTests : GameTest
     }
 
     [Fact]
-    public void LevelElevenIsTheNormalEndlessMode()
+    public void LevelElevenKeepsItsQuestsAndFinishInsteadOfRunningEndless()
     {
         var (level, _) = TrainLevel(11);
 
-        Assert.True(level.Level.Run.IsEndlessModeNormal);
+        Assert.False(level.Level.Run.IsEndlessModeNormal);
+        Assert.Contains(LogLines.Messages, line => line.Contains("endless mode") && line.Contains("level 12"));
         Assert.Equal("111111", GroundPattern(level.Ground));
+    }
+
+    [Fact]
+    public void TheEndlessFlightMayStillRunEndlessFromItsRow()
+    {
+        var run = new RunFixture().Run;
+        var train = new GameObject("Train").AddComponent<DifficultyTrain>();
+        train.Apply(new TrainLevelSetup { level = LevelNumber.EndlessDifficulty, endlessNormal = true });
+
+        Assert.True(run.IsEndlessModeNormal);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class GameMixerTests
     [Fact]
     public void TheLoudestEffectOnTheLoudestMusicPeakStaysUnderFullScale()
     {
-        var bank = SoundBank.Shared;
+        var bank = SoundBank.Prepare().GetAwaiter().GetResult();
         float loudestEffect = 0f, loudestMusic = 0f;
         foreach (var clip in bank.Clips)
         {

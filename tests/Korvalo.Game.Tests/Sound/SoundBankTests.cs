@@ -5,7 +5,7 @@ namespace Korvalo.Game.Tests.Sound;
 
 public sealed class SoundBankTests
 {
-    private static readonly SoundBank Bank = SoundBank.Shared;
+    private static readonly SoundBank Bank = SoundBank.Prepare().GetAwaiter().GetResult();
 
     private static readonly HashSet<string> LongEffects =
     [

@@ -15,7 +15,7 @@ public sealed class SoundExportTests : IDisposable
     {
         Assert.Equal(0, SoundExport.Run(folder));
 
-        var bank = SoundBank.Shared;
+        var bank = SoundBank.Prepare().GetAwaiter().GetResult();
         Assert.Equal(bank.Count, Directory.GetFiles(folder, "*.wav").Length);
         var index = File.ReadAllLines(Path.Combine(folder, SoundExport.IndexFile));
         Assert.Equal(bank.Count + 1, index.Length);

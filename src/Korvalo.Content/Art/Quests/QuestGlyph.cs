@@ -15,4 +15,8 @@ public enum QuestGlyph
     Drone,
     Bird,
     Star,
+    /// <summary>Value 32: the station's moustached guard and the class of items (targets, drones) in one picture.</summary>
+    GuardTarget,
+    /// <summary>Value 34: the station's train and the class of explosives in one picture.</summary>
+    TrainBlast,
 }

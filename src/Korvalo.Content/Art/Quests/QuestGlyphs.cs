@@ -36,6 +36,8 @@ internal static class QuestGlyphs
             case QuestGlyph.Balloon: Balloon(c); break;
             case QuestGlyph.Drone: Drone(c); break;
             case QuestGlyph.Bird: Bird(c); break;
+            case QuestGlyph.GuardTarget: GuardTarget(c); break;
+            case QuestGlyph.TrainBlast: TrainBlast(c); break;
             default: Star(c); break;
         }
     }
@@ -143,6 +145,45 @@ internal static class QuestGlyphs
         c.FillPolygon(beak, Gold);
         Span<System.Numerics.Vector2> wing = stackalloc System.Numerics.Vector2[] { new(0.3f, 0.5f), new(0.5f, 0.5f), new(0.36f, 0.74f) };
         c.FillPolygon(wing, Ink);
+    }
+
+    private static readonly Color Navy = Color.Hex("#2F3E6B");
+    private static readonly Color Teal = Color.Hex("#219EBC");
+    private static readonly Color Blast = Color.Hex("#F77F00");
+
+    /// <summary>A bullseye wearing the guard's peaked cap and his moustache: the items and the guard at once.</summary>
+    private static void GuardTarget(VectorCanvas c)
+    {
+        c.FillCircle(0.5f, 0.44f, 0.27f, Ink);
+        c.FillCircle(0.5f, 0.44f, 0.24f, Red);
+        c.FillCircle(0.5f, 0.44f, 0.16f, Badge);
+        c.FillCircle(0.5f, 0.44f, 0.08f, Red);
+        c.FillRoundedRect(0.28f, 0.66f, 0.44f, 0.14f, 0.05f, Ink);
+        c.FillRoundedRect(0.3f, 0.68f, 0.4f, 0.1f, 0.04f, Navy);
+        c.FillRoundedRect(0.24f, 0.63f, 0.52f, 0.05f, 0.02f, Ink);
+        c.FillRect(0.46f, 0.7f, 0.08f, 0.05f, Gold);
+        c.FillEllipse(0.41f, 0.36f, 0.1f, 0.045f, Ink);
+        c.FillEllipse(0.59f, 0.36f, 0.1f, 0.045f, Ink);
+    }
+
+    /// <summary>A train's nose coming out of a blast: the train and the explosives at once.</summary>
+    private static void TrainBlast(VectorCanvas c)
+    {
+        Span<System.Numerics.Vector2> burst = stackalloc System.Numerics.Vector2[16];
+        for (int i = 0; i < burst.Length; i++)
+        {
+            float a = i * MathF.PI * 2f / burst.Length;
+            float r = i % 2 == 0 ? 0.4f : 0.26f;
+            burst[i] = new(0.5f + MathF.Cos(a) * r, 0.5f + MathF.Sin(a) * r);
+        }
+        c.FillPolygon(burst, Blast);
+        c.FillRoundedRect(0.3f, 0.22f, 0.4f, 0.5f, 0.12f, Ink);
+        c.FillRoundedRect(0.33f, 0.25f, 0.34f, 0.44f, 0.1f, Teal);
+        c.FillRoundedRect(0.37f, 0.5f, 0.26f, 0.14f, 0.04f, Badge);
+        c.FillRect(0.33f, 0.42f, 0.34f, 0.04f, Gold);
+        c.FillCircle(0.42f, 0.33f, 0.04f, Gold);
+        c.FillCircle(0.58f, 0.33f, 0.04f, Gold);
+        c.FillRect(0.36f, 0.16f, 0.28f, 0.06f, Ink);
     }
 
     private static void Star(VectorCanvas c)

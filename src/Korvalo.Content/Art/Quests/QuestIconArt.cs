@@ -38,12 +38,16 @@ public static class QuestIconArt
     }
 
     /// <summary>
-    /// Type values and class values share the number range, so one picture serves both. The classes the
-    /// park's quests ask for (humans, items, explosives) keep their own picture; otherwise the type's wins.
+    /// Type values and class values share the number range, so one picture serves both. Where a type and a
+    /// class the quests ask for meet on one number, the picture is drawn for both: 32 is the moustached
+    /// guard and the items (a bullseye in his cap and moustache), 34 the train and the explosives (a
+    /// train in a blast). The human class keeps its own picture; otherwise the type's wins.
     /// </summary>
     public static QuestGlyph GlyphFor(int value)
     {
-        if (value is (int)ClassOfObject.Human or (int)ClassOfObject.Item or (int)ClassOfObject.Explosive) return GlyphForClass((ClassOfObject)value);
+        if (value == (int)TypeOfObject.MoustacheGuy) return QuestGlyph.GuardTarget;
+        if (value == (int)TypeOfObject.Train) return QuestGlyph.TrainBlast;
+        if (value is (int)ClassOfObject.Human) return GlyphForClass((ClassOfObject)value);
         if (System.Enum.IsDefined(typeof(TypeOfObject), value)) return GlyphForType((TypeOfObject)value);
         if (System.Enum.IsDefined(typeof(ClassOfObject), value)) return GlyphForClass((ClassOfObject)value);
         return QuestGlyph.Star;
@@ -63,7 +67,7 @@ public static class QuestIconArt
         TypeOfObject.Mine or TypeOfObject.Cannon => QuestGlyph.Mine,
         TypeOfObject.Ring => QuestGlyph.Ring,
         TypeOfObject.Ballon => QuestGlyph.Balloon,
-        TypeOfObject.DroneHold or TypeOfObject.Train => QuestGlyph.Drone,
+        TypeOfObject.DroneHold => QuestGlyph.Drone,
         TypeOfObject.Wasp or TypeOfObject.PigeonPalica or TypeOfObject.PigeonStupido or TypeOfObject.PigeonCannoner
             or TypeOfObject.StevenSeagull or TypeOfObject.SeagullShitty or TypeOfObject.Bat => QuestGlyph.Bird,
         _ => QuestGlyph.Star,

@@ -47,6 +47,6 @@ public static class BirdsPortrait
     {
         if (SpriteLibrary.Contains(PigeonArt.Body)) return;
         PigeonArt.Register();
-        SpriteLibrary.Bake(RenderSystem.Instance.Backend);
+        SpriteLibrary.RequestBake(RenderSystem.Instance.Backend);
     }
 }

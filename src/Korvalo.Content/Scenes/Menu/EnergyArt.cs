@@ -19,7 +19,7 @@ public static class EnergyArt
         if (SpriteLibrary.Contains(Bolt)) return;
         SpriteLibrary.Register(Bolt, new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), DrawBolt);
         SpriteLibrary.Register(Padlock, new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), DrawPadlock);
-        SpriteLibrary.Bake(RenderSystem.Instance.Backend);
+        SpriteLibrary.RequestBake(RenderSystem.Instance.Backend);
     }
 
     private static void DrawBolt(VectorCanvas c)

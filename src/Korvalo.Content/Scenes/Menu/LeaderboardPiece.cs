@@ -15,7 +15,7 @@ namespace Korvalo.Content.Scenes.Menu;
 public static class LeaderboardPiece
 {
     public const int SortingOrder = 60;
-    private const float RowHeight = 60f;
+    private const float RowHeight = 52f;
     private const float TopWidth = 880f;
     private const float SideWidth = 560f;
 
@@ -66,8 +66,13 @@ public static class LeaderboardPiece
 
         var arena = Tab(card, "ArenaTab", "Arena", -560f);
         arena.onClick.AddListener(fetcher.ShowTop10Warzone);
-        var rings = Tab(card, "RingsTab", "Rings", -230f);
+        var rings = Tab(card, "RingsTab", "Rings", -240f);
         rings.onClick.AddListener(fetcher.ShowTop10Rings);
+        var web = Tab(card, "WebTab", "Web board", 80f);
+        web.onClick.AddListener(fetcher.ShowWebBoard);
+        fetcher.tabs = new List<Image> { (Image)arena.targetGraphic!, (Image)rings.targetGraphic!, (Image)web.targetGraphic! };
+        fetcher.activeTab = UiTheme.Primary;
+        fetcher.idleTab = LevelUi.Quiet;
         var period = LevelUi.Button("PeriodSwitch", card.transform, "", LevelUi.Video, TopRight, new Vector2(320f, UiTheme.SecondaryButtonHeight), new Vector2(-60f, -130f));
         fetcher.weeklyText = LevelUi.Text(LevelUi.Fill("Period", period.transform), LeaderboardFetcher.AllTimeLabel, UiTheme.BodySize, Color.white, TextAnchor.MiddleCenter, outline: true);
         period.onClick.AddListener(fetcher.SwitchWeekly);
@@ -83,13 +88,39 @@ public static class LeaderboardPiece
         fetcher.aroundRings = ringsAround;
         fetcher.currentUserRings = ringsOwn;
         ringsBoard.root.SetActive(false);
+        BuildWebBoard(card, fetcher);
 
-        fetcher.statusText = LevelUi.Text("Status", card.transform, "", UiTheme.SmallSize, UiTheme.TextMuted, Bottom, new Vector2(1400f, 44f), new Vector2(0f, 140f));
+        fetcher.statusText = LevelUi.Text("Status", card.transform, "", UiTheme.SmallSize, UiTheme.TextMuted, Bottom, new Vector2(1400f, 44f), new Vector2(0f, 136f));
         var close = LevelUi.Button("Close", card.transform, "Close", UiTheme.Primary, Bottom, new Vector2(360f, UiTheme.SecondaryButtonHeight), new Vector2(0f, 36f));
         close.onClick.AddListener(fetcher.CloseLeaderboardPanel);
-        dim.gameObject.AddComponent<FocusLayer>().preferred = new Selectable?[] { close, period, arena, rings };
+        dim.gameObject.AddComponent<FocusLayer>().preferred = new Selectable?[] { close, period, arena, rings, web };
         fetcher.leaderboardCanvas = dim.gameObject;
         dim.gameObject.SetActive(false);
+    }
+
+    /// <summary>The outside web board's ten rows, filled from each download.</summary>
+    private static void BuildWebBoard(RectTransform card, LeaderboardFetcher fetcher)
+    {
+        var root = LevelUi.Fill("WebBoard", card.transform).gameObject;
+        var top = LevelUi.Element("Top10", root.transform, TopLeft, new Vector2(TopWidth, RowHeight * 11f), new Vector2(60f, -226f));
+        Heading(top, "Score");
+        var rows = new List<LeaderboardListing>();
+        for (int i = 0; i < LeaderboardFetcher.TopCount; i++) rows.Add(Row(top, i + 1, TopWidth, i % 2 == 0 ? UiTheme.RowColor : UiTheme.RowAlternate));
+        LevelUi.Text("About", root.transform, "Best scores sent to the park's web board.", UiTheme.BodySize, UiTheme.TextMuted, TopRight, new Vector2(SideWidth, 200f), new Vector2(-60f, -226f), TextAnchor.UpperLeft).wrap = true;
+        var web = root.AddComponent<HighscoresManager>();
+        web.highscorePanel = root;
+        web.transport = Game.Online.BackendController.Instance?.transport;
+        web.display = scores =>
+        {
+            for (int i = 0; i < rows.Count; i++)
+            {
+                if (i < scores.Length) rows[i].Show(new BoardEntry(null, scores[i].username, (int)MathF.Round(scores[i].score), i));
+                else rows[i].ShowEmpty(i + 1);
+            }
+        };
+        fetcher.webRows = root;
+        fetcher.webBoard = web;
+        root.SetActive(false);
     }
 
     private static GameObject Title(RectTransform card, string text) =>
@@ -101,17 +132,17 @@ public static class LeaderboardPiece
     private static ((GameObject root, List<LeaderboardListing> rows), List<LeaderboardListing>, LeaderboardListing) Boards(RectTransform card, string name, string valueHeading)
     {
         var root = LevelUi.Fill(name + "Boards", card.transform).gameObject;
-        var top = LevelUi.Element("Top10", root.transform, TopLeft, new Vector2(TopWidth, RowHeight * 11f), new Vector2(60f, -250f));
+        var top = LevelUi.Element("Top10", root.transform, TopLeft, new Vector2(TopWidth, RowHeight * 11f), new Vector2(60f, -226f));
         Heading(top, valueHeading);
         var rows = new List<LeaderboardListing>();
         for (int i = 0; i < LeaderboardFetcher.TopCount; i++) rows.Add(Row(top, i + 1, TopWidth, i % 2 == 0 ? UiTheme.RowColor : UiTheme.RowAlternate));
 
-        var side = LevelUi.Element("AroundYou", root.transform, TopRight, new Vector2(SideWidth, RowHeight * 8f), new Vector2(-60f, -250f));
+        var side = LevelUi.Element("AroundYou", root.transform, TopRight, new Vector2(SideWidth, RowHeight * 8f), new Vector2(-60f, -226f));
         LevelUi.Text("YouHeading", side.transform, "Your place", UiTheme.HeadingSize, UiTheme.TextDark, TopLeft, new Vector2(SideWidth, RowHeight), default, TextAnchor.MiddleLeft);
         var own = Row(side, 1, SideWidth, UiTheme.RowColor);
         LevelUi.Text("NearHeading", side.transform, "Around you", UiTheme.BodySize, UiTheme.TextMuted, TopLeft, new Vector2(SideWidth, RowHeight), new Vector2(0f, -RowHeight * 2.4f), TextAnchor.MiddleLeft);
         var around = new List<LeaderboardListing>();
-        for (int i = 0; i < LeaderboardFetcher.AroundCount; i++) around.Add(Row(side, i + 4.4f, SideWidth, i % 2 == 0 ? UiTheme.RowColor : UiTheme.RowAlternate));
+        for (int i = 0; i < LeaderboardFetcher.AroundCount; i++) around.Add(Row(side, i + 3.4f, SideWidth, i % 2 == 0 ? UiTheme.RowColor : UiTheme.RowAlternate));
         own.gameObject.SetActive(false);
         return ((root, rows), around, own);
     }

@@ -37,7 +37,7 @@ public static class MainMenuPiece
         if (!SpriteLibrary.Contains(LevelSkeletonArt.FinishTree))
         {
             LevelSkeletonArt.Register();
-            SpriteLibrary.Bake(RenderSystem.Instance.Backend);
+            SpriteLibrary.RequestBake(RenderSystem.Instance.Backend);
         }
         EnsureEventManager();
         ParkQuestKeeper.Ensure();

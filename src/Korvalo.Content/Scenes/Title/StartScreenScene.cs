@@ -26,6 +26,7 @@ public sealed class StartScreenScene : SceneBuilder
         ParkWorldPiece.Add(camera, -8f);
         AddPigeon(camera.transform);
         BuildMenu();
+        MusicPiece.AddMenu();
     }
 
     private static Camera AddCamera()

@@ -70,6 +70,7 @@ public sealed class CharacterSelector : Behaviour
         var clips = i >= 0 && i < music.Count ? music[i] : music[0];
         CurrentMenuTheme = clips.MenuTheme;
         CurrentLevelTheme = clips.LevelTheme;
+        Audio.MusicManager.Instance?.SetSpecificMusic(clips.MenuTheme, clips.LevelTheme);
     }
 
     public void SetBirdProfileUnlocked(int i)

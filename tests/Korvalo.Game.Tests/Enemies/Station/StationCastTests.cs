@@ -101,13 +101,14 @@ public sealed class StationCastTests : GameTest
         arena.Start();
         arena.Collisions.isInvulnerable = true;
         arena.Hover(new Vector3(0f, 4f, 0f));
-        var bat = arena.Place(StationEnemyTemplates.Bat(), new Vector3(12f, 4f + batAboveBird, 0f)).GetComponent<EagleMovement>()!;
+        // The bat starts hunting only once the bird is within its short range.
+        var bat = arena.Place(StationEnemyTemplates.Bat(), new Vector3(6f, 4f + batAboveBird, 0f)).GetComponent<EagleMovement>()!;
 
         arena.Frames(30);
 
         Assert.True(bat.startMoving);
         Assert.Equal(expectedPush, bat.downForce);
-        Assert.True(bat.transform.position.X < 12f, "the bat did not fly toward the bird");
+        Assert.True(bat.transform.position.X < 6f, "the bat did not fly toward the bird");
         Assert.Equal(MathF.Sign(expectedPush), MathF.Sign(bat.rb!.velocity.Y));
     }
 

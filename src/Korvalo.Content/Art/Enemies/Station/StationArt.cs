@@ -13,6 +13,7 @@ public static class StationArt
         BuskerArt.Register();
         CatArt.Register();
         BatArt.Register();
+        ShooterArt.Register();
         SpriteLibrary.RequestBake(RenderSystem.Instance.Backend);
     }
 }

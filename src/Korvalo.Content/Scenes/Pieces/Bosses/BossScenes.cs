@@ -8,5 +8,9 @@ public static class BossScenes
 #pragma warning disable CA2255
     [ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Provide() => GameScenes.Provide(GrannyBossLevel.SceneName, static () => new GrannyBossLevel());
+    internal static void Provide()
+    {
+        GameScenes.Provide(GrannyBossLevel.SceneName, static () => new GrannyBossLevel());
+        GameScenes.Provide(PigeonBossLevel.SceneName, static () => new PigeonBossLevel());
+    }
 }

@@ -26,9 +26,13 @@ public static class ParkLevelFlight
     }
 
     /// <summary>Flies the park's level at <paramref name="difficulty"/> (its difficulty code, the level number less one) in the host's runtime.</summary>
-    public static Outcome Fly(HeadlessHost host, int difficulty, int seed = DefaultSeed)
+    public static Outcome Fly(HeadlessHost host, int difficulty, int seed = DefaultSeed) =>
+        Fly(host, difficulty, seed, ParkLevel.SceneName, static () => new ParkLevel());
+
+    /// <summary>Flies a regular level of the map scene <paramref name="scene"/>, registering its builder when the build lacks it.</summary>
+    public static Outcome Fly(HeadlessHost host, int difficulty, int seed, string scene, Func<SceneBuilder> builder)
     {
-        Start(LevelChoice.Route(ParkLevel.SceneName, difficulty), seed, new[] { "--autoplay" });
+        Start(LevelChoice.Route(scene, difficulty), seed, new[] { "--autoplay" }, scene, builder);
         host.RunUntil(() => RunSummary.IsRunOver(GameManager.Instance), FrameLimit);
         var summary = RunSummary.Capture();
         var keeper = QuestManager.Instance!;
@@ -48,7 +52,7 @@ public static class ParkLevelFlight
     /// </summary>
     public static HiderOutcome FlyHiding(HeadlessHost host, int difficulty, int seed = DefaultSeed)
     {
-        Start(LevelChoice.Route(ParkLevel.SceneName, difficulty), seed, Array.Empty<string>());
+        Start(LevelChoice.Route(ParkLevel.SceneName, difficulty), seed, Array.Empty<string>(), ParkLevel.SceneName, static () => new ParkLevel());
         host.Run(2);
         EngineObject.FindObjectOfType<ParkLevelQuest>()?.startButton?.onClick.Invoke();
         var flap = new System.Numerics.Vector2(Screen.width * 0.25f, Screen.height * 0.5f);
@@ -65,14 +69,14 @@ public static class ParkLevelFlight
     }
 
     /// <summary>Opens the park at the routed level with a seeded generator, the pilot's options given as on a command line.</summary>
-    private static void Start(LevelRoute route, int seed, IReadOnlyList<string> pilotOptions)
+    private static void Start(LevelRoute route, int seed, IReadOnlyList<string> pilotOptions, string scene, Func<SceneBuilder> builder)
     {
-        if (route.Refused || route.Scene != ParkLevel.SceneName) throw new ArgumentOutOfRangeException(nameof(route), route.Refusal ?? route.Notice);
+        if (route.Refused || route.Scene != scene) throw new ArgumentOutOfRangeException(nameof(route), route.Refusal ?? route.Notice);
         Engine.Core.Random.InitState(seed);
         LevelChoice.Choose(route);
         AutoplayPiece.Configure(pilotOptions);
-        if (!SceneManager.ExistsInBuild(ParkLevel.SceneName)) SceneManager.Register(new ParkLevel());
-        SceneManager.LoadScene(ParkLevel.SceneName);
+        if (!SceneManager.ExistsInBuild(scene)) SceneManager.Register(builder());
+        SceneManager.LoadScene(scene);
     }
 
     private static string Remaining(QuestManager keeper)

@@ -32,6 +32,14 @@ public sealed class ParkLevelQuest : Behaviour
     /// <summary>Park players cruise above the drones and cans and drop in quick bursts over a target.</summary>
     public float pilotCruiseHeight = 4.6f;
     public float pilotDropInterval = 0.12f;
+    /// <summary>Whether the pilot times its drops to land on still targets (the station's people mostly stand).</summary>
+    public bool pilotAimsDrops;
+    /// <summary>Whether the pilot dodges shots and flyers (a map with shooters).</summary>
+    public bool pilotWatchesThreats;
+    /// <summary>The map whose levels this card starts; the park's unless a map scene hands its own.</summary>
+    public LoadedMap? levels;
+    public int mapIndex = ParkLevels.MapIndex;
+    public string mapName = "The park";
     private float shownFor;
     private bool birdHeld;
 
@@ -39,7 +47,7 @@ public sealed class ParkLevelQuest : Behaviour
     {
         var keeper = QuestManager.Instance;
         int difficulty = PersistentData.Instance?.LevelDifficulty ?? 0;
-        Log.Info($"The park plays {LevelNumber.Describe(difficulty)}.");
+        Log.Info($"{mapName} plays {LevelNumber.Describe(difficulty)}.");
         if (keeper is null || difficulty < 0 || difficulty >= QuestsPerMap.LevelsPerMap)
         {
             // An endless flight has no quest and no distance to the finish: no empty corner for them.
@@ -47,8 +55,8 @@ public sealed class ParkLevelQuest : Behaviour
             return;
         }
         int level = LevelNumber.FromDifficulty(difficulty);
-        keeper.MapIndex = ParkLevels.MapIndex;
-        refusal = ParkLevels.Map.ProblemOf(level);
+        keeper.MapIndex = mapIndex;
+        refusal = Levels.ProblemOf(level);
         keeper.ActivateQuest(level);
         keeper.SetImagesForQuest();
         if (refusal is null)
@@ -61,16 +69,18 @@ public sealed class ParkLevelQuest : Behaviour
         Log.Error(RefusedPrefix + refusal);
     }
 
+    private LoadedMap Levels => levels ?? ParkLevels.Map;
+
     private void OpenTopBand(int level)
     {
-        if (topBandSpawner is null || !ParkLevels.Map.TopBandGaps.TryGetValue(level, out var gap)) return;
+        if (topBandSpawner is null || !Levels.TopBandGaps.TryGetValue(level, out var gap)) return;
         topBandSpawner.distanceToSpawnsMinMax = gap;
         topBandSpawner.gameObject.SetActive(true);
     }
 
     private void AddLetters(int level)
     {
-        ParkLevels.Map.Letters.TryGetValue(level, out var letters);
+        Levels.Letters.TryGetValue(level, out var letters);
         bool hasLetters = letters is not null && letterSlots.Length >= letters.Word.Length;
         // A level without a word to collect shows no empty letter places.
         GameManager.Instance?.leters?.SetActive(hasLetters);
@@ -118,6 +128,11 @@ public sealed class ParkLevelQuest : Behaviour
             if (run is { GameStarted: true }) enabled = false;
             return;
         }
+        if (run!.GameStarted)
+        {
+            enabled = false;
+            return;
+        }
         shownFor += Time.deltaTime;
         if (shownFor < pilotReadingSeconds) return;
         var pilot = FindObjectOfType<AutoPilot>()!;
@@ -133,5 +148,7 @@ public sealed class ParkLevelQuest : Behaviour
     {
         pilot.safeHeight = pilotCruiseHeight;
         pilot.dropInterval = pilotDropInterval;
+        pilot.aimDrops = pilotAimsDrops;
+        pilot.watchThreats = pilotWatchesThreats;
     }
 }

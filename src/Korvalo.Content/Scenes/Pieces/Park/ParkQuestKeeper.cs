@@ -1,5 +1,6 @@
 using Korvalo.Content.Art.Quests;
 using Korvalo.Content.Levels.Park;
+using Korvalo.Content.Levels.Station;
 using Korvalo.Content.Scenes.Pieces.Shared;
 using Korvalo.Engine.Core;
 using Korvalo.Engine.Rendering;
@@ -9,8 +10,8 @@ using Korvalo.Game.Quests;
 namespace Korvalo.Content.Scenes.Pieces.Park;
 
 /// <summary>
-/// The quest keeper as the first level scene creates it: every map's quests (the park's from its level
-/// data; maps without data yet get empty slots), the line colours and the quest icons.
+/// The quest keeper as the first level scene creates it: every map's quests (the park's and the station's from their
+/// level data; maps without data yet get empty slots), the line colours and the quest icons.
 /// </summary>
 public static class ParkQuestKeeper
 {
@@ -50,6 +51,7 @@ public static class ParkQuestKeeper
         var maps = new QuestsPerMap?[MapCount];
         for (int i = 0; i < MapCount; i++) maps[i] = new QuestsPerMap { mapIndex = i };
         maps[ParkLevels.MapIndex] = ParkLevels.Map.Quests;
+        maps[StationLevels.MapIndex] = StationLevels.Map.Levels.Quests;
         return maps;
     }
 }

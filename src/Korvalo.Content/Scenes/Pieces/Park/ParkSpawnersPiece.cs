@@ -35,19 +35,21 @@ public static class ParkSpawnersPiece
     {
         var root = new GameObject("Spawners", camera.transform);
         root.transform.localPosition = new Vector3(Ahead, 0f, 10f);
+        // Each pool makes at load one copy more than any regular level needed at once under the pilot
+        // (bench poolpeaks): a pool that runs dry makes its copy mid-flight, a hitch and garbage.
         var pools = new GameObject("Pools");
         var s = new Spawners { Root = root };
         s.Air = Spawner<ItemsSpawner>(root, "AirEnemies", distance, AirGap, new Vector3(0f, groundTop - camera.transform.position.Y, 0f),
-            Pool(pools, "Eagles", AirEnemyTemplates.Eagle(), 3), Pool(pools, "Drones", AirEnemyTemplates.Drone(false), 3),
-            Pool(pools, "MovingDrones", AirEnemyTemplates.Drone(true), 3), Pool(pools, "FlyingCans", AirEnemyTemplates.FlyingCan(), 3));
+            Pool(pools, "Eagles", AirEnemyTemplates.Eagle(), 3), Pool(pools, "Drones", AirEnemyTemplates.Drone(false), 5),
+            Pool(pools, "MovingDrones", AirEnemyTemplates.Drone(true), 5), Pool(pools, "FlyingCans", AirEnemyTemplates.FlyingCan(), 5));
         s.Air.spawnWithinHeightRange = true;
         s.Air.range = new Vector2(1.6f, 5f);
         s.Ground = Spawner<GroundEnSpawner>(root, "GroundEnemies", distance, GroundGap, new Vector3(2f, groundTop - camera.transform.position.Y, 0f),
-            Pool(pools, "Grannies", GroundEnemyTemplates.Walker(TypeOfObject.Granny), 3), Pool(pools, "Grandpas", GroundEnemyTemplates.Walker(TypeOfObject.Grandpa), 3),
-            Pool(pools, "PhoneGirls", GroundEnemyTemplates.Walker(TypeOfObject.PhoneGirl), 2), Pool(pools, "Targets", GroundEnemyTemplates.Target(), 2),
-            Pool(pools, "Bins", GroundEnemyTemplates.TrashBin(), 2), Pool(pools, "Pigeons", GroundEnemyTemplates.EnemyPigeon(), 3),
+            Pool(pools, "Grannies", GroundEnemyTemplates.Walker(TypeOfObject.Granny), 6), Pool(pools, "Grandpas", GroundEnemyTemplates.Walker(TypeOfObject.Grandpa), 5),
+            Pool(pools, "PhoneGirls", GroundEnemyTemplates.Walker(TypeOfObject.PhoneGirl), 5), Pool(pools, "Targets", GroundEnemyTemplates.Target(), 5),
+            Pool(pools, "Bins", GroundEnemyTemplates.TrashBin(), 6), Pool(pools, "Pigeons", GroundEnemyTemplates.EnemyPigeon(), 5),
             Pool(pools, "JumpingCans", AirEnemyTemplates.JumpingCan(), 2));
-        s.Special = Spawner<ItemsSpawner>(root, "Special", distance, SpecialGap, new Vector3(4f, 0f, 0f), Pool(pools, "Mines", HazardTemplates.MineOnBalloon(), 2));
+        s.Special = Spawner<ItemsSpawner>(root, "Special", distance, SpecialGap, new Vector3(4f, 0f, 0f), Pool(pools, "Mines", HazardTemplates.MineOnBalloon(), 4));
         s.Special.spawnWithinHeightRange = true;
         s.Special.range = new Vector2(groundTop + 1.5f - camera.transform.position.Y, groundTop + 3.5f - camera.transform.position.Y);
         s.PowerUps = Spawner<ItemsSpawner>(root, "PowerUps", distance, PowerUpGap, new Vector3(6f, 0f, 0f), Pool<PowerUpBoyPool>(pools, "PowerUpBalloons", HazardTemplates.PowerUpBalloon(), 1));
@@ -85,7 +87,7 @@ public static class ParkSpawnersPiece
         return drone;
     }
 
-    private static T Spawner<T>(GameObject root, string name, FloatVariable distance, Vector2 gap, Vector3 local, params ObjectPool[] pools) where T : ItemsSpawner, new()
+    internal static T Spawner<T>(GameObject root, string name, FloatVariable distance, Vector2 gap, Vector3 local, params ObjectPool[] pools) where T : ItemsSpawner, new()
     {
         var go = new GameObject(name, root.transform);
         go.transform.localPosition = local;
@@ -98,8 +100,8 @@ public static class ParkSpawnersPiece
         return spawner;
     }
 
-    private static ObjectPool Pool(GameObject parent, string name, GameObject template, int amount) => Pool<ObjectPool>(parent, name, template, amount);
+    internal static ObjectPool Pool(GameObject parent, string name, GameObject template, int amount) => Pool<ObjectPool>(parent, name, template, amount);
 
-    private static T Pool<T>(GameObject parent, string name, GameObject template, int amount) where T : ObjectPool, new() =>
+    internal static T Pool<T>(GameObject parent, string name, GameObject template, int amount) where T : ObjectPool, new() =>
         PoolPiece.Add<T>(name, template, amount, parent.transform);
 }

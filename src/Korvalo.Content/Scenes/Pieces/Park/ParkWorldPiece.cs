@@ -57,10 +57,10 @@ public static class ParkWorldPiece
         // The ground the level opens with reaches past the right edge of the first view, so the generator
         // never has to catch up while the player is looking.
         float viewHalfWidth = camera.orthographicSize * 16f / 9f;
-        return AddGround(world.transform, startX, view.X + viewHalfWidth + ParkArt.GroundWidth);
+        return AddGround(world.transform, startX, view.X + viewHalfWidth + ParkArt.GroundWidth, ParkArt.Ground, ParkArt.GroundWidth, ParkArt.GroundOverlap);
     }
 
-    private static void AddMarker<T>(string name, Transform camera, float ahead) where T : Behaviour, new()
+    internal static void AddMarker<T>(string name, Transform camera, float ahead) where T : Behaviour, new()
     {
         var marker = new GameObject(name, camera);
         marker.transform.localPosition = new Vector3(ahead, 0f, 0f);
@@ -71,7 +71,7 @@ public static class ParkWorldPiece
     /// The park's ground is flat, so one long floor rides with the camera under the grass instead of a
     /// collider on every piece: recycled pieces then cost the physics world nothing.
     /// </summary>
-    private static void AddFloor(Transform camera)
+    internal static void AddFloor(Transform camera)
     {
         var floor = new GameObject("Floor", camera) { tag = StaticConstants.floor, layer = GameLayers.Ground };
         floor.transform.position = new Vector3(camera.position.X, GroundTop - FloorDepth * 0.5f, 0f);
@@ -96,7 +96,7 @@ public static class ParkWorldPiece
     }
 
     /// <summary>An endless strip: one repeating copy with a neighbour on each side, so the jump is never seen.</summary>
-    private static void AddStrip(Transform world, float cameraX, string name, string sprite, Vector3 position, float scale, float effect, string layer, int order, Color? tint = null)
+    internal static void AddStrip(Transform world, float cameraX, string name, string sprite, Vector3 position, float scale, float effect, string layer, int order, Color? tint = null)
     {
         // A layer follows the camera by its share of the camera's x, so it starts that much behind to
         // sit where it was placed while the camera is at its start.
@@ -114,15 +114,16 @@ public static class ParkWorldPiece
         strip.AddComponent<ParallaxRepeater>().parallaxEffect = effect;
     }
 
-    private static PlatformGenerator AddGround(Transform world, float startX, float endX)
+    /// <summary>The ground laid from a pool of <paramref name="sprite"/> pieces, <paramref name="width"/> wide and overlapping by <paramref name="overlap"/>.</summary>
+    internal static PlatformGenerator AddGround(Transform world, float startX, float endX, string sprite, float width, float overlap)
     {
-        var template = GroundTemplate();
+        var template = GroundTemplate(sprite, width);
         var poolObject = new GameObject("GroundPool", world);
         var pool = poolObject.AddComponent<ObjectPool>();
         pool.prewarmedAmount = GroundPieces;
         pool.Template = template;
 
-        var start = LayStartingGround(world, template, pool, startX, endX);
+        var start = LayStartingGround(world, template, pool, startX, endX, width - overlap);
         var generatorObject = new GameObject("GroundGenerator", world);
         var generator = generatorObject.AddComponent<PlatformGenerator>();
         generator.platformsArea1Pool = pool;
@@ -134,9 +135,8 @@ public static class ParkWorldPiece
     /// Lays the level's first pieces by hand, overlapping like the generator's and each drawn over the next;
     /// the last one is where the generator carries on. They go back to the pool once passed, like any other piece.
     /// </summary>
-    private static GameObject LayStartingGround(Transform world, GameObject template, ObjectPool pool, float startX, float endX)
+    private static GameObject LayStartingGround(Transform world, GameObject template, ObjectPool pool, float startX, float endX, float step)
     {
-        float step = ParkArt.GroundWidth - ParkArt.GroundOverlap;
         int count = Math.Max(1, (int)MathF.Ceiling((endX - startX) / step) + 1);
         GameObject last = null!;
         for (int i = 0; i < count; i++)
@@ -157,21 +157,21 @@ public static class ParkWorldPiece
         return copy;
     }
 
-    /// <summary>One ground piece: grass, a sandy path and soil. Pieces are only seen; the floor is one collider.</summary>
-    private static GameObject GroundTemplate()
+    /// <summary>One ground piece (the park's grass and path, the station's platform). Pieces are only seen; the floor is one collider.</summary>
+    private static GameObject GroundTemplate(string sprite, float width)
     {
         var piece = GameObject.CreateTemplate("Ground");
         piece.tag = StaticConstants.floor;
         piece.layer = GameLayers.Ground;
         var renderer = piece.AddComponent<SpriteRenderer>();
-        renderer.sprite = SpriteLibrary.Get(ParkArt.Ground);
+        renderer.sprite = SpriteLibrary.Get(sprite);
         renderer.sortingLayerName = SortingLayers.DefaultName;
         piece.AddComponent<PlatformsToSpawn>();
-        piece.AddComponent<ObjectDestroyer>().deleteAfter = ParkArt.GroundWidth;
+        piece.AddComponent<ObjectDestroyer>().deleteAfter = width;
         return piece;
     }
 
-    private static GameObject Sprite(Transform parent, string name, string sprite, Vector3 position, string layer, int order)
+    internal static GameObject Sprite(Transform parent, string name, string sprite, Vector3 position, string layer, int order)
     {
         var go = new GameObject(name, parent);
         go.transform.position = position;

@@ -37,7 +37,7 @@ public static class DroppingsPiece
 
     public static void AddSharedPools()
     {
-        if (!PoolPiece.SceneHas<PoopSpritePool>()) Pool<PoopSpritePool>("Splats", EffectTemplates.Splat(), 8);
+        if (!PoolPiece.SceneHas<PoopSpritePool>()) Pool<PoopSpritePool>("Splats", EffectTemplates.Splat(), 10);
         if (!PoolPiece.SceneHas<ExplosionOnHitPool>()) Pool<ExplosionOnHitPool>("Explosions", EffectTemplates.Explosion(), 4);
         if (PoolPiece.SceneHas<SplatterSystem>()) return;
         var holder = new GameObject("Splatter");

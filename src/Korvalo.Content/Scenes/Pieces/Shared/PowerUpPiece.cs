@@ -37,6 +37,7 @@ public static class PowerUpPiece
     public static MoveToAPosition Add(PowerUpPlayer manager, GameObject bird)
     {
         EnsureArt();
+        CountText.Prepare();
         if (bird.GetComponent<ShieldScript>() is null) bird.AddComponent<ShieldScript>();
         if (bird.GetComponent<MinimizeScript>() is null) bird.AddComponent<MinimizeScript>();
         manager.powerUpShield = ShieldBubble(manager.transform);
@@ -66,6 +67,9 @@ public static class PowerUpPiece
         Sprite(bubble, PowerUpArt.ShieldBubble, 6);
         bubble.AddComponent<CircleCollider2D>().radius = BubbleRadius;
         bubble.AddComponent<ShieldCollision>();
+        // Switched on once while the level is built, so the first shield of a flight does not make its
+        // collider's shapes and wake its parts mid-flight.
+        bubble.SetActive(true);
         bubble.SetActive(false);
         return bubble;
     }
@@ -85,6 +89,9 @@ public static class PowerUpPiece
         sparks.additive = true;
         sparks.sortingLayerName = ArtSetup.PlayLayer;
         sparks.sortingOrder = 5;
+        // 18 a second for 0.45 s: a handful alive at once, stored before the first pick-up.
+        sparks.maxParticles = 16;
+        sparks.Prepare();
         glow.SetActive(false);
         return glow;
     }

@@ -44,7 +44,8 @@ public static class RingChainPiece
         voice.outputAudioMixerGroup = GameMixer.Instance.FindGroup(GameMixer.EffectsGroup);
         var pool = poolObject.AddComponent<RingsPool>();
         pool.template = RingTemplate(missTest || course);
-        pool.prewarmedAmount = 6;
+        // Two chains of five can be out at once; more would make rings mid-flight.
+        pool.prewarmedAmount = 2 * LevelPowerUpsPiece.RingsPerChain;
         poolObject.SetActive(true);
         return new Parts(manager, pool);
     }

@@ -106,7 +106,8 @@ public static class StationEnemyTemplates
         EnemyParts.Hittable<HitBehaviour>(root, TypeOfObject.Bat, ClassOfObject.Monster, (int)Points.points15);
         var move = root.AddComponent<EagleMovement>();
         move.leftForce = 2.2f;
-        move.aggroToPlayer = 20f;
+        // It only starts hunting the bird's height when close: a bird that sees it coming can still climb or dive past.
+        move.aggroToPlayer = 7f;
         var g = EnemyParts.Graphic(root, BatArt.Controller);
         Shaded(EnemyRig.Part(g, "WingFar", BatArt.WingFar, 0.12f, 0.06f, 0));
         EnemyRig.Part(g, "Body", BatArt.Body, 0f, 0f, 1);

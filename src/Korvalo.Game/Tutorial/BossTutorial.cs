@@ -24,6 +24,8 @@ public sealed class BossTutorial : Tutorial
     /// <summary>The bird stops a little past a cannon, so the drop the sergeant asks for lands on it.</summary>
     public const float CannonStopOffset = 0.2f;
     public const float CannonStopWithin = 0.1f;
+    /// <summary>A player who never taps is not kept from the fight: it begins by itself after this long.</summary>
+    public const float ReadyWaitSeconds = 8f;
 
     public ConversationTrigger? dialouge;
     public RectTransform? handParent;
@@ -38,6 +40,7 @@ public sealed class BossTutorial : Tutorial
     public int index;
 
     private readonly LessonBird bird = new();
+    private float readySince = float.MaxValue;
     private Action<EventParam>? onNextPart;
     private Action? allowShooting, release, hideHandAndHalf;
 
@@ -81,7 +84,7 @@ public sealed class BossTutorial : Tutorial
             case 2 when ReachedCannon(PigeonCannon2):
                 Explain(TutorialConversations.PigeonCannonSecond, 1f);
                 break;
-            case ReadyStep when LeftHalfTouched():
+            case ReadyStep when LeftHalfTouched() || Time.time - readySince >= ReadyWaitSeconds:
                 Manager?.Runtime.StopConversation();
                 Manager?.PauseBirdButNotRb(false, false);
                 index = FightStep;
@@ -123,7 +126,9 @@ public sealed class BossTutorial : Tutorial
         var cannon = index == 0 ? PigeonCannon : index == 2 ? PigeonCannon2 : null;
         if (index is not (0 or 2) || (cannon is not null && cannon.activeInHierarchy)) return;
         index += 2;
-        if (index == ReadyStep) pigeonSpawner?.SetActive(true);
+        if (index != ReadyStep) return;
+        pigeonSpawner?.SetActive(true);
+        readySince = Time.time;
     }
 
     private bool ReachedCannon(GameObject? cannon) =>
@@ -169,6 +174,7 @@ public sealed class BossTutorial : Tutorial
         // Only an explanation moves on: a stray drop on a cannon between lessons leaves the count alone.
         else return;
         index++;
+        if (index == ReadyStep) readySince = Time.time;
     }
 
     private void FaceTheBoss()

@@ -25,6 +25,7 @@ public sealed class TrainingGroundsLevel : SceneBuilder
 
     public LevelScene? Built { get; private set; }
     public TrainingLessonsPiece.Parts? Lessons { get; private set; }
+    public BossLessonPiece.Parts? BossLesson { get; private set; }
 
     public override string Name => SceneName;
 
@@ -54,7 +55,17 @@ public sealed class TrainingGroundsLevel : SceneBuilder
         if (!tutorial) return;
         var canvas = TutorialCanvasPiece.Add();
         SergeantPiece.Add();
-        Lessons = TrainingLessonsPiece.Add(spawners, canvas);
+        if (difficulty == DifficultyTraining.BossTutorial) AddBossLesson(level, bird, spawners, canvas);
+        else Lessons = TrainingLessonsPiece.Add(spawners, canvas);
+    }
+
+    private void AddBossLesson(LevelScene level, GameObject bird, TrainingSpawnersPiece.Parts spawners, TutorialCanvasPiece.Parts canvas)
+    {
+        // The tutorial boss's cans cost a third of the bird's health, as any boss's attacks do.
+        var contacts = bird.GetComponent<CollisionPlayerLogic>();
+        if (contacts is not null) contacts.bossFight = true;
+        var manager = TrainingLessonsPiece.AddManager(canvas, openings: false);
+        BossLesson = BossLessonPiece.Add(manager, level.Camera, spawners);
     }
 
     private static void AddRingsRamp(Game.World.ItemsSpawner rings, FloatVariable distance, IntVariable ringsCounted, HudText endRings)

@@ -27,16 +27,7 @@ public static class TrainingLessonsPiece
 
     public static Parts Add(TrainingSpawnersPiece.Parts spawners, TutorialCanvasPiece.Parts canvas)
     {
-        TrainingConversations.Install(DialogueRuntime.Shared);
-        var host = new GameObject("TutorialManager");
-        host.SetActive(false);
-        var manager = host.AddComponent<TutorialManager>();
-        manager.images = new Engine.UI.Image?[] { canvas.Left, canvas.Right };
-        manager.hand = canvas.Hand;
-        manager.handParent = canvas.HandParent;
-        Trigger(host, "FirstLessonOpening", TrainingConversations.FirstWelcome);
-        Trigger(host, "SecondLessonOpening", TrainingConversations.SecondWelcome);
-        host.SetActive(true);
+        var manager = AddManager(canvas, openings: true);
 
         var lessons = new GameObject("Lessons");
         lessons.SetActive(false);
@@ -47,6 +38,29 @@ public static class TrainingLessonsPiece
         end.Order = 2;
         lessons.SetActive(true);
         return new Parts(manager, flying, shooting, shield);
+    }
+
+    /// <summary>
+    /// The lessons' manager over the tutorial canvas. With <paramref name="openings"/> each list position
+    /// has its opening conversation; without, the chosen lesson starts at once (the boss lesson opens
+    /// with the fight already under way).
+    /// </summary>
+    public static TutorialManager AddManager(TutorialCanvasPiece.Parts canvas, bool openings)
+    {
+        TrainingConversations.Install(DialogueRuntime.Shared);
+        var host = new GameObject("TutorialManager");
+        host.SetActive(false);
+        var manager = host.AddComponent<TutorialManager>();
+        manager.images = new Engine.UI.Image?[] { canvas.Left, canvas.Right };
+        manager.hand = canvas.Hand;
+        manager.handParent = canvas.HandParent;
+        if (openings)
+        {
+            Trigger(host, "FirstLessonOpening", TrainingConversations.FirstWelcome);
+            Trigger(host, "SecondLessonOpening", TrainingConversations.SecondWelcome);
+        }
+        host.SetActive(true);
+        return manager;
     }
 
     private static void Trigger(GameObject host, string name, string conversation)

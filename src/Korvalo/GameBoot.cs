@@ -303,6 +303,10 @@ internal sealed class GameBoot : IDisposable
     {
         string level = (options.Level ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
         Content.Scenes.Pieces.Shared.AutoplayPiece.Configure(new[] { "--autoplay", "--level", level });
+        // The soak plays a returning player: the first tutorial and the menu's walkthrough are behind them,
+        // so its visits to the menu lead back to the park instead of into the training grounds.
+        SettingsStore.SetInt(Game.Profile.StoredKeys.FirstTutorialEnded, 1);
+        SettingsStore.SetInt(Game.Tutorial.MenuWalkthrough.DoneKey, 1);
         Runtime.Current.AddSystem(new SoakRun(minutes, options.Report));
         Log.Info($"Soak of {minutes} min: the pilot flies from level {level}.");
     }

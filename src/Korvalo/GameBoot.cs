@@ -253,6 +253,7 @@ internal sealed class GameBoot : IDisposable
         if (options.Soak is int minutes) StartSoak(minutes);
         GameScenes.RegisterAll();
         Content.Scenes.Title.LoadingScreen.Install();
+        Content.Scenes.Pieces.Shared.NoticeToast.Install();
         if (options.Dev) FrameTimeOverlay.Add();
         var transport = options.NoBackend ? null : new HttpBackendTransport(BackendReady);
         var online = OnlinePiece.Ensure(transport, new DeviceSecretFile(dataFolder));

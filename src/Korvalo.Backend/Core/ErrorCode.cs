@@ -31,5 +31,6 @@ public enum ErrorCode
     RequestIdConflict = 1217,
     LinkTargetRefused = 1218,
     TooManyRequests = 1219,
+    EarningLimitReached = 1220,
     InternalError = 1299,
 }

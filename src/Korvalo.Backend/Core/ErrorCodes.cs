@@ -19,6 +19,7 @@ public static class ErrorCodes
         ErrorCode.PriceMismatch => (int)HttpStatusCode.Conflict,
         ErrorCode.AlreadyOwned => (int)HttpStatusCode.Conflict,
         ErrorCode.RequestIdConflict => (int)HttpStatusCode.Conflict,
+        ErrorCode.EarningLimitReached => (int)HttpStatusCode.Conflict,
         ErrorCode.ItemNotFound => (int)HttpStatusCode.NotFound,
         ErrorCode.CatalogNotFound => (int)HttpStatusCode.NotFound,
         ErrorCode.StatisticNotFound => (int)HttpStatusCode.NotFound,

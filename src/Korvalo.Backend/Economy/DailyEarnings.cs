@@ -25,7 +25,7 @@ public static class DailyEarnings
         var total = earned.GetValueOrDefault(currency) + amount;
         if (total > PerDay(limits, currency))
         {
-            throw new BackendException(ErrorCode.InvalidParams, $"At most {PerDay(limits, currency)} {currency} can be earned per day",
+            throw new BackendException(ErrorCode.EarningLimitReached, $"At most {PerDay(limits, currency)} {currency} can be earned per day",
                 new Dictionary<string, string[]> { ["featherAmount"] = ["is above what play can earn today"] });
         }
 

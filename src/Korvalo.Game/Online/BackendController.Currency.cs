@@ -48,14 +48,31 @@ public sealed partial class BackendController
     private void Add(string name, int amount) =>
         RunFunction("Add" + name + "Currency", new { featherAmount = amount }, reply =>
         {
+            bool limit = AtEarningLimit(reply, name);
+            // The server's numbers are the truth after a refusal: the check puts back what the screen added.
+            if (limit) balanceCheckDue = true;
             ChangeAnswered(reply);
             if (!reply.Ok)
             {
                 Log.Warning($"Add{name}Currency {amount} failed: {reply.Error!.ErrorMessage}");
-                GoToSignIn();
+                if (!limit) GoToSignIn();
             }
             LoadingProgress(false);
         });
+
+    /// <summary>
+    /// The day's earning limit is a plain answer, not a lost session: the player is told so where they
+    /// are, and the feathers are not sent again.
+    /// </summary>
+    private static bool AtEarningLimit(BackendReply reply, string currencyName)
+    {
+        if (reply.Error?.Error != BackendError.EarningLimitReached) return false;
+        Services.Get<Ui.IPlayerNotice>()?.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, EarningLimitNotice, currencyName.ToLowerInvariant()));
+        return true;
+    }
+
+    /// <summary>What the player reads when play has earned all the feathers of one kind a day allows.</summary>
+    public const string EarningLimitNotice = "That's all the {0} feathers you can earn today. More tomorrow!";
 
     /// <summary>
     /// A claim or a purchase: the change goes to the server first and the local balance follows only
@@ -175,7 +192,7 @@ public sealed partial class BackendController
             if (!reply.Ok)
             {
                 Log.Warning(reply.Error!.ErrorMessage);
-                GoToSignIn();
+                if (!AtEarningLimit(reply, "Silver")) GoToSignIn();
                 return;
             }
             AdjustLocal(Silver, 100);

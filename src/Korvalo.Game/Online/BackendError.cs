@@ -13,6 +13,8 @@ public sealed class BackendError
     public const int ServiceUnavailable = 1123;
     public const int InvalidEmailOrPassword = 1142;
     public const int NotAuthenticated = 1200;
+    /// <summary>The feathers would pass the day's earning limit of their currency: nothing was added.</summary>
+    public const int EarningLimitReached = 1220;
     public const int InternalError = 1299;
     /// <summary>Our own code: the answer arrived but could not be read.</summary>
     public const int UnreadableAnswer = -1;

@@ -368,7 +368,7 @@ public abstract class FunctionTests : BackendTest
 
         var moreGold = await backend.Client.CallAsync(owner, "AddGoldCurrency", new { featherAmount = 1 });
 
-        Assert.Equal((400, 1000), (moreGold.StatusCode, moreGold.ErrorCode));
+        Assert.Equal((409, 1220), (moreGold.StatusCode, moreGold.ErrorCode));
         var balances = await backend.Client.BalancesAsync(owner);
         Assert.Equal((10 + 25, 500 + 2 * 500), (balances["GF"], balances["SF"]));
         await backend.Client.AssertLedgerMatchesBalancesAsync(owner);

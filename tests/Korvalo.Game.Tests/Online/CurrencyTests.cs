@@ -62,6 +62,61 @@ public sealed class CurrencyTests : OnlineTest
         Assert.Equal(0, Backend.Balances["PF"]);
     }
 
+    public static TheoryData<string, Action<BackendController>> SilverEarnings => new()
+    {
+        { "a run's silver", b => b.ChangeCurrency("SF", 40) },
+        { "the silver reward", b => b.GiveSilverFeatherReward() },
+    };
+
+    [Theory]
+    [MemberData(nameof(SilverEarnings))]
+    public void TheDaysEarningLimitIsToldToThePlayerWhoStaysInTheGame(string earning, Action<BackendController> earn)
+    {
+        var notices = new Notices();
+        Services.Register<Korvalo.Game.Ui.IPlayerNotice>(notices, ServiceLifetime.Game);
+        var (menu, signIn) = ErrorPanels();
+        Server.Override = c => c.Path.EndsWith("AddSilverCurrency") ? FakeBackendTransport.Error(BackendError.EarningLimitReached, 409, "At most 200000 SF can be earned per day") : null;
+
+        earn(Backend);
+        Host.Run(600);
+
+        Assert.Equal(new[] { "That's all the silver feathers you can earn today. More tomorrow!" }, notices.Shown);
+        Assert.True(menu.activeSelf, earning);
+        Assert.False(signIn.activeSelf, earning);
+        Assert.Single(Server.Calls, c => c.Path.EndsWith("AddSilverCurrency"));
+        // Nothing was added on the server, so the screen shows the server's silver again.
+        Assert.Equal(500, Backend.Balances["SF"]);
+    }
+
+    [Fact]
+    public void AnyOtherRefusedAdditionStillLeadsToSignIn()
+    {
+        var (menu, signIn) = ErrorPanels();
+        Server.Override = c => c.Path.EndsWith("AddSilverCurrency") ? FakeBackendTransport.Error(BackendError.NotAuthenticated, 401) : null;
+
+        Backend.ChangeCurrency("SF", 40);
+
+        Assert.False(menu.activeSelf);
+        Assert.True(signIn.activeSelf);
+    }
+
+    private static (GameObject Menu, GameObject SignIn) ErrorPanels()
+    {
+        var menu = new GameObject("Main");
+        var signIn = new GameObject("SignIn");
+        signIn.SetActive(false);
+        var panels = new GameObject("Errors").AddComponent<BackendErrorPanels>();
+        panels.MainCanvas = menu;
+        panels.SignInCanvas = signIn;
+        return (menu, signIn);
+    }
+
+    private sealed class Notices : Korvalo.Game.Ui.IPlayerNotice
+    {
+        public readonly List<string> Shown = new();
+        public void Show(string text) => Shown.Add(text);
+    }
+
     [Fact]
     public void OneDailyGrantOfSeveralItemsCountsAsOneDay()
     {

@@ -22,6 +22,8 @@ public sealed class AnalyticsSink : Behaviour, IAnalytics
     public Action<string, Action<BackendReply>>? post;
     /// <summary>True once the player is signed in, so events are stored under their id.</summary>
     public Func<bool>? ready;
+    /// <summary>The wall clock; the sink's daily bound counts UTC days.</summary>
+    public Func<DateTime> utcNow = () => DateTime.UtcNow;
 
     private readonly LinkedList<string> queue = new();
     private readonly RetryDelay retry = new();
@@ -30,6 +32,8 @@ public sealed class AnalyticsSink : Behaviour, IAnalytics
     private int batchLeft;
     private float nextSend;
     private int dropped;
+    /// <summary>Once today's bound is used up nothing is sent until the next UTC day: every batch would be refused.</summary>
+    private DateTime heldUntil;
 
     public static AnalyticsSink? Instance => slot.Value;
     public int Queued => queue.Count;
@@ -72,7 +76,7 @@ public sealed class AnalyticsSink : Behaviour, IAnalytics
     protected override void Update()
     {
         if (inFlight > 0 || queue.Count == 0 || post is null) return;
-        if (Time.realtimeSinceStartup < nextSend || !(ready?.Invoke() ?? true)) return;
+        if (Time.realtimeSinceStartup < nextSend || !(ready?.Invoke() ?? true) || HeldForToday()) return;
         SendBatch();
     }
 
@@ -104,6 +108,7 @@ public sealed class AnalyticsSink : Behaviour, IAnalytics
         if (reply.Ok || Permanent(reply.Error!))
         {
             if (!reply.Ok) Log.Warning($"Analytics: {count} events refused and dropped: {reply.Error}");
+            if (reply.Error?.Error == TodaysBoundUsed) HoldUntilTomorrow();
             for (int i = 0; i < batchLeft && queue.Count > 0; i++) queue.RemoveFirst();
             batchLeft = 0;
             retry.waitingTime = RetryDelay.First;
@@ -114,8 +119,18 @@ public sealed class AnalyticsSink : Behaviour, IAnalytics
         nextSend = Time.realtimeSinceStartup + retry.Next();
     }
 
+    private const int TodaysBoundUsed = 1219;
+
+    private void HoldUntilTomorrow()
+    {
+        heldUntil = utcNow().Date.AddDays(1);
+        Log.Info($"Analytics: today's bound is used up; nothing more is sent before {heldUntil:yyyy-MM-dd HH:mm} UTC.");
+    }
+
+    private bool HeldForToday() => heldUntil != default && utcNow() < heldUntil;
+
     /// <summary>A batch the sink will never take (malformed, or today's bound used up) is not sent again.</summary>
-    private static bool Permanent(BackendError error) => error.Error is 1000 or 1219 && error.HttpCode is >= 400 and < 500;
+    private static bool Permanent(BackendError error) => error.Error is 1000 or TodaysBoundUsed && error.HttpCode is >= 400 and < 500;
 
     private static string Quote(string text) => JsonSerializer.Serialize(text);
 }

@@ -92,6 +92,28 @@ public class AnalyticsSinkTests : GameTest
     }
 
     [Fact]
+    public void OnceTodaysBoundIsUsedUpNothingIsSentBeforeTheNextUtcDay()
+    {
+        var now = new DateTime(2026, 12, 25, 23, 0, 0, DateTimeKind.Utc);
+        StartSink();
+        sink.utcNow = () => now;
+        sink.LogEvent("one");
+        Host.Step();
+        var (_, done) = posts[0];
+        posts.Clear();
+        done(BackendReply.FromHttp(429, "{\"code\":1219,\"status\":429,\"error\":\"TooManyRequests\",\"message\":\"bound\"}", null));
+
+        sink.LogEvent("later");
+        Host.RunSeconds(30f);
+        Assert.Empty(posts);
+
+        now = now.AddHours(1);
+        Host.RunSeconds(sink.sendEverySeconds + 0.1f);
+        Accept();
+        Assert.Equal(new[] { "later" }, stored);
+    }
+
+    [Fact]
     public void EventsDroppedWhileTheirBatchIsOnTheWayAreNotCountedTwice()
     {
         StartSink(maxQueued: 3);

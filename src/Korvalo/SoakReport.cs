@@ -14,6 +14,8 @@ internal sealed class SoakReport : ILogSink
     private readonly string? path;
     private readonly List<double> residentMb = new();
     private readonly List<double> heapMb = new();
+    private readonly List<double> committedMb = new();
+    private readonly List<double> anonymousMb = new();
     private readonly List<double> liveObjects = new();
     private readonly List<double> physicsBodies = new();
 
@@ -58,8 +60,13 @@ internal sealed class SoakReport : ILogSink
 
     public void Sample(TimeSpan elapsed)
     {
-        double resident = ResidentMegabytes();
+        double resident = StatusMegabytes("VmRSS:") ?? Environment.WorkingSet / 1048576.0;
+        // Resident memory outside the files mapped in: the managed heap's pages and everything native.
+        double anonymous = StatusMegabytes("RssAnon:") ?? 0;
         double heap = GC.GetTotalMemory(false) / 1048576.0;
+        var gc = GC.GetGCMemoryInfo();
+        double committed = gc.TotalCommittedBytes / 1048576.0;
+        var largeObjects = gc.GenerationInfo[3];
         // Every game object has its transform: the objects the scenes hold, to set against the heap's.
         int objects = EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Count;
         liveObjects.Add(objects);
@@ -68,21 +75,23 @@ internal sealed class SoakReport : ILogSink
         physicsBodies.Add(bodies);
         residentMb.Add(Math.Round(resident, 1));
         heapMb.Add(Math.Round(heap, 1));
+        committedMb.Add(Math.Round(committed, 1));
+        anonymousMb.Add(Math.Round(anonymous, 1));
         NextSampleAt = TimeSpan.FromMinutes(residentMb.Count);
         lastSampleAt = elapsed;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Soak minute {(int)elapsed.TotalMinutes}: frames {Time.frameCount}, RSS {resident:F1} MB, heap {heap:F1} MB, GC {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, objects {objects}, bodies {bodies}, levels {Levels} (endless {Endless}), wins {Wins}, defeats {Defeats}, errors {Errors}"));
+            $"Soak minute {(int)elapsed.TotalMinutes}: frames {Time.frameCount}, RSS {resident:F1} MB (anonymous {anonymous:F1}), heap {heap:F1} MB, committed {committed:F1} MB (large objects {largeObjects.SizeAfterBytes / 1048576.0:F1}, {largeObjects.FragmentationAfterBytes / 1048576.0:F1} free), GC {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, objects {objects}, bodies {bodies}, levels {Levels} (endless {Endless}), wins {Wins}, defeats {Defeats}, errors {Errors}"));
     }
 
-    /// <summary>VmRSS from /proc where there is one, else the working set the runtime reports.</summary>
-    private static double ResidentMegabytes()
+    /// <summary>A memory line of /proc/self/status in megabytes; null where there is no such file or line.</summary>
+    private static double? StatusMegabytes(string field)
     {
         try
         {
             foreach (var line in File.ReadLines("/proc/self/status"))
             {
-                if (!line.StartsWith("VmRSS:", StringComparison.Ordinal)) continue;
-                var kb = line.AsSpan(6).Trim();
+                if (!line.StartsWith(field, StringComparison.Ordinal)) continue;
+                var kb = line.AsSpan(field.Length).Trim();
                 int space = kb.IndexOf(' ');
                 if (space > 0) kb = kb[..space];
                 if (long.TryParse(kb, NumberStyles.Integer, CultureInfo.InvariantCulture, out long value)) return value / 1024.0;
@@ -91,7 +100,7 @@ internal sealed class SoakReport : ILogSink
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
         }
-        return Environment.WorkingSet / 1048576.0;
+        return null;
     }
 
     public void Finish(TimeSpan elapsed)
@@ -133,6 +142,8 @@ internal sealed class SoakReport : ILogSink
             json.WriteNumber("gen2", GC.CollectionCount(2));
             WriteSeries(json, "rssMb", residentMb);
             WriteSeries(json, "heapMb", heapMb);
+            WriteSeries(json, "committedMb", committedMb);
+            WriteSeries(json, "anonymousMb", anonymousMb);
             WriteSeries(json, "objects", liveObjects);
             WriteSeries(json, "bodies", physicsBodies);
             json.WriteEndObject();

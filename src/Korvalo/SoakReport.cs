@@ -67,6 +67,7 @@ internal sealed class SoakReport : ILogSink
         var gc = GC.GetGCMemoryInfo();
         double committed = gc.TotalCommittedBytes / 1048576.0;
         var largeObjects = gc.GenerationInfo[3];
+        string native = NativeText();
         // Every game object has its transform: the objects the scenes hold, to set against the heap's.
         int objects = EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Count;
         liveObjects.Add(objects);
@@ -80,7 +81,16 @@ internal sealed class SoakReport : ILogSink
         NextSampleAt = TimeSpan.FromMinutes(residentMb.Count);
         lastSampleAt = elapsed;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Soak minute {(int)elapsed.TotalMinutes}: frames {Time.frameCount}, RSS {resident:F1} MB (anonymous {anonymous:F1}), heap {heap:F1} MB, committed {committed:F1} MB (large objects {largeObjects.SizeAfterBytes / 1048576.0:F1}, {largeObjects.FragmentationAfterBytes / 1048576.0:F1} free), GC {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, objects {objects}, bodies {bodies}, levels {Levels} (endless {Endless}), wins {Wins}, defeats {Defeats}, errors {Errors}"));
+            $"Soak minute {(int)elapsed.TotalMinutes}: frames {Time.frameCount}, RSS {resident:F1} MB (anonymous {anonymous:F1}), heap {heap:F1} MB, committed {committed:F1} MB (large objects {largeObjects.SizeAfterBytes / 1048576.0:F1}, {largeObjects.FragmentationAfterBytes / 1048576.0:F1} free){native}, GC {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, objects {objects}, bodies {bodies}, levels {Levels} (endless {Endless}), wins {Wins}, defeats {Defeats}, errors {Errors}"));
+    }
+
+    /// <summary>The C allocator's and SQLite's figures, where the platform has them.</summary>
+    private static string NativeText()
+    {
+        var text = new System.Text.StringBuilder();
+        if (NativeMemory.Allocator() is var (inUse, held)) text.Append(CultureInfo.InvariantCulture, $", malloc {inUse:F1} MB ({held:F1} held)");
+        if (NativeMemory.Sqlite() is double sqlite) text.Append(CultureInfo.InvariantCulture, $", SQLite {sqlite:F1} MB");
+        return text.ToString();
     }
 
     /// <summary>A memory line of /proc/self/status in megabytes; null where there is no such file or line.</summary>

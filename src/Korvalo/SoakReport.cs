@@ -68,6 +68,8 @@ internal sealed class SoakReport : ILogSink
         double committed = gc.TotalCommittedBytes / 1048576.0;
         var largeObjects = gc.GenerationInfo[3];
         string native = NativeText();
+        double paused = GC.GetTotalPauseDuration().TotalMilliseconds;
+        var lastBlocking = GC.GetGCMemoryInfo(GCKind.FullBlocking);
         // Every game object has its transform: the objects the scenes hold, to set against the heap's.
         int objects = EngineObject.FindObjectsOfType<Transform>(includeInactive: true).Count;
         liveObjects.Add(objects);
@@ -81,7 +83,14 @@ internal sealed class SoakReport : ILogSink
         NextSampleAt = TimeSpan.FromMinutes(residentMb.Count);
         lastSampleAt = elapsed;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Soak minute {(int)elapsed.TotalMinutes}: frames {Time.frameCount}, RSS {resident:F1} MB (anonymous {anonymous:F1}), heap {heap:F1} MB, committed {committed:F1} MB (large objects {largeObjects.SizeAfterBytes / 1048576.0:F1}, {largeObjects.FragmentationAfterBytes / 1048576.0:F1} free){native}, GC {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, objects {objects}, bodies {bodies}, levels {Levels} (endless {Endless}), wins {Wins}, defeats {Defeats}, errors {Errors}"));
+            $"Soak minute {(int)elapsed.TotalMinutes}: frames {Time.frameCount}, RSS {resident:F1} MB (anonymous {anonymous:F1}), heap {heap:F1} MB, committed {committed:F1} MB (large objects {largeObjects.SizeAfterBytes / 1048576.0:F1}, {largeObjects.FragmentationAfterBytes / 1048576.0:F1} free){native}, GC {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} (paused {paused:F0} ms in all, last full blocking {LongestPause(lastBlocking):F1} ms), objects {objects}, bodies {bodies}, levels {Levels} (endless {Endless}), wins {Wins}, defeats {Defeats}, errors {Errors}"));
+    }
+
+    private static double LongestPause(GCMemoryInfo info)
+    {
+        double longest = 0;
+        foreach (var pause in info.PauseDurations) longest = Math.Max(longest, pause.TotalMilliseconds);
+        return longest;
     }
 
     /// <summary>The C allocator's and SQLite's figures, where the platform has them.</summary>

@@ -1,3 +1,4 @@
+using Korvalo.Engine.Core;
 using System.Runtime.InteropServices;
 
 namespace Korvalo;
@@ -9,6 +10,25 @@ namespace Korvalo;
 internal static class NativeMemory
 {
     private static bool noMallinfo;
+
+    private const int ArenaMaxOption = -8;
+
+    /// <summary>
+    /// The C allocator gives every thread that allocates at once an arena of its own, up to eight a core,
+    /// and keeps what each arena once held: with the local backend's request threads that grows the
+    /// process by a few megabytes an hour while little is in use. Two arenas keep it small.
+    /// </summary>
+    public static void ShareAllocatorArenas()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            if (mallopt(ArenaMaxOption, 2) != 1) Log.Warning("The C allocator did not take the arena limit.");
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
 
     /// <summary>Megabytes in use from the C allocator, and megabytes it holds (in use, free in its arenas, mapped blocks).</summary>
     public static (double InUse, double Held)? Allocator()
@@ -57,4 +77,7 @@ internal static class NativeMemory
 
     [DllImport("libc")]
     private static extern MallInfo2 mallinfo2();
+
+    [DllImport("libc")]
+    private static extern int mallopt(int option, int value);
 }

@@ -4,6 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        NativeMemory.ShareAllocatorArenas();
         var options = LaunchOptions.Parse(args, out var error);
         if (error is not null)
         {

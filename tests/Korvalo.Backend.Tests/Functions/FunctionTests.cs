@@ -227,7 +227,7 @@ public abstract class FunctionTests : BackendTest
         player = await NextDayAsync(backend, player);
         var nextDay = await backend.Client.CallAsync(player, "AddGoldCurrency", new { featherAmount = 50 });
 
-        Assert.Equal((400, 1000), (overDay.StatusCode, overDay.ErrorCode));
+        Assert.Equal((409, 1220), (overDay.StatusCode, overDay.ErrorCode));
         Assert.Equal(200, nextDay.StatusCode);
         Assert.Equal(10 + 31 * 50, (await backend.Client.BalancesAsync(player))["GF"]);
     }

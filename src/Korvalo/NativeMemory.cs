@@ -4,8 +4,9 @@ using System.Runtime.InteropServices;
 namespace Korvalo;
 
 /// <summary>
-/// Native memory the soak watches besides the managed heap: what the C library's allocator has handed
-/// out and holds, and what the backend's SQLite has allocated. A figure a platform cannot give is null.
+/// Native memory besides the managed heap: the C library allocator's arenas kept few, and the figures the
+/// soak watches (what that allocator has handed out and holds, what the backend's SQLite has allocated).
+/// A figure a platform cannot give is null.
 /// </summary>
 internal static class NativeMemory
 {
@@ -15,8 +16,8 @@ internal static class NativeMemory
 
     /// <summary>
     /// The C allocator gives every thread that allocates at once an arena of its own, up to eight a core,
-    /// and keeps what each arena once held: with the local backend's request threads that grows the
-    /// process by a few megabytes an hour while little is in use. Two arenas keep it small.
+    /// and keeps what each arena once held: with the local backend's request threads 29 arenas held 25-30 MB
+    /// resident while under 10 MB was in use. Two arenas keep that near what is in use.
     /// </summary>
     public static void ShareAllocatorArenas()
     {

@@ -62,22 +62,18 @@ public sealed class CurrencyTests : OnlineTest
         Assert.Equal(0, Backend.Balances["PF"]);
     }
 
-    public static TheoryData<string, Action<BackendController>> SilverEarnings => new()
-    {
-        { "a run's silver", b => b.ChangeCurrency("SF", 40) },
-        { "the silver reward", b => b.GiveSilverFeatherReward() },
-    };
-
     [Theory]
-    [MemberData(nameof(SilverEarnings))]
-    public void TheDaysEarningLimitIsToldToThePlayerWhoStaysInTheGame(string earning, Action<BackendController> earn)
+    [InlineData("a run's silver")]
+    [InlineData("the silver reward")]
+    public void TheDaysEarningLimitIsToldToThePlayerWhoStaysInTheGame(string earning)
     {
         var notices = new Notices();
         Services.Register<Korvalo.Game.Ui.IPlayerNotice>(notices, ServiceLifetime.Game);
         var (menu, signIn) = ErrorPanels();
         Server.Override = c => c.Path.EndsWith("AddSilverCurrency") ? FakeBackendTransport.Error(BackendError.EarningLimitReached, 409, "At most 200000 SF can be earned per day") : null;
 
-        earn(Backend);
+        if (earning == "a run's silver") Backend.ChangeCurrency("SF", 40);
+        else Backend.GiveSilverFeatherReward();
         Host.Run(600);
 
         Assert.Equal(new[] { "That's all the silver feathers you can earn today. More tomorrow!" }, notices.Shown);

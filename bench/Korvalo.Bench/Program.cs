@@ -16,6 +16,8 @@ public static class Program
         ["parkframe"] = Levels.ParkFrameBench.Run,
         ["poolpeaks"] = Levels.PoolPeaksBench.Run,
         ["stationframe"] = Levels.ParkFrameBench.RunStation,
+        ["arenaframe"] = Levels.ParkFrameBench.RunArena,
+        ["arenaruns"] = Levels.ArenaRunsBench.Run,
         ["startup"] = Startup.StartupBench.Run,
     };
 

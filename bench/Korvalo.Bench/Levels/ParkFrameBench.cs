@@ -32,6 +32,14 @@ public static class ParkFrameBench
     public static int RunStation(string[] args) =>
         Run(args, "station", Content.Scenes.Pieces.Station.StationLevel.SceneName, static () => new Content.Scenes.Pieces.Station.StationLevel());
 
+    /// <summary>
+    /// The endless arena's frame late in a run ("arenaframe"): the warm-up flies the pilot deep into the
+    /// arena, where the spawning is at its densest, before the frames are measured.
+    /// </summary>
+    public static int RunArena(string[] args) =>
+        Run(BenchOptions.WithDefaults(args, "--level", "99", "--warmup", "6000", "--frames", "1800"), "arena",
+            Content.Scenes.Pieces.Arena.ArenaLevel.SceneName, static () => new Content.Scenes.Pieces.Arena.ArenaLevel());
+
     private static int Run(string[] args, string map, string scene, Func<SceneBuilder> builder)
     {
         int level = BenchOptions.Int(args, "--level", 19);

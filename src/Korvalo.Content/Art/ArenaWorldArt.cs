@@ -67,7 +67,7 @@ public static class ArenaWorldArt
     {
         float w = BoxWidth(SkyWidth, SkyHeight);
         c.FillRect(0, 0, w, 100, Paint.Linear(new Vector2(0, 100), new Vector2(0, 0), SkyTop, SkyBottom));
-        c.FillRect(0, 0, w, 38, Paint.Linear(new Vector2(0, 0), new Vector2(0, 38), new Color(Ember.r, Ember.g, Ember.b, 0.55f), new Color(Ember.r, Ember.g, Ember.b, 0f)));
+        c.FillRect(0, 0, w, 50, Paint.Linear(new Vector2(0, 0), new Vector2(0, 50), new Color(Ember.r, Ember.g, Ember.b, 0.8f), new Color(Ember.r, Ember.g, Ember.b, 0f)));
         var random = new System.Random(7);
         for (int i = 0; i < 26; i++)
         {
@@ -130,14 +130,16 @@ public static class ArenaWorldArt
     {
         var random = new System.Random(seed);
         float lean = 0.35f + 0.25f * (float)random.NextDouble();
-        for (int puff = 0; puff < 16; puff++)
+        // Many soft, overlapping puffs of uneven size: the column reads as one billowing mass, not a stack of balls.
+        for (int puff = 0; puff < 40; puff++)
         {
-            float t = puff / 15f;
-            float y = 4 + t * 90;
-            float r = 4 + t * 10 + 2 * (float)random.NextDouble();
-            float alpha = 0.42f * (1f - t * 0.85f);
-            var grey = Color.Lerp(Color.Hex("#5B5E73"), Color.Hex("#9AA2B4"), t);
-            c.FillCircle(baseX + y * lean + 3 * (float)random.NextDouble(), y, r, new Color(grey.r, grey.g, grey.b, alpha));
+            float t = puff / 39f;
+            float y = 4 + t * 70 + 4 * ((float)random.NextDouble() - 0.5f);
+            float r = 3 + t * 11 + 4 * (float)random.NextDouble();
+            float alpha = 0.2f * (1f - t * 0.8f);
+            var grey = Color.Lerp(Color.Hex("#55586C"), Color.Hex("#A3AABB"), t);
+            float drift = (6 + t * 10) * ((float)random.NextDouble() - 0.5f);
+            c.FillCircle(baseX + y * lean + drift, y, r, new Color(grey.r, grey.g, grey.b, alpha));
         }
         c.FillEllipse(baseX, 3, 5, 3, new Color(Ember.r, Ember.g, Ember.b, 0.7f));
     }
@@ -279,5 +281,5 @@ public static class ArenaWorldArt
 
     /// <summary>A smoky veil low over the whole field, so the front reads hazy without hiding the play.</summary>
     private static void DrawHaze(VectorCanvas c) =>
-        c.FillRect(0, 0, BoxWidth(SkyWidth, SkyHeight), 100, Paint.Linear(new Vector2(0, 0), new Vector2(0, 60), new Color(0.36f, 0.33f, 0.38f, 0.5f), new Color(0.36f, 0.33f, 0.38f, 0f)));
+        c.FillRect(0, 0, BoxWidth(SkyWidth, SkyHeight), 100, Paint.Linear(new Vector2(0, 0), new Vector2(0, 60), new Color(0.36f, 0.33f, 0.38f, 0.3f), new Color(0.36f, 0.33f, 0.38f, 0f)));
 }

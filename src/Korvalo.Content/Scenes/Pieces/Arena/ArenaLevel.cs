@@ -36,6 +36,8 @@ public sealed class ArenaLevel : SceneBuilder
         ForgetQuest();
         var level = Built = LevelSceneSkeleton.Build(LevelSceneStyle.EndlessArena);
         level.Run.mapHeight = ParkLevel.Ceiling;
+        // No quest and no distance bar in an endless run: the corner that holds them would stand empty.
+        level.Run.questText?.transform.parent?.gameObject.SetActive(false);
         ArenaWorldPiece.Add(level.Camera, BirdStart.X - 6f);
         var bird = BirdPiece.Add(BirdStart);
         DroppingsPiece.Add(bird);

@@ -22,7 +22,8 @@ namespace Korvalo.Bench.Levels;
 /// and print where they went; the probe slows the frames it measures), --counts (the renderers and UI
 /// elements the level keeps up), --hot (times the UI layout and the render alone, over and over, for a
 /// sampling profiler), --first-flight (measure the first flight after start-up instead of a retried
-/// one, code not yet compiled for speed included). Exits 1 when a frame of the flight allocated.
+/// one, code not yet compiled for speed included), --flights N (whole flights before the warm-up, default 1).
+/// Exits 1 when a frame of the flight allocated.
 /// </summary>
 public static class ParkFrameBench
 {
@@ -33,11 +34,12 @@ public static class ParkFrameBench
         Run(args, "station", Content.Scenes.Pieces.Station.StationLevel.SceneName, static () => new Content.Scenes.Pieces.Station.StationLevel());
 
     /// <summary>
-    /// The endless arena's frame late in a run ("arenaframe"): the warm-up flies the pilot deep into the
-    /// arena, where the spawning is at its densest, before the frames are measured.
+    /// The endless arena's frame late in a run ("arenaframe"): two whole flights first (--flights), so every
+    /// pooled enemy has been hit and every list has grown to what the densest stretch needs, then a warm-up
+    /// that flies the pilot deep into the arena, where the spawning is at its densest, before the frames are measured.
     /// </summary>
     public static int RunArena(string[] args) =>
-        Run(BenchOptions.WithDefaults(args, "--level", "99", "--warmup", "6000", "--frames", "1800"), "arena",
+        Run(BenchOptions.WithDefaults(args, "--level", "99", "--flights", "2", "--warmup", "6000", "--frames", "1800"), "arena",
             Content.Scenes.Pieces.Arena.ArenaLevel.SceneName, static () => new Content.Scenes.Pieces.Arena.ArenaLevel());
 
     private static int Run(string[] args, string map, string scene, Func<SceneBuilder> builder)
@@ -45,7 +47,7 @@ public static class ParkFrameBench
         int level = BenchOptions.Int(args, "--level", 19);
         int frames = BenchOptions.Int(args, "--frames", 2800);
         int warmup = BenchOptions.Int(args, "--warmup", 300);
-        int warmupFlights = args.Contains("--first-flight") ? 0 : 1;
+        int warmupFlights = args.Contains("--first-flight") ? 0 : BenchOptions.Int(args, "--flights", 1);
         var window = OpenWindow(args);
         if (window is null && args.Contains("--window")) return 1;
         using (window)

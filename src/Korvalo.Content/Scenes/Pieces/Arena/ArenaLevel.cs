@@ -41,13 +41,24 @@ public sealed class ArenaLevel : SceneBuilder
         ArenaWorldPiece.Add(level.Camera, BirdStart.X - 6f);
         var bird = BirdPiece.Add(BirdStart);
         DroppingsPiece.Add(bird);
-        StationShotPools.Add();
+        AddShotPools();
 
         var distance = new FloatVariable();
         var spawners = AddSpawners(level, bird, distance);
         Parts = LevelRunPieces.Add<DifficultyArena>(level, bird, spawners, distance);
         Pace((DifficultyArena)Parts.Difficulty);
         new GameObject("ArenaPilot").AddComponent<ArenaPilotSetup>();
+    }
+
+    /// <summary>
+    /// The arena's cannon pigeons and punk rockers come thicker than the station's, so their ammunition
+    /// pools start larger and filled (the punks' slow blasts stay out longest): a pool that runs dry makes
+    /// its copy mid-flight, a hitch and garbage.
+    /// </summary>
+    private static void AddShotPools()
+    {
+        if (!PoolPiece.SceneHas<SentryAmmoPool>()) PoolPiece.Add<SentryAmmoPool>("EnemyCannonballs", StationShooterTemplates.Cannonball(), 2 * StationShotPools.Cannonballs).SetPooledObjects();
+        if (!PoolPiece.SceneHas<SecondaryAmmoPool>()) PoolPiece.Add<SecondaryAmmoPool>("EnemyBlasts", StationShooterTemplates.NoteBlast(), 3 * StationShotPools.Blasts).SetPooledObjects();
     }
 
     /// <summary>

@@ -53,11 +53,20 @@ public sealed class ArenaTuning
             tuning.Check();
             return tuning;
         }
-        catch (Exception ex) when (ex is JsonException or LevelDataError)
+        catch (JsonException ex)
         {
-            Log.Error($"{file}: {ex.Message}; the arena flies with its built-in pacing.");
-            return new ArenaTuning();
+            return Refused(file, $"not valid JSON ({ex.Message})");
         }
+        catch (LevelDataError ex)
+        {
+            return Refused(file, ex.Message);
+        }
+    }
+
+    private static ArenaTuning Refused(string file, string why)
+    {
+        Log.Error($"{file}: {why}; the arena flies with its built-in pacing.");
+        return new ArenaTuning();
     }
 
     private static ArenaTuning Read(JsonElement root)

@@ -6,14 +6,16 @@ namespace Korvalo.Game.Tests.Run;
 public sealed class ArenaTuningTests : GameTest
 {
     private const string Good = """
-        { "airGap": { "min": 16, "max": 22 }, "groundGap": { "min": 15, "max": 19 }, "mineGap": { "min": 38, "max": 50 },
+        { "airGap": { "min": 16, "max": 22 }, "groundGap": { "min": 16, "max": 20 }, "mineGap": { "min": 38, "max": 50 },
           "powerUpGap": { "min": 55, "max": 80 }, "stepLength": 150, "ceiling": 1000, "airGroundFaster": 2.4, "minesFaster": 5, "stepBonus": 50 }
         """;
 
     [Fact]
-    public void TheShippedPacingTightensSixTimesAndIsAtItsHardestFromNineHundred()
+    public void TheShippedPacingReadsCleanlyTightensSixTimesAndIsAtItsHardestFromNineHundred()
     {
-        var shipped = ArenaTuning.Shipped;
+        using var stream = typeof(ArenaTuning).Assembly.GetManifestResourceStream("Korvalo.Content.Levels.Arena.arena.json")!;
+        var shipped = ArenaTuning.Parse(ArenaTuning.FileName, new StreamReader(stream).ReadToEnd());
+        Assert.Empty(LogLines.Messages);
         Assert.Equal(6, shipped.StepsToCeiling);
         Assert.Equal(900f, shipped.HardestFrom);
         Assert.True(shipped.AirGap.X - shipped.StepsToCeiling * shipped.AirGroundFaster >= ArenaTuning.NarrowestGap);

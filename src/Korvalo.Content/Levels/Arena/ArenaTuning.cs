@@ -20,7 +20,7 @@ public sealed class ArenaTuning
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     public Vector2 AirGap { get; private init; } = new(16f, 22f);
-    public Vector2 GroundGap { get; private init; } = new(15f, 19f);
+    public Vector2 GroundGap { get; private init; } = new(16f, 20f);
     public Vector2 MineGap { get; private init; } = new(38f, 50f);
     public Vector2 PowerUpGap { get; private init; } = new(55f, 80f);
     public float StepLength { get; private init; } = 150f;

@@ -36,11 +36,27 @@ public static class ParkFrameBench
     /// <summary>
     /// The endless arena's frame late in a run ("arenaframe"): two whole flights first (--flights), so every
     /// pooled enemy has been hit and every list has grown to what the densest stretch needs, then a warm-up
-    /// that flies the pilot deep into the arena, where the spawning is at its densest, before the frames are measured.
+    /// that flies the pilot deep into the arena, where the spawning is at its densest, before the frames are
+    /// measured. The pilot would not last that long every time, so from the third flight on the bird shrugs
+    /// off its hits: the frame is the busiest the arena makes, kept up for as long as it is measured.
     /// </summary>
-    public static int RunArena(string[] args) =>
-        Run(BenchOptions.WithDefaults(args, "--level", "99", "--flights", "2", "--warmup", "6000", "--frames", "1800"), "arena",
+    public static int RunArena(string[] args)
+    {
+        immortalFrom = 1 + BenchOptions.Int(args, "--flights", 2);
+        return Run(BenchOptions.WithDefaults(args, "--level", "99", "--flights", "2", "--warmup", "9000", "--frames", "3600"), "arena",
             Content.Scenes.Pieces.Arena.ArenaLevel.SceneName, static () => new Content.Scenes.Pieces.Arena.ArenaLevel());
+    }
+
+    /// <summary>The flight (counting from 1) from which the bird takes no harm; 0 for never.</summary>
+    private static int immortalFrom;
+    private static int flightsLoaded;
+
+    private static void CountFlight(Scene _)
+    {
+        flightsLoaded++;
+        if (immortalFrom == 0 || flightsLoaded < immortalFrom) return;
+        foreach (var bird in EngineObject.FindObjectsOfType<Game.Player.LivesBehaviour>()) bird.invincible = true;
+    }
 
     private static int Run(string[] args, string map, string scene, Func<SceneBuilder> builder)
     {
@@ -142,6 +158,8 @@ public static class ParkFrameBench
         DevOptions.DevMode = false;
         if (headless) RenderSystem.InstallNull(1280, 720);
         var host = new HeadlessHost();
+        flightsLoaded = 0;
+        SceneManager.sceneLoaded += CountFlight;
         Engine.Core.Random.InitState(ParkLevelFlight.DefaultSeed);
         AutoplayPiece.Configure(new[] { "--autoplay", "--level", (level - 1).ToString(CultureInfo.InvariantCulture) });
         if (!SceneManager.ExistsInBuild(scene)) SceneManager.Register(builder());

@@ -42,8 +42,8 @@ public static class LevelRunPieces
         points.value = score.score;
         // Scores climb in steps of tens and hundreds; their texts are made with the level, not mid-run.
         points.prebuiltUpTo = 20000;
-        // The end panel counts the score up from nothing when it opens.
+        // The endless end panel shows the run's score (an endless run's panel does not count it up).
         var final = level.EndScoreText.gameObject.AddComponent<UpdateTextWithIntVariable>();
-        final.value = score.currentScore;
+        final.value = score.score;
     }
 }

@@ -273,7 +273,6 @@ public static class ZeusBossAnimations
         clip.SetCurve(AuraRage, AnimatedProperty.ScaleY, EnemyRig.Smooth((0f, 0.5f), (0.6f, 1.8f), (length, 1f)));
         clip.SetCurve(Robe, AnimatedProperty.ScaleY, EnemyRig.Smooth((0f, 1f), (0.5f, 1.1f), (length, 1f)));
         clip.AddEvent(0f, "SpearsDown");
-        clip.AddEvent(0.05f, "RageSound");
         clip.AddEvent(0.55f, "ThunderSound");
         return clip;
     }

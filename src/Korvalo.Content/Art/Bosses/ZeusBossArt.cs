@@ -52,6 +52,8 @@ public static class ZeusBossArt
     public static readonly Vector2 FrontShoulder = new(-0.42f, 1.45f);
     public static readonly Vector2 BackShoulder = new(0.38f, 1.5f);
     public const float SpearLength = 1.5f;
+    /// <summary>How far a cloud's bolt reaches down.</summary>
+    public const float BoltHeight = 1.8f;
 
     private enum Face { Calm, Talk, Angry, Hurt, Beaten }
 
@@ -74,8 +76,8 @@ public static class ZeusBossArt
         ArtKit.Register(Seat, 2.4f, 0.9f, new Vector2(0.5f, 0.75f), DrawSeat);
         ArtKit.Register(StormCloud, 2.1f, 1f, new Vector2(0.5f, 0.35f), DrawStormCloud);
         ArtKit.Register(Sparks, 1.6f, 0.6f, new Vector2(0.5f, 0.8f), DrawSparks);
-        ArtKit.Register(Bolt, 0.8f, 2.6f, new Vector2(0.5f, 1f), DrawBolt);
-        ArtKit.Register(StrikeLine, 0.3f, 2.6f, new Vector2(0.5f, 1f), DrawStrikeLine);
+        ArtKit.Register(Bolt, 0.7f, BoltHeight, new Vector2(0.5f, 1f), DrawBolt);
+        ArtKit.Register(StrikeLine, 0.3f, BoltHeight, new Vector2(0.5f, 1f), DrawStrikeLine);
         ArtKit.Register(Portrait, 1f, 1f, new Vector2(0.5f, 0.5f), c => DrawPortrait(c, Face.Calm));
         ArtKit.Register(PortraitAngry, 1f, 1f, new Vector2(0.5f, 0.5f), c => DrawPortrait(c, Face.Angry));
         SpriteLibrary.RequestBake(RenderSystem.Instance.Backend);
@@ -341,11 +343,11 @@ public static class ZeusBossArt
     /// <summary>The bolt: a jagged white-hot stroke with a yellow edge and a red glow, ending in a burst.</summary>
     private static void DrawBolt(VectorCanvas c)
     {
-        ReadOnlySpan<Vector2> zig = [new(16, 100), new(12, 80), new(20, 70), new(9, 50), new(19, 40), new(12, 18), new(16, 6)];
+        ReadOnlySpan<Vector2> zig = [new(19, 100), new(14, 80), new(25, 68), new(11, 50), new(24, 38), new(15, 18), new(19, 6)];
         Zigzag(c, zig, 18f, new Color(1f, 0.3f, 0.2f, 0.35f));
         Zigzag(c, zig, 9f, Color.Hex("#FFD166"));
         Zigzag(c, zig, 4f, BoltCore);
-        c.FillCircle(16, 7, 7, Paint.Radial(new Vector2(16, 7), 7, BoltCore, new Color(1f, 0.82f, 0.4f, 0f)));
+        c.FillCircle(19, 7, 7, Paint.Radial(new Vector2(19, 7), 7, BoltCore, new Color(1f, 0.82f, 0.4f, 0f)));
     }
 
     private static void Zigzag(VectorCanvas c, ReadOnlySpan<Vector2> points, float width, Color colour)
@@ -357,7 +359,7 @@ public static class ZeusBossArt
     /// <summary>Where the bolt will fall: a dashed red line hanging from the cloud.</summary>
     private static void DrawStrikeLine(VectorCanvas c)
     {
-        for (int i = 0; i < 9; i++) c.FillRoundedRect(4, 96 - i * 11f - 7f, 3.5f, 7f, 1.5f, new Color(Hazard.r, Hazard.g, Hazard.b, 0.75f));
+        for (int i = 0; i < 9; i++) c.FillRoundedRect(6.5f, 96 - i * 11f - 7f, 3.5f, 7f, 1.5f, new Color(Hazard.r, Hazard.g, Hazard.b, 0.75f));
     }
 
     private static void DrawPortrait(VectorCanvas c, Face face)

@@ -16,6 +16,8 @@ public static class Program
         ["parkframe"] = Levels.ParkFrameBench.Run,
         ["poolpeaks"] = Levels.PoolPeaksBench.Run,
         ["stationframe"] = Levels.ParkFrameBench.RunStation,
+        ["zeusfight"] = Levels.ZeusFightBench.Run,
+        ["zeusframe"] = Levels.ParkFrameBench.RunZeus,
         ["startup"] = Startup.StartupBench.Run,
     };
 

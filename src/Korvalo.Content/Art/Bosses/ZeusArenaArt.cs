@@ -23,15 +23,15 @@ public static class ZeusArenaArt
     public static readonly Color SkyTop = Color.Hex("#26324F");
     public static readonly Color SkyBottom = Color.Hex("#8E9CC4");
     private static readonly Color FarPeak = Color.Hex("#A9B6D6");
-    private static readonly Color Rock = Color.Hex("#5E6887");
+    private static readonly Color Rock = Color.Hex("#7A85A8");
     private static readonly Color Marble = Color.Hex("#F4F1EA");
     private static readonly Color MarbleShade = Color.Hex("#C9C6D6");
-    private static readonly Color Cloud = Color.Hex("#C9D2E8");
-    private static readonly Color CloudShade = Color.Hex("#97A3C4");
+    private static readonly Color Cloud = Color.Hex("#B7C2DE");
+    private static readonly Color CloudShade = Color.Hex("#7F8CB2");
     private static readonly Color Glow = Color.Hex("#F6C453");
 
     public const float SkyWidth = 3.2f, SkyHeight = 1.8f;
-    public const float PeaksWidth = 12f, SummitWidth = 16f, BanksWidth = 10f;
+    public const float PeaksWidth = 12f, SummitWidth = 26f, BanksWidth = 10f;
     public const float SeaWidth = 4f, SeaHeight = 1.9f, SeaOverlap = 0.1f;
     public const float WispsWidth = 14f;
 
@@ -151,18 +151,18 @@ public static class ZeusArenaArt
     private static void DrawCloudSea(VectorCanvas c)
     {
         float w = SeaWidth / SeaHeight * 100f;
-        c.FillRect(0, 0, w, 80, Paint.Linear(new Vector2(0, 80), new Vector2(0, 0), Cloud, CloudShade));
-        for (int i = 0; i <= 5; i++)
+        // Solid to the top edge: the puffs are drawn inside the piece, so nothing behind shows between them.
+        c.FillRect(0, 0, w, 100, Paint.Linear(new Vector2(0, 100), new Vector2(0, 0), Cloud, CloudShade));
+        for (int i = 0; i <= 6; i++)
         {
-            float x = i * w / 5f;
-            float r = i % 2 == 0 ? 20f : 16f;
-            c.FillCircle(x, 80, r, Cloud);
-            c.FillEllipse(x - 4, 88, r * 0.6f, 4f, new Color(1f, 1f, 1f, 0.35f));
+            float x = i * w / 6f;
+            c.FillEllipse(x, 86, 18f, 10f, ArtKit.Lighten(Cloud, 0.12f));
+            if (i % 2 == 0) c.FillEllipse(x - 3, 92, 7f, 2.5f, new Color(1f, 1f, 1f, 0.25f));
         }
         for (int i = 0; i < 5; i++)
         {
             float x = (i + 0.5f) * w / 5f;
-            c.FillEllipse(x, 40, 18, 7, new Color(CloudShade.r, CloudShade.g, CloudShade.b, 0.6f));
+            c.FillEllipse(x, 46, 26, 6, new Color(CloudShade.r, CloudShade.g, CloudShade.b, 0.45f));
         }
     }
 

@@ -38,7 +38,7 @@ public static class ZeusBossArt
     public static readonly Color Gold = Color.Hex("#F6C453");
     public static readonly Color Hazard = Color.Hex("#E4312B");
     private static readonly Color Cloth = Color.Hex("#F4F1EA");
-    private static readonly Color Skin = Color.Hex("#E2A97E");
+    private static readonly Color Skin = Color.Hex("#EDBE98");
     private static readonly Color Beardwhite = Color.Hex("#ECEFF4");
     private static readonly Color Leaf = Color.Hex("#D9A52B");
     private static readonly Color Eye = Color.Hex("#7FD4FF");
@@ -52,8 +52,9 @@ public static class ZeusBossArt
     public static readonly Vector2 FrontShoulder = new(-0.42f, 1.45f);
     public static readonly Vector2 BackShoulder = new(0.38f, 1.5f);
     public const float SpearLength = 1.5f;
+    public const float SpearThickness = 0.5f;
     /// <summary>How far a cloud's bolt reaches down.</summary>
-    public const float BoltHeight = 1.8f;
+    public const float BoltHeight = 1.15f;
 
     private enum Face { Calm, Talk, Angry, Hurt, Beaten }
 
@@ -70,11 +71,11 @@ public static class ZeusBossArt
         ArtKit.Register(Beard, 0.9f, 0.95f, new Vector2(0.5f, 1f), DrawBeard);
         ArtKit.Register(ArmFront, 0.45f, 0.95f, new Vector2(0.5f, 0.9f), c => DrawArm(c, true));
         ArtKit.Register(ArmBack, 0.45f, 0.95f, new Vector2(0.5f, 0.9f), c => DrawArm(c, false));
-        ArtKit.Register(Spear, SpearLength, 0.36f, new Vector2(0.5f, 0.5f), DrawSpear);
+        ArtKit.Register(Spear, SpearLength, SpearThickness, new Vector2(0.5f, 0.5f), DrawSpear);
         ArtKit.Register(Aura, 3f, 3f, new Vector2(0.5f, 0.5f), c => DrawAura(c, Color.Hex("#9AD8FF"), Gold));
         ArtKit.Register(AuraRage, 3f, 3f, new Vector2(0.5f, 0.5f), c => DrawAura(c, Color.Hex("#FF9A6B"), Hazard));
         ArtKit.Register(Seat, 2.4f, 0.9f, new Vector2(0.5f, 0.75f), DrawSeat);
-        ArtKit.Register(StormCloud, 2.1f, 1f, new Vector2(0.5f, 0.35f), DrawStormCloud);
+        ArtKit.Register(StormCloud, 1.9f, 0.85f, new Vector2(0.5f, 0.35f), DrawStormCloud);
         ArtKit.Register(Sparks, 1.6f, 0.6f, new Vector2(0.5f, 0.8f), DrawSparks);
         ArtKit.Register(Bolt, 0.7f, BoltHeight, new Vector2(0.5f, 1f), DrawBolt);
         ArtKit.Register(StrikeLine, 0.3f, BoltHeight, new Vector2(0.5f, 1f), DrawStrikeLine);
@@ -130,10 +131,12 @@ public static class ZeusBossArt
         ArtKit.OutlinedEllipse(c, 48, 54, 34, 36, Skin, 6f);
         c.FillEllipse(52, 52, 30, 33, ArtKit.Shadow(Skin));
         c.FillEllipse(46, 56, 30, 32, Skin);
-        // Hair over the crown.
-        c.FillEllipse(54, 84, 30, 10, Beardwhite);
-        c.FillEllipse(70, 74, 12, 12, Beardwhite);
-        c.FillEllipse(46, 86, 12, 4, ArtKit.Highlight);
+        // Curls of white hair over the crown and down past the ear.
+        for (int i = 0; i < 5; i++) ArtKit.OutlinedEllipse(c, 30 + i * 11, 84 + (i % 2) * 3, 11, 9, Beardwhite, 3.5f);
+        ArtKit.OutlinedEllipse(c, 72, 64, 12, 16, Beardwhite, 3.5f);
+        c.FillRect(30, 80, 46, 8, Beardwhite);
+        c.FillEllipse(66, 62, 6, 7, ArtKit.Shade(Skin, 0.9f));
+        c.FillEllipse(44, 90, 14, 3.5f, ArtKit.Highlight);
         // A strong nose.
         c.BeginPath(); c.MoveTo(22, 62); c.LineTo(8, 46); c.LineTo(22, 44); c.ClosePath();
         ArtKit.OutlinedPath(c, Skin, 4f);
@@ -256,20 +259,22 @@ public static class ZeusBossArt
     /// <summary>The lightning spear, tip to the right: a gold shaft, a jagged bolt for a head, a white-hot core.</summary>
     private static void DrawSpear(VectorCanvas c)
     {
-        float w = SpearLength / 0.36f * 100f;
-        c.FillRoundedRect(8, 44, w * 0.68f, 12, 6, ArtKit.Shade(Gold, 0.45f));
-        c.FillRoundedRect(10, 46, w * 0.66f, 8, 4, Gold);
-        c.FillRoundedRect(10, 50, w * 0.66f, 3, 1.5f, ArtKit.Highlight);
-        float x0 = w * 0.7f;
+        float w = SpearLength / SpearThickness * 100f;
+        // A glow around the whole spear so it reads against the storm at phone size.
+        c.FillRoundedRect(4, 30, w - 8, 40, 20, new Color(1f, 0.85f, 0.4f, 0.25f));
+        c.FillRoundedRect(12, 40, w * 0.66f, 20, 10, ArtKit.Shade(Gold, 0.45f));
+        c.FillRoundedRect(15, 43, w * 0.64f, 14, 7, Gold);
+        c.FillRoundedRect(15, 51, w * 0.64f, 4, 2, ArtKit.Highlight);
+        float x0 = w * 0.66f;
         c.BeginPath();
-        c.MoveTo(x0, 50); c.LineTo(x0 + 40, 96); c.LineTo(x0 + 30, 60); c.LineTo(w - 4, 50);
-        c.LineTo(x0 + 30, 40); c.LineTo(x0 + 40, 4); c.ClosePath();
-        ArtKit.OutlinedPath(c, BoltCore, 5f);
+        c.MoveTo(x0, 50); c.LineTo(x0 + 36, 96); c.LineTo(x0 + 30, 62); c.LineTo(w - 4, 50);
+        c.LineTo(x0 + 30, 38); c.LineTo(x0 + 36, 4); c.ClosePath();
+        ArtKit.OutlinedPath(c, BoltCore, 6f);
         c.BeginPath();
-        c.MoveTo(x0 + 10, 50); c.LineTo(x0 + 32, 78); c.LineTo(x0 + 26, 54); c.LineTo(w - 24, 50); c.ClosePath();
+        c.MoveTo(x0 + 10, 50); c.LineTo(x0 + 30, 80); c.LineTo(x0 + 26, 55); c.LineTo(w - 26, 50); c.ClosePath();
         c.Fill(Color.Hex("#FFE066"));
-        // A small red pommel: what flies at the bird is a hazard.
-        ArtKit.OutlinedEllipse(c, 10, 50, 8, 10, Hazard, 3f);
+        // A red pommel: what flies at the bird is a hazard.
+        ArtKit.OutlinedEllipse(c, 16, 50, 12, 14, Hazard, 4f);
     }
 
     private static void DrawAura(VectorCanvas c, Color inner, Color edge)
@@ -316,13 +321,13 @@ public static class ZeusBossArt
     /// <summary>A thunder cloud: darker and heavier than his seat, with a red glow in its belly (it strikes).</summary>
     private static void DrawStormCloud(VectorCanvas c)
     {
-        Puffs(c, 210f, 52f, CloudGrey, Color.Hex("#39405A"));
-        c.FillEllipse(105, 22, 56, 7, new Color(Hazard.r, Hazard.g, Hazard.b, 0.55f));
+        Puffs(c, 223f, 50f, CloudGrey, Color.Hex("#39405A"));
+        c.FillEllipse(111, 20, 60, 7, new Color(Hazard.r, Hazard.g, Hazard.b, 0.55f));
         // Two angry slits: the cloud is his, and it means harm.
-        c.StrokeLine(80, 56, 96, 50, 5f, Color.Hex("#1E2230"));
-        c.StrokeLine(130, 56, 114, 50, 5f, Color.Hex("#1E2230"));
-        c.FillCircle(90, 46, 3.5f, Color.Hex("#FFD166"));
-        c.FillCircle(120, 46, 3.5f, Color.Hex("#FFD166"));
+        c.StrokeLine(86, 56, 102, 50, 5f, Color.Hex("#1E2230"));
+        c.StrokeLine(136, 56, 120, 50, 5f, Color.Hex("#1E2230"));
+        c.FillCircle(96, 46, 3.5f, Color.Hex("#FFD166"));
+        c.FillCircle(126, 46, 3.5f, Color.Hex("#FFD166"));
     }
 
     /// <summary>The warning: sparks crackling under a cloud about to strike, red and yellow.</summary>

@@ -22,6 +22,8 @@ public static class ZeusArenaPiece
     public const float BanksEffect = 0.6f;
     public const float WispsEffect = -0.35f;
     public const float FlashSeconds = 9f;
+    /// <summary>The holy mountain stands far off: drawn small, low on the horizon.</summary>
+    public const float SummitScale = 0.62f;
 
     public static void Add(Camera camera, float startX)
     {
@@ -39,9 +41,9 @@ public static class ZeusArenaPiece
         var world = new GameObject("ZeusArena");
         AddSky(world.transform, camera);
         string back = ArtSetup.BackgroundLayer;
-        ParkWorldPiece.AddStrip(world.transform, view.X, "Peaks", ZeusArenaArt.Peaks, new Vector3(view.X, ground + 0.9f, 0f), 1.3f, PeaksEffect, back, -85);
-        ParkWorldPiece.AddStrip(world.transform, view.X, "Summit", ZeusArenaArt.Summit, new Vector3(view.X + 3f, ground - 0.6f, 0f), 1f, SummitEffect, back, -75);
-        ParkWorldPiece.AddStrip(world.transform, view.X, "Banks", ZeusArenaArt.Banks, new Vector3(view.X, ground - 0.3f, 0f), 1f, BanksEffect, back, -60);
+        ParkWorldPiece.AddStrip(world.transform, view.X, "Peaks", ZeusArenaArt.Peaks, new Vector3(view.X, ground + 0.8f, 0f), 1f, PeaksEffect, back, -85);
+        ParkWorldPiece.AddStrip(world.transform, view.X, "Summit", ZeusArenaArt.Summit, new Vector3(view.X + 3f, ground + 0.15f, 0f), SummitScale, SummitEffect, back, -75);
+        ParkWorldPiece.AddStrip(world.transform, view.X, "Banks", ZeusArenaArt.Banks, new Vector3(view.X, ground - 0.55f, 0f), 1f, BanksEffect, back, -60, new Color(1f, 1f, 1f, 0.85f));
         ParkWorldPiece.AddStrip(world.transform, view.X, "Wisps", ZeusArenaArt.Wisps, new Vector3(view.X, -1.1f, 0f), 1f, WispsEffect, ArtSetup.ForegroundLayer, -10, new Color(1f, 1f, 1f, 0.8f));
         float viewHalfWidth = camera.orthographicSize * 16f / 9f;
         ParkWorldPiece.AddGround(world.transform, startX, view.X + viewHalfWidth + ZeusArenaArt.SeaWidth,

@@ -27,10 +27,11 @@ public static class ZeusBossPiece
     /// <summary>His phases' music: the storm, his rage, and the rage carrying on while he falls.</summary>
     public static readonly string[] Themes = { ThemeNames.ZeusPhases[0], ThemeNames.ZeusPhases[1], ThemeNames.ZeusPhases[1] };
     public static readonly string[] TransitionTunes = { ThemeNames.ZeusTransitions[0], ThemeNames.ZeusTransitions[1] };
-    public const float FollowSpeed = 2.2f;
-    public const float SwayLeft = -2.6f, SwayRight = 3.4f, SwaySeconds = 9f;
+    /// <summary>The bird flies fast here; he keeps up with his spot closely enough to stay in the view.</summary>
+    public const float FollowSpeed = 4.5f;
+    public const float SwayLeft = -2.2f, SwayRight = 3.4f, SwaySeconds = 9f;
     /// <summary>He floats this high over the cloud sea.</summary>
-    public const float FloatAbove = 0.3f;
+    public const float FloatAbove = 0.55f;
     /// <summary>A spear's speed, in units a second, drawn between these for each throw.</summary>
     public static readonly Vector2 SpearSpeed = new(5.5f, 7f);
 
@@ -104,7 +105,7 @@ public static class ZeusBossPiece
         EnemyParts.Body(spear, BodyType2D.Dynamic, 0f, 1f);
         EnemyParts.Circle(spear, 0.2f).offset = new Vector2(0.35f, 0f);
         var graphic = EnemyRig.Part(spear, "Graphic", ZeusBossArt.Spear, 0f, 0f, 14);
-        graphic.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
+        graphic.transform.localScale = new Vector3(0.85f, 0.85f, 1f);
         var projectile = spear.AddComponent<ZeusProjectile>();
         projectile.rangeSpeed = SpearSpeed / Time.fixedDeltaTime;
         projectile.startingLifeTime = 4f;
@@ -155,7 +156,7 @@ public static class ZeusBossPiece
     {
         var spear = EnemyRig.Part(arm, "Spear", ZeusBossArt.Spear, 0f, -0.76f, order);
         spear.layer = GameLayers.BossWeapon;
-        var box = EnemyParts.Box(spear, ZeusBossArt.SpearLength * 0.8f, 0.22f);
+        var box = EnemyParts.Box(spear, ZeusBossArt.SpearLength * 0.8f, 0.26f);
         box.enabled = false;
     }
 

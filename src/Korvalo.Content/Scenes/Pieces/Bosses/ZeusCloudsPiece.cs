@@ -22,16 +22,16 @@ namespace Korvalo.Content.Scenes.Pieces.Bosses;
 /// </summary>
 public static class ZeusCloudsPiece
 {
-    public const float CloudHeight = 6.45f;
+    public const float CloudHeight = 5.85f;
     public const float ArriveFrom = 2.6f;
     public const float DescendSpeed = 2.2f;
     /// <summary>The follower hangs this far ahead of the bird: a bird that keeps flying meets its bolt.</summary>
     public const float FollowerLead = 1.1f;
     public const float FollowerSpeed = 5.5f;
-    public static readonly float[] RowOffsets = { -4.4f, 0f, 4.4f };
+    public static readonly float[] RowOffsets = { -4.5f, 0f, 4.4f };
     /// <summary>The bolt's reach under the cloud's middle: it ends above a bird diving out of its way.</summary>
     public const float BoltLength = ZeusBossArt.BoltHeight;
-    public const float BoltTop = -0.22f;
+    public const float BoltTop = -0.2f;
 
     public sealed record Parts(GameObject Follower, GameObject Row, CloudShooting[] RowClouds, CloudShooting FollowerCloud);
 

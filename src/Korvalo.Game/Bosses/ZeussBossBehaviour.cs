@@ -190,10 +190,17 @@ public sealed class ZeussBossBehaviour : Behaviour
         run.StartGameGManager();
     }
 
+    /// <summary>
+    /// A spear in his hand hurts while it is armed: its collider is on the weapon layer then and on the
+    /// harmless one otherwise. Switching the collider itself off and on would build its shapes anew at
+    /// every throw of a long fight.
+    /// </summary>
     private static void SetSpear(Collider2D? spear, bool armed)
     {
-        if (spear is not null) spear.enabled = armed;
+        if (spear is not null) spear.gameObject.layer = armed ? GameLayers.BossWeapon : GameLayers.BossHarmless;
     }
+
+    public static bool IsArmed(Collider2D? spear) => spear is not null && spear.gameObject.layer == GameLayers.BossWeapon;
 
     private void Throw(Collider2D? hand)
     {

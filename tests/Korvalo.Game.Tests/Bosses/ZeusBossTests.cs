@@ -151,9 +151,9 @@ public sealed class ZeusBossTests : GameTest
         // The bird has flown past him to the right and above.
         level.Bird.transform.position = new Vector3(9f, 5f, 0f);
         zeus.ColliderSpawnSpear1();
-        Assert.True(zeus.zeusThunder1.enabled);
+        Assert.True(ZeussBossBehaviour.IsArmed(zeus.zeusThunder1));
         zeus.Shoot1();
-        Assert.False(zeus.zeusThunder1.enabled);
+        Assert.False(ZeussBossBehaviour.IsArmed(zeus.zeusThunder1));
         var spear = spearPool.GetComponentsInChildren<ZeusProjectile>(true).First(s => s.gameObject.activeSelf);
         var expected = Vector3.Normalize(new Vector3(4f, 3f, 0f));
         Assert.Equal(expected.X, spear.LastDirection.X, 3);

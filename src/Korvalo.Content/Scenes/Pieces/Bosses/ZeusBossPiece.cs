@@ -151,13 +151,16 @@ public static class ZeusBossPiece
         return rig;
     }
 
-    /// <summary>The spear in a fist: its collider hurts only while he stabs with it.</summary>
+    /// <summary>
+    /// The spear in a fist, on its own body so the arm's swing moves it without rebuilding its shape; it
+    /// hurts only while he has armed it (it starts harmless).
+    /// </summary>
     private static void HandSpear(GameObject arm, int order)
     {
         var spear = EnemyRig.Part(arm, "Spear", ZeusBossArt.Spear, 0f, -0.76f, order);
-        spear.layer = GameLayers.BossWeapon;
-        var box = EnemyParts.Box(spear, ZeusBossArt.SpearLength * 0.8f, 0.26f);
-        box.enabled = false;
+        spear.layer = GameLayers.BossHarmless;
+        EnemyParts.Body(spear, BodyType2D.Kinematic);
+        EnemyParts.Box(spear, ZeusBossArt.SpearLength * 0.8f, 0.26f);
     }
 
     private static void AddVoice(GameObject rig, SoundBank bank, AudioSource voice)

@@ -35,9 +35,13 @@ public static class ZeusCloudsPiece
 
     public sealed record Parts(GameObject Follower, GameObject Row, CloudShooting[] RowClouds, CloudShooting FollowerCloud);
 
+    /// <summary>The clouds' hit boxes live here, switched on from the start: the storm's first strikes build no shapes.</summary>
+    private static Transform? zones;
+
     public static Parts Add(Camera camera)
     {
         ZeusBossArt.Ensure();
+        zones = new GameObject("ZeusStormZones").transform;
         Physics2D.IgnoreLayerCollision(GameLayers.BossHazard, GameLayers.Boss, true);
         Physics2D.IgnoreLayerCollision(GameLayers.BossHazard, GameLayers.BossHazard, true);
         Physics2D.IgnoreLayerCollision(GameLayers.BossHazard, GameLayers.BossWeapon, true);
@@ -118,12 +122,20 @@ public static class ZeusCloudsPiece
     private static GameObject Bolt(GameObject cloud)
     {
         var bolt = EnemyRig.Part(cloud, "ThunderBolt", ZeusBossArt.Bolt, 0f, BoltTop, 18);
-        bolt.layer = GameLayers.BossHazard;
-        EnemyParts.Body(bolt, BodyType2D.Kinematic);
-        EnemyParts.Box(bolt, 0.4f, BoltLength - 0.1f, -BoltLength * 0.5f);
         bolt.AddComponent<ThunderBolt>();
+        EnemyParts.Box(Zone(cloud, "BoltZone", bolt), 0.4f, BoltLength - 0.1f, -BoltLength * 0.5f);
         bolt.SetActive(false);
         return bolt;
+    }
+
+    /// <summary>A hazard's hit box that stays switched on, standing on the picture while it shows and far away otherwise.</summary>
+    private static GameObject Zone(GameObject cloud, string name, GameObject shownBy)
+    {
+        var zone = new GameObject($"{cloud.name}{name}", zones ?? cloud.transform) { layer = GameLayers.BossHazard };
+        zone.transform.position = StrikeZone.Away;
+        EnemyParts.Body(zone, BodyType2D.Kinematic);
+        zone.AddComponent<StrikeZone>().shownBy = shownBy;
+        return zone;
     }
 
     private static AudioClip? Clip(string name) => SoundBank.Shared.TryGet(name, out var clip) ? clip : null;

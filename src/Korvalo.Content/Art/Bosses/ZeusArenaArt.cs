@@ -53,7 +53,7 @@ public static class ZeusArenaArt
     {
         float w = SkyWidth / SkyHeight * 100f;
         c.FillRect(0, 0, w, 100, Paint.Linear(new Vector2(0, 100), new Vector2(0, 0), SkyTop, SkyBottom));
-        c.FillEllipse(w * 0.5f, 8, w * 0.7f, 22, new Color(Glow.r, Glow.g, Glow.b, 0.18f));
+        c.FillEllipse(w * 0.5f, 8, w * 0.7f, 22, new Color(0.78f, 0.8f, 0.95f, 0.35f));
         var heavy = new Color(0.16f, 0.2f, 0.32f, 0.55f);
         for (int i = 0; i < 7; i++)
         {

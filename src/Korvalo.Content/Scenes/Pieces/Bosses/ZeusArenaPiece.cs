@@ -42,7 +42,7 @@ public static class ZeusArenaPiece
         AddSky(world.transform, camera);
         string back = ArtSetup.BackgroundLayer;
         ParkWorldPiece.AddStrip(world.transform, view.X, "Peaks", ZeusArenaArt.Peaks, new Vector3(view.X, ground + 0.8f, 0f), 1f, PeaksEffect, back, -85);
-        ParkWorldPiece.AddStrip(world.transform, view.X, "Summit", ZeusArenaArt.Summit, new Vector3(view.X + 3f, ground + 0.15f, 0f), SummitScale, SummitEffect, back, -75);
+        ParkWorldPiece.AddStrip(world.transform, view.X, "Summit", ZeusArenaArt.Summit, new Vector3(view.X + 3f, ground - 0.25f, 0f), SummitScale, SummitEffect, back, -75);
         ParkWorldPiece.AddStrip(world.transform, view.X, "Banks", ZeusArenaArt.Banks, new Vector3(view.X, ground - 0.55f, 0f), 1f, BanksEffect, back, -60, new Color(1f, 1f, 1f, 0.85f));
         ParkWorldPiece.AddStrip(world.transform, view.X, "Wisps", ZeusArenaArt.Wisps, new Vector3(view.X, -1.1f, 0f), 1f, WispsEffect, ArtSetup.ForegroundLayer, -10, new Color(1f, 1f, 1f, 0.8f));
         float viewHalfWidth = camera.orthographicSize * 16f / 9f;

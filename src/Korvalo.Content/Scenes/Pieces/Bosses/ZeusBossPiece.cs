@@ -28,12 +28,12 @@ public static class ZeusBossPiece
     public static readonly string[] Themes = { ThemeNames.ZeusPhases[0], ThemeNames.ZeusPhases[1], ThemeNames.ZeusPhases[1] };
     public static readonly string[] TransitionTunes = { ThemeNames.ZeusTransitions[0], ThemeNames.ZeusTransitions[1] };
     /// <summary>The bird flies fast here; he keeps up with his spot closely enough to stay in the view.</summary>
-    public const float FollowSpeed = 4.5f;
+    public const float FollowSpeed = 3.5f;
     public const float SwayLeft = -2.2f, SwayRight = 3.4f, SwaySeconds = 9f;
     /// <summary>He floats this high over the cloud sea.</summary>
     public const float FloatAbove = 0.55f;
     /// <summary>A spear's speed, in units a second, drawn between these for each throw.</summary>
-    public static readonly Vector2 SpearSpeed = new(5.5f, 7f);
+    public static readonly Vector2 SpearSpeed = new(5f, 6.5f);
 
     public sealed record Parts(GameObject Root, ZeussBossBehaviour Zeus, HealthBehaviourBoss Health, BossEvents Events, ZeusCloudsPiece.Parts Clouds);
 

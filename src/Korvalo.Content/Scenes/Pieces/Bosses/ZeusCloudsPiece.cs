@@ -110,11 +110,8 @@ public static class ZeusCloudsPiece
     private static GameObject Warning(GameObject cloud)
     {
         var warning = EnemyRig.Part(cloud, "Electricity", ZeusBossArt.Sparks, 0f, -0.1f, 17);
-        var line = EnemyRig.Part(warning, "StrikeLine", ZeusBossArt.StrikeLine, 0f, BoltTop + 0.1f, 15);
-        warning.layer = GameLayers.BossHazard;
-        EnemyParts.Body(warning, BodyType2D.Kinematic);
-        var zone = EnemyParts.Box(warning, 0.7f, BoltLength, BoltTop + 0.1f - BoltLength * 0.5f);
-        zone.isTrigger = true;
+        EnemyRig.Part(warning, "StrikeLine", ZeusBossArt.StrikeLine, 0f, BoltTop + 0.1f, 15);
+        EnemyParts.Box(Zone(cloud, "WarningZone", warning), 0.7f, BoltLength, BoltTop + 0.1f - BoltLength * 0.5f).isTrigger = true;
         warning.SetActive(false);
         return warning;
     }

@@ -159,28 +159,28 @@ public static class ThemeLibrary
 
     // Zeus's stingers keep his key, his brass and his timpani: a fanfare as the storm breaks, a climb to his rage.
     private static readonly Theme ZeusStart = new(ThemeNames.ZeusTransitions[0], 132, Scale.Minor(62),
-        "1 | 5M | 1", "1, . 1, . 5, - 1 - | 3 - 5 - #7, - - - | 1' - - - - - - -")
+        "4 5M | 1", "4, . 6, . 5, #7, 2 - | 1' - - - - - - -")
     {
         Loop = false,
         Lead = Instruments.BrassLead,
-        Bass = "R . R . R - - - | 5 - - - 5 - - - | R - - - - - - -",
-        Arp = "c . c . c - - - | c . c . c - - - | c - - - - - - -",
+        Bass = "R . R . 5 . 5 . | R - - - - - - -",
+        Arp = "c . c . c . c . | c - - - - - - -",
         ArpSound = Instruments.StabArp,
-        Drums = "t t t t t t t t | s . t t s . t t | kc . . . . . . .",
+        Drums = "t t t t t t t t | kc . . . . . . .",
         Pad = true,
-        TailSeconds = 1.2f,
+        TailSeconds = 1f,
     };
 
     private static readonly Theme ZeusRage = new(ThemeNames.ZeusTransitions[1], 144, Scale.Minor(62),
-        "6 | 5M | 1", "6, 7, 1 2 3 4 5 6 | #7 - #7 - 2' - #7 - | 1' - - - - - - -")
+        "6 5M | 1", "6, 1 3 6 #7 2 5 #7 | 1' - - - - - - -")
     {
         Loop = false,
         Lead = Instruments.BrassLead,
-        Bass = "R R R R R R R R | R . R . R . R . | R - - - - - - -",
+        Bass = "R R R R R R R R | R - - - - - - -",
         BassSound = Instruments.PunchBass,
-        Drums = "t t t t t t t t | k s k s t t t t | kc . . . . . . .",
+        Drums = "t t t t s s s s | kc . . . . . . .",
         Pad = true,
-        TailSeconds = 1.2f,
+        TailSeconds = 1f,
     };
 
     private static readonly Theme BossStart = new(ThemeNames.BossTransitions[0], 140, Scale.Minor(60),

@@ -18,6 +18,8 @@ public static class Program
         ["stationframe"] = Levels.ParkFrameBench.RunStation,
         ["arenaframe"] = Levels.ParkFrameBench.RunArena,
         ["arenaruns"] = Levels.ArenaRunsBench.Run,
+        ["zeusfight"] = Levels.ZeusFightBench.Run,
+        ["zeusframe"] = Levels.ParkFrameBench.RunZeus,
         ["startup"] = Startup.StartupBench.Run,
     };
 

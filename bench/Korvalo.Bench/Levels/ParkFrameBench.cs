@@ -58,9 +58,16 @@ public static class ParkFrameBench
         foreach (var bird in EngineObject.FindObjectsOfType<Game.Player.LivesBehaviour>()) bird.invincible = true;
     }
 
-    private static int Run(string[] args, string map, string scene, Func<SceneBuilder> builder)
+    /// <summary>
+    /// Zeus's fight ("zeusframe"): his spears, his storm clouds and their bolts, the health bar; level 20,
+    /// the boss fight, unless --level says otherwise.
+    /// </summary>
+    public static int RunZeus(string[] args) =>
+        Run(args, "zeus", Content.Scenes.Pieces.Bosses.ZeusBossLevel.SceneName, static () => new Content.Scenes.Pieces.Bosses.ZeusBossLevel(), LevelNumber.LevelsPerMap);
+
+    private static int Run(string[] args, string map, string scene, Func<SceneBuilder> builder, int defaultLevel = 19)
     {
-        int level = BenchOptions.Int(args, "--level", 19);
+        int level = BenchOptions.Int(args, "--level", defaultLevel);
         int frames = BenchOptions.Int(args, "--frames", 2800);
         int warmup = BenchOptions.Int(args, "--warmup", 300);
         int warmupFlights = args.Contains("--first-flight") ? 0 : BenchOptions.Int(args, "--flights", 1);

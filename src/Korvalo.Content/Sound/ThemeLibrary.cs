@@ -22,6 +22,8 @@ public static class ThemeLibrary
         foreach (var t in BossPair(Zeus, ThemeNames.ZeusPhases)) yield return t;
         yield return BossStart;
         yield return BossRage;
+        yield return ZeusStart;
+        yield return ZeusRage;
         yield return Victory;
         yield return Defeat;
         foreach (var t in BirdThemes.All()) yield return t;
@@ -157,6 +159,32 @@ public static class ThemeLibrary
         Drums = "k . . k s . . . k . k . s . t t",
         Fill = "k . t . s . t . t t t t s s s s",
         Pad = true,
+    };
+
+    // Zeus's stingers keep his key, his brass and his timpani: a fanfare as the storm breaks, a climb to his rage.
+    private static readonly Theme ZeusStart = new(ThemeNames.ZeusTransitions[0], 132, Scale.Minor(62),
+        "4 5M | 1", "4, . 6, . 5, #7, 2 - | 1' - - - - - - -")
+    {
+        Loop = false,
+        Lead = Instruments.BrassLead,
+        Bass = "R . R . 5 . 5 . | R - - - - - - -",
+        Arp = "c . c . c . c . | c - - - - - - -",
+        ArpSound = Instruments.StabArp,
+        Drums = "t t t t t t t t | kc . . . . . . .",
+        Pad = true,
+        TailSeconds = 1f,
+    };
+
+    private static readonly Theme ZeusRage = new(ThemeNames.ZeusTransitions[1], 144, Scale.Minor(62),
+        "6 5M | 1", "6, 1 3 6 #7 2 5 #7 | 1' - - - - - - -")
+    {
+        Loop = false,
+        Lead = Instruments.BrassLead,
+        Bass = "R R R R R R R R | R - - - - - - -",
+        BassSound = Instruments.PunchBass,
+        Drums = "t t t t s s s s | kc . . . . . . .",
+        Pad = true,
+        TailSeconds = 1f,
     };
 
     private static readonly Theme BossStart = new(ThemeNames.BossTransitions[0], 140, Scale.Minor(60),

@@ -99,7 +99,7 @@ public sealed class SoundBankTests
     [Fact]
     public void EveryBossPhaseHasATheme()
     {
-        foreach (var names in new[] { ThemeNames.GrannyPhases, ThemeNames.PigeonPhases, ThemeNames.ZeusPhases, ThemeNames.BossTransitions })
+        foreach (var names in new[] { ThemeNames.GrannyPhases, ThemeNames.PigeonPhases, ThemeNames.ZeusPhases, ThemeNames.BossTransitions, ThemeNames.ZeusTransitions })
             Assert.Equal(2, Bank.Get(names).Length);
     }
 

@@ -59,7 +59,7 @@ public static class PigeonBossPiece
         pigeon.bossRegularProjectile = pools.Eggs;
         pigeon.effects = rig.transform.Find("Effects")?.gameObject;
 
-        var health = AddHealth(rig, bank);
+        var health = BossHealthPiece.Add(rig, bank, 1.4f, 1.9f, 1.1f, MaxHealth, HitAmount, PhaseThresholds);
         var events = root.AddComponent<BossEvents>();
         events.themes = Themes;
         events.transitionTunes = TransitionTunes;
@@ -98,14 +98,8 @@ public static class PigeonBossPiece
         return pools;
     }
 
-    private static ObjectPool Pool(GameObject root, string name, GameObject template, int amount)
-    {
-        var host = new GameObject(name, root.transform);
-        var pool = host.AddComponent<ObjectPool>();
-        pool.Template = template;
-        pool.prewarmedAmount = amount;
-        return pool;
-    }
+    private static ObjectPool Pool(GameObject root, string name, GameObject template, int amount) =>
+        PoolPiece.Add<ObjectPool>(name, template, amount, root.transform);
 
     private static GameObject Shot(string name, string sprite, int layer, float radius, float gravity)
     {
@@ -189,19 +183,6 @@ public static class PigeonBossPiece
         cape.transform.localScale = Vector3.One;
         rig.AddComponent<Animator>().runtimeAnimatorController = PigeonBossAnimations.Controller;
         return rig;
-    }
-
-    private static HealthBehaviourBoss AddHealth(GameObject rig, SoundBank bank)
-    {
-        EnemyParts.Box(rig, 1.4f, 1.9f, 1.1f);
-        var health = rig.AddComponent<HealthBehaviourBoss>();
-        health.maxHealthPoints = MaxHealth;
-        health.hitAmount = HitAmount;
-        health.phasesHPPercent = PhaseThresholds;
-        health.audioClips = bank.Get(SoundNames.BossHits);
-        health.audioSource = rig.GetComponentInParent<AudioSource>();
-        health.stunParticle = rig.transform.Find("Stars")?.gameObject;
-        return health;
     }
 
     /// <summary>The rain line rides over the view, well wider than the two units a drop's spacing needs.</summary>

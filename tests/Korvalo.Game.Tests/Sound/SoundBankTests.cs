@@ -104,6 +104,20 @@ public sealed class SoundBankTests
     }
 
     [Fact]
+    public void EveryBossPlaysThemesTheBankHas()
+    {
+        var played = new[]
+        {
+            Content.Scenes.Pieces.Bosses.GrannyBossPiece.Themes, Content.Scenes.Pieces.Bosses.GrannyBossPiece.TransitionTunes,
+            Content.Scenes.Pieces.Bosses.PigeonBossPiece.Themes, Content.Scenes.Pieces.Bosses.PigeonBossPiece.TransitionTunes,
+            Content.Scenes.Pieces.Bosses.ZeusBossPiece.Themes, Content.Scenes.Pieces.Bosses.ZeusBossPiece.TransitionTunes,
+        };
+        foreach (var themes in played)
+            foreach (var name in themes)
+                Assert.True(Bank.TryGet(name, out _), $"a boss plays '{name}', which the bank lacks");
+    }
+
+    [Fact]
     public void AnUnknownNameIsReportedByName()
     {
         var error = Assert.Throws<KeyNotFoundException>(() => Bank.Get("moo"));

@@ -27,8 +27,9 @@ public static class PigeonBossPiece
     public const float MaxHealth = 100f;
     public const int HitAmount = 15;
     public static readonly float[] PhaseThresholds = { 0.55f };
-    public static readonly string[] Themes = { "pigeon_phase1", "pigeon_phase2", "pigeon_defeat" };
-    public static readonly string[] TransitionTunes = { "pigeon_transform" };
+    /// <summary>His phases' music: the chase, his rage, and the rage carrying on while he goes down.</summary>
+    public static readonly string[] Themes = { ThemeNames.PigeonPhases[0], ThemeNames.PigeonPhases[1], ThemeNames.PigeonPhases[1] };
+    public static readonly string[] TransitionTunes = { ThemeNames.BossTransitions[0], ThemeNames.BossTransitions[1] };
     public const float RideSpeed = 3f;
     public const float FollowSpeed = 2.2f;
     public const float SwayLeft = -2.4f, SwayRight = 3.6f, SwaySeconds = 8f;

@@ -16,6 +16,10 @@ public static class Program
         ["parkframe"] = Levels.ParkFrameBench.Run,
         ["poolpeaks"] = Levels.PoolPeaksBench.Run,
         ["stationframe"] = Levels.ParkFrameBench.RunStation,
+        ["arenaframe"] = Levels.ParkFrameBench.RunArena,
+        ["arenaruns"] = Levels.ArenaRunsBench.Run,
+        ["zeusfight"] = Levels.ZeusFightBench.Run,
+        ["zeusframe"] = Levels.ParkFrameBench.RunZeus,
         ["startup"] = Startup.StartupBench.Run,
     };
 

@@ -14,24 +14,26 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
 
     private const string RankOrder = "s.stat_value DESC, s.updated_at ASC, s.player_id ASC";
 
+    private readonly ISqlWriter writer = dialect.CreateWriter();
+
     public string DialectName => dialect.Name;
 
     public async Task MigrateAsync(CancellationToken cancellationToken = default)
     {
-        await using var scope = await OpenAsync(cancellationToken);
-        await dialect.InitialiseDatabaseAsync(scope.Connection);
-        using var gate = await dialect.EnterWriteGateAsync(cancellationToken);
+        await using (var scope = await OpenAsync(cancellationToken))
+        {
+            await dialect.InitialiseDatabaseAsync(scope.Connection);
+        }
+
         foreach (var (version, sql) in SchemaMigrations.For(dialect))
         {
             cancellationToken.ThrowIfCancellationRequested();
-            await ApplyMigrationAsync(scope, version, sql);
+            await WriteAsync(scope => ApplyMigrationAsync(scope, version, sql), cancellationToken);
         }
     }
 
-    private async Task ApplyMigrationAsync(SqlScope connectionScope, int version, string sql)
+    private async Task<bool> ApplyMigrationAsync(SqlScope scope, int version, string sql)
     {
-        await using var transaction = await dialect.BeginWriteAsync(connectionScope.Connection, connectionScope.CancellationToken);
-        var scope = connectionScope.WithTransaction(transaction);
         if (dialect.MigrationLockSql is { } lockSql)
         {
             await ScalarAsync(scope, lockSql);
@@ -41,13 +43,12 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
         var current = Convert.ToInt32(await ScalarAsync(scope, "SELECT COALESCE(MAX(version), 0) FROM schema_version"));
         if (current >= version)
         {
-            await transaction.CommitAsync(CancellationToken.None);
-            return;
+            return false;
         }
 
         await ExecuteAsync(scope, sql);
         await ExecuteAsync(scope, "INSERT INTO schema_version (version) VALUES (@v)", ("v", version));
-        await transaction.CommitAsync(CancellationToken.None);
+        return true;
     }
 
     public async Task<int> GetSchemaVersionAsync(CancellationToken cancellationToken)
@@ -459,55 +460,28 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
                 ("ever", UsageQuota.Ever), ("p", cutoffs.OldestPeriodKept));
     }, cancellationToken);
 
-    public ValueTask DisposeAsync()
+    public async ValueTask DisposeAsync()
     {
+        await writer.DisposeAsync();
         dialect.Dispose();
-        return ValueTask.CompletedTask;
     }
 
-    private async Task<SqlScope> OpenAsync(CancellationToken cancellationToken)
-    {
-        var connection = dialect.CreateConnection();
-        try
-        {
-            await connection.OpenAsync(cancellationToken);
-            await dialect.PrepareConnectionAsync(connection, cancellationToken);
-            return new SqlScope(connection, null, cancellationToken, ownsConnection: true);
-        }
-        catch
-        {
-            await connection.DisposeAsync();
-            throw;
-        }
-    }
+    private async Task<SqlScope> OpenAsync(CancellationToken cancellationToken) =>
+        new(await dialect.OpenAsync(cancellationToken), null, cancellationToken, ownsConnection: true);
 
-    /// <summary>One write transaction, retried when the database reports a transient conflict.</summary>
+    /// <summary>One write, retried when the database reports a transient conflict (nothing of it was kept then).</summary>
     private async Task<T> WriteAsync<T>(Func<SqlScope, Task<T>> work, CancellationToken cancellationToken)
     {
         for (var attempt = 1; ; attempt++)
         {
             try
             {
-                return await WriteOnceAsync(work, cancellationToken);
+                return await writer.WriteAsync(work, cancellationToken);
             }
             catch (DbException exception) when (attempt < TransientRetries && dialect.IsTransient(exception))
             {
                 await Task.Delay(10 * attempt, cancellationToken);
             }
         }
-    }
-
-    /// <summary>
-    /// The commit itself is not cancelled: once the work is done, a client that hangs up must not
-    /// leave it unknown whether the change was kept.
-    /// </summary>
-    private async Task<T> WriteOnceAsync<T>(Func<SqlScope, Task<T>> work, CancellationToken cancellationToken)
-    {
-        await using var connection = await OpenAsync(cancellationToken);
-        using var gate = await dialect.EnterWriteGateAsync(cancellationToken);
-        await using var transaction = await dialect.BeginWriteAsync(connection.Connection, cancellationToken);
-        var result = await work(connection.WithTransaction(transaction));
-        await transaction.CommitAsync(CancellationToken.None);
-        return result;
     }
 }

@@ -15,6 +15,7 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
     private const string RankOrder = "s.stat_value DESC, s.updated_at ASC, s.player_id ASC";
 
     private readonly ISqlWriter writer = dialect.CreateWriter();
+    private readonly BoardReadCache boardPages = new();
 
     public string DialectName => dialect.Name;
 
@@ -179,8 +180,8 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
     }
 
     public Task SetDisplayNameAsync(string playerId, string displayName, CancellationToken cancellationToken) =>
-        WriteAsync(scope => ExecuteAsync(scope,
-            "UPDATE players SET display_name = @n WHERE player_id = @p", ("n", displayName), ("p", playerId)), cancellationToken);
+        ChangeBoardsAsync(() => WriteAsync(scope => ExecuteAsync(scope,
+            "UPDATE players SET display_name = @n WHERE player_id = @p", ("n", displayName), ("p", playerId)), cancellationToken));
 
     public Task SaveSessionAsync(SessionRecord session, DateTimeOffset now, CancellationToken cancellationToken) =>
         WriteAsync(async scope =>
@@ -270,14 +271,31 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
         }, cancellationToken);
 
     public Task SubmitMaxStatisticAsync(string playerId, string name, long periodEnd, long value, DateTimeOffset now, CancellationToken cancellationToken) =>
-        WriteAsync(scope => ExecuteAsync(scope,
+        ChangeBoardsAsync(() => WriteAsync(scope => ExecuteAsync(scope,
             """
             INSERT INTO statistics (stat_name, period_end, player_id, stat_value, updated_at) VALUES (@n, @e, @p, @v, @t)
             ON CONFLICT (stat_name, period_end, player_id)
             DO UPDATE SET stat_value = excluded.stat_value, updated_at = excluded.updated_at
             WHERE excluded.stat_value > statistics.stat_value
             """,
-            ("n", name), ("e", periodEnd), ("p", playerId), ("v", value), ("t", ToMilliseconds(now))), cancellationToken);
+            ("n", name), ("e", periodEnd), ("p", playerId), ("v", value), ("t", ToMilliseconds(now))), cancellationToken));
+
+    /// <summary>Board pages read before the change are not served after it; a score that was not better changes nothing.</summary>
+    private async Task ChangeBoardsAsync(Func<Task<int>> write)
+    {
+        var changed = -1;
+        try
+        {
+            changed = await write();
+        }
+        finally
+        {
+            if (changed != 0)
+            {
+                boardPages.Changed();
+            }
+        }
+    }
 
     public async Task<long?> GetStatisticAsync(string playerId, string name, long periodEnd, CancellationToken cancellationToken)
     {
@@ -290,6 +308,13 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
 
     public async Task<IReadOnlyList<LeaderboardEntry>> GetLeaderboardAsync(string name, long periodEnd, int start, int max, CancellationToken cancellationToken)
     {
+        if (boardPages.TryGet(name, periodEnd, start, max, out var kept))
+        {
+            return kept;
+        }
+
+        var version = boardPages.Version;
+        var readAt = Environment.TickCount64;
         await using var scope = await OpenAsync(cancellationToken);
         var rows = await QueryAsync(scope,
             $"""
@@ -298,12 +323,13 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
             """,
             r => (Player: r.GetString(0), Name: NullableString(r, 1), Value: r.GetInt64(2)),
             ("n", name), ("e", periodEnd), ("max", max), ("start", start));
-        var entries = new List<LeaderboardEntry>(rows.Count);
+        var entries = new LeaderboardEntry[rows.Count];
         for (var i = 0; i < rows.Count; i++)
         {
-            entries.Add(new LeaderboardEntry(rows[i].Player, rows[i].Name, rows[i].Value, start + i));
+            entries[i] = new LeaderboardEntry(rows[i].Player, rows[i].Name, rows[i].Value, start + i);
         }
 
+        boardPages.Keep(name, periodEnd, start, max, version, readAt, entries);
         return entries;
     }
 

@@ -2,6 +2,7 @@ using System.Data.Common;
 using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
+using static Korvalo.Backend.Storage.SqlCommands;
 
 namespace Korvalo.Backend.Storage;
 
@@ -21,13 +22,13 @@ internal sealed class SqliteGroupCommit : ISqlWriter
     /// <summary>Bounds how long the first write of a batch waits for the last one.</summary>
     private const int MostWritesPerCommit = 64;
 
-    private const string Savepoint = "write";
 
     private readonly SqlDialect dialect;
     private readonly Channel<QueuedWrite> queue = Channel.CreateUnbounded<QueuedWrite>(new UnboundedChannelOptions { SingleReader = true });
     private readonly List<QueuedWrite> batch = new(MostWritesPerCommit);
     private readonly Task loop;
     private SqliteConnection? connection;
+    private PreparedCommands? commands;
 
     public SqliteGroupCommit(SqlDialect dialect)
     {
@@ -73,7 +74,12 @@ internal sealed class SqliteGroupCommit : ISqlWriter
     {
         try
         {
-            connection ??= (SqliteConnection)await dialect.OpenAsync(CancellationToken.None);
+            if (connection is null)
+            {
+                connection = (SqliteConnection)await dialect.OpenAsync(CancellationToken.None);
+                commands = new PreparedCommands(connection);
+            }
+
             await using var transaction = await dialect.BeginWriteAsync(connection, CancellationToken.None);
             foreach (var write in batch)
             {
@@ -113,20 +119,21 @@ internal sealed class SqliteGroupCommit : ISqlWriter
             return;
         }
 
-        await transaction.SaveAsync(Savepoint);
+        var scope = new SqlScope(connection!, transaction, CancellationToken.None, ownsConnection: false, commands);
+        await ExecuteAsync(scope, "SAVEPOINT write");
         try
         {
-            await write.RunAsync(new SqlScope(connection!, transaction, CancellationToken.None, ownsConnection: false));
+            await write.RunAsync(scope);
         }
         catch (Exception failure)
         {
             write.Failed(failure);
             EnsureStillInTransaction();
-            await transaction.RollbackAsync(Savepoint);
+            await ExecuteAsync(scope, "ROLLBACK TO write");
         }
 
         EnsureStillInTransaction();
-        await transaction.ReleaseAsync(Savepoint);
+        await ExecuteAsync(scope, "RELEASE write");
     }
 
     /// <summary>
@@ -143,6 +150,12 @@ internal sealed class SqliteGroupCommit : ISqlWriter
 
     private async Task CloseConnectionAsync()
     {
+        if (commands is not null)
+        {
+            await commands.DisposeAsync();
+            commands = null;
+        }
+
         if (connection is not null)
         {
             await connection.DisposeAsync();

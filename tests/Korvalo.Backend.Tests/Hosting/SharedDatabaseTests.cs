@@ -149,7 +149,7 @@ public abstract class SharedDatabaseTests : BackendTest
         await backend.Store.MigrateAsync();
         await using var another = await StartAsync(sharedDatabase: backend.Database);
 
-        Assert.Equal(5, await backend.Store.GetSchemaVersionAsync());
-        Assert.Equal(5, await another.Store.GetSchemaVersionAsync());
+        Assert.Equal(6, await backend.Store.GetSchemaVersionAsync());
+        Assert.Equal(6, await another.Store.GetSchemaVersionAsync());
     }
 }

@@ -71,6 +71,27 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
             "SELECT player_id FROM identities WHERE kind = @k AND external_id = @e", ("k", kind), ("e", externalId));
     }
 
+    private const string SignInColumns = "p.player_id, p.display_name, p.created_at, p.silver, p.gold, p.purple";
+
+    public async Task<SignInView?> FindSignInByIdentityAsync(string kind, string externalId, CancellationToken cancellationToken)
+    {
+        await using var scope = await OpenAsync(cancellationToken);
+        var rows = await QueryAsync(scope,
+            $"SELECT {SignInColumns} FROM identities i JOIN players p ON p.player_id = i.player_id WHERE i.kind = @k AND i.external_id = @e",
+            ReadSignInView, ("k", kind), ("e", externalId));
+        return rows.Count == 0 ? null : rows[0];
+    }
+
+    public async Task<SignInView?> GetSignInViewAsync(string playerId, CancellationToken cancellationToken)
+    {
+        await using var scope = await OpenAsync(cancellationToken);
+        var rows = await QueryAsync(scope, $"SELECT {SignInColumns} FROM players p WHERE p.player_id = @p", ReadSignInView, ("p", playerId));
+        return rows.Count == 0 ? null : rows[0];
+    }
+
+    private static SignInView ReadSignInView(DbDataReader r) =>
+        new(new PlayerProfile(r.GetString(0), NullableString(r, 1), FromMilliseconds(r.GetInt64(2))), new Balances(r.GetInt64(3), r.GetInt64(4), r.GetInt64(5)));
+
     public async Task<CreatePlayerOutcome> CreatePlayerAsync(NewPlayer player, CancellationToken cancellationToken)
     {
         try

@@ -22,17 +22,18 @@ internal sealed class SqliteGroupCommit : ISqlWriter
     /// <summary>Bounds how long the first write of a batch waits for the last one.</summary>
     private const int MostWritesPerCommit = 64;
 
-
     private readonly SqlDialect dialect;
     private readonly Channel<QueuedWrite> queue = Channel.CreateUnbounded<QueuedWrite>(new UnboundedChannelOptions { SingleReader = true });
     private readonly List<QueuedWrite> batch = new(MostWritesPerCommit);
     private readonly Task loop;
+    private readonly SqliteCheckpointer checkpointer;
     private SqliteConnection? connection;
     private PreparedCommands? commands;
 
     public SqliteGroupCommit(SqlDialect dialect)
     {
         this.dialect = dialect;
+        checkpointer = new SqliteCheckpointer(dialect);
         loop = Task.Run(RunAsync);
     }
 
@@ -52,6 +53,7 @@ internal sealed class SqliteGroupCommit : ISqlWriter
     {
         queue.Writer.TryComplete();
         await loop;
+        await checkpointer.DisposeAsync();
     }
 
     private async Task RunAsync()
@@ -78,6 +80,7 @@ internal sealed class SqliteGroupCommit : ISqlWriter
             {
                 connection = (SqliteConnection)await dialect.OpenAsync(CancellationToken.None);
                 commands = new PreparedCommands(connection);
+                await ExecuteAsync(new SqlScope(connection, null, CancellationToken.None, ownsConnection: false, commands), "PRAGMA wal_autocheckpoint = 0");
             }
 
             await using var transaction = await dialect.BeginWriteAsync(connection, CancellationToken.None);
@@ -87,6 +90,7 @@ internal sealed class SqliteGroupCommit : ISqlWriter
             }
 
             await transaction.CommitAsync(CancellationToken.None);
+            checkpointer.Committed();
         }
         catch (Exception failure)
         {

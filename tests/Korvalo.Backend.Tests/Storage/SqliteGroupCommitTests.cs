@@ -15,6 +15,11 @@ public sealed class SqliteGroupCommitTests : IAsyncLifetime
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         dialect = new SqliteDialect(path);
+        await using (var connection = await dialect.OpenAsync(CancellationToken.None))
+        {
+            await dialect.InitialiseDatabaseAsync(connection);
+        }
+
         writer = new SqliteGroupCommit(dialect);
         // A child's parent is checked only at commit, so a write can make the commit itself fail.
         await writer.WriteAsync(scope => ExecuteAsync(scope, """
@@ -28,7 +33,10 @@ public sealed class SqliteGroupCommitTests : IAsyncLifetime
     {
         await writer.DisposeAsync();
         dialect.Dispose();
-        File.Delete(path);
+        foreach (var file in new[] { path, path + "-wal", path + "-shm" })
+        {
+            File.Delete(file);
+        }
     }
 
     [Fact]
@@ -69,6 +77,22 @@ public sealed class SqliteGroupCommitTests : IAsyncLifetime
         Assert.Equal(1, await kept);
         Assert.Equal(1L, await CountAsync("SELECT COUNT(*) FROM notes WHERE note = 'kept'"));
         Assert.Equal(0L, await CountAsync("SELECT COUNT(*) FROM notes WHERE note = 'gone'"));
+    }
+
+    /// <summary>The writer does not copy its log back itself; without the checkpoints beside it the log would grow with every write.</summary>
+    [Fact]
+    public async Task The_log_is_copied_back_beside_the_writes_so_it_stays_small()
+    {
+        const int Rounds = 5;
+        const int BytesPerRound = 2_000_000;
+        for (var round = 0; round < Rounds; round++)
+        {
+            await writer.WriteAsync(scope => ExecuteAsync(scope, "INSERT INTO notes (note) VALUES (randomblob(@n))", ("n", BytesPerRound)), CancellationToken.None);
+            await Task.Delay(TimeSpan.FromMilliseconds(700));
+        }
+
+        Assert.InRange(new FileInfo(path + "-wal").Length, 1, 2 * BytesPerRound + 500_000);
+        Assert.Equal((long)Rounds, await CountAsync("SELECT COUNT(*) FROM notes"));
     }
 
     private async Task<T> WhileTheWriterIsHeldAsync<T>(Func<T> queue)

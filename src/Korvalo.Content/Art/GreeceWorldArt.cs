@@ -119,7 +119,7 @@ public static class GreeceWorldArt
     private static void DrawIslands(VectorCanvas c)
     {
         float w = BoxWidth(IslandsWidth, IslandsHeight);
-        var shade = ArtKit.Shade(Island, 0.93f);
+        var shade = ArtKit.Shade(Island, 0.86f);
         Mound(c, w * 0.12f, 260, 60, Island, shade);
         Mound(c, w * 0.24f, 150, 38, ArtKit.Lighten(Island, 0.3f), Island);
         Mound(c, w * 0.55f, 380, 88, Island, shade);
@@ -158,7 +158,7 @@ public static class GreeceWorldArt
         Cypress(c, hill - 150, 30, 26);
         Cypress(c, hill - 128, 26, 20);
         Cypress(c, hill + 148, 24, 22);
-        Temple(c, hill, 52, 150, 40);
+        Temple(c, hill, 52, 124, 34);
         float ruin = w * 0.76f;
         Hill(c, ruin, 260, 22);
         Cypress(c, ruin + 110, 14, 24);
@@ -201,7 +201,7 @@ public static class GreeceWorldArt
         for (int step = 0; step < 3; step++)
             c.FillRect(x - half - 6 + step * 3, ground + step * 2.2f, width + 12 - step * 6, 2.2f, step % 2 == 0 ? Marble : shadow);
         float top = ground + 6.6f;
-        c.FillRect(x - half, top, width, height * 0.72f, ArtKit.Shade(Marble, 0.72f));
+        c.FillRect(x - half, top, width, height * 0.72f, Color.Lerp(ArtKit.Shade(Marble, 0.8f), Color.Hex("#B9A98C"), 0.35f));
         const int columns = 8;
         float gap = width / columns;
         for (int i = 0; i < columns; i++)
@@ -257,22 +257,33 @@ public static class GreeceWorldArt
         for (int i = 0; i < (int)(w / 14); i++) c.FillRoundedRect(i * 14 + 1, 1, 12, 6, 2, ArtKit.Shade(wall, 0.92f));
         c.FillRect(0, 9, w, 1.5f, ArtKit.Lighten(wall, 0.4f));
         float[] trees = { 0.07f, 0.16f, 0.24f, 0.47f, 0.56f, 0.8f, 0.9f };
-        for (int i = 0; i < trees.Length; i++) OliveTree(c, w * trees[i], 9, 0.85f + 0.2f * (i % 3) / 2f);
+        for (int i = 0; i < trees.Length; i++) OliveTree(c, w * trees[i], 9, 1f + 0.25f * (i % 3) / 2f);
     }
 
+    /// <summary>
+    /// An olive: a short gnarled trunk that splits in two, and a crown wider than tall made of uneven
+    /// clumps, dark underneath and speckled silver on top where the leaves turn in the wind.
+    /// </summary>
     private static void OliveTree(VectorCanvas c, float x, float ground, float size)
     {
         var trunk = Bark;
-        c.StrokeCubic(new Vector2(x, ground), new Vector2(x - 8 * size, ground + 18 * size), new Vector2(x + 8 * size, ground + 24 * size), new Vector2(x - 2 * size, ground + 40 * size), 6f * size, trunk);
-        c.StrokeLine(x - 1 * size, ground + 30 * size, x + 12 * size, ground + 44 * size, 3.5f * size, trunk);
-        var leaf = Olive;
-        var dark = ArtKit.Shadow(Olive);
-        var silver = ArtKit.Lighten(Olive, 0.45f);
-        (float dx, float dy, float r)[] crown = { (0, 56, 22), (-20, 46, 16), (20, 48, 17), (-10, 66, 15), (12, 64, 16) };
-        foreach (var (dx, dy, r) in crown) c.FillEllipse(x + dx * size, ground + (dy - 3) * size, r * 1.2f * size, r * size, dark);
-        foreach (var (dx, dy, r) in crown) c.FillEllipse(x + dx * size, ground + dy * size, r * 1.1f * size, r * 0.88f * size, leaf);
-        c.FillEllipse(x - 8 * size, ground + 70 * size, 12 * size, 5 * size, silver);
-        c.FillEllipse(x + 16 * size, ground + 56 * size, 9 * size, 4 * size, silver);
+        c.FillEllipse(x, ground + 1, 10 * size, 2.5f * size, ArtKit.Shade(Olive, 0.7f));
+        c.StrokeCubic(new Vector2(x + 2 * size, ground), new Vector2(x - 9 * size, ground + 12 * size), new Vector2(x + 7 * size, ground + 18 * size), new Vector2(x - 6 * size, ground + 30 * size), 7f * size, trunk);
+        c.StrokeCubic(new Vector2(x - 1 * size, ground + 16 * size), new Vector2(x + 8 * size, ground + 20 * size), new Vector2(x + 6 * size, ground + 26 * size), new Vector2(x + 14 * size, ground + 32 * size), 4.5f * size, trunk);
+        c.StrokeLine(x - 2 * size, ground + 6 * size, x - 1 * size, ground + 16 * size, 2f * size, ArtKit.Shade(trunk, 0.8f));
+        var dark = ArtKit.Shade(Olive, 0.78f);
+        var silver = Color.Lerp(Olive, Color.Hex("#DDE5C8"), 0.55f);
+        (float dx, float dy, float rx, float ry)[] crown = { (-18, 38, 17, 10), (2, 42, 20, 12), (20, 36, 15, 9), (-8, 50, 15, 9), (12, 50, 13, 8), (-26, 30, 10, 6), (28, 30, 9, 6) };
+        foreach (var (dx, dy, rx, ry) in crown) c.FillEllipse(x + dx * size, ground + (dy - 2.5f) * size, rx * size, ry * size, dark);
+        foreach (var (dx, dy, rx, ry) in crown) c.FillEllipse(x + dx * size, ground + dy * size, rx * 0.92f * size, ry * 0.8f * size, Olive);
+        var random = new System.Random((int)x);
+        for (int i = 0; i < 26; i++)
+        {
+            var (dx, dy, rx, ry) = crown[i % crown.Length];
+            float px = x + (dx + ((float)random.NextDouble() - 0.5f) * rx * 1.4f) * size;
+            float py = ground + (dy + ((float)random.NextDouble() - 0.1f) * ry * 0.8f) * size;
+            c.FillEllipse(px, py, 2.4f * size, 1.1f * size, silver);
+        }
     }
 
     /// <summary>The shore path: warm sand with pebbles, a crisp edge of darker sand where the path meets the beach.</summary>

@@ -17,13 +17,13 @@ public static class PoseidonArt
 
     public static readonly Color Robe = GreecePalette.Sea;
     /// <summary>Where the arm's shoulder sits in its picture (the trident reaches far above it).</summary>
-    public static readonly Vector2 ArmPivot = new(0.6f, 0.42f);
+    public static readonly Vector2 ArmPivot = new(0.82f, 0.42f);
 
     public static void Register()
     {
         ArtKit.Register(Body, 0.64f, 0.82f, new Vector2(0.5f, 0f), DrawBody);
         ArtKit.Register(Head, 0.5f, 0.6f, new Vector2(0.5f, 0.16f), DrawHead);
-        ArtKit.Register(Arm, 0.5f, 1.5f, ArmPivot, DrawArm);
+        ArtKit.Register(Arm, 0.7f, 1.5f, ArmPivot, DrawArm);
     }
 
     private static void DrawBody(VectorCanvas c)
@@ -86,7 +86,7 @@ public static class PoseidonArt
     /// <summary>The arm hangs from the shoulder and the hand grips the trident's shaft; the prongs rise far above the head.</summary>
     private static void DrawArm(VectorCanvas c)
     {
-        const float shaftX = 12;
+        const float shaftX = 8;
         var gold = GreecePalette.Gold;
         var outline = ArtKit.DarkOutline(gold);
         c.StrokeLine(shaftX, 4, shaftX, 80, 5f, outline);
@@ -97,8 +97,8 @@ public static class PoseidonArt
         Prong(c, shaftX + 8, outline, gold);
         c.StrokeLine(shaftX - 8, 80, shaftX + 8, 80, 2.4f, gold);
         // The arm from the shoulder to the hand on the shaft.
-        c.StrokeLine(20, 42, shaftX + 2, 34, 9f, ArtKit.DarkOutline(GreecePalette.Skin));
-        c.StrokeLine(20, 42, shaftX + 2, 34, 5.5f, GreecePalette.Skin);
+        c.StrokeLine(38, 42, shaftX + 2, 34, 9f, ArtKit.DarkOutline(GreecePalette.Skin));
+        c.StrokeLine(38, 42, shaftX + 2, 34, 5.5f, GreecePalette.Skin);
         c.FillCircle(shaftX + 1, 34, 4.5f, GreecePalette.Skin);
     }
 

@@ -33,8 +33,8 @@ public static class SeagullArt
     {
         ArtKit.Register(FatBody, 0.8f, 0.56f, new Vector2(0.5f, 0.5f), DrawFatBody);
         ArtKit.Register(MeanBody, 0.8f, 0.46f, new Vector2(0.5f, 0.5f), DrawMeanBody);
-        ArtKit.Register(WingNear, WingWidth, WingHeight, new Vector2(0.15f, 0.3f), c => DrawWing(c, mirrored: false));
-        ArtKit.Register(WingFar, WingWidth, WingHeight, new Vector2(0.15f, 0.3f), c => DrawWing(c, mirrored: true));
+        ArtKit.Register(WingNear, WingWidth, WingHeight, new Vector2(0.12f, 0.34f), c => DrawWing(c, mirrored: false));
+        ArtKit.Register(WingFar, WingWidth, WingHeight, new Vector2(0.12f, 0.34f), c => DrawWing(c, mirrored: true));
     }
 
     private static void DrawFatBody(VectorCanvas c)
@@ -95,30 +95,31 @@ public static class SeagullArt
     private static void DrawWing(VectorCanvas c, bool mirrored)
     {
         var grey = mirrored ? ArtKit.Shade(GreecePalette.GullWing, 0.85f) : GreecePalette.GullWing;
-        // Drawn from the shoulder (left) out to the black tips (right, swept back).
+        // Spread from the shoulder (left) back to the black tips (right), the tip a little upturned.
         c.BeginPath();
-        c.MoveTo(24, 20);
-        c.QuadTo(80, 70, 160, 96);
-        c.QuadTo(190, 92, 190, 70);
-        c.QuadTo(120, 30, 60, 6);
-        c.QuadTo(38, 2, 24, 20);
+        c.MoveTo(18, 40);
+        c.QuadTo(90, 62, 190, 66);
+        c.QuadTo(176, 44, 140, 30);
+        c.QuadTo(90, 8, 40, 12);
+        c.QuadTo(16, 18, 18, 40);
         c.ClosePath();
         ArtKit.OutlinedPath(c, grey, 6f);
         c.BeginPath();
-        c.MoveTo(150, 88);
-        c.QuadTo(172, 96, 190, 90);
-        c.QuadTo(192, 78, 186, 70);
-        c.QuadTo(168, 66, 150, 88);
+        c.MoveTo(150, 62);
+        c.QuadTo(176, 66, 190, 66);
+        c.QuadTo(180, 48, 160, 38);
+        c.QuadTo(150, 50, 150, 62);
         c.ClosePath();
         c.Fill(GreecePalette.Ink);
-        c.StrokeQuadratic(new Vector2(40, 20), new Vector2(90, 50), new Vector2(150, 78), 3f, ArtKit.Highlight);
+        for (int i = 0; i < 3; i++) c.StrokeLine(70 + i * 24, 20 + i * 2, 84 + i * 24, 34 + i * 3, 2.5f, ArtKit.Shade(grey, 0.85f));
+        c.StrokeQuadratic(new Vector2(30, 38), new Vector2(90, 56), new Vector2(150, 58), 3f, ArtKit.Highlight);
     }
 
     private static AnimationClip Flap(string name, float t)
     {
         var clip = new AnimationClip(name, loop: true);
-        clip.SetCurve("WingNear", AnimatedProperty.RotationZ, EnemyRig.Smooth((0f, 40f), (t * 0.5f, -35f), (t, 40f)));
-        clip.SetCurve("WingFar", AnimatedProperty.RotationZ, EnemyRig.Smooth((0f, 55f), (t * 0.5f, -15f), (t, 55f)));
+        clip.SetCurve("WingNear", AnimatedProperty.RotationZ, EnemyRig.Smooth((0f, 34f), (t * 0.5f, -28f), (t, 34f)));
+        clip.SetCurve("WingFar", AnimatedProperty.RotationZ, EnemyRig.Smooth((0f, 46f), (t * 0.5f, -8f), (t, 46f)));
         // The body lifts on the down-beat, squashes a little on the up-beat.
         EnemyRig.Wave(clip, "Body", AnimatedProperty.PositionY, t, 0f, 0.06f);
         EnemyRig.Wave(clip, "Body", AnimatedProperty.ScaleY, t, 0.94f, 1.06f);

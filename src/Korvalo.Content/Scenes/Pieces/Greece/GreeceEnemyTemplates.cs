@@ -71,7 +71,7 @@ public static class GreeceEnemyTemplates
         EnemyRig.Part(g, "LegFront", WalkerArt.Leg, -0.06f, 0.42f, 1);
         EnemyRig.Part(g, "Body", PoseidonArt.Body, 0f, 0.36f, 2);
         EnemyRig.Part(g, "Head", PoseidonArt.Head, 0f, 1.1f, 3).transform.localScale = new Vector3(1.2f, 1.2f, 1f);
-        EnemyRig.Part(g, "Arm", PoseidonArt.Arm, -0.16f, 0.92f, 4);
+        EnemyRig.Part(g, "Arm", PoseidonArt.Arm, -0.04f, 0.92f, 4);
         EnemyRig.AddFlash(g, 0.8f, 1.6f, 0.8f);
         return root;
     }

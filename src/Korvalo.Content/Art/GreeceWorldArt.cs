@@ -142,8 +142,18 @@ public static class GreeceWorldArt
         c.CubicTo(x - half * 0.6f, height * 0.7f, x - half * 0.2f, height, x + half * 0.05f, height * 0.98f);
         c.CubicTo(x + half * 0.4f, height * 0.95f, x + half * 0.7f, height * 0.5f, x + half, 0);
         c.ClosePath();
+        c.Fill(shade);
+        c.Save();
+        c.Translate(x, 0);
+        c.Scale(0.9f, 0.96f);
+        c.Translate(-x - half * 0.08f, 0);
+        c.BeginPath();
+        c.MoveTo(x - half, 0);
+        c.CubicTo(x - half * 0.6f, height * 0.7f, x - half * 0.2f, height, x + half * 0.05f, height * 0.98f);
+        c.CubicTo(x + half * 0.4f, height * 0.95f, x + half * 0.7f, height * 0.5f, x + half, 0);
+        c.ClosePath();
         c.Fill(fill);
-        c.FillEllipse(x + half * 0.35f, height * 0.18f, half * 0.55f, height * 0.16f, shade);
+        c.Restore();
     }
 
     /// <summary>

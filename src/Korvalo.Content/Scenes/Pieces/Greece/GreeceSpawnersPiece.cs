@@ -20,6 +20,13 @@ public static class GreeceSpawnersPiece
     /// <summary>Gulls come in below the cruising band, where droppings reach them.</summary>
     public static readonly Vector2 AirBand = new(2.6f, 3.6f);
 
+    /// <summary>
+    /// The height the level camera settles at once the run starts. The spawners ride under the camera, so
+    /// their offsets are taken from this height, not from where the camera waits before the first flap:
+    /// otherwise the cast would stand above the path.
+    /// </summary>
+    public static readonly float PlayCameraY = new Game.Run.CameraControllerCustom().yPosition;
+
     public sealed class Spawners
     {
         public ItemsSpawner Air = null!;
@@ -33,7 +40,7 @@ public static class GreeceSpawnersPiece
         var root = new GameObject("Spawners", camera.transform);
         root.transform.localPosition = new Vector3(ParkSpawnersPiece.Ahead, 0f, 10f);
         var pools = new GameObject("Pools");
-        float cameraY = camera.transform.position.Y;
+        float cameraY = PlayCameraY;
         var s = new Spawners { Root = root };
         s.Air = ParkSpawnersPiece.Spawner<ItemsSpawner>(root, "AirEnemies", distance, AirGap, new Vector3(0f, -cameraY, 0f), Pools(pools, GreeceEnemyTemplates.AirPools, GreeceEnemyTemplates.Air));
         s.Air.spawnWithinHeightRange = true;

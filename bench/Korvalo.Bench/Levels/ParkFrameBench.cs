@@ -32,6 +32,10 @@ public static class ParkFrameBench
     public static int RunStation(string[] args) =>
         Run(args, "station", Content.Scenes.Pieces.Station.StationLevel.SceneName, static () => new Content.Scenes.Pieces.Station.StationLevel());
 
+    /// <summary>The same frame measured in Greece ("greeceframe"), with its gulls, sea shimmer and mines.</summary>
+    public static int RunGreece(string[] args) =>
+        Run(args, "greece", Content.Scenes.Pieces.Greece.GreeceLevel.SceneName, static () => new Content.Scenes.Pieces.Greece.GreeceLevel());
+
     private static int Run(string[] args, string map, string scene, Func<SceneBuilder> builder)
     {
         int level = BenchOptions.Int(args, "--level", 19);

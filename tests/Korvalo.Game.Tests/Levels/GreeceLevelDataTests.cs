@@ -64,6 +64,18 @@ public sealed class GreeceLevelDataTests : GameTest
         }
     }
 
+    /// <summary>The menu opens a level by activating its quest on the keeper: Greece's levels must be there, not empty slots.</summary>
+    [Fact]
+    public void TheQuestKeeperHandsTheMenuGreecesLevels()
+    {
+        var keeper = Content.Scenes.Pieces.Park.ParkQuestKeeper.Ensure();
+        keeper.MapIndex = GreeceLevels.MapIndex;
+
+        keeper.ActivateQuest(7);
+
+        Assert.Same(GreeceLevels.Map.Quests.questsPerMap[6], keeper.CurrentQuest);
+    }
+
     [Fact]
     public void ALevelWhoseQuestItsMixCanFeedLoads()
     {

@@ -115,45 +115,39 @@ public static class GreeceWorldArt
         }
     }
 
-    /// <summary>Islands far out: pale, low in contrast, a white village on one of them.</summary>
+    /// <summary>Islands far out: pale, low and flat with distance, each lit from the left and a shade paler on its right flank.</summary>
     private static void DrawIslands(VectorCanvas c)
     {
         float w = BoxWidth(IslandsWidth, IslandsHeight);
-        var shade = ArtKit.Shade(Island, 0.86f);
-        Mound(c, w * 0.12f, 260, 60, Island, shade);
-        Mound(c, w * 0.24f, 150, 38, ArtKit.Lighten(Island, 0.3f), Island);
-        Mound(c, w * 0.55f, 380, 88, Island, shade);
-        Mound(c, w * 0.84f, 220, 50, ArtKit.Lighten(Island, 0.2f), Island);
-        // A village of white cubes with blue domes, small with distance.
-        for (int i = 0; i < 9; i++)
-        {
-            float x = w * 0.52f + i * 11 - 40;
-            float y = 30 + (i % 3) * 6 + (i > 4 ? -6 : 0);
-            c.FillRect(x, y, 8, 6, Color.Hex("#FBFCFD"));
-            if (i % 3 == 1) c.FillEllipse(x + 4, y + 6, 3.5f, 2.6f, Color.Hex("#9CC3E6"));
-        }
+        var shade = ArtKit.Shade(Island, 0.9f);
+        Mound(c, w * 0.12f, 300, 34, Island, shade);
+        Mound(c, w * 0.26f, 150, 20, ArtKit.Lighten(Island, 0.3f), Island);
+        Mound(c, w * 0.56f, 420, 48, Island, shade);
+        Mound(c, w * 0.86f, 240, 28, ArtKit.Lighten(Island, 0.2f), Island);
     }
 
+    /// <summary>An island: its shade, then its lit face drawn a little narrower from the same left foot, so the shade shows on the right.</summary>
     private static void Mound(VectorCanvas c, float x, float width, float height, Color fill, Color shade)
     {
         float half = width * 0.5f;
-        c.BeginPath();
-        c.MoveTo(x - half, 0);
-        c.CubicTo(x - half * 0.6f, height * 0.7f, x - half * 0.2f, height, x + half * 0.05f, height * 0.98f);
-        c.CubicTo(x + half * 0.4f, height * 0.95f, x + half * 0.7f, height * 0.5f, x + half, 0);
-        c.ClosePath();
+        MoundPath(c, x, half, height);
         c.Fill(shade);
         c.Save();
-        c.Translate(x, 0);
-        c.Scale(0.9f, 0.96f);
-        c.Translate(-x - half * 0.08f, 0);
+        c.Translate(x - half, 0);
+        c.Scale(0.9f, 1f);
+        c.Translate(-(x - half), 0);
+        MoundPath(c, x, half, height);
+        c.Fill(fill);
+        c.Restore();
+    }
+
+    private static void MoundPath(VectorCanvas c, float x, float half, float height)
+    {
         c.BeginPath();
         c.MoveTo(x - half, 0);
         c.CubicTo(x - half * 0.6f, height * 0.7f, x - half * 0.2f, height, x + half * 0.05f, height * 0.98f);
         c.CubicTo(x + half * 0.4f, height * 0.95f, x + half * 0.7f, height * 0.5f, x + half, 0);
         c.ClosePath();
-        c.Fill(fill);
-        c.Restore();
     }
 
     /// <summary>

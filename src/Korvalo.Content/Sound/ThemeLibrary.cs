@@ -86,10 +86,10 @@ public static class ThemeLibrary
     };
 
     /// <summary>
-    /// Greece: D in the bright-and-sad mode of the islands' songs (a flat second over a major third), a
+    /// Greece: A in the bright-and-sad mode of the islands' songs (a flat second over a major third), a
     /// slow round-dance at 104 with the chords struck 3 + 3 + 2 and a double-strung plucked lead.
     /// </summary>
-    public static readonly Theme Greece = new(ThemeNames.Greece, 104, new Scale(62, [0, 1, 4, 5, 7, 8, 10]),
+    public static readonly Theme Greece = new(ThemeNames.Greece, 104, new Scale(69, [0, 1, 4, 5, 7, 8, 10]),
         "1 | 2 | 1 | 7 | 1 | 4 | 2 | 1",
         "5 6 5 4 3 4 5 - | 6 - 5 4 2 - 3 2 | 1 - 3 5 1' - 7 6 | 7 - 6 5 4 - 3 - | " +
         "5 6 5 4 3 4 5 - | 4 - 6 1' 2' - 1' 6 | 6 - 5 4 3 2 2 - | 1 - - - . 3 4 5")

@@ -22,6 +22,8 @@ public static class GreeceWorldArt
     public const string Shore = "greece/shore";
     public const string Agaves = "greece/agaves";
     public const string FinishColumn = "greece/finish_column";
+    public const string WindStreak = "greece/wind_streak";
+    public const string Leaf = "greece/olive_leaf";
 
     public static readonly Color SkyTop = Color.Hex("#5DADE2");
     public static readonly Color SkyBottom = Color.Hex("#FDFEFE");
@@ -58,6 +60,8 @@ public static class GreeceWorldArt
         ArtKit.Register(Shore, ShoreWidth, ShoreHeight, new Vector2(0.5f, 1f), DrawShore);
         ArtKit.Register(Agaves, AgavesWidth, AgavesHeight, new Vector2(0.5f, 0f), DrawAgaves);
         SpriteLibrary.Register(FinishColumn, new Vector2(3f, 5f), new Vector2(0.5f, 0f), DrawFinishColumn);
+        ArtKit.Register(WindStreak, 1.8f, 0.06f, new Vector2(0.5f, 0.5f), DrawWindStreak);
+        ArtKit.Register(Leaf, 0.22f, 0.1f, new Vector2(0.5f, 0.5f), c => c.FillEllipse(100, 50, 96, 44, Olive));
     }
 
     private static float BoxWidth(float width, float height) => 100f * width / height;
@@ -357,6 +361,13 @@ public static class GreeceWorldArt
         c.FillEllipse(x, 8, 26, 12, stone);
         c.FillEllipse(x + 26, 6, 16, 9, ArtKit.Shade(stone, 0.85f));
         c.FillEllipse(x - 6, 14, 10, 3, new Color(1f, 1f, 1f, 0.08f));
+    }
+
+    /// <summary>A gust: a thin white line, fading in from its tail and out at its head.</summary>
+    private static void DrawWindStreak(VectorCanvas c)
+    {
+        float w = BoxWidth(1.8f, 0.06f);
+        c.FillRoundedRect(0, 20, w, 60, 30, Paint.Linear(new Vector2(0, 50), new Vector2(w, 50), new Color(1f, 1f, 1f, 0.9f), new Color(1f, 1f, 1f, 0f)));
     }
 
     /// <summary>

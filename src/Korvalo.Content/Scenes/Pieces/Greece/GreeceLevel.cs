@@ -47,6 +47,7 @@ public sealed class GreeceLevel : SceneBuilder
         QuestPanelRows.Bind(keeper, level);
 
         GreeceWorldPiece.Add(level.Camera, level.Run, BirdStart.X - 6f);
+        GreeceWindPiece.Add(level.Camera);
         var bird = BirdPiece.Add(BirdStart);
         DroppingsPiece.Add(bird);
 

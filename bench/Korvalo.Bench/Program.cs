@@ -18,6 +18,8 @@ public static class Program
         ["stationframe"] = Levels.ParkFrameBench.RunStation,
         ["greecelevels"] = Levels.ParkLevelsBench.RunGreece,
         ["greeceframe"] = Levels.ParkFrameBench.RunGreece,
+        ["arenaframe"] = Levels.ParkFrameBench.RunArena,
+        ["arenaruns"] = Levels.ArenaRunsBench.Run,
         ["startup"] = Startup.StartupBench.Run,
     };
 

@@ -103,18 +103,22 @@ public static class ThemeLibrary
         ReverbWet = 0.28f,
     };
 
-    public static readonly Theme Arena = new(ThemeNames.Arena, 132, Scale.Minor(64),
-        "1 | 6 | 7 | 5 | 1 | 6 | 4 | 5M",
-        "5 - 3 - 5 6 5 3 | 6 - 5 - 3 - 1 - | 7 - 6 5 4 - 5 - | 2 - - - 7, - 2 - | " +
-        "5 - 3 - 5 6 5 3 | 1' - 7 - 6 - 5 - | 6 - 5 4 3 - 1 - | #7, - 2 - 5 - #7 -")
+    /// <summary>
+    /// The arena marches: a bugle call built on the chord's own notes over a snare that drills and rolls,
+    /// lower and slower than any map's theme, with a dark pad under it.
+    /// </summary>
+    public static readonly Theme Arena = new(ThemeNames.Arena, 108, Scale.Minor(57),
+        "1 | 6 | 4 | 5M | 1 | 7 | 6 | 5M",
+        "5, - 1 3 5 - 5 - | 3 - 1 - 6, - . . | 4 - 6 - 1' - 6 4 | #7, - - - 2 - 5 - | " +
+        "5, - 1 3 5 - 1' - | 7 - 5 - 3 - 2 - | 1 - 3 - 6, - 1 - | #7, - 2 - 5 - . .")
     {
-        Lead = Instruments.ChipLead,
-        Bass = "R R . R R . R 8",
+        Lead = Instruments.BrassLead with { VibratoSemitones = 0.22f },
+        Bass = "R . . R 5 . . .",
         BassSound = Instruments.PunchBass,
-        Arp = "1 3 5 8 5 3 1 3",
-        ArpSound = Instruments.PluckArp,
-        Drums = BusyDrums,
-        Fill = RollFill,
+        Drums = "k . s s s . s . k . s s s . s s",
+        Fill = "s s s s s s s s k . s s s s t t",
+        Pad = true,
+        ReverbWet = 0.28f,
     };
 
     private static readonly Theme Granny = new("granny", 140, Scale.Minor(60),

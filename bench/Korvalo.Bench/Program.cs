@@ -16,6 +16,8 @@ public static class Program
         ["parkframe"] = Levels.ParkFrameBench.Run,
         ["poolpeaks"] = Levels.PoolPeaksBench.Run,
         ["stationframe"] = Levels.ParkFrameBench.RunStation,
+        ["greecelevels"] = Levels.ParkLevelsBench.RunGreece,
+        ["greeceframe"] = Levels.ParkFrameBench.RunGreece,
         ["arenaframe"] = Levels.ParkFrameBench.RunArena,
         ["arenaruns"] = Levels.ArenaRunsBench.Run,
         ["zeusfight"] = Levels.ZeusFightBench.Run,

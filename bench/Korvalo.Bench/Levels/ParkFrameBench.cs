@@ -33,6 +33,10 @@ public static class ParkFrameBench
     public static int RunStation(string[] args) =>
         Run(args, "station", Content.Scenes.Pieces.Station.StationLevel.SceneName, static () => new Content.Scenes.Pieces.Station.StationLevel());
 
+    /// <summary>The same frame measured in Greece ("greeceframe"), with its gulls, sea shimmer and mines.</summary>
+    public static int RunGreece(string[] args) =>
+        Run(args, "greece", Content.Scenes.Pieces.Greece.GreeceLevel.SceneName, static () => new Content.Scenes.Pieces.Greece.GreeceLevel());
+
     /// <summary>
     /// The endless arena's frame late in a run ("arenaframe"): two whole flights first (--flights), so every
     /// pooled enemy has been hit and every list has grown to what the densest stretch needs, then a warm-up

@@ -19,4 +19,11 @@ public enum QuestGlyph
     GuardTarget,
     /// <summary>Value 34: the station's train and the class of explosives in one picture.</summary>
     TrainBlast,
+    /// <summary>Greece's marble statue with its golden laurel.</summary>
+    Statue,
+    /// <summary>The sea god's trident.</summary>
+    Trident,
+    Lizard,
+    /// <summary>Greece's gulls: white with a yellow bill, unlike the grey pigeons.</summary>
+    Gull,
 }

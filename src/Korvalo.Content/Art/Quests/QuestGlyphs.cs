@@ -38,6 +38,10 @@ internal static class QuestGlyphs
             case QuestGlyph.Bird: Bird(c); break;
             case QuestGlyph.GuardTarget: GuardTarget(c); break;
             case QuestGlyph.TrainBlast: TrainBlast(c); break;
+            case QuestGlyph.Statue: GreeceGlyphs.Statue(c); break;
+            case QuestGlyph.Trident: GreeceGlyphs.Trident(c); break;
+            case QuestGlyph.Lizard: GreeceGlyphs.Lizard(c); break;
+            case QuestGlyph.Gull: GreeceGlyphs.Gull(c); break;
             default: Star(c); break;
         }
     }

@@ -69,7 +69,11 @@ public static class QuestIconArt
         TypeOfObject.Ballon => QuestGlyph.Balloon,
         TypeOfObject.DroneHold => QuestGlyph.Drone,
         TypeOfObject.Wasp or TypeOfObject.PigeonPalica or TypeOfObject.PigeonStupido or TypeOfObject.PigeonCannoner
-            or TypeOfObject.StevenSeagull or TypeOfObject.SeagullShitty or TypeOfObject.Bat => QuestGlyph.Bird,
+            or TypeOfObject.Bat => QuestGlyph.Bird,
+        TypeOfObject.StevenSeagull or TypeOfObject.SeagullShitty => QuestGlyph.Gull,
+        TypeOfObject.AntoniusStatue => QuestGlyph.Statue,
+        TypeOfObject.Poseidon => QuestGlyph.Trident,
+        TypeOfObject.Lizalica => QuestGlyph.Lizard,
         _ => QuestGlyph.Star,
     };
 

@@ -26,6 +26,11 @@ public sealed class BossTutorial : Tutorial
     public const float CannonStopWithin = 0.1f;
     /// <summary>A player who never taps is not kept from the fight: it begins by itself after this long.</summary>
     public const float ReadyWaitSeconds = 8f;
+    /// <summary>
+    /// How long a cannon lesson waits for its cannon to be jammed once shooting is allowed. A player
+    /// whose droppings all miss (or who never drops) is not held there: the sergeant moves on.
+    /// </summary>
+    public const float JamWaitSeconds = 6f;
 
     public ConversationTrigger? dialouge;
     public RectTransform? handParent;
@@ -41,6 +46,7 @@ public sealed class BossTutorial : Tutorial
 
     private readonly LessonBird bird = new();
     private float readySince = float.MaxValue;
+    private float jamDeadline = float.MaxValue;
     private Action<EventParam>? onNextPart;
     private Action? allowShooting, release, hideHandAndHalf;
 
@@ -83,6 +89,10 @@ public sealed class BossTutorial : Tutorial
                 break;
             case 2 when ReachedCannon(PigeonCannon2):
                 Explain(TutorialConversations.PigeonCannonSecond, 1f);
+                break;
+            case 1 or 3 when Time.time >= jamDeadline:
+                Log.Info("Boss lesson: the cannon was not jammed in time; the lesson goes on.");
+                NextPart();
                 break;
             case ReadyStep when LeftHalfTouched() || Time.time - readySince >= ReadyWaitSeconds:
                 Manager?.Runtime.StopConversation();
@@ -131,9 +141,11 @@ public sealed class BossTutorial : Tutorial
         readySince = Time.time;
     }
 
-    private bool ReachedCannon(GameObject? cannon) =>
-        cannon is not null && cannon.activeInHierarchy
-        && MathF.Abs(bird.X - cannon.transform.position.X - CannonStopOffset) < CannonStopWithin;
+    /// <summary>
+    /// The bird has come to its stop over the cannon, or past it: a bird covers several hundredths of a
+    /// unit a frame (a dash far more), so a window of a few hundredths could be stepped over and wait forever.
+    /// </summary>
+    private bool ReachedCannon(GameObject? cannon) => bird.Reached(cannon, CannonStopWithin, CannonStopOffset);
 
     private void Explain(string conversation, float shootAfter)
     {
@@ -146,6 +158,7 @@ public sealed class BossTutorial : Tutorial
         Manager?.hand?.ShowBottom();
         backgroundLeft?.gameObject.SetActive(true);
         this.RunDelayed(shootAfter, allowShooting!);
+        jamDeadline = Time.time + shootAfter + JamWaitSeconds;
     }
 
     private static bool LeftHalfTouched()
@@ -173,6 +186,7 @@ public sealed class BossTutorial : Tutorial
         }
         // Only an explanation moves on: a stray drop on a cannon between lessons leaves the count alone.
         else return;
+        jamDeadline = float.MaxValue;
         index++;
         if (index == ReadyStep) readySince = Time.time;
     }

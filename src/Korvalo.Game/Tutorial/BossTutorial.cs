@@ -37,6 +37,8 @@ public sealed class BossTutorial : Tutorial
     public GameObject? PigeonCannon;
     public GameObject? PigeonCannon2;
     public GameObject? pigeonSpawner;
+    /// <summary>The other lessons' target spawners: this lesson's field has only its cannons.</summary>
+    public GameObject?[] otherLessonSpawners = Array.Empty<GameObject?>();
     public Image? backgroundLeft;
     /// <summary>The tutorial boss's hit point: the run takes it as its boss once the lessons are over.</summary>
     public Transform? tutorialBoss;
@@ -85,10 +87,10 @@ public sealed class BossTutorial : Tutorial
         switch (index)
         {
             case 0 when ReachedCannon(PigeonCannon):
-                Explain(TutorialConversations.PigeonCannonFirst, 1.8f);
+                Explain(TutorialConversations.PigeonCannonFirst, 1.8f, PigeonCannon);
                 break;
             case 2 when ReachedCannon(PigeonCannon2):
-                Explain(TutorialConversations.PigeonCannonSecond, 1f);
+                Explain(TutorialConversations.PigeonCannonSecond, 1f, PigeonCannon2);
                 break;
             case 1 or 3 when Time.time >= jamDeadline:
                 Log.Info("Boss lesson: the cannon was not jammed in time; the lesson goes on.");
@@ -112,6 +114,7 @@ public sealed class BossTutorial : Tutorial
         bird.Take();
         handParent ??= Manager?.handParent;
         EventManager.TriggerEvent(StaticConstants.dialogStopConv, default);
+        foreach (var spawner in otherLessonSpawners) spawner?.SetActive(false);
         if (Finished)
         {
             index = NoLessonsStep;
@@ -126,6 +129,9 @@ public sealed class BossTutorial : Tutorial
     {
         LessonBird.Release();
         Manager?.PauseBirdButNotRb(false, false);
+        // The run measures the distance from here on, for the end panel. The lesson's own spawners
+        // stay switched as the level set them: the pigeons come only after the second cannon.
+        FindObjectOfType<DifficultyManager>()?.StartMeasuring();
         // Letting the bird fly forbids shooting; a bird sent straight to the boss must be able to drop on it.
         if (index >= FightStep) AllowShooting();
     }
@@ -147,9 +153,12 @@ public sealed class BossTutorial : Tutorial
     /// </summary>
     private bool ReachedCannon(GameObject? cannon) => bird.Reached(cannon, CannonStopWithin, CannonStopOffset);
 
-    private void Explain(string conversation, float shootAfter)
+    private void Explain(string conversation, float shootAfter, GameObject? cannon)
     {
         index++;
+        // A stray dropping that hit this cannon on the way in used up its one count: the drop the
+        // sergeant asks for now is the one that jams it.
+        if (cannon?.GetComponent<Korvalo.Game.Enemies.DummyHit>() is { } jam) jam.index_ = 0;
         Log.Info($"Boss lesson: cannon explained ({conversation}).");
         Manager?.PauseBird(true);
         Manager?.SwitchConversation(conversation);

@@ -37,5 +37,7 @@ public sealed class TrainingLevelsFlownTests : GameTest
         // Both cannons jammed by the pilot's droppings, not passed over by the lesson's patience.
         Assert.Equal(2, LogLines.Messages.Count(m => m.Contains("cannon explained", StringComparison.Ordinal)));
         Assert.False(LogLines.Contains("was not jammed"), $"seed {seed}: a dropping missed its cannon");
+        // The end panel's distance: the bird flew past both cannons to the boss.
+        Assert.True(outcome.Distance > BossLessonPiece.SecondCannonX, $"seed {seed}: distance {outcome.Distance:F1}");
     }
 }

@@ -49,6 +49,7 @@ public static class BossLessonPiece
         lesson.PigeonCannon = cannon1;
         lesson.PigeonCannon2 = cannon2;
         lesson.pigeonSpawner = spawners.Level.air?.gameObject;
+        lesson.otherLessonSpawners = new[] { spawners.LessonTargets?.gameObject, spawners.LessonDummies?.gameObject };
 
         var pools = BossProjectilePiece.Add();
         var (boss, health, approach) = Boss(camera, pools.Bombs);

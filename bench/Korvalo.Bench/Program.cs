@@ -16,6 +16,7 @@ public static class Program
         ["parkframe"] = Levels.ParkFrameBench.Run,
         ["poolpeaks"] = Levels.PoolPeaksBench.Run,
         ["stationframe"] = Levels.ParkFrameBench.RunStation,
+        ["tutorialframe"] = Levels.ParkFrameBench.RunTraining,
         ["startup"] = Startup.StartupBench.Run,
     };
 

@@ -32,9 +32,16 @@ public static class ParkFrameBench
     public static int RunStation(string[] args) =>
         Run(args, "station", Content.Scenes.Pieces.Station.StationLevel.SceneName, static () => new Content.Scenes.Pieces.Station.StationLevel());
 
-    private static int Run(string[] args, string map, string scene, Func<SceneBuilder> builder)
+    /// <summary>
+    /// The same frame on the training grounds ("tutorialframe"): the first gameplay tutorial by default
+    /// (level -1, its difficulty code -2), with the sergeant, the hand and the lessons' pauses.
+    /// </summary>
+    public static int RunTraining(string[] args) =>
+        Run(args, "training", Content.Scenes.Pieces.Training.TrainingGroundsLevel.SceneName, static () => new Content.Scenes.Pieces.Training.TrainingGroundsLevel(), -1);
+
+    private static int Run(string[] args, string map, string scene, Func<SceneBuilder> builder, int defaultLevel = 19)
     {
-        int level = BenchOptions.Int(args, "--level", 19);
+        int level = BenchOptions.Int(args, "--level", defaultLevel);
         int frames = BenchOptions.Int(args, "--frames", 2800);
         int warmup = BenchOptions.Int(args, "--warmup", 300);
         int warmupFlights = args.Contains("--first-flight") ? 0 : 1;
@@ -84,6 +91,8 @@ public static class ParkFrameBench
         Array.Resize(ref bytes, flown);
         Print(map, level, where, times, bytes);
         Console.WriteLine($"  then the finish and the end panel: {endFrames} frames, {endBytes} B");
+        var bird = GameManager.Instance?.PigeonGO?.transform.position;
+        Console.WriteLine($"  the bird ended at x {bird?.X ?? 0f:0.0}, the run {RunSummary.Capture().result}");
         if (probe is not null) Core.ProbeReport.Print(probe, flown + endFrames);
         return bytes.Sum() == 0 ? 0 : 1;
     }

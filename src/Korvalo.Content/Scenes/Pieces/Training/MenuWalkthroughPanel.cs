@@ -39,7 +39,9 @@ internal sealed class MenuWalkthroughPanel : IMenuPanel
         walkthrough.buttonsFirstTutorial = new[] { menu.levelBtns[0], BirdSelectionPlay(menu) };
         Overlay(walkthrough, canvas.transform);
         // At the bottom right, clear of the side column's buttons; the level page's first row stays in view.
-        SergeantPiece.Add(OverlayOrder + 1, standRight: true);
+        var sergeant = SergeantPiece.Add(OverlayOrder + 1, standRight: true);
+        walkthrough.sergeant = sergeant.Panel.transform.parent?.gameObject;
+        walkthrough.sergeant?.SetActive(false);
         // Enabled with the menu each time it shows; the walkthrough above already listens.
         var enabler = new GameObject("TutorialEnabler", menu.transform);
         enabler.SetActive(false);

@@ -17,6 +17,10 @@ public static class Program
         ["poolpeaks"] = Levels.PoolPeaksBench.Run,
         ["stationframe"] = Levels.ParkFrameBench.RunStation,
         ["tutorialframe"] = Levels.ParkFrameBench.RunTraining,
+        ["arenaframe"] = Levels.ParkFrameBench.RunArena,
+        ["arenaruns"] = Levels.ArenaRunsBench.Run,
+        ["zeusfight"] = Levels.ZeusFightBench.Run,
+        ["zeusframe"] = Levels.ParkFrameBench.RunZeus,
         ["startup"] = Startup.StartupBench.Run,
     };
 

@@ -18,6 +18,7 @@ public static class Program
         ["stationframe"] = Levels.ParkFrameBench.RunStation,
         ["greecelevels"] = Levels.ParkLevelsBench.RunGreece,
         ["greeceframe"] = Levels.ParkFrameBench.RunGreece,
+        ["tutorialframe"] = Levels.ParkFrameBench.RunTraining,
         ["arenaframe"] = Levels.ParkFrameBench.RunArena,
         ["arenaruns"] = Levels.ArenaRunsBench.Run,
         ["zeusfight"] = Levels.ZeusFightBench.Run,

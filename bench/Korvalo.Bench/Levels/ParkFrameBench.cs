@@ -38,6 +38,13 @@ public static class ParkFrameBench
         Run(args, "greece", Content.Scenes.Pieces.Greece.GreeceLevel.SceneName, static () => new Content.Scenes.Pieces.Greece.GreeceLevel());
 
     /// <summary>
+    /// The same frame on the training grounds ("tutorialframe"): the first gameplay tutorial by default
+    /// (level -1, its difficulty code -2), with the sergeant, the hand and the lessons' pauses.
+    /// </summary>
+    public static int RunTraining(string[] args) =>
+        Run(args, "training", Content.Scenes.Pieces.Training.TrainingGroundsLevel.SceneName, static () => new Content.Scenes.Pieces.Training.TrainingGroundsLevel(), -1);
+
+    /// <summary>
     /// The endless arena's frame late in a run ("arenaframe"): two whole flights first (--flights), so every
     /// pooled enemy has been hit and every list has grown to what the densest stretch needs, then a warm-up
     /// that flies the pilot deep into the arena, where the spawning is at its densest, before the frames are
@@ -121,6 +128,8 @@ public static class ParkFrameBench
         Array.Resize(ref bytes, flown);
         Print(map, level, where, times, bytes);
         Console.WriteLine($"  then the finish and the end panel: {endFrames} frames, {endBytes} B");
+        var bird = GameManager.Instance?.PigeonGO?.transform.position;
+        Console.WriteLine($"  the bird ended at x {bird?.X ?? 0f:0.0}, the run {RunSummary.Capture().result}");
         if (probe is not null) Core.ProbeReport.Print(probe, flown + endFrames);
         return bytes.Sum() == 0 ? 0 : 1;
     }

@@ -7,6 +7,8 @@ public enum QuestGlyph
     Granny,
     Grandpa,
     Target,
+    /// <summary>The training grounds' straw dummy: its own picture, apart from the ground target's bullseye.</summary>
+    Dummy,
     Bin,
     Can,
     Mine,

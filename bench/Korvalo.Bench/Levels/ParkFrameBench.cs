@@ -33,6 +33,17 @@ public static class ParkFrameBench
     public static int RunStation(string[] args) =>
         Run(args, "station", Content.Scenes.Pieces.Station.StationLevel.SceneName, static () => new Content.Scenes.Pieces.Station.StationLevel());
 
+    /// <summary>The same frame measured in Greece ("greeceframe"), with its gulls, sea shimmer and mines.</summary>
+    public static int RunGreece(string[] args) =>
+        Run(args, "greece", Content.Scenes.Pieces.Greece.GreeceLevel.SceneName, static () => new Content.Scenes.Pieces.Greece.GreeceLevel());
+
+    /// <summary>
+    /// The same frame on the training grounds ("tutorialframe"): the first gameplay tutorial by default
+    /// (level -1, its difficulty code -2), with the sergeant, the hand and the lessons' pauses.
+    /// </summary>
+    public static int RunTraining(string[] args) =>
+        Run(args, "training", Content.Scenes.Pieces.Training.TrainingGroundsLevel.SceneName, static () => new Content.Scenes.Pieces.Training.TrainingGroundsLevel(), -1);
+
     /// <summary>
     /// The endless arena's frame late in a run ("arenaframe"): two whole flights first (--flights), so every
     /// pooled enemy has been hit and every list has grown to what the densest stretch needs, then a warm-up
@@ -117,6 +128,8 @@ public static class ParkFrameBench
         Array.Resize(ref bytes, flown);
         Print(map, level, where, times, bytes);
         Console.WriteLine($"  then the finish and the end panel: {endFrames} frames, {endBytes} B");
+        var bird = GameManager.Instance?.PigeonGO?.transform.position;
+        Console.WriteLine($"  the bird ended at x {bird?.X ?? 0f:0.0}, the run {RunSummary.Capture().result}");
         if (probe is not null) Core.ProbeReport.Print(probe, flown + endFrames);
         return bytes.Sum() == 0 ? 0 : 1;
     }

@@ -158,7 +158,7 @@ internal sealed class LevelEndPanels
     {
         var undone = LevelUi.Fill("QuestsUndone", card);
         LevelUi.Text("Title", undone.transform, "Quests not finished", LevelUi.TitleSize, Color.white, Top, new Vector2(CardSize.X, 150f), default, TextAnchor.MiddleCenter, outline: true);
-        LevelUi.Text("Text", undone.transform, "You reached the finish tree with quests still open.\nFinish every quest before the tree to win the level!", LevelUi.BodySize, LevelUi.Ink, Centre, new Vector2(880f, 240f), new Vector2(0f, -10f));
+        LevelUi.Text("Text", undone.transform, $"You reached the {style.Finish} with quests still open.\nFinish every quest before it to win the level!", LevelUi.BodySize, LevelUi.Ink, Centre, new Vector2(880f, 240f), new Vector2(0f, -10f));
         run.defeatQuestsUndone = LevelUi.Hidden(undone.gameObject);
     }
 

@@ -87,18 +87,22 @@ public static class ThemeLibrary
         Fill = "k h h h s h h h k . k . s s s s",
     };
 
-    public static readonly Theme Greece = new(ThemeNames.Greece, 116, Scale.Minor(69),
-        "1 | 7 | 6 | 5M | 1 | 4 | 5M | 1",
-        "1' - 7 1' 2' - 1' 7 | 5 - 4 5 6 - 5 4 | 3 - 4 5 6 - 7 6 | #7 - 6 - 5 - - . | " +
-        "1' - 7 1' 2' - 3' 2' | 1' - 7 6 5 - 4 3 | 4 - 3 2 #7, - 2 - | 1 - - - . . 5 #7")
+    /// <summary>
+    /// Greece: A in the bright-and-sad mode of the islands' songs (a flat second over a major third), a
+    /// slow round-dance at 104 with the chords struck 3 + 3 + 2 and a double-strung plucked lead.
+    /// </summary>
+    public static readonly Theme Greece = new(ThemeNames.Greece, 104, new Scale(69, [0, 1, 4, 5, 7, 8, 10]),
+        "1 | 2 | 1 | 7 | 1 | 4 | 2 | 1",
+        "5 6 5 4 3 4 5 - | 6 - 5 4 2 - 3 2 | 1 - 3 5 1' - 7 6 | 7 - 6 5 4 - 3 - | " +
+        "5 6 5 4 3 4 5 - | 4 - 6 1' 2' - 1' 6 | 6 - 5 4 3 2 2 - | 1 - - - . 3 4 5")
     {
-        Lead = Instruments.PluckLead,
+        Lead = Instruments.BouzoukiLead,
         Bass = "R . . R . . 5 .",
         Arp = "c . . c . . c .",
-        ArpSound = Instruments.StabArp,
-        Drums = "k . h . h . k . h . s . h . h h",
-        Fill = "k . h . h . k . s . s . s s s s",
-        ReverbWet = 0.25f,
+        ArpSound = Instruments.PluckArp,
+        Drums = "k . . h s . h . k . . h s . h h",
+        Fill = "k . . h s . h . s . s . s s s s",
+        ReverbWet = 0.28f,
     };
 
     /// <summary>

@@ -22,6 +22,17 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     public string Name => "raylib";
 
+    /// <summary>The clips whose WAV is held for streams now (tests): only those playing.</summary>
+    internal int HeldWavs
+    {
+        get
+        {
+            int held = 0;
+            foreach (var data in clips.Values) if (data.HoldsWav) held++;
+            return held;
+        }
+    }
+
     /// <summary>Opens the default sound device; null when there is none (or raylib cannot be loaded).</summary>
     public static RaylibAudioBackend? TryOpen()
     {

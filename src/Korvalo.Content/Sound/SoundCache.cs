@@ -37,7 +37,7 @@ public static class SoundCache
             if (!reader.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic) || reader.ReadInt32() != FormatVersion)
                 throw new InvalidDataException("not a sound cache");
             int count = reader.ReadInt32();
-            var samples = new Lazy<SampleFile>(() => SampleFile.Open(file));
+            var samples = new Lazy<ReadOnlyFile>(() => ReadOnlyFile.Open(file));
             for (int i = 0; i < count; i++) clips.Add(ReadClip(reader, samples));
             if (reader.BaseStream.Position != reader.BaseStream.Length) throw new InvalidDataException("trailing bytes");
             return true;
@@ -82,7 +82,7 @@ public static class SoundCache
 
     private static void MoveMusicToDisk(string file, IReadOnlyList<AudioClip> clips, long[] offsets)
     {
-        var samples = SampleFile.Open(file);
+        var samples = ReadOnlyFile.Open(file);
         for (int i = 0; i < clips.Count; i++)
             if (StaysOnDisk(clips[i].length) && !clips[i].isOnDisk) clips[i].MoveToDisk(samples, offsets[i]);
     }
@@ -90,7 +90,7 @@ public static class SoundCache
     private static bool StaysOnDisk(float seconds) => seconds >= OnDiskFromSeconds;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static AudioClip ReadClip(BinaryReader reader, Lazy<SampleFile> file)
+    private static AudioClip ReadClip(BinaryReader reader, Lazy<ReadOnlyFile> file)
     {
         string name = reader.ReadString();
         int channels = reader.ReadByte();

@@ -1,3 +1,5 @@
+using Korvalo.Engine.Core;
+
 namespace Korvalo.Engine.Audio;
 
 /// <summary>
@@ -15,7 +17,7 @@ public sealed class AudioClip
 
     private float[] data = Array.Empty<float>();
     private volatile short[]? pcm16;
-    private volatile SampleFile? file;
+    private volatile ReadOnlyFile? file;
     private long fileOffset;
     private float peakValue;
     private volatile bool ready;
@@ -68,7 +70,7 @@ public sealed class AudioClip
     }
 
     /// <summary>A clip whose 16-bit samples stay in a file, from byte <paramref name="offset"/> on, and are read when wanted.</summary>
-    public static AudioClip CreateOnDisk(string name, SampleFile samplesIn, long offset, int sampleCount, int channels, int frequency)
+    public static AudioClip CreateOnDisk(string name, ReadOnlyFile samplesIn, long offset, int sampleCount, int channels, int frequency)
     {
         ArgumentNullException.ThrowIfNull(samplesIn);
         var clip = new AudioClip(name ?? "");
@@ -102,7 +104,7 @@ public sealed class AudioClip
     /// Lets go of the 16-bit samples in memory, now that the same samples lie in <paramref name="samplesIn"/>
     /// from byte <paramref name="offset"/> on (safe while another thread reads the clip).
     /// </summary>
-    public void MoveToDisk(SampleFile samplesIn, long offset)
+    public void MoveToDisk(ReadOnlyFile samplesIn, long offset)
     {
         ArgumentNullException.ThrowIfNull(samplesIn);
         if (!ready || pcm16 is null) throw new InvalidOperationException($"Clip '{name}' has no 16-bit samples in memory to move.");

@@ -81,8 +81,8 @@ internal static class AtlasCache
         if (!File.Exists(path)) return false;
         try
         {
-            using var reader = new BinaryReader(File.OpenRead(path));
-            atlas = Read(reader, pending, pageSize);
+            using (var reader = new BinaryReader(File.OpenRead(path))) atlas = Read(reader, pending, pageSize);
+            if (atlas is not null) KeptIn(path, atlas);
             if (atlas is null) Log.Warning($"Baked atlas {path} does not match the pictures; drawing them again.");
             else File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
             return atlas is not null;
@@ -114,8 +114,9 @@ internal static class AtlasCache
             if (rows < 1 || rows > pageSize) return null;
             // The page's rows with every mipmap level, as the upload takes them: read straight into place.
             var levels = new byte[MipChain.ByteCount(pageSize, rows)];
+            long offset = reader.BaseStream.Position;
             reader.BaseStream.ReadExactly(levels);
-            pages.Add(new AtlasPage(pageSize, rows, levels));
+            pages.Add(new AtlasPage(pageSize, rows, levels) { FileOffset = offset });
         }
         foreach (var placement in placements)
             if (placement is { } at && (at.Page >= pageCount || at.Y + at.Height > pages[at.Page].Rows || at.X + at.Width > pageSize)) return null;
@@ -133,6 +134,7 @@ internal static class AtlasCache
                 Write(writer, pending, pageSize, atlas);
             File.Move(temporary, path, overwrite: true);
             RemoveOlderBakes(path);
+            KeptIn(path, atlas);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -162,8 +164,17 @@ internal static class AtlasCache
         foreach (var page in atlas.Pages)
         {
             writer.Write(page.Rows);
+            writer.Flush();
+            page.FileOffset = writer.BaseStream.Position;
             writer.Write(page.Levels);
         }
+    }
+
+    /// <summary>The pages' alpha is read from the file when a hit test asks, instead of being kept in memory.</summary>
+    private static void KeptIn(string path, BakedAtlas atlas)
+    {
+        var file = ReadOnlyFile.Open(path);
+        foreach (var page in atlas.Pages) page.KeptIn(file);
     }
 
     private static void RemoveOlderBakes(string path)

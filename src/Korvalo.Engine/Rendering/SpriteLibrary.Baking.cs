@@ -211,7 +211,7 @@ public static partial class SpriteLibrary
 
     /// <summary>
     /// Uploads the pages with the mipmaps the workers made. Only each page's alpha stays on the CPU side
-    /// (a quarter of the pixels), for the alpha hit tests of shaped buttons.
+    /// for the alpha hit tests of shaped buttons, and not even that when the page lies in the cache file.
     /// </summary>
     private static void UploadPages(IRenderBackend backend, List<SpriteEntry> pending, BakedAtlas atlas)
     {
@@ -219,7 +219,8 @@ public static partial class SpriteLibrary
         foreach (var page in atlas.Pages)
         {
             var texture = backend.CreateTextureWithLevels(page.Width, page.Rows, page.Levels, page.LevelCount, new TextureOptions(TextureFilter.Smooth, mipmaps: true));
-            texture.KeepAlpha(page.Alpha);
+            if (page.File is { } file) texture.KeepAlpha(file, page.FileOffset);
+            else texture.KeepAlpha(page.Alpha);
             textures.Add(texture);
         }
         atlasPages.AddRange(textures);

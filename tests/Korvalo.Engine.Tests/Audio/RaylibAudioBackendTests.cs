@@ -92,7 +92,7 @@ public sealed class RaylibAudioBackendTests : EngineTest
         using (var writer = new BinaryWriter(File.Create(file)))
             foreach (var samples in clips)
                 foreach (float s in samples) writer.Write(WavEncoder.ToPcm16(s));
-        var samplesIn = SampleFile.Open(file);
+        var samplesIn = ReadOnlyFile.Open(file);
         var made = new AudioClip[clips.Length];
         long offset = 0;
         for (int i = 0; i < clips.Length; i++)

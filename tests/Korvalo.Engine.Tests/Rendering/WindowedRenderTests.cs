@@ -120,6 +120,11 @@ public sealed class WindowedRenderTests : RenderTest
                 SpriteLibrary.ReleaseTextures(host.Backend);
                 SpriteLibrary.Bake(host.Backend);
                 Assert.True(SpriteLibrary.LastBake.FromCache);
+                // The alpha of hit tests is read from the kept file rather than held in memory.
+                var dot = SpriteLibrary.Get("test/dot");
+                Assert.True(dot.texture!.alphaOnDisk);
+                Assert.Equal(1f, dot.GetAlpha(new Vector2(0.5f, 0.5f)), 2);
+                Assert.Equal(0f, dot.GetAlpha(new Vector2(0.02f, 0.98f)), 2);
             }
         }
         finally

@@ -127,7 +127,7 @@ public class AudioSource : Behaviour
         if (!oneShot.isReady)
         {
             // Sounds are made on a worker at the first start; a cue before its clip is there stays silent.
-            Log.Debug($"AudioSource on '{name}': '{oneShot.name}' is not made yet; the cue stays silent.");
+            if (Log.IsDebugOn) Log.Debug($"AudioSource on '{name}': '{oneShot.name}' is not made yet; the cue stays silent.");
             return;
         }
         if (oneShot.samples == 0 || !CanPlay()) return;
@@ -186,13 +186,13 @@ public class AudioSource : Behaviour
         if (!playing.isReady && !loop)
         {
             // Sounds are made on a worker at the first start; a cue before its clip is there stays silent.
-            Log.Debug($"AudioSource on '{name}': '{playing.name}' is not made yet; the cue stays silent.");
+            if (Log.IsDebugOn) Log.Debug($"AudioSource on '{name}': '{playing.name}' is not made yet; the cue stays silent.");
             return;
         }
         if (!playing.isReady)
         {
             // A looping theme asked for before its clip is made starts once it is (checked every frame).
-            if (!waitingForClip) Log.Debug($"AudioSource on '{name}': '{playing.name}' is not made yet; it starts when it is.");
+            if (!waitingForClip && Log.IsDebugOn) Log.Debug($"AudioSource on '{name}': '{playing.name}' is not made yet; it starts when it is.");
             waitingForClip = true;
             startTime = from;
             scheduledDelay = 0;

@@ -67,6 +67,7 @@ internal sealed class GameBoot : IDisposable
         SpriteLibrary.DrawInBackground = !options.FixedSteps && options.Frames is null && options.Screenshot is null;
         Fonts.RememberedSizesFile = Path.Combine(dataFolder, "cache", "fonts.txt");
         Fonts.ReadRemembered();
+        if (!options.Headless) Fonts.PrefetchRemembered();
         if (options.ExportSounds is not null) return SoundExport.Run(options.ExportSounds);
         // The sound bank synthesises on a worker while the backend and the window start.
         SoundBank.Prepare();

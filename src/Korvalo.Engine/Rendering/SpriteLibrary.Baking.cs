@@ -57,6 +57,9 @@ public static partial class SpriteLibrary
     {
         if (!backend.HasPixels) return;
         requestedBackend = backend;
+        // Asked while a scene is built: its atlas file is noted, to be read ahead of its next build.
+        var forScene = SceneManager.GetSceneForNewObjects();
+        if (!ReferenceEquals(forScene, SceneManager.GetActiveScene())) bakingForScene = forScene.name;
         if (!DrawInBackground || !SceneManager.HoldActivationUntil(ArtReady)) bakeBeforeNextFrame = true;
     }
 
@@ -278,6 +281,8 @@ public static partial class SpriteLibrary
         if (atlasOwner is not null)
             foreach (var page in atlasPages) atlasOwner.DestroyTexture(page);
         atlasPages.Clear();
+        AtlasCache.ForgetUploaded();
+        AtlasCache.DropReadAhead();
         foreach (var entry in entries.Values)
         {
             entry.Sprite.texture = null;

@@ -135,6 +135,47 @@ public sealed class WindowedRenderTests : RenderTest
     }
 
     [WindowFact]
+    public void ASceneLoadedAgainHasItsArtReadAheadWhileItIsBuiltUnlessItsPicturesChanged()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"korvalo-ahead-{Guid.NewGuid():N}");
+        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 320, Height = 180, Title = "Korvalo test" }, out var host, out var error), error);
+        try
+        {
+            using (host)
+            {
+                SpriteLibrary.CacheFolder = folder;
+                float boxSize = 4f;
+                SceneManager.Register(new DelegateSceneBuilder("Art", _ =>
+                {
+                    BuildScene();
+                    SpriteLibrary.Register("test/box", new Vector2(boxSize, boxSize), new Vector2(0.5f, 0.5f), c => c.FillRect(0, 0, c.width, c.height, Fill));
+                    SpriteLibrary.RequestBake(host!.Backend);
+                }));
+                int taken = AtlasCache.ReadAheadsTaken;
+                foreach (var (size, readAhead) in new[] { (4f, false), (4f, true), (5f, false) })
+                {
+                    boxSize = size;
+                    SpriteLibrary.ReleaseTextures(host!.Backend);
+                    SceneManager.LoadScene("Art");
+                    host.Step(Host.Loop);
+                    host.Step(Host.Loop);
+
+                    Assert.NotNull(SpriteLibrary.Get("test/box").texture);
+                    Assert.Equal(new Vector2(size, size), SpriteLibrary.Get("test/box").size);
+                    Assert.Equal(readAhead, AtlasCache.ReadAheadsTaken > taken);
+                    Assert.Equal(readAhead, SpriteLibrary.LastBake.FromCache);
+                    taken = AtlasCache.ReadAheadsTaken;
+                }
+            }
+        }
+        finally
+        {
+            SpriteLibrary.CacheFolder = null;
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [WindowFact]
     public void TheCommandLineScreenshotIsTakenAfterItsFramesAndAFailedOneIsAnError()
     {
         var folder = Path.Combine(Path.GetTempPath(), $"korvalo-shots-{Guid.NewGuid():N}");

@@ -155,6 +155,9 @@ public class AudioSource : Behaviour
 
     protected internal override void OnEnable()
     {
+        // The game's audio system comes with its first source, at a load: made at the first cue whose
+        // clip is ready, it would be made in the middle of a flight.
+        _ = AudioSystem.Instance;
         if (playOnAwake && clip is not null) Play();
     }
 

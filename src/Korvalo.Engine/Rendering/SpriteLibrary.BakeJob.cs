@@ -30,6 +30,7 @@ public static partial class SpriteLibrary
         // buffers back to the system at once, rather than carrying them until a full collection that a
         // game allocating nothing per frame may never run.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
         LastBake = new BakeTimes(pictures, fromCache, workerTime, work, upload, clock.Elapsed.TotalMilliseconds - work - upload);
         Log.Info($"Baked {pictures} pictures ({atlasPages.Count} atlas pages in all) in {clock.ElapsedMilliseconds} ms: {LastBake}");
         return pictures;

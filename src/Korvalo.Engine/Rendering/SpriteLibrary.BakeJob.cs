@@ -83,6 +83,20 @@ public static partial class SpriteLibrary
 
         public bool IsFinished => work.IsCompleted;
 
+        /// <summary>Waits up to <paramref name="limit"/> for the workers; true when they are done.</summary>
+        public bool WaitFor(TimeSpan limit)
+        {
+            try
+            {
+                return work.Wait(limit);
+            }
+            catch (AggregateException)
+            {
+                // A failed bake is reported when it is taken.
+                return true;
+            }
+        }
+
         /// <summary>Milliseconds the workers took to read or draw the pages.</summary>
         public double WorkMilliseconds { get; private set; }
 

@@ -86,11 +86,21 @@ public static partial class SpriteLibrary
                 requestedBackend = null;
                 if (!StartJob(backend)) continue;
             }
-            if (!job!.IsFinished && !bakeBeforeNextFrame) return baked;
+            if (!job!.IsFinished && !bakeBeforeNextFrame && !ReadSoon(job)) return baked;
             baked += FinishJob();
             if (requestedBackend is null) bakeBeforeNextFrame = false;
         }
     }
+
+    /// <summary>How long the main thread waits for pages kept by an earlier start before it draws a frame meanwhile.</summary>
+    private static readonly TimeSpan CachedReadWait = TimeSpan.FromMilliseconds(150);
+
+    /// <summary>
+    /// Pages kept by an earlier start come in tens of milliseconds (read ahead while the scene was built,
+    /// often at once): waiting for them costs less than a frame of the old scene or the loading screen
+    /// and the frame after it. A file that turns out broken is drawn afresh, and the wait gives up.
+    /// </summary>
+    private static bool ReadSoon(BakeJob running) => running.FromCache && running.WaitFor(CachedReadWait);
 
     /// <summary>Pictures are being drawn or wait to be (a scene that asked for them waits too).</summary>
     public static bool IsBaking => job is not null || requestedBackend is not null;

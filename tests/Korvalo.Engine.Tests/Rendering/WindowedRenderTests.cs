@@ -176,6 +176,48 @@ public sealed class WindowedRenderTests : RenderTest
     }
 
     [WindowFact]
+    public void APlayersSceneWhoseArtIsKeptComesInOneFrameAfterItsBuild()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"korvalo-kept-{Guid.NewGuid():N}");
+        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 320, Height = 180, Title = "Korvalo test" }, out var host, out var error), error);
+        try
+        {
+            using (host)
+            {
+                SpriteLibrary.CacheFolder = folder;
+                SpriteLibrary.DrawInBackground = true;
+                SceneManager.Register(new DelegateSceneBuilder("Kept", _ =>
+                {
+                    BuildScene();
+                    SpriteLibrary.RequestBake(RenderSystem.Instance.Backend);
+                }));
+                SceneManager.Register(new DelegateSceneBuilder("Other", _ => { }));
+                for (int round = 0; round < 2; round++)
+                {
+                    SpriteLibrary.ReleaseTextures(host!.Backend);
+                    SceneManager.LoadScene("Kept");
+                    // Built at the end of this frame; drawn afresh the first time, over frames.
+                    host.Step(Host.Loop);
+                    int frames = 0;
+                    for (; frames < 600 && SceneManager.GetActiveScene().name != "Kept"; frames++) host.Step(Host.Loop);
+
+                    Assert.Equal("Kept", SceneManager.GetActiveScene().name);
+                    if (round == 1) Assert.Equal(1, frames);
+                    Assert.Equal(round == 1, SpriteLibrary.LastBake.FromCache);
+                    SceneManager.LoadScene("Other");
+                    host.Step(Host.Loop);
+                }
+            }
+        }
+        finally
+        {
+            SpriteLibrary.CacheFolder = null;
+            SpriteLibrary.DrawInBackground = false;
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [WindowFact]
     public void TheCommandLineScreenshotIsTakenAfterItsFramesAndAFailedOneIsAnError()
     {
         var folder = Path.Combine(Path.GetTempPath(), $"korvalo-shots-{Guid.NewGuid():N}");

@@ -16,6 +16,13 @@ public static class Program
         ["parkframe"] = Levels.ParkFrameBench.Run,
         ["poolpeaks"] = Levels.PoolPeaksBench.Run,
         ["stationframe"] = Levels.ParkFrameBench.RunStation,
+        ["greecelevels"] = Levels.ParkLevelsBench.RunGreece,
+        ["greeceframe"] = Levels.ParkFrameBench.RunGreece,
+        ["tutorialframe"] = Levels.ParkFrameBench.RunTraining,
+        ["arenaframe"] = Levels.ParkFrameBench.RunArena,
+        ["arenaruns"] = Levels.ArenaRunsBench.Run,
+        ["zeusfight"] = Levels.ZeusFightBench.Run,
+        ["zeusframe"] = Levels.ParkFrameBench.RunZeus,
         ["startup"] = Startup.StartupBench.Run,
     };
 

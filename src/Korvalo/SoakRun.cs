@@ -12,8 +12,8 @@ namespace Korvalo;
 /// <summary>
 /// The long unattended run (the --soak option): the pilot flies the park's levels one after another,
 /// leaving each through its end panel's own buttons — Next after a win, Retry after a defeat, the first
-/// level again after the last regular one — and every few levels goes to the main menu and on to an
-/// endless flight. Once a minute it logs the process's memory; after the given minutes it writes a
+/// level again after the last regular one — and every few levels goes to the main menu and on to the
+/// endless arena. Once a minute it logs the process's memory; after the given minutes it writes a
 /// summary and quits.
 /// </summary>
 internal sealed class SoakRun : EngineSystem
@@ -165,14 +165,20 @@ internal sealed class SoakRun : EngineSystem
         Press(run.goMainMenuBtn, "Menu");
     }
 
-    /// <summary>In the main menu the level is chosen the way the menu's level choice does: the difficulty, then the park scene.</summary>
+    /// <summary>
+    /// In the main menu the level is chosen the way the menu's level choice does: the difficulty, then the
+    /// scene, the endless arena for an endless flight and the park for its levels.
+    /// </summary>
     private void PickFromMenu()
     {
         if (!toMenu || ++menuFrames < ReadingFrames) return;
         toMenu = false;
         SetDifficulty(menuDifficulty);
-        SceneManager.LoadScene(ParkLevel.SceneName);
+        SceneManager.LoadScene(FlightScene(menuDifficulty));
     }
+
+    public static string FlightScene(int difficulty) =>
+        difficulty == EndlessGameChosen.EndlessDifficulty ? Content.Scenes.Pieces.Arena.ArenaLevel.SceneName : ParkLevel.SceneName;
 
     /// <summary>The pressed button did not lead anywhere: the level is loaded directly so the soak goes on.</summary>
     private void LeaveUnansweredPanel()

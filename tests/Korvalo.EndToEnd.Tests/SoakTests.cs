@@ -27,6 +27,8 @@ public class SoakTests : IDisposable
         Assert.True(soak.GetProperty("regular").GetInt32() > 1, output);
         Assert.True(soak.GetProperty("wins").GetInt32() >= 1, output);
         Assert.True(soak.GetProperty("endless").GetInt32() >= 1, output);
+        // The endless flight is the arena's, reached by way of the main menu.
+        Assert.Contains("Attract mode in 'EndlessWarzone'", output);
         Assert.Equal(0, soak.GetProperty("errors").GetInt32());
         var resident = soak.GetProperty("rssMb");
         Assert.True(resident.GetArrayLength() >= 2, output);

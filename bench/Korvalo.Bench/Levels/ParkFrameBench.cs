@@ -22,7 +22,8 @@ namespace Korvalo.Bench.Levels;
 /// and print where they went; the probe slows the frames it measures), --counts (the renderers and UI
 /// elements the level keeps up), --hot (times the UI layout and the render alone, over and over, for a
 /// sampling profiler), --first-flight (measure the first flight after start-up instead of a retried
-/// one, code not yet compiled for speed included). Exits 1 when a frame of the flight allocated.
+/// one, code not yet compiled for speed included), --flights N (whole flights before the warm-up, default 1).
+/// Exits 1 when a frame of the flight allocated.
 /// </summary>
 public static class ParkFrameBench
 {
@@ -32,12 +33,55 @@ public static class ParkFrameBench
     public static int RunStation(string[] args) =>
         Run(args, "station", Content.Scenes.Pieces.Station.StationLevel.SceneName, static () => new Content.Scenes.Pieces.Station.StationLevel());
 
-    private static int Run(string[] args, string map, string scene, Func<SceneBuilder> builder)
+    /// <summary>The same frame measured in Greece ("greeceframe"), with its gulls, sea shimmer and mines.</summary>
+    public static int RunGreece(string[] args) =>
+        Run(args, "greece", Content.Scenes.Pieces.Greece.GreeceLevel.SceneName, static () => new Content.Scenes.Pieces.Greece.GreeceLevel());
+
+    /// <summary>
+    /// The same frame on the training grounds ("tutorialframe"): the first gameplay tutorial by default
+    /// (level -1, its difficulty code -2), with the sergeant, the hand and the lessons' pauses.
+    /// </summary>
+    public static int RunTraining(string[] args) =>
+        Run(args, "training", Content.Scenes.Pieces.Training.TrainingGroundsLevel.SceneName, static () => new Content.Scenes.Pieces.Training.TrainingGroundsLevel(), -1);
+
+    /// <summary>
+    /// The endless arena's frame late in a run ("arenaframe"): two whole flights first (--flights), so every
+    /// pooled enemy has been hit and every list has grown to what the densest stretch needs, then a warm-up
+    /// that flies the pilot deep into the arena, where the spawning is at its densest, before the frames are
+    /// measured. The pilot would not last that long every time, so from the third flight on the bird shrugs
+    /// off its hits: the frame is the busiest the arena makes, kept up for as long as it is measured.
+    /// </summary>
+    public static int RunArena(string[] args)
     {
-        int level = BenchOptions.Int(args, "--level", 19);
+        immortalFrom = 1 + BenchOptions.Int(args, "--flights", 2);
+        return Run(BenchOptions.WithDefaults(args, "--level", "99", "--flights", "2", "--warmup", "9000", "--frames", "3600"), "arena",
+            Content.Scenes.Pieces.Arena.ArenaLevel.SceneName, static () => new Content.Scenes.Pieces.Arena.ArenaLevel());
+    }
+
+    /// <summary>The flight (counting from 1) from which the bird takes no harm; 0 for never.</summary>
+    private static int immortalFrom;
+    private static int flightsLoaded;
+
+    private static void CountFlight(Scene _)
+    {
+        flightsLoaded++;
+        if (immortalFrom == 0 || flightsLoaded < immortalFrom) return;
+        foreach (var bird in EngineObject.FindObjectsOfType<Game.Player.LivesBehaviour>()) bird.invincible = true;
+    }
+
+    /// <summary>
+    /// Zeus's fight ("zeusframe"): his spears, his storm clouds and their bolts, the health bar; level 20,
+    /// the boss fight, unless --level says otherwise.
+    /// </summary>
+    public static int RunZeus(string[] args) =>
+        Run(args, "zeus", Content.Scenes.Pieces.Bosses.ZeusBossLevel.SceneName, static () => new Content.Scenes.Pieces.Bosses.ZeusBossLevel(), LevelNumber.LevelsPerMap);
+
+    private static int Run(string[] args, string map, string scene, Func<SceneBuilder> builder, int defaultLevel = 19)
+    {
+        int level = BenchOptions.Int(args, "--level", defaultLevel);
         int frames = BenchOptions.Int(args, "--frames", 2800);
         int warmup = BenchOptions.Int(args, "--warmup", 300);
-        int warmupFlights = args.Contains("--first-flight") ? 0 : 1;
+        int warmupFlights = args.Contains("--first-flight") ? 0 : BenchOptions.Int(args, "--flights", 1);
         var window = OpenWindow(args);
         if (window is null && args.Contains("--window")) return 1;
         using (window)
@@ -84,6 +128,8 @@ public static class ParkFrameBench
         Array.Resize(ref bytes, flown);
         Print(map, level, where, times, bytes);
         Console.WriteLine($"  then the finish and the end panel: {endFrames} frames, {endBytes} B");
+        var bird = GameManager.Instance?.PigeonGO?.transform.position;
+        Console.WriteLine($"  the bird ended at x {bird?.X ?? 0f:0.0}, the run {RunSummary.Capture().result}");
         if (probe is not null) Core.ProbeReport.Print(probe, flown + endFrames);
         return bytes.Sum() == 0 ? 0 : 1;
     }
@@ -136,6 +182,8 @@ public static class ParkFrameBench
         DevOptions.DevMode = false;
         if (headless) RenderSystem.InstallNull(1280, 720);
         var host = new HeadlessHost();
+        flightsLoaded = 0;
+        SceneManager.sceneLoaded += CountFlight;
         Engine.Core.Random.InitState(ParkLevelFlight.DefaultSeed);
         AutoplayPiece.Configure(new[] { "--autoplay", "--level", (level - 1).ToString(CultureInfo.InvariantCulture) });
         if (!SceneManager.ExistsInBuild(scene)) SceneManager.Register(builder());

@@ -28,12 +28,18 @@ public static class ParkLevelsBench
     private static readonly BenchMap Station = new("station", Content.Scenes.Pieces.Station.StationLevel.SceneName,
         static () => new Content.Scenes.Pieces.Station.StationLevel(), static () => Content.Levels.Station.StationLevels.Map.Levels, Content.Levels.Station.StationLevels.UseDraft);
 
+    private static readonly BenchMap Greece = new("greece", Content.Scenes.Pieces.Greece.GreeceLevel.SceneName,
+        static () => new Content.Scenes.Pieces.Greece.GreeceLevel(), static () => Content.Levels.Greece.GreeceLevels.Map, Content.Levels.Greece.GreeceLevels.UseDraft);
+
     internal static BenchMap Map { get; private set; } = Park;
 
     public static int Run(string[] args) => Run(args, Park);
 
     /// <summary>The same bench over the train station's levels ("stationlevels").</summary>
     public static int RunStation(string[] args) => Run(args, Station);
+
+    /// <summary>The same bench over Greece's levels ("greecelevels").</summary>
+    public static int RunGreece(string[] args) => Run(args, Greece);
 
     private static int Run(string[] args, BenchMap map)
     {

@@ -132,10 +132,9 @@ public sealed class AccountService(
 
     private async Task<LoginResult> SignInWithIdentityAsync(string kind, string externalId, bool createAccount, CancellationToken cancellationToken)
     {
-        var playerId = await store.FindPlayerByIdentityAsync(kind, externalId, cancellationToken);
-        if (playerId is not null)
+        if (await store.FindSignInByIdentityAsync(kind, externalId, cancellationToken) is { } existing)
         {
-            return await LoginAsync(playerId, newlyCreated: false, cancellationToken);
+            return await LoginAsync(existing, newlyCreated: false, cancellationToken);
         }
 
         if (!createAccount)
@@ -180,12 +179,15 @@ public sealed class AccountService(
     private static BackendException EmailTaken() =>
         new(ErrorCode.EmailAlreadyRegistered, "Email address already exists");
 
-    private async Task<LoginResult> LoginAsync(string playerId, bool newlyCreated, CancellationToken cancellationToken)
+    private async Task<LoginResult> LoginAsync(string playerId, bool newlyCreated, CancellationToken cancellationToken) =>
+        await LoginAsync(await store.GetSignInViewAsync(playerId, cancellationToken) ?? throw new BackendException(ErrorCode.AccountNotFound, "User not found"),
+            newlyCreated, cancellationToken);
+
+    private async Task<LoginResult> LoginAsync(SignInView account, bool newlyCreated, CancellationToken cancellationToken)
     {
-        var profile = await store.GetProfileAsync(playerId, cancellationToken) ?? throw new BackendException(ErrorCode.AccountNotFound, "User not found");
-        var balances = await store.GetBalancesAsync(playerId, cancellationToken);
+        var playerId = account.Profile.PlayerId;
         var ticket = await tickets.IssueAsync(playerId, cancellationToken);
         log.LogDebug("Player {PlayerId} signed in", playerId);
-        return new LoginResult(playerId, ticket, newlyCreated, new ProfileView(playerId, profile.DisplayName), balances.ToDictionary());
+        return new LoginResult(playerId, ticket, newlyCreated, new ProfileView(playerId, account.Profile.DisplayName), account.Balances.ToDictionary());
     }
 }

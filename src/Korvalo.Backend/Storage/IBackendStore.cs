@@ -19,6 +19,12 @@ public interface IBackendStore : IAsyncDisposable
 
     Task<string?> FindPlayerByIdentityAsync(string kind, string externalId, CancellationToken cancellationToken = default);
 
+    /// <summary>The account an identity signs in to, with its profile and balances; null when the identity has none.</summary>
+    Task<SignInView?> FindSignInByIdentityAsync(string kind, string externalId, CancellationToken cancellationToken = default);
+
+    /// <summary>A player's profile and balances; null when there is no such player.</summary>
+    Task<SignInView?> GetSignInViewAsync(string playerId, CancellationToken cancellationToken = default);
+
     /// <summary>Creates the account with its identity and e-mail sign-in, or nothing when either was taken meanwhile.</summary>
     Task<CreatePlayerOutcome> CreatePlayerAsync(NewPlayer player, CancellationToken cancellationToken = default);
 

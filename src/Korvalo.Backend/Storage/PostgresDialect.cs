@@ -33,8 +33,6 @@ internal sealed class PostgresDialect : SqlDialect
     public override async ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancellationToken) =>
         await ((NpgsqlConnection)connection).BeginTransactionAsync(IsolationLevel.ReadCommitted, cancellationToken);
 
-    public override ValueTask<IDisposable> EnterWriteGateAsync(CancellationToken cancellationToken) => ValueTask.FromResult<IDisposable>(NoGate.Instance);
-
     public override bool IsTransient(DbException exception) =>
         exception is PostgresException { SqlState: "40001" or "40P01" };
 

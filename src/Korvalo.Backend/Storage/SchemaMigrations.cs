@@ -14,9 +14,10 @@ internal static class SchemaMigrations
         (3, Leaderboards()),
         (4, GameServer(dialect)),
         (5, Limits()),
+        (6, RequestIdsByPlayer()),
     ];
 
-    public static int Latest => 5;
+    public static int Latest => 6;
 
     private static string Accounts() => """
         CREATE TABLE players (
@@ -147,5 +148,13 @@ internal static class SchemaMigrations
         CREATE INDEX sessions_player_expiry ON sessions (player_id, expires_at);
         CREATE INDEX auth_codes_expiry ON auth_codes (expires_at);
         CREATE INDEX applied_requests_age ON applied_requests (created_at);
+        """;
+
+    /// <summary>
+    /// A write with a request id forgets the player's old ids; without this index that delete
+    /// read every id the player ever sent within the week.
+    /// </summary>
+    private static string RequestIdsByPlayer() => """
+        CREATE INDEX applied_requests_player_age ON applied_requests (player_id, created_at);
         """;
 }

@@ -14,24 +14,27 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
 
     private const string RankOrder = "s.stat_value DESC, s.updated_at ASC, s.player_id ASC";
 
+    private readonly ISqlWriter writer = dialect.CreateWriter();
+    private readonly BoardReadCache boardPages = new();
+
     public string DialectName => dialect.Name;
 
     public async Task MigrateAsync(CancellationToken cancellationToken = default)
     {
-        await using var scope = await OpenAsync(cancellationToken);
-        await dialect.InitialiseDatabaseAsync(scope.Connection);
-        using var gate = await dialect.EnterWriteGateAsync(cancellationToken);
+        await using (var scope = await OpenAsync(cancellationToken))
+        {
+            await dialect.InitialiseDatabaseAsync(scope.Connection);
+        }
+
         foreach (var (version, sql) in SchemaMigrations.For(dialect))
         {
             cancellationToken.ThrowIfCancellationRequested();
-            await ApplyMigrationAsync(scope, version, sql);
+            await WriteAsync(scope => ApplyMigrationAsync(scope, version, sql), cancellationToken);
         }
     }
 
-    private async Task ApplyMigrationAsync(SqlScope connectionScope, int version, string sql)
+    private async Task<bool> ApplyMigrationAsync(SqlScope scope, int version, string sql)
     {
-        await using var transaction = await dialect.BeginWriteAsync(connectionScope.Connection, connectionScope.CancellationToken);
-        var scope = connectionScope.WithTransaction(transaction);
         if (dialect.MigrationLockSql is { } lockSql)
         {
             await ScalarAsync(scope, lockSql);
@@ -41,13 +44,12 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
         var current = Convert.ToInt32(await ScalarAsync(scope, "SELECT COALESCE(MAX(version), 0) FROM schema_version"));
         if (current >= version)
         {
-            await transaction.CommitAsync(CancellationToken.None);
-            return;
+            return false;
         }
 
         await ExecuteAsync(scope, sql);
         await ExecuteAsync(scope, "INSERT INTO schema_version (version) VALUES (@v)", ("v", version));
-        await transaction.CommitAsync(CancellationToken.None);
+        return true;
     }
 
     public async Task<int> GetSchemaVersionAsync(CancellationToken cancellationToken)
@@ -68,6 +70,27 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
         return (string?)await ScalarAsync(scope,
             "SELECT player_id FROM identities WHERE kind = @k AND external_id = @e", ("k", kind), ("e", externalId));
     }
+
+    private const string SignInColumns = "p.player_id, p.display_name, p.created_at, p.silver, p.gold, p.purple";
+
+    public async Task<SignInView?> FindSignInByIdentityAsync(string kind, string externalId, CancellationToken cancellationToken)
+    {
+        await using var scope = await OpenAsync(cancellationToken);
+        var rows = await QueryAsync(scope,
+            $"SELECT {SignInColumns} FROM identities i JOIN players p ON p.player_id = i.player_id WHERE i.kind = @k AND i.external_id = @e",
+            ReadSignInView, ("k", kind), ("e", externalId));
+        return rows.Count == 0 ? null : rows[0];
+    }
+
+    public async Task<SignInView?> GetSignInViewAsync(string playerId, CancellationToken cancellationToken)
+    {
+        await using var scope = await OpenAsync(cancellationToken);
+        var rows = await QueryAsync(scope, $"SELECT {SignInColumns} FROM players p WHERE p.player_id = @p", ReadSignInView, ("p", playerId));
+        return rows.Count == 0 ? null : rows[0];
+    }
+
+    private static SignInView ReadSignInView(DbDataReader r) =>
+        new(new PlayerProfile(r.GetString(0), NullableString(r, 1), FromMilliseconds(r.GetInt64(2))), new Balances(r.GetInt64(3), r.GetInt64(4), r.GetInt64(5)));
 
     public async Task<CreatePlayerOutcome> CreatePlayerAsync(NewPlayer player, CancellationToken cancellationToken)
     {
@@ -178,8 +201,8 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
     }
 
     public Task SetDisplayNameAsync(string playerId, string displayName, CancellationToken cancellationToken) =>
-        WriteAsync(scope => ExecuteAsync(scope,
-            "UPDATE players SET display_name = @n WHERE player_id = @p", ("n", displayName), ("p", playerId)), cancellationToken);
+        ChangeBoardsAsync(() => WriteAsync(scope => ExecuteAsync(scope,
+            "UPDATE players SET display_name = @n WHERE player_id = @p", ("n", displayName), ("p", playerId)), cancellationToken));
 
     public Task SaveSessionAsync(SessionRecord session, DateTimeOffset now, CancellationToken cancellationToken) =>
         WriteAsync(async scope =>
@@ -269,14 +292,31 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
         }, cancellationToken);
 
     public Task SubmitMaxStatisticAsync(string playerId, string name, long periodEnd, long value, DateTimeOffset now, CancellationToken cancellationToken) =>
-        WriteAsync(scope => ExecuteAsync(scope,
+        ChangeBoardsAsync(() => WriteAsync(scope => ExecuteAsync(scope,
             """
             INSERT INTO statistics (stat_name, period_end, player_id, stat_value, updated_at) VALUES (@n, @e, @p, @v, @t)
             ON CONFLICT (stat_name, period_end, player_id)
             DO UPDATE SET stat_value = excluded.stat_value, updated_at = excluded.updated_at
             WHERE excluded.stat_value > statistics.stat_value
             """,
-            ("n", name), ("e", periodEnd), ("p", playerId), ("v", value), ("t", ToMilliseconds(now))), cancellationToken);
+            ("n", name), ("e", periodEnd), ("p", playerId), ("v", value), ("t", ToMilliseconds(now))), cancellationToken));
+
+    /// <summary>Board pages read before the change are not served after it; a score that was not better changes nothing.</summary>
+    private async Task ChangeBoardsAsync(Func<Task<int>> write)
+    {
+        var changed = -1;
+        try
+        {
+            changed = await write();
+        }
+        finally
+        {
+            if (changed != 0)
+            {
+                boardPages.Changed();
+            }
+        }
+    }
 
     public async Task<long?> GetStatisticAsync(string playerId, string name, long periodEnd, CancellationToken cancellationToken)
     {
@@ -289,6 +329,13 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
 
     public async Task<IReadOnlyList<LeaderboardEntry>> GetLeaderboardAsync(string name, long periodEnd, int start, int max, CancellationToken cancellationToken)
     {
+        if (boardPages.TryGet(name, periodEnd, start, max, out var kept))
+        {
+            return kept;
+        }
+
+        var version = boardPages.Version;
+        var readAt = Environment.TickCount64;
         await using var scope = await OpenAsync(cancellationToken);
         var rows = await QueryAsync(scope,
             $"""
@@ -297,12 +344,13 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
             """,
             r => (Player: r.GetString(0), Name: NullableString(r, 1), Value: r.GetInt64(2)),
             ("n", name), ("e", periodEnd), ("max", max), ("start", start));
-        var entries = new List<LeaderboardEntry>(rows.Count);
+        var entries = new LeaderboardEntry[rows.Count];
         for (var i = 0; i < rows.Count; i++)
         {
-            entries.Add(new LeaderboardEntry(rows[i].Player, rows[i].Name, rows[i].Value, start + i));
+            entries[i] = new LeaderboardEntry(rows[i].Player, rows[i].Name, rows[i].Value, start + i);
         }
 
+        boardPages.Keep(name, periodEnd, start, max, version, readAt, entries);
         return entries;
     }
 
@@ -459,55 +507,28 @@ internal sealed class SqlBackendStore(SqlDialect dialect) : IBackendStore
                 ("ever", UsageQuota.Ever), ("p", cutoffs.OldestPeriodKept));
     }, cancellationToken);
 
-    public ValueTask DisposeAsync()
+    public async ValueTask DisposeAsync()
     {
+        await writer.DisposeAsync();
         dialect.Dispose();
-        return ValueTask.CompletedTask;
     }
 
-    private async Task<SqlScope> OpenAsync(CancellationToken cancellationToken)
-    {
-        var connection = dialect.CreateConnection();
-        try
-        {
-            await connection.OpenAsync(cancellationToken);
-            await dialect.PrepareConnectionAsync(connection, cancellationToken);
-            return new SqlScope(connection, null, cancellationToken, ownsConnection: true);
-        }
-        catch
-        {
-            await connection.DisposeAsync();
-            throw;
-        }
-    }
+    private async Task<SqlScope> OpenAsync(CancellationToken cancellationToken) =>
+        new(await dialect.OpenAsync(cancellationToken), null, cancellationToken, ownsConnection: true);
 
-    /// <summary>One write transaction, retried when the database reports a transient conflict.</summary>
+    /// <summary>One write, retried when the database reports a transient conflict (nothing of it was kept then).</summary>
     private async Task<T> WriteAsync<T>(Func<SqlScope, Task<T>> work, CancellationToken cancellationToken)
     {
         for (var attempt = 1; ; attempt++)
         {
             try
             {
-                return await WriteOnceAsync(work, cancellationToken);
+                return await writer.WriteAsync(work, cancellationToken);
             }
             catch (DbException exception) when (attempt < TransientRetries && dialect.IsTransient(exception))
             {
                 await Task.Delay(10 * attempt, cancellationToken);
             }
         }
-    }
-
-    /// <summary>
-    /// The commit itself is not cancelled: once the work is done, a client that hangs up must not
-    /// leave it unknown whether the change was kept.
-    /// </summary>
-    private async Task<T> WriteOnceAsync<T>(Func<SqlScope, Task<T>> work, CancellationToken cancellationToken)
-    {
-        await using var connection = await OpenAsync(cancellationToken);
-        using var gate = await dialect.EnterWriteGateAsync(cancellationToken);
-        await using var transaction = await dialect.BeginWriteAsync(connection.Connection, cancellationToken);
-        var result = await work(connection.WithTransaction(transaction));
-        await transaction.CommitAsync(CancellationToken.None);
-        return result;
     }
 }

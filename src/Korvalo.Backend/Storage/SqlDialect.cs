@@ -18,14 +18,31 @@ internal abstract class SqlDialect : IDisposable
 
     public abstract DbConnection CreateConnection();
 
+    /// <summary>An open connection, prepared by <see cref="PrepareConnectionAsync"/>.</summary>
+    public async Task<DbConnection> OpenAsync(CancellationToken cancellationToken)
+    {
+        var connection = CreateConnection();
+        try
+        {
+            await connection.OpenAsync(cancellationToken);
+            await PrepareConnectionAsync(connection, cancellationToken);
+            return connection;
+        }
+        catch
+        {
+            await connection.DisposeAsync();
+            throw;
+        }
+    }
+
     /// <summary>Runs once per opened connection (pragmas and the like).</summary>
     public virtual Task PrepareConnectionAsync(DbConnection connection, CancellationToken cancellationToken) => Task.CompletedTask;
 
     /// <summary>Starts a transaction that may write.</summary>
     public abstract ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancellationToken);
 
-    /// <summary>Serialises writers in this process when the database allows only one at a time.</summary>
-    public abstract ValueTask<IDisposable> EnterWriteGateAsync(CancellationToken cancellationToken);
+    /// <summary>How this database's writes reach it.</summary>
+    public virtual ISqlWriter CreateWriter() => new TransactionPerWrite(this);
 
     /// <summary>Statement that makes concurrent migrations of several instances wait for each other.</summary>
     public abstract string? MigrationLockSql { get; }

@@ -3,10 +3,12 @@ using System.Data.Common;
 namespace Korvalo.Backend.Storage;
 
 /// <summary>
-/// An open connection, the transaction its statements join (none for plain reads) and the
-/// request's cancellation token. Disposing closes the connection when the scope opened it.
+/// An open connection, the transaction its statements join (none for plain reads), the
+/// request's cancellation token and, on a long-lived connection, its kept commands. Disposing
+/// closes the connection when the scope opened it.
 /// </summary>
-internal sealed class SqlScope(DbConnection connection, DbTransaction? transaction, CancellationToken cancellationToken, bool ownsConnection)
+internal sealed class SqlScope(DbConnection connection, DbTransaction? transaction, CancellationToken cancellationToken, bool ownsConnection,
+    PreparedCommands? commands = null)
     : IAsyncDisposable
 {
     public DbConnection Connection => connection;
@@ -15,7 +17,7 @@ internal sealed class SqlScope(DbConnection connection, DbTransaction? transacti
 
     public CancellationToken CancellationToken => cancellationToken;
 
-    public SqlScope WithTransaction(DbTransaction writeTransaction) => new(connection, writeTransaction, cancellationToken, ownsConnection: false);
+    public PreparedCommands? Commands => commands;
 
     public async ValueTask DisposeAsync()
     {

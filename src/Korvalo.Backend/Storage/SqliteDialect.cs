@@ -7,16 +7,14 @@ using SQLitePCL;
 namespace Korvalo.Backend.Storage;
 
 /// <summary>
-/// SQLite in WAL mode. SQLite has one writer at a time; writers of this process queue on a
-/// semaphore instead of sleeping in the busy handler (whose back-off reaches 100 ms), and
-/// <c>BEGIN IMMEDIATE</c> takes the write lock before the first read so a read-modify-write
-/// cannot interleave. The semaphore is taken only once the connection is open and prepared, so
-/// it covers the transaction alone.
+/// SQLite in WAL mode. SQLite has one writer at a time; the writes of this process go through one
+/// writer that commits them in batches (<see cref="SqliteGroupCommit"/>) instead of queueing each
+/// in the busy handler (whose back-off reaches 100 ms). <c>BEGIN IMMEDIATE</c> takes the write
+/// lock before the first read, so a read-modify-write cannot interleave with another process.
 /// </summary>
 internal sealed class SqliteDialect : SqlDialect
 {
     private readonly string connectionString;
-    private readonly SemaphoreSlim writeGate = new(1, 1);
 
     /// <summary>Physical connections already set up; a pooled connection keeps its settings, so they run once per handle.</summary>
     private readonly ConditionalWeakTable<sqlite3, object> prepared = new();
@@ -69,19 +67,15 @@ internal sealed class SqliteDialect : SqlDialect
     public override ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancellationToken) =>
         ValueTask.FromResult<DbTransaction>(((SqliteConnection)connection).BeginTransaction(IsolationLevel.Serializable, deferred: false));
 
-    public override async ValueTask<IDisposable> EnterWriteGateAsync(CancellationToken cancellationToken)
-    {
-        await writeGate.WaitAsync(cancellationToken);
-        return new GateRelease(writeGate);
-    }
+    public override ISqlWriter CreateWriter() => new SqliteGroupCommit(this);
 
+    /// <summary>The database was busy or locked, also when that made a batch's commit fail.</summary>
     public override bool IsTransient(DbException exception) =>
-        exception is SqliteException { SqliteErrorCode: 5 or 6 };
+        exception is SqliteException { SqliteErrorCode: 5 or 6 } or WriteNotKeptException { InnerException: SqliteException { SqliteErrorCode: 5 or 6 } };
 
     /// <summary>Closes this database's pooled connections only; other stores in the process keep theirs.</summary>
     public override void Dispose()
     {
-        writeGate.Dispose();
         using var connection = new SqliteConnection(connectionString);
         SqliteConnection.ClearPool(connection);
     }

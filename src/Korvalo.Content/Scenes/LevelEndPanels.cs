@@ -35,6 +35,8 @@ internal sealed class LevelEndPanels
 
     public Canvas Canvas { get; private set; } = null!;
     public HudText EndScore { get; private set; } = null!;
+    /// <summary>The endless end panel's distance flown, in metres.</summary>
+    public HudText EndDistance { get; private set; } = null!;
     public HudText EndRings { get; private set; } = null!;
     public Button Resume { get; private set; } = null!;
 
@@ -156,21 +158,23 @@ internal sealed class LevelEndPanels
     {
         var undone = LevelUi.Fill("QuestsUndone", card);
         LevelUi.Text("Title", undone.transform, "Quests not finished", LevelUi.TitleSize, Color.white, Top, new Vector2(CardSize.X, 150f), default, TextAnchor.MiddleCenter, outline: true);
-        LevelUi.Text("Text", undone.transform, "You reached the finish tree with quests still open.\nFinish every quest before the tree to win the level!", LevelUi.BodySize, LevelUi.Ink, Centre, new Vector2(880f, 240f), new Vector2(0f, -10f));
+        LevelUi.Text("Text", undone.transform, $"You reached the {style.Finish} with quests still open.\nFinish every quest before it to win the level!", LevelUi.BodySize, LevelUi.Ink, Centre, new Vector2(880f, 240f), new Vector2(0f, -10f));
         run.defeatQuestsUndone = LevelUi.Hidden(undone.gameObject);
     }
 
     private void BuildEndlessPanel(Transform parent)
     {
         var card = Card("EndlessEndGamePanel", parent, "Run over", out _);
-        var score = Row(card.transform, "ScoreRow", LevelSkeletonArt.ScoreCup, "Score", -200f, out var scoreValue);
-        var rings = Row(card.transform, "RingsRow", LevelSkeletonArt.GoldFeather, "Rings", -200f, out var ringsValue);
+        var score = Row(card.transform, "ScoreRow", LevelSkeletonArt.ScoreCup, "Score", -180f, out var scoreValue);
+        var rings = Row(card.transform, "RingsRow", LevelSkeletonArt.GoldFeather, "Rings", -180f, out var ringsValue);
         rings.SetActive(false);
         run.scoreUI[1] = score;
         run.ringsUI[1] = rings;
         EndScore = scoreValue;
         EndRings = ringsValue;
-        Row(card.transform, "RewardRow", LevelSkeletonArt.SilverFeather, "Reward", -320f, out var rewardValue);
+        Row(card.transform, "DistanceRow", LevelSkeletonArt.DistanceFlag, "Distance", -280f, out var distanceValue);
+        EndDistance = distanceValue;
+        Row(card.transform, "RewardRow", LevelSkeletonArt.SilverFeather, "Reward", -380f, out var rewardValue);
         run.endlessGameReward = rewardValue.GetComponent<Label>();
         run.addBtnContinueEnd = LevelUi.Button("ContinueButton", card.transform, "Continue", LevelUi.Go, Bottom, new Vector2(560f, LevelUi.PrimaryButtonHeight), new Vector2(0f, 40f), LevelSkeletonArt.PlayIcon);
         run.addBtnContinueEnd.onClick.AddListener(run.WatchAnAdToContinue);

@@ -35,7 +35,7 @@ internal sealed class LevelQuestPanel
         var dim = Canvas.gameObject.AddComponent<Image>();
         dim.color = new Color(0f, 0f, 0f, 0.35f);
         var variants = LevelUi.Fill("Variants", Canvas.transform);
-        Header(variants.transform, "Normal", "Today's quest", style.PanelBorder, "Clear skies. Finish every quest before the finish tree!");
+        Header(variants.transform, "Normal", "Today's quest", style.PanelBorder, $"Clear skies. Finish every quest before the {style.Finish}!");
         LevelUi.Hidden(Header(variants.transform, "Storm", "Storm ahead!", StormHeader, "Heavy wind pushes you down. Flap harder and finish every quest!"));
         BuildCard(Canvas.transform);
         // Enter, Space or the gamepad press "Fly!" as a tap would.

@@ -30,5 +30,7 @@ public sealed class LevelScene
     /// <summary>The end panel's score and ring counters.</summary>
     public required HudText EndScoreText { get; init; }
     public required HudText EndRingsText { get; init; }
+    /// <summary>The endless end panel's distance flown.</summary>
+    public HudText? EndDistanceText { get; init; }
     public required Button ResumeButton { get; init; }
 }

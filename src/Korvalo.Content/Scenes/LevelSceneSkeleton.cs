@@ -52,6 +52,7 @@ public static class LevelSceneSkeleton
             LetterSlots = hud.LetterSlots,
             EndScoreText = endPanels.EndScore,
             EndRingsText = endPanels.EndRings,
+            EndDistanceText = endPanels.EndDistance,
             ResumeButton = endPanels.Resume,
         };
     }

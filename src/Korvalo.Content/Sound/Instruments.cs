@@ -8,6 +8,8 @@ public static class Instruments
     public static readonly Instrument PulseLead = new(Waveform.Pulse, new Envelope(0.004f, 0.1f, 0.55f, 0.08f), 0.34f, 3_800f, 7f, 0.12f, 6f, PulseWidth: 0.25f);
     public static readonly Instrument SawLead = new(Waveform.Saw, new Envelope(0.01f, 0.12f, 0.6f, 0.1f), 0.3f, 2_600f, 9f, 0.15f, 5.5f);
     public static readonly Instrument PluckLead = new(Waveform.Saw, new Envelope(0.002f, 0.22f, 0.2f, 0.1f), 0.42f, 3_500f, 5f, 0f, 5f, 1f);
+    /// <summary>Two strings a few cents apart, plucked and ringing: Greece's lead.</summary>
+    public static readonly Instrument BouzoukiLead = new(Waveform.Saw, Envelope.Pluck(0.32f, 0.002f), 0.42f, 4_200f, 9f, 0.08f, 6f, Legato: 1f);
     public static readonly Instrument BrassLead = new(Waveform.Saw, new Envelope(0.035f, 0.15f, 0.75f, 0.14f), 0.3f, 2_000f, 10f, 0.18f, 5f);
 
     public static readonly Instrument RoundBass = new(Waveform.Triangle, new Envelope(0.004f, 0.12f, 0.7f, 0.05f), 0.9f, 1_200f, Legato: 0.85f);

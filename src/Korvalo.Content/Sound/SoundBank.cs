@@ -152,6 +152,7 @@ public sealed class SoundBank
             .Concat(WeatherSounds.Recipes())
             .Concat(EnemySounds.Recipes())
             .Concat(BossSounds.Recipes())
+            .Concat(ZeusSounds.Recipes())
             .Concat(InterfaceSounds.Recipes());
         return effects.Concat(ThemeLibrary.All().Select(t => new SoundRecipe(t.Name, () => ThemeRenderer.Render(t))));
     }

@@ -45,6 +45,13 @@ public static class SoundNames
     public const string BossTransform = "boss_transform";
     public const string BossDeath = "boss_death";
 
+    public static readonly string[] ZeusThunders = ["zeus_thunder_1", "zeus_thunder_2"];
+    public const string ZeusCharge = "zeus_charge";
+    public const string ZeusSpearWhoosh = "zeus_spear_whoosh";
+    public static readonly string[] ZeusHurts = ["zeus_hurt_1", "zeus_hurt_2"];
+    public const string ZeusRage = "zeus_rage";
+    public const string ZeusDefeat = "zeus_defeat";
+
     public static readonly string[] Clicks = ["click_1", "click_2", "click_3"];
     public const string DialogueBlip = "dialogue_blip";
     public const string CardFlip = "card_flip";

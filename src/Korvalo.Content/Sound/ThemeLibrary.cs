@@ -22,6 +22,8 @@ public static class ThemeLibrary
         foreach (var t in BossPair(Zeus, ThemeNames.ZeusPhases)) yield return t;
         yield return BossStart;
         yield return BossRage;
+        yield return ZeusStart;
+        yield return ZeusRage;
         yield return Victory;
         yield return Defeat;
         foreach (var t in BirdThemes.All()) yield return t;
@@ -85,32 +87,40 @@ public static class ThemeLibrary
         Fill = "k h h h s h h h k . k . s s s s",
     };
 
-    public static readonly Theme Greece = new(ThemeNames.Greece, 116, Scale.Minor(69),
-        "1 | 7 | 6 | 5M | 1 | 4 | 5M | 1",
-        "1' - 7 1' 2' - 1' 7 | 5 - 4 5 6 - 5 4 | 3 - 4 5 6 - 7 6 | #7 - 6 - 5 - - . | " +
-        "1' - 7 1' 2' - 3' 2' | 1' - 7 6 5 - 4 3 | 4 - 3 2 #7, - 2 - | 1 - - - . . 5 #7")
+    /// <summary>
+    /// Greece: A in the bright-and-sad mode of the islands' songs (a flat second over a major third), a
+    /// slow round-dance at 104 with the chords struck 3 + 3 + 2 and a double-strung plucked lead.
+    /// </summary>
+    public static readonly Theme Greece = new(ThemeNames.Greece, 104, new Scale(69, [0, 1, 4, 5, 7, 8, 10]),
+        "1 | 2 | 1 | 7 | 1 | 4 | 2 | 1",
+        "5 6 5 4 3 4 5 - | 6 - 5 4 2 - 3 2 | 1 - 3 5 1' - 7 6 | 7 - 6 5 4 - 3 - | " +
+        "5 6 5 4 3 4 5 - | 4 - 6 1' 2' - 1' 6 | 6 - 5 4 3 2 2 - | 1 - - - . 3 4 5")
     {
-        Lead = Instruments.PluckLead,
+        Lead = Instruments.BouzoukiLead,
         Bass = "R . . R . . 5 .",
         Arp = "c . . c . . c .",
-        ArpSound = Instruments.StabArp,
-        Drums = "k . h . h . k . h . s . h . h h",
-        Fill = "k . h . h . k . s . s . s s s s",
-        ReverbWet = 0.25f,
+        ArpSound = Instruments.PluckArp,
+        Drums = "k . . h s . h . k . . h s . h h",
+        Fill = "k . . h s . h . s . s . s s s s",
+        ReverbWet = 0.28f,
     };
 
-    public static readonly Theme Arena = new(ThemeNames.Arena, 132, Scale.Minor(64),
-        "1 | 6 | 7 | 5 | 1 | 6 | 4 | 5M",
-        "5 - 3 - 5 6 5 3 | 6 - 5 - 3 - 1 - | 7 - 6 5 4 - 5 - | 2 - - - 7, - 2 - | " +
-        "5 - 3 - 5 6 5 3 | 1' - 7 - 6 - 5 - | 6 - 5 4 3 - 1 - | #7, - 2 - 5 - #7 -")
+    /// <summary>
+    /// The arena marches: a bugle call built on the chord's own notes over a snare that drills and rolls,
+    /// lower and slower than any map's theme, with a dark pad under it.
+    /// </summary>
+    public static readonly Theme Arena = new(ThemeNames.Arena, 108, Scale.Minor(57),
+        "1 | 6 | 4 | 5M | 1 | 7 | 6 | 5M",
+        "5, - 1 3 5 - 5 - | 3 - 1 - 6, - . . | 4 - 6 - 1' - 6 4 | #7, - - - 2 - 5 - | " +
+        "5, - 1 3 5 - 1' - | 7 - 5 - 3 - 2 - | 1 - 3 - 6, - 1 - | #7, - 2 - 5 - . .")
     {
-        Lead = Instruments.ChipLead,
-        Bass = "R R . R R . R 8",
+        Lead = Instruments.BrassLead with { VibratoSemitones = 0.22f },
+        Bass = "R . . R 5 . . .",
         BassSound = Instruments.PunchBass,
-        Arp = "1 3 5 8 5 3 1 3",
-        ArpSound = Instruments.PluckArp,
-        Drums = BusyDrums,
-        Fill = RollFill,
+        Drums = "k . s s s . s . k . s s s . s s",
+        Fill = "s s s s s s s s k . s s s s t t",
+        Pad = true,
+        ReverbWet = 0.28f,
     };
 
     private static readonly Theme Granny = new("granny", 140, Scale.Minor(60),
@@ -153,6 +163,32 @@ public static class ThemeLibrary
         Drums = "k . . k s . . . k . k . s . t t",
         Fill = "k . t . s . t . t t t t s s s s",
         Pad = true,
+    };
+
+    // Zeus's stingers keep his key, his brass and his timpani: a fanfare as the storm breaks, a climb to his rage.
+    private static readonly Theme ZeusStart = new(ThemeNames.ZeusTransitions[0], 132, Scale.Minor(62),
+        "4 5M | 1", "4, . 6, . 5, #7, 2 - | 1' - - - - - - -")
+    {
+        Loop = false,
+        Lead = Instruments.BrassLead,
+        Bass = "R . R . 5 . 5 . | R - - - - - - -",
+        Arp = "c . c . c . c . | c - - - - - - -",
+        ArpSound = Instruments.StabArp,
+        Drums = "t t t t t t t t | kc . . . . . . .",
+        Pad = true,
+        TailSeconds = 1f,
+    };
+
+    private static readonly Theme ZeusRage = new(ThemeNames.ZeusTransitions[1], 144, Scale.Minor(62),
+        "6 5M | 1", "6, 1 3 6 #7 2 5 #7 | 1' - - - - - - -")
+    {
+        Loop = false,
+        Lead = Instruments.BrassLead,
+        Bass = "R R R R R R R R | R - - - - - - -",
+        BassSound = Instruments.PunchBass,
+        Drums = "t t t t s s s s | kc . . . . . . .",
+        Pad = true,
+        TailSeconds = 1f,
     };
 
     private static readonly Theme BossStart = new(ThemeNames.BossTransitions[0], 140, Scale.Minor(60),

@@ -18,6 +18,9 @@ public static class ThemeNames
     /// <summary>Stingers played before each boss phase's theme: the fight begins, the boss turns.</summary>
     public static readonly string[] BossTransitions = ["sting_boss_start", "sting_boss_rage"];
 
+    /// <summary>Zeus's own stingers: the storm breaks as his fight begins, and his rage.</summary>
+    public static readonly string[] ZeusTransitions = ["sting_zeus_start", "sting_zeus_rage"];
+
     public const string Victory = "sting_victory";
     public const string Defeat = "sting_defeat";
 }

@@ -8,6 +8,7 @@ public static class BossConversations
 {
     public const string GrannyIntro = "GrannyIntro";
     public const string PigeonMagicianIntro = "PigeonMagicianIntro";
+    public const string ZeusIntro = "ZeusIntro";
     private const string ResourceName = "Korvalo.Content.Text.boss-conversations.json";
     private const string FileName = "boss-conversations.json";
 

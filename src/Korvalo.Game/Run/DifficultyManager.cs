@@ -183,6 +183,12 @@ public class DifficultyManager : Behaviour
     public void SpawnEnemies()
     {
         SetEnemySpawnersActive(true);
+        StartMeasuring();
+    }
+
+    /// <summary>Measures the distance flown from the bird's place now, without switching any spawner on.</summary>
+    public void StartMeasuring()
+    {
         shouldProgress = true;
         if (player is not null) return;
         player = Run?.PigeonGO;

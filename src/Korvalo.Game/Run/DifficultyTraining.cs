@@ -40,6 +40,9 @@ public sealed class DifficultyTraining : DifficultyManager
     {
         bossTutorialItems?.SetActive(true);
         SpecialSetup(false);
+        // The bonus cans are not part of the boss lesson: with the distance measured they would fly
+        // in and knock the tutorial boss down before its fight.
+        SetObjectActive(special, false);
         SetObjectActive(airEnemies, false);
         SetObjectActive(groundEnemies, false);
         var run = Run;

@@ -228,7 +228,9 @@ public sealed partial class GameManager
         if (isBossFight)
         {
             Services.Get<IQuestLine>()?.BossVictory();
-            CheckQuestsFinished();
+            // The boss lesson is a tutorial too and was paid above: the beaten boss's "111" would
+            // otherwise turn the stars just paid into "Rewards already collected".
+            if (!isTutorial) CheckQuestsFinished();
         }
     }
 

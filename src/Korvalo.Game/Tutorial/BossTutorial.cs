@@ -26,12 +26,19 @@ public sealed class BossTutorial : Tutorial
     public const float CannonStopWithin = 0.1f;
     /// <summary>A player who never taps is not kept from the fight: it begins by itself after this long.</summary>
     public const float ReadyWaitSeconds = 8f;
+    /// <summary>
+    /// How long a cannon lesson waits for its cannon to be jammed once shooting is allowed. A player
+    /// whose droppings all miss (or who never drops) is not held there: the sergeant moves on.
+    /// </summary>
+    public const float JamWaitSeconds = 6f;
 
     public ConversationTrigger? dialouge;
     public RectTransform? handParent;
     public GameObject? PigeonCannon;
     public GameObject? PigeonCannon2;
     public GameObject? pigeonSpawner;
+    /// <summary>The other lessons' target spawners: this lesson's field has only its cannons.</summary>
+    public GameObject?[] otherLessonSpawners = Array.Empty<GameObject?>();
     public Image? backgroundLeft;
     /// <summary>The tutorial boss's hit point: the run takes it as its boss once the lessons are over.</summary>
     public Transform? tutorialBoss;
@@ -41,6 +48,7 @@ public sealed class BossTutorial : Tutorial
 
     private readonly LessonBird bird = new();
     private float readySince = float.MaxValue;
+    private float jamDeadline = float.MaxValue;
     private Action<EventParam>? onNextPart;
     private Action? allowShooting, release, hideHandAndHalf;
 
@@ -79,10 +87,14 @@ public sealed class BossTutorial : Tutorial
         switch (index)
         {
             case 0 when ReachedCannon(PigeonCannon):
-                Explain(TutorialConversations.PigeonCannonFirst, 1.8f);
+                Explain(TutorialConversations.PigeonCannonFirst, 1.8f, PigeonCannon);
                 break;
             case 2 when ReachedCannon(PigeonCannon2):
-                Explain(TutorialConversations.PigeonCannonSecond, 1f);
+                Explain(TutorialConversations.PigeonCannonSecond, 1f, PigeonCannon2);
+                break;
+            case 1 or 3 when Time.time >= jamDeadline:
+                Log.Info("Boss lesson: the cannon was not jammed in time; the lesson goes on.");
+                NextPart();
                 break;
             case ReadyStep when LeftHalfTouched() || Time.time - readySince >= ReadyWaitSeconds:
                 Manager?.Runtime.StopConversation();
@@ -102,6 +114,7 @@ public sealed class BossTutorial : Tutorial
         bird.Take();
         handParent ??= Manager?.handParent;
         EventManager.TriggerEvent(StaticConstants.dialogStopConv, default);
+        foreach (var spawner in otherLessonSpawners) spawner?.SetActive(false);
         if (Finished)
         {
             index = NoLessonsStep;
@@ -116,6 +129,9 @@ public sealed class BossTutorial : Tutorial
     {
         LessonBird.Release();
         Manager?.PauseBirdButNotRb(false, false);
+        // The run measures the distance from here on, for the end panel. The lesson's own spawners
+        // stay switched as the level set them: the pigeons come only after the second cannon.
+        FindObjectOfType<DifficultyManager>()?.StartMeasuring();
         // Letting the bird fly forbids shooting; a bird sent straight to the boss must be able to drop on it.
         if (index >= FightStep) AllowShooting();
     }
@@ -131,13 +147,18 @@ public sealed class BossTutorial : Tutorial
         readySince = Time.time;
     }
 
-    private bool ReachedCannon(GameObject? cannon) =>
-        cannon is not null && cannon.activeInHierarchy
-        && MathF.Abs(bird.X - cannon.transform.position.X - CannonStopOffset) < CannonStopWithin;
+    /// <summary>
+    /// The bird has come to its stop over the cannon, or past it: a bird covers several hundredths of a
+    /// unit a frame (a dash far more), so a window of a few hundredths could be stepped over and wait forever.
+    /// </summary>
+    private bool ReachedCannon(GameObject? cannon) => bird.Reached(cannon, CannonStopWithin, CannonStopOffset);
 
-    private void Explain(string conversation, float shootAfter)
+    private void Explain(string conversation, float shootAfter, GameObject? cannon)
     {
         index++;
+        // A stray dropping that hit this cannon on the way in used up its one count: the drop the
+        // sergeant asks for now is the one that jams it.
+        if (cannon?.GetComponent<Korvalo.Game.Enemies.DummyHit>() is { } jam) jam.index_ = 0;
         Log.Info($"Boss lesson: cannon explained ({conversation}).");
         Manager?.PauseBird(true);
         Manager?.SwitchConversation(conversation);
@@ -146,6 +167,7 @@ public sealed class BossTutorial : Tutorial
         Manager?.hand?.ShowBottom();
         backgroundLeft?.gameObject.SetActive(true);
         this.RunDelayed(shootAfter, allowShooting!);
+        jamDeadline = Time.time + shootAfter + JamWaitSeconds;
     }
 
     private static bool LeftHalfTouched()
@@ -173,6 +195,7 @@ public sealed class BossTutorial : Tutorial
         }
         // Only an explanation moves on: a stray drop on a cannon between lessons leaves the count alone.
         else return;
+        jamDeadline = float.MaxValue;
         index++;
         if (index == ReadyStep) readySince = Time.time;
     }

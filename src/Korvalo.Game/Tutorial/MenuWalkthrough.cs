@@ -38,6 +38,9 @@ public sealed class MenuWalkthrough : Behaviour
     public Canvas? canvas;
     public DialogueRuntime? runtime;
 
+    /// <summary>The sergeant who talks the player through: in view only while the walkthrough runs.</summary>
+    public GameObject? sergeant;
+
     private Action<EventParam>? onFirstLogin;
     private Action? onPressed;
     private Button? currentBtn;
@@ -53,6 +56,7 @@ public sealed class MenuWalkthrough : Behaviour
         onFirstLogin = _ => OnFirstLogin();
         onPressed = ActiveBtnClicked;
         overlay?.SetActive(false);
+        sergeant?.SetActive(false);
     }
 
     protected override void OnEnable() => EventManager.StartListening(StaticConstants.firstLoginEvent, onFirstLogin!);
@@ -73,6 +77,7 @@ public sealed class MenuWalkthrough : Behaviour
     public void Begin()
     {
         if (buttonsFirstTutorial.Length == 0) return;
+        sergeant?.SetActive(true);
         if (conversation.Length > 0) Runtime.StartConversation(conversation);
         indexBtn = 0;
         Hook(buttonsFirstTutorial[0]);
@@ -97,6 +102,7 @@ public sealed class MenuWalkthrough : Behaviour
             return;
         }
         overlay?.SetActive(false);
+        sergeant?.SetActive(false);
         SettingsStore.SetInt(DoneKey, 1);
         SettingsStore.Save();
         Log.Info("Menu walkthrough finished.");

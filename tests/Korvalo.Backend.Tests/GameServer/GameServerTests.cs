@@ -195,6 +195,6 @@ public abstract class GameServerTests : BackendTest
     {
         await using var backend = await StartAsync();
         var health = await backend.Client.GetAsync("health");
-        Assert.Equal(("ok", 5), (health.Json.GetProperty("status").GetString(), health.Json.GetProperty("schemaVersion").GetInt32()));
+        Assert.Equal(("ok", 6), (health.Json.GetProperty("status").GetString(), health.Json.GetProperty("schemaVersion").GetInt32()));
     }
 }

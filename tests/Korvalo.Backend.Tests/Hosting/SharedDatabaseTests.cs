@@ -67,6 +67,32 @@ public abstract class SharedDatabaseTests : BackendTest
         Assert.Equal(1200, afterSignOut.ErrorCode);
     }
 
+    /// <summary>Boards are cached for a moment per instance: the instance that took a change shows it at once, another within the cache's lifetime.</summary>
+    [SkippableFact]
+    public async Task A_board_change_shows_at_once_where_it_was_made_and_soon_on_another_instance()
+    {
+        await using var first = await StartAsync();
+        await using var second = await StartAsync(sharedDatabase: first.Database);
+        var player = await first.Client.SignInAsync();
+        async Task<string> TopAsync(TestBackend instance)
+        {
+            var entry = (await instance.Client.GetAsync("v1/leaderboards/Highscore?max=1", player.Ticket)).Json.GetProperty("entries")[0];
+            return $"{entry.GetProperty("DisplayName").GetString()} {entry.GetProperty("StatValue").GetInt64()}";
+        }
+
+        await first.Client.PostAsync("v1/statistics", new { statistics = new[] { new { name = "Highscore", value = 100 } } }, player.Ticket);
+        await first.Client.SendAsync(HttpMethod.Put, "v1/profile/display-name", new { displayName = "Ace" }, player.Ticket);
+        var before = (await TopAsync(first), await TopAsync(second));
+        await first.Client.PostAsync("v1/statistics", new { statistics = new[] { new { name = "Highscore", value = 300 } } }, player.Ticket);
+        await first.Client.SendAsync(HttpMethod.Put, "v1/profile/display-name", new { displayName = "Swift" }, player.Ticket);
+        var where = await TopAsync(first);
+        await Task.Delay(TimeSpan.FromMilliseconds(Korvalo.Backend.Storage.BoardReadCache.LifetimeMilliseconds + 100));
+
+        Assert.Equal(("Ace 100", "Ace 100"), before);
+        Assert.Equal("Swift 300", where);
+        Assert.Equal("Swift 300", await TopAsync(second));
+    }
+
     [SkippableFact]
     public async Task Wrong_passwords_spread_over_two_instances_share_one_lockout()
     {
@@ -123,7 +149,7 @@ public abstract class SharedDatabaseTests : BackendTest
         await backend.Store.MigrateAsync();
         await using var another = await StartAsync(sharedDatabase: backend.Database);
 
-        Assert.Equal(5, await backend.Store.GetSchemaVersionAsync());
-        Assert.Equal(5, await another.Store.GetSchemaVersionAsync());
+        Assert.Equal(6, await backend.Store.GetSchemaVersionAsync());
+        Assert.Equal(6, await another.Store.GetSchemaVersionAsync());
     }
 }

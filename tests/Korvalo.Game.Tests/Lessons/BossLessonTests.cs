@@ -76,6 +76,35 @@ public sealed class BossLessonTests : GameTest
     }
 
     [Fact]
+    public void ACannonThatIsNeverJammedHoldsTheBirdOnlyAWhile()
+    {
+        var parts = Load();
+        var lesson = parts.Lesson;
+        Host.RunSeconds(0.7f);
+        StopOver(lesson, parts.Cannon1);
+        Assert.Equal(1, lesson.index);
+
+        Host.RunSeconds(1.8f + BossTutorial.JamWaitSeconds - 0.5f);
+        Assert.Equal(1, lesson.index);
+        Assert.False(BirdBody.simulated);
+        Host.RunSeconds(0.6f);
+        Assert.Equal(2, lesson.index);
+        Assert.True(BirdBody.simulated);
+    }
+
+    [Fact]
+    public void ABirdThatOvershootsTheStopIsStillStoppedForTheLesson()
+    {
+        var parts = Load();
+        Host.RunSeconds(0.7f);
+        var at = parts.Cannon2.transform.position;
+        parts.Lesson.index = 2;
+        BirdBody.transform.position = new Vector3(at.X + 1.5f, 4f, 0f);
+        parts.Lesson.CheckIfHappening();
+        Assert.Equal(3, parts.Lesson.index);
+    }
+
+    [Fact]
     public void AGoneCannonIsNotWaitedFor()
     {
         var parts = Load();

@@ -19,7 +19,7 @@ public sealed class BuildOrderTests : GameTest
         CreateEventManager();
         new GameObject("Profile").AddComponent<PersistentData>().LevelDifficulty = 19;
         Services.Register<ILevelQuests>(new FakeLevelQuests(), ServiceLifetime.Game);
-        // The train station is built; Greece, after the station's boss, is the first map still to come.
+        // The station's boss won, the next level is Greece's first, in its own built scene.
         SceneManager.LoadScene("BossLvl2");
         Host.Step();
         var changer = new GameObject("LevelChanger").AddComponent<LevelChanger>();
@@ -30,7 +30,13 @@ public sealed class BuildOrderTests : GameTest
         Host.Run(3);
 
         Assert.Equal("Lvl3", SceneManager.GetActiveScene().name);
-        Assert.Equal("Lvl3", EngineObject.FindObjectOfType<WorldText>()!.text);
+        Assert.Equal(Content.Levels.Greece.GreeceLevels.MapIndex, EngineObject.FindObjectOfType<Content.Scenes.Pieces.Park.ParkLevelQuest>()!.mapIndex);
+
+        // A scene whose content is not built opens its placeholder, which names it.
+        SceneManager.Register(new PlaceholderSceneBuilder("NotBuiltYet"));
+        SceneManager.LoadScene("NotBuiltYet");
+        Host.Run(2);
+        Assert.Equal("NotBuiltYet", EngineObject.FindObjectOfType<WorldText>()!.text);
 
         var menuChanger = new GameObject("LevelChanger").AddComponent<LevelChanger>();
         menuChanger.GoToMainMenu();

@@ -53,6 +53,43 @@ public sealed class LevelRewardsTests : GameTest
         Assert.Empty(level.Backend.MapsData);
     }
 
+    /// <summary>The boss lesson is a tutorial and a boss fight at once: its finish pays the stars once and says so.</summary>
+    [Fact]
+    public void TheBossLessonPaysItsStarsOnceAndShowsThemAsEarned()
+    {
+        level.Quests.MapIndex = 0;
+        level.Quests.LevelNumber = 20;
+        level.Quests.SetStars("555");
+        Services.Register<IQuestLine>(new BeatenBossQuests(level.Quests), ServiceLifetime.Game);
+        level.Level.Register();
+        var run = level.Run;
+        run.StartGameGManager();
+        Host.Step();
+        run.IsPlayingTutorial = true;
+        run.BossFight = true;
+        run.WinAgainstBoss();
+        level.Level.BringBirdToFinish();
+        Host.RunSeconds(GameManager.GameOverDelay + 2f);
+
+        Assert.True(run.isSuccess);
+        Assert.Equal("111", level.Quests.Stars);
+        Assert.Equal((350, 25, 5), (level.Silver, level.Gold, level.Purple));
+        Assert.NotEqual(LevelRewards.AlreadyCollected, level.RewardsText);
+        Assert.Equal("350", RewardsFixture.Shown(run.silverReward));
+    }
+
+    /// <summary>Records a beaten boss as the quest keeper does: the level's string becomes "111".</summary>
+    private sealed class BeatenBossQuests(FakeLevelQuests quests) : IQuestLine
+    {
+        public bool HasCurrentQuest => true;
+        public bool HasQuestLabel => false;
+        public int MapIndex => quests.MapIndex;
+        public float CheckGravity() => 1.6f;
+        public void SetQuestLabel(Korvalo.Engine.UI.Label label) { }
+        public void ClearQuests() { }
+        public void BossVictory() => quests.SetStars("111");
+    }
+
     [Fact]
     public void AMissingStarRecordPaysNothingAndDoesNotThrow()
     {

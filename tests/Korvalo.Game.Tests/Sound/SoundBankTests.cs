@@ -99,8 +99,22 @@ public sealed class SoundBankTests
     [Fact]
     public void EveryBossPhaseHasATheme()
     {
-        foreach (var names in new[] { ThemeNames.GrannyPhases, ThemeNames.PigeonPhases, ThemeNames.ZeusPhases, ThemeNames.BossTransitions })
+        foreach (var names in new[] { ThemeNames.GrannyPhases, ThemeNames.PigeonPhases, ThemeNames.ZeusPhases, ThemeNames.BossTransitions, ThemeNames.ZeusTransitions })
             Assert.Equal(2, Bank.Get(names).Length);
+    }
+
+    [Fact]
+    public void EveryBossPlaysThemesTheBankHas()
+    {
+        var played = new[]
+        {
+            Content.Scenes.Pieces.Bosses.GrannyBossPiece.Themes, Content.Scenes.Pieces.Bosses.GrannyBossPiece.TransitionTunes,
+            Content.Scenes.Pieces.Bosses.PigeonBossPiece.Themes, Content.Scenes.Pieces.Bosses.PigeonBossPiece.TransitionTunes,
+            Content.Scenes.Pieces.Bosses.ZeusBossPiece.Themes, Content.Scenes.Pieces.Bosses.ZeusBossPiece.TransitionTunes,
+        };
+        foreach (var themes in played)
+            foreach (var name in themes)
+                Assert.True(Bank.TryGet(name, out _), $"a boss plays '{name}', which the bank lacks");
     }
 
     [Fact]

@@ -7,6 +7,8 @@ public enum QuestGlyph
     Granny,
     Grandpa,
     Target,
+    /// <summary>The training grounds' straw dummy: its own picture, apart from the ground target's bullseye.</summary>
+    Dummy,
     Bin,
     Can,
     Mine,
@@ -19,4 +21,11 @@ public enum QuestGlyph
     GuardTarget,
     /// <summary>Value 34: the station's train and the class of explosives in one picture.</summary>
     TrainBlast,
+    /// <summary>Greece's marble statue with its golden laurel.</summary>
+    Statue,
+    /// <summary>The sea god's trident.</summary>
+    Trident,
+    Lizard,
+    /// <summary>Greece's gulls: white with a yellow bill, unlike the grey pigeons.</summary>
+    Gull,
 }

@@ -18,6 +18,7 @@ internal static class QuestGlyphs
     private static readonly Color Feather = Color.Hex("#7D8597");
     private static readonly Color GreyHair = Color.Hex("#D9D9E3");
     private static readonly Color Tweed = Color.Hex("#8B5E3C");
+    private static readonly Color Straw = Color.Hex("#E9C46A");
 
     public static void Draw(VectorCanvas c, QuestGlyph glyph)
     {
@@ -29,6 +30,7 @@ internal static class QuestGlyphs
             case QuestGlyph.Granny: Granny(c); break;
             case QuestGlyph.Grandpa: Grandpa(c); break;
             case QuestGlyph.Target: Target(c); break;
+            case QuestGlyph.Dummy: Dummy(c); break;
             case QuestGlyph.Bin: Bin(c); break;
             case QuestGlyph.Can: Can(c); break;
             case QuestGlyph.Mine: Mine(c); break;
@@ -38,6 +40,10 @@ internal static class QuestGlyphs
             case QuestGlyph.Bird: Bird(c); break;
             case QuestGlyph.GuardTarget: GuardTarget(c); break;
             case QuestGlyph.TrainBlast: TrainBlast(c); break;
+            case QuestGlyph.Statue: GreeceGlyphs.Statue(c); break;
+            case QuestGlyph.Trident: GreeceGlyphs.Trident(c); break;
+            case QuestGlyph.Lizard: GreeceGlyphs.Lizard(c); break;
+            case QuestGlyph.Gull: GreeceGlyphs.Gull(c); break;
             default: Star(c); break;
         }
     }
@@ -84,6 +90,21 @@ internal static class QuestGlyphs
         c.FillCircle(0.5f, 0.5f, 0.31f, Red);
         c.FillCircle(0.5f, 0.5f, 0.21f, Badge);
         c.FillCircle(0.5f, 0.5f, 0.11f, Red);
+    }
+
+    /// <summary>The straw training dummy: a sack on a post, arms out, a tin helmet and a red patch.</summary>
+    private static void Dummy(VectorCanvas c)
+    {
+        c.FillRoundedRect(0.46f, 0.12f, 0.08f, 0.2f, 0.02f, Ink);
+        c.FillRoundedRect(0.2f, 0.45f, 0.6f, 0.1f, 0.05f, Ink);
+        c.FillRoundedRect(0.22f, 0.47f, 0.56f, 0.06f, 0.03f, Straw);
+        c.FillRoundedRect(0.33f, 0.26f, 0.34f, 0.36f, 0.12f, Ink);
+        c.FillRoundedRect(0.355f, 0.285f, 0.29f, 0.31f, 0.1f, Straw);
+        c.FillCircle(0.5f, 0.44f, 0.07f, Red);
+        c.FillCircle(0.5f, 0.7f, 0.11f, Ink);
+        c.FillCircle(0.5f, 0.7f, 0.085f, Straw);
+        c.FillRoundedRect(0.36f, 0.76f, 0.28f, 0.09f, 0.045f, Ink);
+        c.FillRoundedRect(0.38f, 0.775f, 0.24f, 0.06f, 0.03f, Leaf);
     }
 
     private static void Bin(VectorCanvas c)

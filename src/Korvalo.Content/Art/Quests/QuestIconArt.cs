@@ -60,7 +60,8 @@ public static class QuestIconArt
         TypeOfObject.PhoneGirl or TypeOfObject.BoySlingshot or TypeOfObject.PowerUpBoy
             or TypeOfObject.FatThugGuy or TypeOfObject.Rastafarian or TypeOfObject.HatGuy or TypeOfObject.MoustacheGuy
             or TypeOfObject.PunkGirl or TypeOfObject.PunkGuitar or TypeOfObject.SoftGuitar or TypeOfObject.AngryNewspaper => QuestGlyph.Human,
-        TypeOfObject.TargetGround or TypeOfObject.Dummy or TypeOfObject.DummyMoving or TypeOfObject.DummyArcher or TypeOfObject.DummyWheels
+        TypeOfObject.Dummy => QuestGlyph.Dummy,
+        TypeOfObject.TargetGround or TypeOfObject.DummyMoving or TypeOfObject.DummyArcher or TypeOfObject.DummyWheels
             or TypeOfObject.DummyMage or TypeOfObject.DummyMelee or TypeOfObject.DummyCan => QuestGlyph.Target,
         TypeOfObject.TrashCans or TypeOfObject.Taraba => QuestGlyph.Bin,
         TypeOfObject.CanNormal => QuestGlyph.Can,
@@ -69,7 +70,11 @@ public static class QuestIconArt
         TypeOfObject.Ballon => QuestGlyph.Balloon,
         TypeOfObject.DroneHold => QuestGlyph.Drone,
         TypeOfObject.Wasp or TypeOfObject.PigeonPalica or TypeOfObject.PigeonStupido or TypeOfObject.PigeonCannoner
-            or TypeOfObject.StevenSeagull or TypeOfObject.SeagullShitty or TypeOfObject.Bat => QuestGlyph.Bird,
+            or TypeOfObject.Bat => QuestGlyph.Bird,
+        TypeOfObject.StevenSeagull or TypeOfObject.SeagullShitty => QuestGlyph.Gull,
+        TypeOfObject.AntoniusStatue => QuestGlyph.Statue,
+        TypeOfObject.Poseidon => QuestGlyph.Trident,
+        TypeOfObject.Lizalica => QuestGlyph.Lizard,
         _ => QuestGlyph.Star,
     };
 

@@ -17,6 +17,8 @@ public static class TrainingPropArt
     public const string TurtleShell = "training/turtle_shell";
     public const string TurtleHead = "training/turtle_head";
     public const string TurtleBarrel = "training/turtle_barrel";
+    public const string PigeonCannon = "training/pigeon_cannon";
+    public const float CannonWidth = 1.2f, CannonHeight = 1.5f;
 
     public static readonly Color Straw = Color.Hex("#D9B77A");
     public static readonly Color Helmet = Color.Hex("#5E6E34");
@@ -32,6 +34,7 @@ public static class TrainingPropArt
         ArtKit.Register(TurtleShell, 1.3f, 0.8f, new Vector2(0.5f, 0f), DrawShell);
         ArtKit.Register(TurtleHead, 0.5f, 0.45f, new Vector2(0.2f, 0.3f), DrawTurtleHead);
         ArtKit.Register(TurtleBarrel, 0.7f, 0.3f, new Vector2(0.15f, 0.5f), DrawBarrel);
+        ArtKit.Register(PigeonCannon, CannonWidth, CannonHeight, new Vector2(0.5f, 0f), DrawPigeonCannon);
     }
 
     private static void DrawDummy(VectorCanvas c)
@@ -111,5 +114,41 @@ public static class TrainingPropArt
         c.FillRoundedRect(w - 34, 18, 30, 64, 8, Color.Hex("#3D405B"));
         c.FillRoundedRect(w - 30, 22, 22, 56, 6, TrainingArt.Flag);
         c.FillRect(8, 60, w - 40, 6, ArtKit.Highlight);
+    }
+
+    /// <summary>
+    /// A pigeon cannon on an ammo crate: the crate lifts the barrel above the sergeant's speech box, so
+    /// the target he talks about stays in sight while he talks.
+    /// </summary>
+    private static void DrawPigeonCannon(VectorCanvas c)
+    {
+        float w = 100f * CannonWidth / CannonHeight;
+        // The crate: planks, a darker frame and the camp's stencilled mark.
+        c.FillRoundedRect(4, 0, w - 8, 44, 4, ArtKit.DarkOutline(TrainingArt.Wood));
+        c.FillRoundedRect(7, 3, w - 14, 38, 3, TrainingArt.Wood);
+        c.FillRect(7, 20, w - 14, 3, ArtKit.Shadow(TrainingArt.Wood));
+        c.StrokeLine(9, 5, w - 9, 39, 3f, ArtKit.Shadow(TrainingArt.Wood));
+        c.FillCircle(w / 2, 22, 7, ArtKit.Shade(TrainingArt.Flag, 0.85f));
+        // The barrel, raised forward, with a red muzzle ring.
+        float bx = w * 0.36f, by = 58f;
+        float dx = 0.77f, dy = 0.64f, length = 40f, half = 9f;
+        float nx = -dy * half, ny = dx * half;
+        float ex = bx + dx * length, ey = by + dy * length;
+        c.BeginPath();
+        c.MoveTo(bx + nx, by + ny);
+        c.LineTo(ex + nx, ey + ny);
+        c.LineTo(ex - nx, ey - ny);
+        c.LineTo(bx - nx, by - ny);
+        c.ClosePath();
+        ArtKit.OutlinedPath(c, Color.Hex("#3D405B"), 4f);
+        c.FillCircle(ex, ey, half + 2, ArtKit.DarkOutline(TrainingArt.Flag));
+        c.FillCircle(ex, ey, half, TrainingArt.Flag);
+        c.FillCircle(ex, ey, half * 0.5f, Color.Hex("#2B2D42"));
+        c.StrokeLine(bx + nx * 0.5f, by + ny * 0.5f, ex + nx * 0.5f - dx * 6, ey + ny * 0.5f - dy * 6, 2.5f, ArtKit.Highlight);
+        // The carriage and its wheel, sitting on the crate.
+        c.FillRoundedRect(w * 0.16f, 44, w * 0.5f, 14, 5, ArtKit.DarkOutline(TrainingArt.Wood));
+        c.FillRoundedRect(w * 0.18f, 46, w * 0.46f, 10, 4, ArtKit.Shade(TrainingArt.Wood, 0.9f));
+        ArtKit.OutlinedEllipse(c, w * 0.3f, 52, 11, 11, ArtKit.Shade(TrainingArt.Wood, 0.75f), 4f);
+        c.FillCircle(w * 0.3f, 52, 3, ArtKit.DarkOutline(TrainingArt.Wood));
     }
 }

@@ -100,14 +100,26 @@ public static class MenuMapArt
         Shape(root, "Olive", "#7D9D3A", x, y + 70f, 90f, 70f, 35f);
     }
 
+    /// <summary>The warzone at dusk, as the arena draws it: a glow of fires on the horizon, a shelled city, smoke, sandbags, a wreck and the mud.</summary>
     private static void Arena(RectTransform root)
     {
         Sky(root, "#2B2D42", "#8D99AE");
-        for (int i = 0; i < 6; i++) Shape(root, "Tower", "#3D405B", i * 340f - 20f, 220f, 150f, 380f + (i % 3) * 90f, 10f);
-        Shape(root, "Wall", "#81B29A", 0f, 180f, Width, 160f, 0f);
-        for (int i = 0; i < 12; i++) Shape(root, "Light", i % 2 == 0 ? "#F2CC8F" : "#E07A5F", 60f + i * 160f, 290f, 30f, 30f, 15f);
+        Shape(root, "Glow", new Color(0.88f, 0.48f, 0.37f, 0.45f), 0f, 190f, Width, 170f);
+        for (int i = 0; i < 7; i++)
+        {
+            float x = i * 290f - 30f, h = 300f + (i * 37 % 3) * 110f;
+            Shape(root, "Ruin", "#5A5E78", x, 190f, 170f, h, 6f);
+            for (int row = 0; row < 4; row++)
+                for (int col = 0; col < 3; col++)
+                    Shape(root, "Window", (row + col + i) % 5 == 0 ? "#F2CC8F" : "#3D405B", x + 24f + col * 48f, 230f + row * 70f, 24f, 36f, 4f);
+        }
+        for (int i = 0; i < 9; i++) Shape(root, "Smoke", new Color(0.62f, 0.64f, 0.72f, 0.28f), 240f + (i % 3) * 620f + i * 18f, 520f + (i / 3) * 130f, 220f + (i / 3) * 60f, 200f + (i / 3) * 60f, 120f);
+        for (int i = 0; i < 8; i++) Shape(root, "Sandbags", "#4F6E5F", i * 250f + 30f, 190f, 170f, 60f, 28f);
+        Shape(root, "Tank", "#3E5A4C", 1300f, 190f, 320f, 90f, 36f);
+        Shape(root, "Turret", "#3E5A4C", 1390f, 270f, 140f, 60f, 28f);
         Shape(root, "Floor", "#3D405B", 0f, 0f, Width, 190f);
-        Shape(root, "Stripe", "#E07A5F", 0f, 170f, Width, 12f);
+        Shape(root, "Lip", "#5C5F79", 0f, 176f, Width, 20f);
+        for (int i = 0; i < 6; i++) Shape(root, "Crater", "#2E3047", 120f + i * 330f, 130f, 170f, 34f, 17f);
     }
 
     /// <summary>The sky in bands from the top colour to the horizon colour (a gradient the UI draws flat).</summary>

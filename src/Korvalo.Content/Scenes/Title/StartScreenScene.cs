@@ -39,12 +39,15 @@ public sealed class StartScreenScene : SceneBuilder
         return camera;
     }
 
-    /// <summary>The player's pigeon flapping beside the card, riding along with the drifting camera.</summary>
+    /// <summary>
+    /// The player's pigeon flapping beside the card, riding along with the drifting camera: in the strip
+    /// right of the sign-in card and of the menu's level page, where neither covers it.
+    /// </summary>
     private static void AddPigeon(Transform camera)
     {
         var holder = new GameObject("TitlePigeon", camera);
-        holder.transform.localPosition = new Vector3(-4.3f, -0.2f, 10f);
-        holder.transform.localScale = new Vector3(2.2f, 2.2f, 1f);
+        holder.transform.localPosition = new Vector3(4.45f, 0.85f, 10f);
+        holder.transform.localScale = new Vector3(1.6f, 1.6f, 1f);
         var animator = BirdPiece.AnimatedPigeon(holder.transform).GetComponent<Animator>()!;
         animator.SetFloat(Animator.StringToHash("MySpeed"), 0.8f);
         animator.Play("Fly");

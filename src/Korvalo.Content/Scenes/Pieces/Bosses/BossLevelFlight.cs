@@ -5,7 +5,7 @@ using Korvalo.Game.Run;
 
 namespace Korvalo.Content.Scenes.Pieces.Bosses;
 
-/// <summary>Flies the granny's level with the attract-mode pilot under a headless host and tells how it went.</summary>
+/// <summary>Flies a boss level (the granny's unless another is named) with the attract-mode pilot under a headless host and tells how it went.</summary>
 public static class BossLevelFlight
 {
     /// <summary>The boss's difficulty code: the map's twentieth level.</summary>
@@ -19,13 +19,13 @@ public static class BossLevelFlight
         public bool Won => Result == RunSummary.Success;
     }
 
-    public static Outcome Fly(HeadlessHost host, int seed = GameSeed)
+    public static Outcome Fly(HeadlessHost host, int seed = GameSeed, string scene = GrannyBossLevel.SceneName, Func<SceneBuilder>? builder = null)
     {
         Engine.Core.Random.InitState(seed);
-        LevelChoice.Choose(LevelChoice.Route(GrannyBossLevel.SceneName, BossDifficulty));
+        LevelChoice.Choose(LevelChoice.Route(scene, BossDifficulty));
         AutoplayPiece.Configure(new[] { "--autoplay" });
-        if (!SceneManager.ExistsInBuild(GrannyBossLevel.SceneName)) SceneManager.Register(new GrannyBossLevel());
-        SceneManager.LoadScene(GrannyBossLevel.SceneName);
+        if (!SceneManager.ExistsInBuild(scene)) SceneManager.Register(builder?.Invoke() ?? new GrannyBossLevel());
+        SceneManager.LoadScene(scene);
         host.RunUntil(() => RunSummary.IsRunOver(GameManager.Instance), FrameLimit);
         var summary = RunSummary.Capture();
         var record = EngineObject.FindObjectOfType<BossFightRecord>();

@@ -48,14 +48,8 @@ public static class BossProjectilePiece
         Physics2D.IgnoreLayerCollision(GameLayers.BossWeapon, GameLayers.BossWeapon, true);
     }
 
-    private static ObjectPool Pool(GameObject root, string name, GameObject template, int amount)
-    {
-        var host = new GameObject(name, root.transform);
-        var pool = host.AddComponent<ObjectPool>();
-        pool.Template = template;
-        pool.prewarmedAmount = amount;
-        return pool;
-    }
+    private static ObjectPool Pool(GameObject root, string name, GameObject template, int amount) =>
+        PoolPiece.Add<ObjectPool>(name, template, amount, root.transform);
 
     private static GameObject Shot(string name, string sprite, float radius, float gravity, float mass)
     {

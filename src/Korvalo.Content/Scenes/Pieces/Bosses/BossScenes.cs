@@ -12,5 +12,6 @@ public static class BossScenes
     {
         GameScenes.Provide(GrannyBossLevel.SceneName, static () => new GrannyBossLevel());
         GameScenes.Provide(PigeonBossLevel.SceneName, static () => new PigeonBossLevel());
+        GameScenes.Provide(ZeusBossLevel.SceneName, static () => new ZeusBossLevel());
     }
 }

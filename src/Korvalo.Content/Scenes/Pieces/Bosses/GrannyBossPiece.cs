@@ -66,7 +66,7 @@ public static class GrannyBossPiece
         granny.bossGreenShotSound = Clip(bank, SoundNames.BossGreenShot);
         granny.bossRedShotSound = Clip(bank, SoundNames.BossRedShot);
 
-        var health = AddHealth(rig, bank);
+        var health = BossHealthPiece.Add(rig, bank, 0.9f, 1.7f, 1.5f, MaxHealth, HitAmount, PhaseThresholds);
         var events = root.AddComponent<BossEvents>();
         events.themes = Themes;
         events.transitionTunes = TransitionTunes;
@@ -126,20 +126,6 @@ public static class GrannyBossPiece
         stars.SetActive(false);
         rig.AddComponent<Animator>().runtimeAnimatorController = GrannyBossAnimations.Controller;
         return rig;
-    }
-
-    /// <summary>Her hit box covers her body above the scooter; the stars are her stun particle.</summary>
-    private static HealthBehaviourBoss AddHealth(GameObject rig, SoundBank bank)
-    {
-        EnemyParts.Box(rig, 0.9f, 1.7f, 1.5f);
-        var health = rig.AddComponent<HealthBehaviourBoss>();
-        health.maxHealthPoints = MaxHealth;
-        health.hitAmount = HitAmount;
-        health.phasesHPPercent = PhaseThresholds;
-        health.audioClips = bank.Get(SoundNames.BossHits);
-        health.audioSource = rig.GetComponentInParent<AudioSource>();
-        health.stunParticle = rig.transform.Find("Stars")?.gameObject;
-        return health;
     }
 
     private static AudioClip? Clip(SoundBank bank, string name) => bank.TryGet(name, out var clip) ? clip : null;

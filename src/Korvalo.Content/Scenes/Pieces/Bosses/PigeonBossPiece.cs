@@ -27,8 +27,9 @@ public static class PigeonBossPiece
     public const float MaxHealth = 100f;
     public const int HitAmount = 15;
     public static readonly float[] PhaseThresholds = { 0.55f };
-    public static readonly string[] Themes = { "pigeon_phase1", "pigeon_phase2", "pigeon_defeat" };
-    public static readonly string[] TransitionTunes = { "pigeon_transform" };
+    /// <summary>His phases' music: the chase, his rage, and the rage carrying on while he goes down.</summary>
+    public static readonly string[] Themes = { ThemeNames.PigeonPhases[0], ThemeNames.PigeonPhases[1], ThemeNames.PigeonPhases[1] };
+    public static readonly string[] TransitionTunes = { ThemeNames.BossTransitions[0], ThemeNames.BossTransitions[1] };
     public const float RideSpeed = 3f;
     public const float FollowSpeed = 2.2f;
     public const float SwayLeft = -2.4f, SwayRight = 3.6f, SwaySeconds = 8f;
@@ -59,7 +60,7 @@ public static class PigeonBossPiece
         pigeon.bossRegularProjectile = pools.Eggs;
         pigeon.effects = rig.transform.Find("Effects")?.gameObject;
 
-        var health = AddHealth(rig, bank);
+        var health = BossHealthPiece.Add(rig, bank, 1.4f, 1.9f, 1.1f, MaxHealth, HitAmount, PhaseThresholds);
         var events = root.AddComponent<BossEvents>();
         events.themes = Themes;
         events.transitionTunes = TransitionTunes;
@@ -98,14 +99,8 @@ public static class PigeonBossPiece
         return pools;
     }
 
-    private static ObjectPool Pool(GameObject root, string name, GameObject template, int amount)
-    {
-        var host = new GameObject(name, root.transform);
-        var pool = host.AddComponent<ObjectPool>();
-        pool.Template = template;
-        pool.prewarmedAmount = amount;
-        return pool;
-    }
+    private static ObjectPool Pool(GameObject root, string name, GameObject template, int amount) =>
+        PoolPiece.Add<ObjectPool>(name, template, amount, root.transform);
 
     private static GameObject Shot(string name, string sprite, int layer, float radius, float gravity)
     {
@@ -189,19 +184,6 @@ public static class PigeonBossPiece
         cape.transform.localScale = Vector3.One;
         rig.AddComponent<Animator>().runtimeAnimatorController = PigeonBossAnimations.Controller;
         return rig;
-    }
-
-    private static HealthBehaviourBoss AddHealth(GameObject rig, SoundBank bank)
-    {
-        EnemyParts.Box(rig, 1.4f, 1.9f, 1.1f);
-        var health = rig.AddComponent<HealthBehaviourBoss>();
-        health.maxHealthPoints = MaxHealth;
-        health.hitAmount = HitAmount;
-        health.phasesHPPercent = PhaseThresholds;
-        health.audioClips = bank.Get(SoundNames.BossHits);
-        health.audioSource = rig.GetComponentInParent<AudioSource>();
-        health.stunParticle = rig.transform.Find("Stars")?.gameObject;
-        return health;
     }
 
     /// <summary>The rain line rides over the view, well wider than the two units a drop's spacing needs.</summary>

@@ -69,7 +69,7 @@ public static class ParkLevelFlight
     }
 
     /// <summary>Opens the park at the routed level with a seeded generator, the pilot's options given as on a command line.</summary>
-    private static void Start(LevelRoute route, int seed, IReadOnlyList<string> pilotOptions, string scene, Func<SceneBuilder> builder)
+    internal static void Start(LevelRoute route, int seed, IReadOnlyList<string> pilotOptions, string scene, Func<SceneBuilder> builder)
     {
         if (route.Refused || route.Scene != scene) throw new ArgumentOutOfRangeException(nameof(route), route.Refusal ?? route.Notice);
         Engine.Core.Random.InitState(seed);

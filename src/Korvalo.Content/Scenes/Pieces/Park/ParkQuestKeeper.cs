@@ -1,4 +1,5 @@
 using Korvalo.Content.Art.Quests;
+using Korvalo.Content.Levels.Greece;
 using Korvalo.Content.Levels.Park;
 using Korvalo.Content.Levels.Station;
 using Korvalo.Content.Scenes.Pieces.Shared;
@@ -10,7 +11,7 @@ using Korvalo.Game.Quests;
 namespace Korvalo.Content.Scenes.Pieces.Park;
 
 /// <summary>
-/// The quest keeper as the first level scene creates it: every map's quests (the park's and the station's from their
+/// The quest keeper as the first level scene creates it: every map's quests (the park's, the station's and Greece's from their
 /// level data; maps without data yet get empty slots), the line colours and the quest icons.
 /// </summary>
 public static class ParkQuestKeeper
@@ -52,6 +53,7 @@ public static class ParkQuestKeeper
         for (int i = 0; i < MapCount; i++) maps[i] = new QuestsPerMap { mapIndex = i };
         maps[ParkLevels.MapIndex] = ParkLevels.Map.Quests;
         maps[StationLevels.MapIndex] = StationLevels.Map.Levels.Quests;
+        maps[GreeceLevels.MapIndex] = GreeceLevels.Map.Quests;
         return maps;
     }
 }

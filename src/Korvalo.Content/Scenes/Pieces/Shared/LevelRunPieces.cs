@@ -25,16 +25,25 @@ public static class LevelRunPieces
         return new LevelRunParts(distance, difficulty, score, changer, camera);
     }
 
-    /// <summary>The HUD's distance and score pills follow the run's numbers.</summary>
-    private static void BindCounters(LevelScene level, FloatVariable distance, PlayerScore score)
+    private static void Metres(HudText text, FloatVariable distance)
     {
-        var metres = level.DistanceText.gameObject.AddComponent<UpdateTextValue>();
+        var metres = text.gameObject.AddComponent<UpdateTextValue>();
         metres.value = distance;
         metres.specTextAtTheEnd = true;
         metres.specialTextToUse = "m";
+    }
+
+    /// <summary>The HUD's distance and score pills, and the endless end panel's distance, follow the run's numbers.</summary>
+    private static void BindCounters(LevelScene level, FloatVariable distance, PlayerScore score)
+    {
+        Metres(level.DistanceText, distance);
+        if (level.EndDistanceText is { } end) Metres(end, distance);
         var points = level.ScoreText.gameObject.AddComponent<UpdateTextWithIntVariable>();
         points.value = score.score;
         // Scores climb in steps of tens and hundreds; their texts are made with the level, not mid-run.
         points.prebuiltUpTo = 20000;
+        // The endless end panel shows the run's score (an endless run's panel does not count it up).
+        var final = level.EndScoreText.gameObject.AddComponent<UpdateTextWithIntVariable>();
+        final.value = score.score;
     }
 }

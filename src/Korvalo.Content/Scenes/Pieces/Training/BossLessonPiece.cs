@@ -49,6 +49,7 @@ public static class BossLessonPiece
         lesson.PigeonCannon = cannon1;
         lesson.PigeonCannon2 = cannon2;
         lesson.pigeonSpawner = spawners.Level.air?.gameObject;
+        lesson.otherLessonSpawners = new[] { spawners.LessonTargets?.gameObject, spawners.LessonDummies?.gameObject };
 
         var pools = BossProjectilePiece.Add();
         var (boss, health, approach) = Boss(camera, pools.Bombs);
@@ -58,17 +59,25 @@ public static class BossLessonPiece
         return new Parts(lesson, boss, health, cannon1, cannon2);
     }
 
-    /// <summary>A pigeon cannon: a barrel on a post, jammed by one drop (it counts like a dummy).</summary>
+    /// <summary>
+    /// How far ahead of its position the cannon stands. The lesson stops the bird a little past the
+    /// cannon's position, and a dropping let go from a bird held still still drifts forward as it falls:
+    /// the cannon stands where that dropping comes down, from a low bird or a high one.
+    /// </summary>
+    public const float CannonAhead = 0.55f;
+    public const float CannonBoxWidth = 1f;
+
+    /// <summary>A pigeon cannon on its crate: jammed by one drop (it counts like a dummy).</summary>
     private static GameObject Cannon(Vector3 at)
     {
         TrainingTemplates.EnsureArt();
         var root = EnemyParts.Root("PigeonCannon");
         EnemyParts.Body(root, BodyType2D.Kinematic);
-        EnemyParts.Box(root, 1f, 0.9f, 0.45f);
+        var box = EnemyParts.Box(root, CannonBoxWidth, TrainingPropArt.CannonHeight - 0.1f, (TrainingPropArt.CannonHeight - 0.1f) * 0.5f);
+        box.offset = new Vector2(CannonAhead, box.offset.Y);
         EnemyParts.Hittable<HitBehaviour>(root, TypeOfObject.Dummy, ClassOfObject.Item, (int)Points.points10);
         root.AddComponent<DummyHit>();
-        Sprite(root, "Post", TrainingPropArt.DummyPost, new Vector3(0f, 0f, 0f), 0f, EnemyRig.EnemyOrder);
-        Sprite(root, "Barrel", TrainingPropArt.TurtleBarrel, new Vector3(-0.1f, 0.55f, 0f), 145f, EnemyRig.EnemyOrder + 1);
+        Sprite(root, "Cannon", TrainingPropArt.PigeonCannon, new Vector3(CannonAhead, 0f, 0f), 0f, EnemyRig.EnemyOrder);
         // Placed on the field for good: not recycled when it falls behind the view.
         var cannon = EngineObject.Instantiate(root);
         cannon.transform.position = at;

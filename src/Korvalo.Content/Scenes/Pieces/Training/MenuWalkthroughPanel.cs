@@ -38,7 +38,10 @@ internal sealed class MenuWalkthroughPanel : IMenuPanel
         walkthrough.conversation = TrainingConversations.MenuWalkthrough;
         walkthrough.buttonsFirstTutorial = new[] { menu.levelBtns[0], BirdSelectionPlay(menu) };
         Overlay(walkthrough, canvas.transform);
-        SergeantPiece.Add(OverlayOrder + 1);
+        // At the bottom right, clear of the side column's buttons; the level page's first row stays in view.
+        var sergeant = SergeantPiece.Add(OverlayOrder + 1, standRight: true);
+        walkthrough.sergeant = sergeant.Panel.transform.parent?.gameObject;
+        walkthrough.sergeant?.SetActive(false);
         // Enabled with the menu each time it shows; the walkthrough above already listens.
         var enabler = new GameObject("TutorialEnabler", menu.transform);
         enabler.SetActive(false);

@@ -25,21 +25,29 @@ public static class SergeantPiece
 
     public sealed record Parts(SergeantEvents Sergeant, Monologue Monologue, Skeleton Figure, GameObject Panel, Button Skip);
 
-    public static Parts Add(int sortingOrder = 14, Vector2? corner = null)
+    /// <summary>Panel width: the sergeant at one end, his speech bubble beside him.</summary>
+    private const float PanelWidth = 1100f;
+    private const float FigureX = 150f, BubbleX = 290f, BubbleWidth = 780f;
+
+    /// <param name="standRight">He stands at the panel's right end with his bubble to his left (the menu's
+    /// left column is full of buttons); in a level he stands at the left, where the dark half is.</param>
+    public static Parts Add(int sortingOrder = 14, Vector2? corner = null, bool standRight = false)
     {
         TrainingWorldPiece.EnsureArt();
         var canvas = LevelUi.Canvas("SergeantCanvas", sortingOrder);
-        var panel = LevelUi.Element("SergeantPanel", canvas.transform, new Vector2(0f, 0f), new Vector2(1100f, 330f), corner ?? new Vector2(10f, 0f));
+        var side = standRight ? new Vector2(1f, 0f) : new Vector2(0f, 0f);
+        var panel = LevelUi.Element("SergeantPanel", canvas.transform, side, new Vector2(PanelWidth, 330f), corner ?? new Vector2(standRight ? -10f : 10f, 0f));
         // The monologue's first child is the speech bubble; it sits low beside him, under the hand's taps.
-        var talk = LevelUi.Element("Talk", panel.transform, new Vector2(0f, 0f), new Vector2(1100f, 330f));
-        var bubble = LevelUi.Element("Bubble", talk.transform, new Vector2(0f, 0f), new Vector2(780f, 170f), new Vector2(290f, 36f));
+        var talk = LevelUi.Element("Talk", panel.transform, new Vector2(0f, 0f), new Vector2(PanelWidth, 330f));
+        float bubbleX = standRight ? PanelWidth - BubbleX - BubbleWidth : BubbleX;
+        var bubble = LevelUi.Element("Bubble", talk.transform, new Vector2(0f, 0f), new Vector2(BubbleWidth, 170f), new Vector2(bubbleX, 36f));
         LevelUi.Panel(bubble, Paper, Border, 40f);
         var line = LevelUi.Text("Line", bubble.transform, "", LevelUi.BodySize, LevelUi.Ink, new Vector2(0.5f, 0.5f), new Vector2(720f, 150f), new Vector2(-10f, 0f), TextAnchor.MiddleLeft);
         line.wrap = true;
         var skip = LevelUi.Button("Skip", bubble.transform, "Skip", LevelUi.Quiet, new Vector2(1f, 1f), new Vector2(150f, 64f), new Vector2(-10f, 44f));
         bubble.gameObject.SetActive(false);
 
-        var figure = Figure(talk);
+        var figure = Figure(talk, standRight ? PanelWidth - FigureX : FigureX);
         var monologue = talk.gameObject.AddComponent<Monologue>();
         monologue.sargeDisplayText = line;
         monologue.sargeGraphic = figure;
@@ -59,9 +67,9 @@ public static class SergeantPiece
         SergeantEvents.Instance?.SkipMonologue();
     }
 
-    private static Skeleton Figure(RectTransform talk)
+    private static Skeleton Figure(RectTransform talk, float x)
     {
-        var holder = LevelUi.Element("Sergeant", talk.transform, new Vector2(0f, 0f), new Vector2(280f, 320f), new Vector2(150f, 24f));
+        var holder = LevelUi.Element("Sergeant", talk.transform, new Vector2(0f, 0f), new Vector2(280f, 320f), new Vector2(x, 24f));
         holder.pivot = new Vector2(0.5f, 0f);
         holder.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
         var body = Bone(holder, "body", SergeantArt.Body, new Vector2(240f, 240f), new Vector2(0.5f, 0f));

@@ -24,6 +24,8 @@ public static class TrainingSpawnersPiece
     public static readonly Vector2 DummyGap = new(7f, 9f);
     public const int RingsPerChain = 5;
     public const float RingSpacing = 3f;
+    /// <summary>Lesson targets on the track at once, at their closest spacing: enough that the pool never has to grow mid-flight.</summary>
+    public const int LessonTargetCount = 5;
 
     public sealed class Parts
     {
@@ -70,7 +72,7 @@ public static class TrainingSpawnersPiece
             PoolPiece.Add<ObjectPool>("LessonDummyPool", TrainingTemplates.Dummy(), 3, pools.transform));
         lessonDummies.gameObject.SetActive(false);
         var lessonTargets = Spawner<ItemsSpawner>(all, "LessonTargets", distance, GroundGap, new Vector3(Ahead, ground, 10f),
-            PoolPiece.Add<ObjectPool>("LessonTargetPool", Park.GroundEnemyTemplates.Target(), 3, pools.transform));
+            PoolPiece.Add<ObjectPool>("LessonTargetPool", Park.GroundEnemyTemplates.Target(), LessonTargetCount, pools.transform));
 
         return new Parts
         {

@@ -1,0 +1,6 @@
+namespace Korvalo.Backend.Tests.Storage;
+
+public sealed class PostgresBatchedWriteTests : BatchedWriteTests
+{
+    protected override StoreKind Kind => StoreKind.Postgres;
+}

@@ -59,6 +59,7 @@ internal sealed class GameBoot : IDisposable
         Log.SetSinks(new ConsoleLogSink(), fileLog);
         Log.Info($"Korvalo starting; data folder {dataFolder}");
 
+        StartJitProfile();
         SoundBank.CacheFolder = Path.Combine(dataFolder, "cache");
         SpriteLibrary.CacheFolder = Path.Combine(dataFolder, "cache", "atlas");
         // A player's start shows the loading screen while the art is drawn; a run counted in frames
@@ -66,6 +67,7 @@ internal sealed class GameBoot : IDisposable
         SpriteLibrary.DrawInBackground = !options.FixedSteps && options.Frames is null && options.Screenshot is null;
         Fonts.RememberedSizesFile = Path.Combine(dataFolder, "cache", "fonts.txt");
         Fonts.ReadRemembered();
+        if (!options.Headless) Fonts.PrefetchRemembered();
         if (options.ExportSounds is not null) return SoundExport.Run(options.ExportSounds);
         // The sound bank synthesises on a worker while the backend and the window start.
         SoundBank.Prepare();
@@ -93,6 +95,27 @@ internal sealed class GameBoot : IDisposable
         FlushBackendCalls();
         KeepSounds();
         return code != 0 ? code : options.Profile is null ? 0 : ProfileExport.ExitCode;
+    }
+
+    /// <summary>
+    /// Most of a warm start's first scene load is the compiler meeting the scene's code for the first
+    /// time. The runtime notes which methods a start compiled (per first scene, in the cache) and, at
+    /// the next start, compiles them on a worker ahead of the main thread, beside the window and the art.
+    /// </summary>
+    private void StartJitProfile()
+    {
+        try
+        {
+            string folder = Path.Combine(dataFolder, "cache");
+            Directory.CreateDirectory(folder);
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            string scene = new((options.Scene ?? "start").Where(char.IsAsciiLetterOrDigit).ToArray());
+            System.Runtime.ProfileOptimization.StartProfile($"jit-{scene}{(options.Headless ? "-headless" : "")}.profile");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The start-up compile profile could not be kept: {ex.Message}");
+        }
     }
 
     /// <summary>The settings panel's window size and vsync, unless the command line chose them.</summary>

@@ -173,6 +173,10 @@ public static class ParkFrameBench
     private static HeadlessHost StartLevel(int level, bool headless, string scene, Func<SceneBuilder> builder)
     {
         if (headless) Runtime.Reset();
+        // The sounds are synthesised on workers (no cache here): the collections their garbage brings
+        // would land in the measured frames and book a part of the main thread's allocation buffer.
+        Content.Sound.SoundBank.Prepare().GetAwaiter().GetResult();
+        GC.Collect();
         SettingsStore.OpenInMemory();
         Log.SetSinks();
         DevOptions.DevMode = false;

@@ -32,6 +32,8 @@ public static class LevelStars
         var skeleton = holder.gameObject.AddComponent<Skeleton>();
         skeleton.skeletonData = Data;
         skeleton.updateMode = AnimatorUpdateMode.UnscaledTime;
+        // Set up now, at load: the end panel's stars wake first when the bird reaches the finish.
+        skeleton.Initialize();
         return skeleton;
     }
 

@@ -106,7 +106,7 @@ public sealed class SoundBank
         });
         BuildTime = clock.Elapsed;
         Log.Info($"Synthesised {Count} sounds in {BuildTime.TotalMilliseconds:F0} ms, beside the first frames.");
-        if (file is not null) SoundCache.Save(file, Clips);
+        if (file is not null) SoundCache.Save(file, Clips, leaveMusicOnDisk: true);
         // Synthesis left tens of megabytes of buffers behind, and a game that allocates nothing per frame
         // may not collect for a long time: collect now, in the background, without a pause. (Reading the
         // cache leaves next to nothing, and a collection then would only slow the first scene's build.)

@@ -127,7 +127,7 @@ public class AudioSource : Behaviour
         if (!oneShot.isReady)
         {
             // Sounds are made on a worker at the first start; a cue before its clip is there stays silent.
-            Log.Debug($"AudioSource on '{name}': '{oneShot.name}' is not made yet; the cue stays silent.");
+            if (Log.IsDebugOn) Log.Debug($"AudioSource on '{name}': '{oneShot.name}' is not made yet; the cue stays silent.");
             return;
         }
         if (oneShot.samples == 0 || !CanPlay()) return;
@@ -155,6 +155,9 @@ public class AudioSource : Behaviour
 
     protected internal override void OnEnable()
     {
+        // The game's audio system comes with its first source, at a load: made at the first cue whose
+        // clip is ready, it would be made in the middle of a flight.
+        _ = AudioSystem.Instance;
         if (playOnAwake && clip is not null) Play();
     }
 
@@ -186,13 +189,13 @@ public class AudioSource : Behaviour
         if (!playing.isReady && !loop)
         {
             // Sounds are made on a worker at the first start; a cue before its clip is there stays silent.
-            Log.Debug($"AudioSource on '{name}': '{playing.name}' is not made yet; the cue stays silent.");
+            if (Log.IsDebugOn) Log.Debug($"AudioSource on '{name}': '{playing.name}' is not made yet; the cue stays silent.");
             return;
         }
         if (!playing.isReady)
         {
             // A looping theme asked for before its clip is made starts once it is (checked every frame).
-            if (!waitingForClip) Log.Debug($"AudioSource on '{name}': '{playing.name}' is not made yet; it starts when it is.");
+            if (!waitingForClip && Log.IsDebugOn) Log.Debug($"AudioSource on '{name}': '{playing.name}' is not made yet; it starts when it is.");
             waitingForClip = true;
             startTime = from;
             scheduledDelay = 0;

@@ -12,14 +12,21 @@ public sealed class AudioSystem : EngineSystem
     private static AudioSystem? cached;
     private static Runtime? cachedRuntime;
 
-    private readonly List<AudioVoice> voices = new();
-    private readonly Stack<AudioVoice> freeVoices = new();
-    private readonly List<AudioSource> scheduled = new();
+    /// <summary>
+    /// Voices made up front. The game's sounds are made on workers while it plays, so the first voices
+    /// may start in the middle of a flight: they come from here rather than the heap.
+    /// </summary>
+    public const int ReadyVoices = 48;
+
+    private readonly List<AudioVoice> voices = new(ReadyVoices);
+    private readonly Stack<AudioVoice> freeVoices = new(ReadyVoices);
+    private readonly List<AudioSource> scheduled = new(ReadyVoices);
     private float listenerVolume = 1f;
 
     private AudioSystem(IAudioBackend backend)
     {
         Backend = backend;
+        for (int i = 0; i < ReadyVoices; i++) freeVoices.Push(new AudioVoice());
     }
 
     /// <summary>The running game's audio system, installed with the null backend if no host installed one.</summary>
@@ -124,7 +131,7 @@ public sealed class AudioSystem : EngineSystem
 
     internal void StopVoice(AudioVoice voice)
     {
-        int index = voices.IndexOf(voice);
+        int index = IndexOf(voices, voice);
         if (index < 0) return;
         voices.RemoveAt(index);
         Backend.Stop(voice.handle);
@@ -150,10 +157,25 @@ public sealed class AudioSystem : EngineSystem
 
     internal void Schedule(AudioSource source)
     {
-        if (!scheduled.Contains(source)) scheduled.Add(source);
+        if (IndexOf(scheduled, source) < 0) scheduled.Add(source);
     }
 
-    internal void Unschedule(AudioSource source) => scheduled.Remove(source);
+    internal void Unschedule(AudioSource source)
+    {
+        int index = IndexOf(scheduled, source);
+        if (index >= 0) scheduled.RemoveAt(index);
+    }
+
+    /// <summary>
+    /// Where an item is, by reference. The lists' own IndexOf makes the type's default comparer at its
+    /// first use, and the first voice to end may end in the middle of a flight.
+    /// </summary>
+    private static int IndexOf<T>(List<T> list, T item) where T : class
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], item)) return i;
+        return -1;
+    }
 
     /// <summary>Applies a source's changed volume, pitch or pause to its voices at once.</summary>
     internal void SyncSource(AudioSource source)

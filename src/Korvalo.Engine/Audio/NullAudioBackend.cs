@@ -6,7 +6,7 @@ namespace Korvalo.Engine.Audio;
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
-    private readonly List<NullVoice> voices = new();
+    private readonly List<NullVoice> voices = new(AudioSystem.ReadyVoices);
     private int nextHandle;
 
     public string Name => "null";

@@ -13,14 +13,31 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public const float StreamFromSeconds = 5f;
 
     private readonly Dictionary<AudioClip, RaylibClipData> clips = new();
-    private readonly List<RaylibVoice> voices = new();
-    private readonly Stack<int> freeSlots = new();
+    private readonly List<RaylibVoice> voices = new(AudioSystem.ReadyVoices);
+    private readonly Stack<int> freeSlots = new(AudioSystem.ReadyVoices);
 
     private RaylibAudioBackend()
     {
+        // The first voices may start mid-flight (sounds are made while the game plays): their slots are ready.
+        for (int i = AudioSystem.ReadyVoices - 1; i >= 0; i--)
+        {
+            AddSlot();
+            freeSlots.Push(i);
+        }
     }
 
     public string Name => "raylib";
+
+    /// <summary>The clips whose WAV is held for streams now (tests): only those playing.</summary>
+    internal int HeldWavs
+    {
+        get
+        {
+            int held = 0;
+            foreach (var data in clips.Values) if (data.HoldsWav) held++;
+            return held;
+        }
+    }
 
     /// <summary>Opens the default sound device; null when there is none (or raylib cannot be loaded).</summary>
     public static RaylibAudioBackend? TryOpen()

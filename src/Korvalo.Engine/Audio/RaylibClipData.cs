@@ -6,6 +6,8 @@ namespace Korvalo.Engine.Audio;
 /// <summary>
 /// One clip loaded into raylib: a sound with aliases for overlapping plays, and the clip as WAV in
 /// native memory for streamed voices (raylib reads a streamed WAV from that memory while it plays).
+/// The WAV is made when a stream of the clip starts and let go when the last one stops, so of the
+/// game's music only the themes playing (the one sounding and the one it fades from) take memory.
 /// </summary>
 internal sealed unsafe class RaylibClipData : IDisposable
 {
@@ -20,6 +22,7 @@ internal sealed unsafe class RaylibClipData : IDisposable
     private static readonly byte[] WavType = ".wav\0"u8.ToArray();
     private byte* wav;
     private int wavLength;
+    private int streamsPlaying;
 
     public RaylibClipData(AudioClip clip)
     {
@@ -50,12 +53,21 @@ internal sealed unsafe class RaylibClipData : IDisposable
     /// <summary>A streamed voice (loops and long clips); null when raylib cannot open the stream.</summary>
     public Music? RentStream(bool loop)
     {
-        if (freeStreams.Count > 0) return WithLoop(freeStreams.Pop(), loop);
+        if (freeStreams.Count > 0)
+        {
+            streamsPlaying++;
+            return WithLoop(freeStreams.Pop(), loop);
+        }
         if (wav is null) LoadWav();
         Music music;
         fixed (byte* type = WavType) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, wav, wavLength);
-        if (!Raylib.IsMusicValid(music)) return null;
+        if (!Raylib.IsMusicValid(music))
+        {
+            if (streams.Count == 0) FreeWav();
+            return null;
+        }
         streams.Add(music);
+        streamsPlaying++;
         return WithLoop(music, loop);
     }
 
@@ -63,20 +75,36 @@ internal sealed unsafe class RaylibClipData : IDisposable
     {
         Raylib.StopMusicStream(m);
         freeStreams.Push(m);
+        if (--streamsPlaying == 0) UnloadStreams();
     }
+
+    /// <summary>True while the clip's WAV is held for a stream (tests).</summary>
+    public bool HoldsWav => wav is not null;
 
     public void Dispose()
     {
-        foreach (var m in streams) Raylib.UnloadMusicStream(m);
-        streams.Clear();
-        freeStreams.Clear();
+        UnloadStreams();
+        streamsPlaying = 0;
         foreach (var a in aliases) Raylib.UnloadSoundAlias(a);
         aliases.Clear();
         freeAliases.Clear();
         if (soundLoaded) Raylib.UnloadSound(sound);
         soundLoaded = baseRented = false;
+    }
+
+    private void UnloadStreams()
+    {
+        foreach (var m in streams) Raylib.UnloadMusicStream(m);
+        streams.Clear();
+        freeStreams.Clear();
+        FreeWav();
+    }
+
+    private void FreeWav()
+    {
         if (wav is not null) NativeMemory.Free(wav);
         wav = null;
+        wavLength = 0;
     }
 
     private static Music WithLoop(Music m, bool loop)
@@ -105,9 +133,8 @@ internal sealed unsafe class RaylibClipData : IDisposable
 
     private void LoadWav()
     {
-        var bytes = WavEncoder.Encode(clip);
-        wav = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-        bytes.AsSpan().CopyTo(new Span<byte>(wav, bytes.Length));
-        wavLength = bytes.Length;
+        wavLength = WavEncoder.EncodedLength(clip);
+        wav = (byte*)NativeMemory.Alloc((nuint)wavLength);
+        WavEncoder.EncodeInto(clip, new Span<byte>(wav, wavLength));
     }
 }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 
 namespace Korvalo.Engine.Audio;
 
@@ -9,14 +10,23 @@ public static class WavEncoder
 
     public static byte[] Encode(AudioClip clip)
     {
-        int count = clip.SampleCount;
-        var bytes = new byte[HeaderSize + count * 2];
-        WriteHeader(bytes, clip, count * 2);
-        var values = new short[count];
-        clip.CopyPcm16(values);
-        var body = bytes.AsSpan(HeaderSize);
-        for (int i = 0; i < count; i++) BinaryPrimitives.WriteInt16LittleEndian(body.Slice(i * 2, 2), values[i]);
+        var bytes = new byte[EncodedLength(clip)];
+        EncodeInto(clip, bytes);
         return bytes;
+    }
+
+    /// <summary>The bytes of the clip as a WAV file.</summary>
+    public static int EncodedLength(AudioClip clip) => HeaderSize + clip.SampleCount * 2;
+
+    /// <summary>Writes the clip as a WAV file into <paramref name="bytes"/> (<see cref="EncodedLength"/> long), with no copy of its samples on the side.</summary>
+    public static void EncodeInto(AudioClip clip, Span<byte> bytes)
+    {
+        int count = clip.SampleCount;
+        WriteHeader(bytes, clip, count * 2);
+        var body = MemoryMarshal.Cast<byte, short>(bytes.Slice(HeaderSize, count * 2));
+        clip.CopyPcm16(body);
+        if (!BitConverter.IsLittleEndian)
+            for (int i = 0; i < count; i++) body[i] = BinaryPrimitives.ReverseEndianness(body[i]);
     }
 
     /// <summary>Writes the clip to a file, replacing any file of that name.</summary>
@@ -29,9 +39,8 @@ public static class WavEncoder
         return (short)MathF.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
     }
 
-    private static void WriteHeader(byte[] bytes, AudioClip clip, int dataBytes)
+    private static void WriteHeader(Span<byte> h, AudioClip clip, int dataBytes)
     {
-        var h = bytes.AsSpan();
         int blockAlign = clip.channels * 2;
         "RIFF"u8.CopyTo(h);
         BinaryPrimitives.WriteInt32LittleEndian(h[4..], 36 + dataBytes);

@@ -25,6 +25,9 @@ public static class Log
         lock (Gate) sinks = newSinks;
     }
 
+    /// <summary>Debug lines are kept: callers on a frame's path check it before making the line.</summary>
+    public static bool IsDebugOn => MinimumLevel <= LogLevel.Debug;
+
     public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);

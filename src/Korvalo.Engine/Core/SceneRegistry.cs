@@ -87,6 +87,8 @@ internal sealed class SceneRegistry
         }
         var op = new SceneLoadOperation(builders[buildIndex], buildIndex);
         pendingLoads.Add(op);
+        // Its pictures are read from the cache while the frame ends and the scene is built.
+        Rendering.SpriteLibrary.ReadAheadFor(op.Builder.Name);
         return op;
     }
 
@@ -161,6 +163,7 @@ internal sealed class SceneRegistry
         op.switchedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         op.switchMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started, op.switchedAt).TotalMilliseconds;
         LastLoad = op;
+        Rendering.SpriteLibrary.SceneSwitched();
         op.Complete();
         SceneLoaded?.Invoke(scene);
         foreach (var system in Runtime.Current.Systems) system.SceneChanged();

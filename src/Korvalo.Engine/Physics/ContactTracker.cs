@@ -29,7 +29,7 @@ internal sealed class ContactTracker
     private static Stack<ContactPair> NewPool()
     {
         var pool = new Stack<ContactPair>(PairsUpFront);
-        for (int i = 0; i < PairsUpFront / 2; i++) pool.Push(new ContactPair());
+        for (int i = 0; i < PairsUpFront; i++) pool.Push(new ContactPair());
         return pool;
     }
     public int ActivePairCount => active.Count;

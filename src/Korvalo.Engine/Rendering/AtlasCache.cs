@@ -81,10 +81,9 @@ internal static class AtlasCache
         if (!File.Exists(path)) return false;
         try
         {
-            using var reader = new BinaryReader(File.OpenRead(path));
-            atlas = Read(reader, pending, pageSize);
+            atlas = Match(ReadFile(path, pageSize), pending);
             if (atlas is null) Log.Warning($"Baked atlas {path} does not match the pictures; drawing them again.");
-            else File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
+            else Kept(path, atlas);
             return atlas is not null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or EndOfStreamException or ArgumentException)
@@ -94,16 +93,75 @@ internal static class AtlasCache
         }
     }
 
-    private static BakedAtlas? Read(BinaryReader reader, IReadOnlyList<SpriteEntry> pending, int pageSize)
+    /// <summary>
+    /// Takes a file read ahead by <see cref="ReadAhead"/> for these pictures, if that file is this path
+    /// and holds them; false leaves the caller to <see cref="TryLoad"/>.
+    /// </summary>
+    public static bool TryTakeReadAhead(string path, IReadOnlyList<SpriteEntry> pending, out BakedAtlas? atlas)
     {
-        if (reader.ReadString() != Magic || reader.ReadInt32() != pageSize || reader.ReadInt32() != pending.Count) return null;
-        var placements = new AtlasPlacement?[pending.Count];
-        for (int i = 0; i < pending.Count; i++)
+        atlas = null;
+        var ahead = Interlocked.Exchange(ref readAhead, null);
+        if (ahead is null || !string.Equals(ahead.Path, path, StringComparison.Ordinal)) return false;
+        try
         {
-            string name = reader.ReadString();
-            bool placed = reader.ReadBoolean();
-            if (name != pending[i].Sprite.name) return null;
-            if (placed) placements[i] = new AtlasPlacement(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
+            atlas = Match(ahead.Reading.GetAwaiter().GetResult(), pending);
+            if (atlas is null) return false;
+            Kept(path, atlas);
+            Interlocked.Increment(ref readAheadsTaken);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or EndOfStreamException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Starts reading a file on a worker before the pictures it holds are known (a scene about to be built).</summary>
+    public static void ReadAhead(string path, int pageSize)
+    {
+        if (!File.Exists(path) || uploaded.Contains(path)) return;
+        Volatile.Write(ref readAhead, new ReadingAhead(path, Task.Run(() => ReadFile(path, pageSize))));
+    }
+
+    /// <summary>Forgets a file read ahead and not taken (its scene had no pictures left to bake): its pages are garbage.</summary>
+    public static void DropReadAhead() => Volatile.Write(ref readAhead, null);
+
+    /// <summary>The file's pictures are on the graphics side: reading it ahead again would be for nothing.</summary>
+    public static void Uploaded(string path) => uploaded.Add(path);
+
+    /// <summary>The atlas pages were let go: every file may be needed again.</summary>
+    public static void ForgetUploaded() => uploaded.Clear();
+
+    /// <summary>Files read ahead that a bake took (tests).</summary>
+    internal static int ReadAheadsTaken => Volatile.Read(ref readAheadsTaken);
+
+    private static int readAheadsTaken;
+    private static readonly HashSet<string> uploaded = new(StringComparer.Ordinal);
+    private static ReadingAhead? readAhead;
+
+    private sealed record ReadingAhead(string Path, Task<AtlasFile?> Reading);
+
+    private static void Kept(string path, BakedAtlas atlas)
+    {
+        File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
+        KeptIn(path, atlas);
+    }
+
+    /// <summary>A file's pictures by name with their places, and its pages.</summary>
+    private sealed record AtlasFile(string[] Names, AtlasPlacement?[] Placements, List<AtlasPage> Pages);
+
+    private static AtlasFile? ReadFile(string path, int pageSize)
+    {
+        using var reader = new BinaryReader(File.OpenRead(path));
+        if (reader.ReadString() != Magic || reader.ReadInt32() != pageSize) return null;
+        int count = reader.ReadInt32();
+        if (count < 0 || count > 100_000) return null;
+        var names = new string[count];
+        var placements = new AtlasPlacement?[count];
+        for (int i = 0; i < count; i++)
+        {
+            names[i] = reader.ReadString();
+            if (reader.ReadBoolean()) placements[i] = new AtlasPlacement(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
         }
         int pageCount = reader.ReadInt32();
         if (pageCount < 0 || pageCount > 64) return null;
@@ -114,12 +172,22 @@ internal static class AtlasCache
             if (rows < 1 || rows > pageSize) return null;
             // The page's rows with every mipmap level, as the upload takes them: read straight into place.
             var levels = new byte[MipChain.ByteCount(pageSize, rows)];
+            long offset = reader.BaseStream.Position;
             reader.BaseStream.ReadExactly(levels);
-            pages.Add(new AtlasPage(pageSize, rows, levels));
+            pages.Add(new AtlasPage(pageSize, rows, levels) { FileOffset = offset });
         }
         foreach (var placement in placements)
             if (placement is { } at && (at.Page >= pageCount || at.Y + at.Height > pages[at.Page].Rows || at.X + at.Width > pageSize)) return null;
-        return new BakedAtlas(pages, placements);
+        return new AtlasFile(names, placements, pages);
+    }
+
+    /// <summary>The file's atlas when it holds exactly these pictures, in this order.</summary>
+    private static BakedAtlas? Match(AtlasFile? file, IReadOnlyList<SpriteEntry> pending)
+    {
+        if (file is null || file.Names.Length != pending.Count) return null;
+        for (int i = 0; i < pending.Count; i++)
+            if (file.Names[i] != pending[i].Sprite.name) return null;
+        return new BakedAtlas(file.Pages, file.Placements);
     }
 
     /// <summary>Keeps the pages for the next start (written aside, then moved into place) and removes older bakes of the same pictures.</summary>
@@ -133,6 +201,7 @@ internal static class AtlasCache
                 Write(writer, pending, pageSize, atlas);
             File.Move(temporary, path, overwrite: true);
             RemoveOlderBakes(path);
+            KeptIn(path, atlas);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -162,8 +231,17 @@ internal static class AtlasCache
         foreach (var page in atlas.Pages)
         {
             writer.Write(page.Rows);
+            writer.Flush();
+            page.FileOffset = writer.BaseStream.Position;
             writer.Write(page.Levels);
         }
+    }
+
+    /// <summary>The pages' alpha is read from the file when a hit test asks, instead of being kept in memory.</summary>
+    private static void KeptIn(string path, BakedAtlas atlas)
+    {
+        var file = ReadOnlyFile.Open(path);
+        foreach (var page in atlas.Pages) page.KeptIn(file);
     }
 
     private static void RemoveOlderBakes(string path)

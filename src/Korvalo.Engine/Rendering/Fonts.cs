@@ -63,6 +63,12 @@ public static class Fonts
         }
     }
 
+    /// <summary>Starts drawing the remembered sizes on workers for a window to come, so loading them later only uploads them.</summary>
+    public static void PrefetchRemembered()
+    {
+        foreach (var (file, size) in remembered) RaylibRenderBackend.PrefetchFont(Path.Combine(Folder, file), size);
+    }
+
     /// <summary>Loads up to <paramref name="count"/> of the remembered sizes not loaded yet; false when none are left.</summary>
     public static bool LoadRemembered(int count)
     {

@@ -200,6 +200,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
 
     public Font? LoadFont(string path, int pixelSize)
     {
+        if (RaylibFontPrefetch.TryTake(path, pixelSize, out var prepared) && prepared is not null)
+            return Keep(RaylibFontPrefetch.Finish(prepared, pixelSize), path, pixelSize);
         if (!File.Exists(path)) return null;
         var codepoints = LatinCodepoints.All;
         Raylib_cs.Font font;
@@ -210,11 +212,40 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
             font = RL.LoadFontEx((sbyte*)file, pixelSize, cps, codepoints.Length);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == RL.GetFontDefault().Texture.Id) return null;
-        RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
         ReleaseGlyphImages(font);
+        return Keep(font, path, pixelSize);
+    }
+
+    private Font Keep(Raylib_cs.Font font, string path, int pixelSize)
+    {
+        RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
         fonts.Add(font);
         return new Font(Path.GetFileNameWithoutExtension(path), pixelSize, fonts.Count - 1, isFallback: false);
     }
+
+    /// <summary>A loaded font's size, glyph metrics, atlas places and atlas pixels in one array (tests compare two loads).</summary>
+    internal byte[] FontSnapshot(Font font)
+    {
+        var native = NativeFont(font);
+        var bytes = new List<byte>();
+        void Add(ReadOnlySpan<byte> b) { foreach (var x in b) bytes.Add(x); }
+        Add(BitConverter.GetBytes(native.BaseSize));
+        Add(BitConverter.GetBytes(native.GlyphCount));
+        Add(BitConverter.GetBytes(native.GlyphPadding));
+        for (int i = 0; i < native.GlyphCount; i++)
+        {
+            var g = native.Glyphs[i];
+            Add(MemoryMarshal.AsBytes(new ReadOnlySpan<int>(new[] { g.Value, g.OffsetX, g.OffsetY, g.AdvanceX })));
+            Add(MemoryMarshal.AsBytes(new ReadOnlySpan<Raylib_cs.Rectangle>(native.Recs + i, 1)));
+        }
+        var image = RL.LoadImageFromTexture(native.Texture);
+        Add(new ReadOnlySpan<byte>(image.Data, RL.GetPixelDataSize(image.Width, image.Height, image.Format)));
+        RL.UnloadImage(image);
+        return bytes.ToArray();
+    }
+
+    /// <summary>Starts drawing a font size's glyphs on a worker, for a <see cref="LoadFont"/> to come (thread-safe).</summary>
+    public static void PrefetchFont(string path, int pixelSize) => RaylibFontPrefetch.Start(path, pixelSize);
 
     /// <summary>
     /// raylib keeps a CPU copy of every glyph beside the font's texture, for drawing text into images,
@@ -301,6 +332,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend
         foreach (var t in textures.Values) RL.UnloadTexture(t);
         textures.Clear();
         for (int i = 1; i < fonts.Count; i++) RL.UnloadFont(fonts[i]);
+        RaylibFontPrefetch.Drop();
         fonts.RemoveRange(1, fonts.Count - 1);
     }
 

@@ -12,7 +12,8 @@ public static partial class SpriteLibrary
         atlasOwner = backend;
         var pending = PendingEntries();
         if (pending.Count == 0) return false;
-        job = new BakeJob(backend, pending, CacheFolder);
+        job = new BakeJob(backend, pending, CacheFolder, bakingForScene);
+        bakingForScene = null;
         return true;
     }
 
@@ -29,6 +30,7 @@ public static partial class SpriteLibrary
         // buffers back to the system at once, rather than carrying them until a full collection that a
         // game allocating nothing per frame may never run.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
         LastBake = new BakeTimes(pictures, fromCache, workerTime, work, upload, clock.Elapsed.TotalMilliseconds - work - upload);
         Log.Info($"Baked {pictures} pictures ({atlasPages.Count} atlas pages in all) in {clock.ElapsedMilliseconds} ms: {LastBake}");
         return pictures;
@@ -45,6 +47,7 @@ public static partial class SpriteLibrary
         upload = 0;
         if (atlas is null) return false;
         UploadPages(finished.Backend, finished.Pending, atlas);
+        if (finished.CachePath is { } path) AtlasCache.Uploaded(path);
         upload = finished.Clock.Elapsed.TotalMilliseconds - work;
         return true;
     }
@@ -59,24 +62,40 @@ public static partial class SpriteLibrary
         private BakedAtlas? result;
         private int drawn;
 
-        public BakeJob(IRenderBackend backend, List<SpriteEntry> pending, string? cacheFolder)
+        public BakeJob(IRenderBackend backend, List<SpriteEntry> pending, string? cacheFolder, string? scene)
         {
             Backend = backend;
             Pending = pending;
             string? cachePath = cacheFolder is null ? null : AtlasCache.PathFor(cacheFolder, pending, PixelsPerUnit, PageSize, Padding);
+            CachePath = cachePath;
             FromCache = cachePath is not null && File.Exists(cachePath);
             // A statement, not an expression: a Task<T> would keep the pages as its result.
-            work = Task.Run(() => { result = Make(cachePath); });
+            work = Task.Run(() => { result = Make(cachePath, scene); });
         }
 
         public IRenderBackend Backend { get; }
         public List<SpriteEntry> Pending { get; }
+        public string? CachePath { get; }
         public Stopwatch Clock { get; } = Stopwatch.StartNew();
 
         /// <summary>An earlier start kept these pictures' pages (a file that turns out broken is drawn afresh).</summary>
         public bool FromCache { get; private set; }
 
         public bool IsFinished => work.IsCompleted;
+
+        /// <summary>Waits up to <paramref name="limit"/> for the workers; true when they are done.</summary>
+        public bool WaitFor(TimeSpan limit)
+        {
+            try
+            {
+                return work.Wait(limit);
+            }
+            catch (AggregateException)
+            {
+                // A failed bake is reported when it is taken.
+                return true;
+            }
+        }
 
         /// <summary>Milliseconds the workers took to read or draw the pages.</summary>
         public double WorkMilliseconds { get; private set; }
@@ -100,17 +119,20 @@ public static partial class SpriteLibrary
             return taken;
         }
 
-        private BakedAtlas Make(string? cachePath)
+        private BakedAtlas Make(string? cachePath, string? scene)
         {
             try
             {
-                if (cachePath is null || !AtlasCache.TryLoad(cachePath, Pending, PageSize, out var atlas))
+                BakedAtlas? atlas = null;
+                bool read = cachePath is not null && (AtlasCache.TryTakeReadAhead(cachePath, Pending, out atlas) || AtlasCache.TryLoad(cachePath, Pending, PageSize, out atlas));
+                if (!read)
                 {
                     FromCache = false;
                     atlas = Pack(RasteriseAll(Pending, () => Interlocked.Increment(ref drawn)));
                     if (cachePath is not null) AtlasCache.Save(cachePath, Pending, PageSize, atlas);
                 }
                 Parallel.ForEach(atlas!.Pages, page => page.KeepAlpha());
+                NoteSceneAtlas(scene, cachePath);
                 return atlas;
             }
             finally

@@ -57,6 +57,9 @@ public static partial class SpriteLibrary
     {
         if (!backend.HasPixels) return;
         requestedBackend = backend;
+        // Asked while a scene is built: its atlas file is noted, to be read ahead of its next build.
+        var forScene = SceneManager.GetSceneForNewObjects();
+        if (!ReferenceEquals(forScene, SceneManager.GetActiveScene())) bakingForScene = forScene.name;
         if (!DrawInBackground || !SceneManager.HoldActivationUntil(ArtReady)) bakeBeforeNextFrame = true;
     }
 
@@ -83,11 +86,21 @@ public static partial class SpriteLibrary
                 requestedBackend = null;
                 if (!StartJob(backend)) continue;
             }
-            if (!job!.IsFinished && !bakeBeforeNextFrame) return baked;
+            if (!job!.IsFinished && !bakeBeforeNextFrame && !ReadSoon(job)) return baked;
             baked += FinishJob();
             if (requestedBackend is null) bakeBeforeNextFrame = false;
         }
     }
+
+    /// <summary>How long the main thread waits for pages kept by an earlier start before it draws a frame meanwhile.</summary>
+    private static readonly TimeSpan CachedReadWait = TimeSpan.FromMilliseconds(150);
+
+    /// <summary>
+    /// Pages kept by an earlier start come in tens of milliseconds (read ahead while the scene was built,
+    /// often at once): waiting for them costs less than a frame of the old scene or the loading screen
+    /// and the frame after it. A file that turns out broken is drawn afresh, and the wait gives up.
+    /// </summary>
+    private static bool ReadSoon(BakeJob running) => running.FromCache && running.WaitFor(CachedReadWait);
 
     /// <summary>Pictures are being drawn or wait to be (a scene that asked for them waits too).</summary>
     public static bool IsBaking => job is not null || requestedBackend is not null;
@@ -211,7 +224,7 @@ public static partial class SpriteLibrary
 
     /// <summary>
     /// Uploads the pages with the mipmaps the workers made. Only each page's alpha stays on the CPU side
-    /// (a quarter of the pixels), for the alpha hit tests of shaped buttons.
+    /// for the alpha hit tests of shaped buttons, and not even that when the page lies in the cache file.
     /// </summary>
     private static void UploadPages(IRenderBackend backend, List<SpriteEntry> pending, BakedAtlas atlas)
     {
@@ -219,7 +232,8 @@ public static partial class SpriteLibrary
         foreach (var page in atlas.Pages)
         {
             var texture = backend.CreateTextureWithLevels(page.Width, page.Rows, page.Levels, page.LevelCount, new TextureOptions(TextureFilter.Smooth, mipmaps: true));
-            texture.KeepAlpha(page.Alpha);
+            if (page.File is { } file) texture.KeepAlpha(file, page.FileOffset);
+            else texture.KeepAlpha(page.Alpha);
             textures.Add(texture);
         }
         atlasPages.AddRange(textures);
@@ -277,6 +291,8 @@ public static partial class SpriteLibrary
         if (atlasOwner is not null)
             foreach (var page in atlasPages) atlasOwner.DestroyTexture(page);
         atlasPages.Clear();
+        AtlasCache.ForgetUploaded();
+        AtlasCache.DropReadAhead();
         foreach (var entry in entries.Values)
         {
             entry.Sprite.texture = null;

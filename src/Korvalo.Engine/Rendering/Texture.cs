@@ -1,3 +1,5 @@
+using Korvalo.Engine.Core;
+
 namespace Korvalo.Engine.Rendering;
 
 /// <summary>
@@ -8,6 +10,8 @@ public sealed class Texture
 {
     private readonly byte[]? pixels;
     private byte[]? alpha;
+    private ReadOnlyFile? alphaFile;
+    private long alphaOffset;
 
     internal Texture(uint id, int width, int height, byte[]? readablePixels)
     {
@@ -26,14 +30,26 @@ public sealed class Texture
     public int height { get; }
 
     /// <summary>True when the pixels or their alpha were kept and <see cref="GetPixelAlpha"/> answers from them.</summary>
-    public bool isReadable => pixels is not null || alpha is not null;
+    public bool isReadable => pixels is not null || alpha is not null || alphaFile is not null;
+
+    /// <summary>The alpha is read from a cache file when asked rather than held in memory.</summary>
+    internal bool alphaOnDisk => alphaFile is not null;
 
     /// <summary>Alpha 0–1 of a pixel counted from the top-left; 0 outside the picture or when not readable.</summary>
     public float GetPixelAlpha(int x, int y)
     {
         if (x < 0 || y < 0 || x >= width || y >= height) return 0f;
         if (pixels is not null) return pixels[(y * width + x) * 4 + 3] / 255f;
+        if (alphaFile is not null) return alphaFile.ReadByte(alphaOffset + ((long)y * width + x) * 4 + 3) / 255f;
         return alpha is null ? 0f : alpha[y * width + x] / 255f;
+    }
+
+    /// <summary>Reads the alpha from RGBA pixels of the texture's own size lying in <paramref name="file"/> from byte <paramref name="offset"/> on, when a test asks.</summary>
+    internal void KeepAlpha(ReadOnlyFile file, long offset)
+    {
+        if (pixels is not null) return;
+        alphaOffset = offset;
+        alphaFile = file;
     }
 
     /// <summary>Keeps these alpha bytes, one per pixel of the texture's own size, for <see cref="GetPixelAlpha"/>.</summary>

@@ -73,4 +73,42 @@ public sealed class AudioSystemTests : AudioTest
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void SoundsMadeWhileTheGamePlaysStartAndEndWithoutAllocating()
+    {
+        // The game's sounds are made on workers while it plays: cues stay silent, then find their clips
+        // ready in the middle of a flight, and their first voices (and the first voice to end) must not
+        // allocate there either, whatever ran in the process before.
+        var effects = new AudioClip[6];
+        for (int i = 0; i < effects.Length; i++) effects[i] = AudioClip.CreatePending("effect" + i);
+        var theme = AudioClip.CreatePending("theme");
+        var music = NewSource(theme);
+        music.loop = true;
+        music.Play();
+        var speakers = new AudioSource[effects.Length];
+        for (int i = 0; i < speakers.Length; i++) speakers[i] = NewSource(name: "speaker" + i);
+        var made = Tone(0.5f);
+        for (int i = 0; i < 60; i++) Cues(i);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 60; i < 240; i++)
+        {
+            if (i == 100) theme.FillFrom(made);
+            if (i >= 120 && i - 120 < effects.Length) effects[i - 120].FillFrom(made);
+            Cues(i);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(music.isPlaying);
+        Assert.True(Backend.StartedCount > 2 * effects.Length, $"only {Backend.StartedCount} voices started");
+        Assert.Equal(0, allocated);
+
+        void Cues(int frame)
+        {
+            for (int s = 0; s < speakers.Length; s++)
+                if (!speakers[s].isPlaying || frame % 20 == s) speakers[s].PlayOneShot(effects[s]);
+            Host.Step();
+        }
+    }
 }

@@ -51,6 +51,58 @@ public sealed class RaylibAudioBackendTests : EngineTest
         Runtime.Reset();
     }
 
+    [SoundDeviceFact]
+    public void MusicLeftOnDiskStreamsAndOnlyThePlayingThemeIsHeld()
+    {
+        LoadEmptyScene();
+        SoundDeviceFactAttribute.UseNullOutputWhereNoCardExists();
+        var backend = RaylibAudioBackend.TryOpen();
+        Assert.NotNull(backend);
+        AudioSystem.Install(backend);
+        string file = Path.Combine(Path.GetTempPath(), "korvalo-music-" + Guid.NewGuid().ToString("N") + ".pcm");
+        try
+        {
+            var themes = OnDisk(file, Sine(6f, 220f), Sine(6f, 330f));
+            var music = new GameObject("music").AddComponent<AudioSource>();
+            music.loop = true;
+            foreach (var theme in themes)
+            {
+                music.clip = theme;
+                music.Play();
+                for (int frame = 0; frame < 30; frame++) Host.Step();
+                Assert.True(music.isPlaying);
+                Assert.InRange(music.time, 0.3f, 1f);
+                Assert.Equal(1, backend!.HeldWavs);
+            }
+            music.Stop();
+            Host.Step();
+            Assert.Equal(0, backend!.HeldWavs);
+            Assert.DoesNotContain(LogLines.Lines, l => l.Level >= LogLevel.Warning);
+        }
+        finally
+        {
+            Runtime.Reset();
+            File.Delete(file);
+        }
+    }
+
+    /// <summary>Clips whose 16-bit samples lie one after another in a file, read from there.</summary>
+    private static AudioClip[] OnDisk(string file, params float[][] clips)
+    {
+        using (var writer = new BinaryWriter(File.Create(file)))
+            foreach (var samples in clips)
+                foreach (float s in samples) writer.Write(WavEncoder.ToPcm16(s));
+        var samplesIn = ReadOnlyFile.Open(file);
+        var made = new AudioClip[clips.Length];
+        long offset = 0;
+        for (int i = 0; i < clips.Length; i++)
+        {
+            made[i] = AudioClip.CreateOnDisk("theme" + i, samplesIn, offset, clips[i].Length, 1, 22_050);
+            offset += clips[i].Length * sizeof(short);
+        }
+        return made;
+    }
+
     private static float[] Sine(float seconds, float frequency, int channels = 1)
     {
         int rate = channels == 1 ? 22_050 : 44_100;

@@ -39,4 +39,21 @@ public sealed class FontTests : RenderTest
         Assert.False(Fonts.GetBold(72).isFallback);
         Assert.Contains("SIL Open Font License", File.ReadAllText(Path.Combine(ShippedFolder, "OFL.txt")));
     }
+
+    [WindowFact]
+    public void ASizeDrawnOnAWorkerAheadIsTheFontALoadWouldHaveMade()
+    {
+        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 320, Height = 180, Title = "Korvalo test" }, out var host, out var error), error);
+        using (host)
+        {
+            var backend = (RaylibRenderBackend)host!.Backend;
+            string path = Path.Combine(ShippedFolder, Fonts.BoldFile);
+            RaylibRenderBackend.PrefetchFont(path, 40);
+            var ahead = backend.LoadFont(path, 40)!;
+            var loaded = backend.LoadFont(path, 40)!;
+
+            Assert.NotEqual(ahead.Handle, loaded.Handle);
+            Assert.Equal(backend.FontSnapshot(loaded), backend.FontSnapshot(ahead));
+        }
+    }
 }

@@ -120,11 +120,99 @@ public sealed class WindowedRenderTests : RenderTest
                 SpriteLibrary.ReleaseTextures(host.Backend);
                 SpriteLibrary.Bake(host.Backend);
                 Assert.True(SpriteLibrary.LastBake.FromCache);
+                // The alpha of hit tests is read from the kept file rather than held in memory.
+                var dot = SpriteLibrary.Get("test/dot");
+                Assert.True(dot.texture!.alphaOnDisk);
+                Assert.Equal(1f, dot.GetAlpha(new Vector2(0.5f, 0.5f)), 2);
+                Assert.Equal(0f, dot.GetAlpha(new Vector2(0.02f, 0.98f)), 2);
             }
         }
         finally
         {
             SpriteLibrary.CacheFolder = null;
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void ASceneLoadedAgainHasItsArtReadAheadWhileItIsBuiltUnlessItsPicturesChanged()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"korvalo-ahead-{Guid.NewGuid():N}");
+        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 320, Height = 180, Title = "Korvalo test" }, out var host, out var error), error);
+        try
+        {
+            using (host)
+            {
+                SpriteLibrary.CacheFolder = folder;
+                float boxSize = 4f;
+                SceneManager.Register(new DelegateSceneBuilder("Art", _ =>
+                {
+                    BuildScene();
+                    SpriteLibrary.Register("test/box", new Vector2(boxSize, boxSize), new Vector2(0.5f, 0.5f), c => c.FillRect(0, 0, c.width, c.height, Fill));
+                    SpriteLibrary.RequestBake(host!.Backend);
+                }));
+                int taken = AtlasCache.ReadAheadsTaken;
+                foreach (var (size, readAhead) in new[] { (4f, false), (4f, true), (5f, false) })
+                {
+                    boxSize = size;
+                    SpriteLibrary.ReleaseTextures(host!.Backend);
+                    SceneManager.LoadScene("Art");
+                    host.Step(Host.Loop);
+                    host.Step(Host.Loop);
+
+                    Assert.NotNull(SpriteLibrary.Get("test/box").texture);
+                    Assert.Equal(new Vector2(size, size), SpriteLibrary.Get("test/box").size);
+                    Assert.Equal(readAhead, AtlasCache.ReadAheadsTaken > taken);
+                    Assert.Equal(readAhead, SpriteLibrary.LastBake.FromCache);
+                    taken = AtlasCache.ReadAheadsTaken;
+                }
+            }
+        }
+        finally
+        {
+            SpriteLibrary.CacheFolder = null;
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void APlayersSceneWhoseArtIsKeptComesInOneFrameAfterItsBuild()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"korvalo-kept-{Guid.NewGuid():N}");
+        Assert.True(WindowHost.TryOpen(new WindowOptions { Width = 320, Height = 180, Title = "Korvalo test" }, out var host, out var error), error);
+        try
+        {
+            using (host)
+            {
+                SpriteLibrary.CacheFolder = folder;
+                SpriteLibrary.DrawInBackground = true;
+                SceneManager.Register(new DelegateSceneBuilder("Kept", _ =>
+                {
+                    BuildScene();
+                    SpriteLibrary.RequestBake(RenderSystem.Instance.Backend);
+                }));
+                SceneManager.Register(new DelegateSceneBuilder("Other", _ => { }));
+                for (int round = 0; round < 2; round++)
+                {
+                    SpriteLibrary.ReleaseTextures(host!.Backend);
+                    SceneManager.LoadScene("Kept");
+                    // Built at the end of this frame; drawn afresh the first time, over frames.
+                    host.Step(Host.Loop);
+                    int frames = 0;
+                    for (; frames < 600 && SceneManager.GetActiveScene().name != "Kept"; frames++) host.Step(Host.Loop);
+
+                    Assert.Equal("Kept", SceneManager.GetActiveScene().name);
+                    if (round == 1) Assert.Equal(1, frames);
+                    Assert.Equal(round == 1, SpriteLibrary.LastBake.FromCache);
+                    SceneManager.LoadScene("Other");
+                    host.Step(Host.Loop);
+                }
+            }
+        }
+        finally
+        {
+            SpriteLibrary.CacheFolder = null;
+            SpriteLibrary.DrawInBackground = false;
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }

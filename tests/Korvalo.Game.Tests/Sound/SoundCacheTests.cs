@@ -33,6 +33,56 @@ public sealed class SoundCacheTests : IDisposable
         Assert.Equal(-0.25f, loaded[0].Data[2], 4);
     }
 
+    [Fact]
+    public void MusicStaysInTheFileAndReadsBackAsItWasSaved()
+    {
+        string file = SoundCache.FileIn(folder);
+        var theme = Tone("theme", SoundCache.OnDiskFromSeconds + 0.5f);
+        var effect = Tone("effect", 0.5f);
+        SoundCache.Save(file, [effect, theme]);
+
+        Assert.True(SoundCache.TryLoad(file, out var loaded));
+
+        Assert.Equal([false, true], loaded.Select(c => c.isOnDisk));
+        Assert.Equal(WavEncoder.Encode(effect), WavEncoder.Encode(loaded[0]));
+        Assert.Equal(WavEncoder.Encode(theme), WavEncoder.Encode(loaded[1]));
+        Assert.Equal(theme.peak, loaded[1].peak, 4);
+        var middle = new float[3];
+        Assert.True(loaded[1].GetData(middle, theme.samples / 2));
+        Assert.Equal(theme.Data.Slice(theme.samples / 2, 3).ToArray(), middle, (a, b) => MathF.Abs(a - b) < 1e-4f);
+    }
+
+    [Fact]
+    public void SavingLetsTheMusicGoFromMemoryWhenAskedAndItStillSoundsTheSame()
+    {
+        string file = SoundCache.FileIn(folder);
+        var theme = Pcm16(Tone("theme", SoundCache.OnDiskFromSeconds + 0.5f));
+        var effect = Pcm16(Tone("effect", 0.5f));
+        var wavBefore = WavEncoder.Encode(theme);
+
+        SoundCache.Save(file, [effect, theme], leaveMusicOnDisk: true);
+
+        Assert.Equal([false, true], new[] { effect.isOnDisk, theme.isOnDisk });
+        Assert.Equal(wavBefore, WavEncoder.Encode(theme));
+        // The file may be replaced by a later save: the clip keeps reading the samples it was given.
+        SoundCache.Save(file, [effect]);
+        Assert.Equal(wavBefore, WavEncoder.Encode(theme));
+    }
+
+    private static AudioClip Tone(string name, float seconds)
+    {
+        var samples = new float[(int)(seconds * 8_000)];
+        for (int i = 0; i < samples.Length; i++) samples[i] = 0.5f * MathF.Sin(i * 0.05f) * (i % 7 == 0 ? 1f : 0.8f);
+        return AudioClip.Create(name, samples, 1, 8_000);
+    }
+
+    private static AudioClip Pcm16(AudioClip clip)
+    {
+        var values = new short[clip.SampleCount];
+        clip.CopyPcm16(values);
+        return AudioClip.CreatePcm16(clip.name, values, clip.channels, clip.frequency);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(9)]
@@ -70,6 +120,9 @@ public sealed class SoundCacheTests : IDisposable
 
         Assert.True(log.Contains($"Read {first.Count} sounds from the cache"));
         Assert.Equal(first.Get(SoundNames.Splat).samples, second.Get(SoundNames.Splat).samples);
+        // The looping themes are the long ones; the stingers are short enough to stay in memory.
+        Assert.All(ThemeLibrary.All().Where(t => t.Loop), theme => Assert.True(second.Get(theme.Name).isOnDisk, theme.Name));
+        Assert.False(second.Get(SoundNames.Splat).isOnDisk);
 
         File.WriteAllText(SoundCache.FileIn(folder), "garbage");
         log.Clear();

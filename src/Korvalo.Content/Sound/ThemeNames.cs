@@ -15,6 +15,9 @@ public static class ThemeNames
     public static readonly string[] PigeonPhases = ["music_boss_pigeon_1", "music_boss_pigeon_2"];
     public static readonly string[] ZeusPhases = ["music_boss_zeus_1", "music_boss_zeus_2"];
 
+    /// <summary>A boss fight's music by phase: the first theme, the second, and the second carrying on while the boss goes down.</summary>
+    public static string[] FightThemes(string[] phases) => [phases[0], phases[1], phases[1]];
+
     /// <summary>Stingers played before each boss phase's theme: the fight begins, the boss turns.</summary>
     public static readonly string[] BossTransitions = ["sting_boss_start", "sting_boss_rage"];
 

@@ -28,7 +28,7 @@ public static class GrannyBossPiece
     public const int HitAmount = 15;
     public static readonly float[] PhaseThresholds = { 0.55f };
     /// <summary>Her phases' music: the fight, her rage, and the rage carrying on while she goes down.</summary>
-    public static readonly string[] Themes = { ThemeNames.GrannyPhases[0], ThemeNames.GrannyPhases[1], ThemeNames.GrannyPhases[1] };
+    public static readonly string[] Themes = ThemeNames.FightThemes(ThemeNames.GrannyPhases);
     public static readonly string[] TransitionTunes = { ThemeNames.BossTransitions[0], ThemeNames.BossTransitions[1] };
     public const float WalkSpeed = 1.6f;
     public const float RideSpeed = 3f;

@@ -28,7 +28,7 @@ public static class PigeonBossPiece
     public const int HitAmount = 15;
     public static readonly float[] PhaseThresholds = { 0.55f };
     /// <summary>His phases' music: the chase, his rage, and the rage carrying on while he goes down.</summary>
-    public static readonly string[] Themes = { ThemeNames.PigeonPhases[0], ThemeNames.PigeonPhases[1], ThemeNames.PigeonPhases[1] };
+    public static readonly string[] Themes = ThemeNames.FightThemes(ThemeNames.PigeonPhases);
     public static readonly string[] TransitionTunes = { ThemeNames.BossTransitions[0], ThemeNames.BossTransitions[1] };
     public const float RideSpeed = 3f;
     public const float FollowSpeed = 2.2f;

@@ -25,7 +25,7 @@ public static class ZeusBossPiece
     public const int HitAmount = 15;
     public static readonly float[] PhaseThresholds = { 0.55f };
     /// <summary>His phases' music: the storm, his rage, and the rage carrying on while he falls.</summary>
-    public static readonly string[] Themes = { ThemeNames.ZeusPhases[0], ThemeNames.ZeusPhases[1], ThemeNames.ZeusPhases[1] };
+    public static readonly string[] Themes = ThemeNames.FightThemes(ThemeNames.ZeusPhases);
     public static readonly string[] TransitionTunes = { ThemeNames.ZeusTransitions[0], ThemeNames.ZeusTransitions[1] };
     /// <summary>The bird flies fast here; he keeps up with his spot closely enough to stay in the view.</summary>
     public const float FollowSpeed = 3.5f;
